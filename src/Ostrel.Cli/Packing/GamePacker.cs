@@ -1,0 +1,52 @@
+using System.Text;
+using Ostrel.Desktop;
+using Ostrel.Lua;
+
+namespace Ostrel.Cli;
+
+/// <summary>Turns a game's source folder into a packed one. Everything is read and checked before anything is written.</summary>
+internal static class GamePacker
+{
+    public const string MainScript = "lua/Main.lua";
+
+    public static void Pack(string source, string output, bool android)
+    {
+        if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
+            throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
+        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec());
+        Add(GameWorld.ZrpFileName, BundlePacker.Zip([.. Scripts(source), .. Data(source)]));
+        string buildId = Path.Combine(source, "buildid");
+        Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : ""));
+        string loose = Path.Combine(source, "loose");
+        foreach ((_, string file) in BundlePacker.FilesBelow(loose))
+            Add(Path.GetRelativePath(loose, file).Replace('\\', '/'), File.ReadAllBytes(file));
+
+        if (android)
+            files = new() { [Application.PackageName] = BundlePacker.Zip(files.Select(file => ("assets/" + file.Key, file.Value))) };
+        string settings = Path.Combine(source, GameSettings.FileName);
+        GameSettings.Load(settings);
+        if (File.Exists(settings))
+            Add(GameSettings.FileName, File.ReadAllBytes(settings));
+        OutputFolder.Replace(output, files, source);
+
+        void Add(string path, byte[] bytes)
+        {
+            if (!files.TryAdd(path, bytes))
+                throw new AssetException(source, $"two of its files would both be packed as {path}");
+        }
+    }
+
+    private static IEnumerable<(string, byte[])> Scripts(string source)
+    {
+        foreach ((string path, string file) in BundlePacker.FilesBelow(Path.Combine(source, "lua")).Where(script => Path.GetExtension(script.Path) == ".lua"))
+        {
+            byte[] code = File.ReadAllBytes(file);
+            if (ChunkLoader.CheckSyntax(code, Path.GetRelativePath(source, file)) is { } error)
+                throw new AssetException(source, error);
+            yield return ("lua/arm64/" + Path.ChangeExtension(path, LuaLoader.LUA_BYTE_FILE_POSTFIX), code);
+        }
+    }
+
+    private static IEnumerable<(string, byte[])> Data(string source) =>
+        BundlePacker.FilesBelow(Path.Combine(source, "data")).Select(entry => (entry.Path, File.ReadAllBytes(entry.File)));
+}

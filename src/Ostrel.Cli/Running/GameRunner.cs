@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Ostrel.Desktop;
+using Ostrel.Storage;
+
+namespace Ostrel.Cli;
+
+/// <summary>Wires the devices, the engine and the host together, and runs frames until the game ends.</summary>
+internal sealed class GameRunner
+{
+    public string? Game { get; init; }
+
+    public required string Data { get; init; }
+
+    public PlatformKind Platform { get; init; }
+
+    public bool Editor { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Step { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public int Run()
+    {
+        if (!Enum.IsDefined(Platform))
+            throw new UsageException("--platform must be linux, windows, macos, android or ios.");
+        string game = Game is null ? Sample.Pack(Data, Platform) : Checked(Game);
+        Directory.CreateDirectory(Data);
+        Logger.Written += (level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(message);
+        using World world = GameHost.Start(new WorldOptions
+        {
+            Devices = new DesktopDevices(Headless),
+            GameFolder = game,
+            DataFolder = Data,
+            Platform = Platform,
+            Editor = Editor,
+            Step = Step,
+        });
+
+        for (long frame = 0; world.ExitStatus is null && frame != Frames; frame++)
+        {
+            long began = Stopwatch.GetTimestamp();
+            world.RunFrame();
+            KeepPace(began);
+        }
+
+        if (Screenshot is not null)
+            SaveScreenshot(Screenshot);
+        return world.ExitStatus ?? 0;
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        Texture2D picture = Screen.Capture();
+        foreach (ref Color32 pixel in picture.Pixels)
+            pixel.A = 255;
+        AtomicFile.Write(file, picture.EncodePng());
+    }
+
+    private string Checked(string game)
+    {
+        if (!Directory.Exists(game))
+            throw new UsageException($"There is no folder {game}. Name a packed game, or nothing to play the sample.");
+        bool hasPackage = File.Exists(Path.Combine(game, Application.PackageName));
+        if (hasPackage != (Platform == PlatformKind.Android))
+        {
+            throw new UsageException(hasPackage
+                ? $"{game} is packed for Android. Add --platform android."
+                : $"{game} has no {Application.PackageName}. Pack it with: ostrel pack SOURCE OUT --platform android");
+        }
+
+        if (hasPackage)
+            CheckedZip.Open(Path.Combine(game, Application.PackageName)).Dispose();
+        else if (File.Exists(Path.Combine(game, GamePacker.MainScript)) && !File.Exists(Path.Combine(game, GameWorld.ZrpFileName)))
+            throw new UsageException($"{game} is a game's source. Pack it first: ostrel pack {game} OUT");
+        return game;
+    }
+
+    private void KeepPace(long frameBegan)
+    {
+        if (Headless && Step is not null)
+            return;
+        // Where the driver does not wait for the display, an idle game would otherwise spin a core.
+        int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : Headless ? 0 : 240;
+        if (rate > 0 && TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameBegan) is { Ticks: > 0 } spare)
+            Thread.Sleep(spare);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Ostrel.Desktop;
+
+/// <summary>The engine's devices on SDL3, OpenGL 3.3 and Skia.</summary>
+public sealed class DesktopDevices : IDevices
+{
+    private readonly SdlWindow _window;
+    private readonly SdlAudio _audio = new();
+
+    /// <param name="headless">Draws off screen and never waits for a display.</param>
+    /// <exception cref="DeviceException">There is no display or no OpenGL.</exception>
+    public DesktopDevices(bool headless, int width = 1136, int height = 640) => _window = new SdlWindow(headless, width, height);
+
+    public IWindow Window => _window;
+
+    public IGraphicsDevice Graphics => _window.Graphics;
+
+    public IAudioDevice Audio => _audio;
+
+    public IImageCodec Images { get; } = new SkiaImageCodec();
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _window.Dispose();
+    }
+}

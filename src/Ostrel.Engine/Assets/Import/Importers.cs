@@ -1,0 +1,57 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Ostrel.Engine;
+
+/// <summary>Which kinds of file become which assets.</summary>
+internal static class Importers
+{
+    public const string SceneExtension = ".scene";
+
+    /// <summary>Files in JSON, whose references to other assets the packer follows.</summary>
+    private static readonly Dictionary<string, Func<JsonElement, DataReader, EngineObject[]>> DataFormats = new()
+    {
+        [SceneExtension] = (json, reader) => [SceneAsset.Read(json, reader)],
+        [".prefab"] = (json, reader) => new ObjectTreeReader(reader).Read([json]),
+        [".mat"] = (json, reader) => [MaterialReader.Read(json, reader)],
+    };
+
+    private static readonly Dictionary<string, Func<string, byte[], IImageCodec, DecodedAsset>> OtherFormats = new()
+    {
+        [".glb"] = ModelImporter.Decode,
+        [".gltf"] = ModelImporter.Decode,
+        [".png"] = DecodeImage,
+        [".jpg"] = DecodeImage,
+        [".jpeg"] = DecodeImage,
+        [".wav"] = (_, bytes, _) => Ready(SoundDecoder.DecodeWave(bytes)),
+        [".ogg"] = (_, bytes, _) => Ready(SoundDecoder.DecodeVorbis(bytes)),
+        [".glsl"] = (file, bytes, _) => new(_ => [ShaderLibrary.Current.Add(Encoding.UTF8.GetString(bytes), file)]),
+        [".manifest"] = (_, bytes, _) => Ready(new BundleManifest(JsonSerializer.Deserialize<Dictionary<string, string[]>>(bytes) ?? [])),
+    };
+
+    /// <summary>Where files differ only in extension, the bare name means the one with the lowest number.</summary>
+    public static int Precedence(string file) => Path.GetExtension(file) == ".prefab" ? 0 : DataFormats.ContainsKey(Path.GetExtension(file)) ? 1 : 2;
+
+    /// <summary>Any file that is of no known kind is a <see cref="TextAsset"/>.</summary>
+    /// <exception cref="AssetException">The file is damaged.</exception>
+    public static DecodedAsset Decode(string file, byte[] bytes, IImageCodec images)
+    {
+        string extension = Path.GetExtension(file).ToLowerInvariant();
+        try
+        {
+            if (!DataFormats.TryGetValue(extension, out Func<JsonElement, DataReader, EngineObject[]>? read))
+                return OtherFormats.GetValueOrDefault(extension)?.Invoke(file, bytes, images) ?? Ready(new TextAsset(bytes));
+            JsonElement json = DataJson.Parse(bytes, file);
+            return new(source => read(json, new DataReader(source))) { References = [.. DataJson.References(json).Distinct()] };
+        }
+        catch (Exception e) when (e is not AssetException)
+        {
+            // The decoding libraries each fail in their own way on damaged input.
+            throw new AssetException(file, $"the file is damaged: {e.Message}");
+        }
+    }
+
+    private static DecodedAsset DecodeImage(string file, byte[] bytes, IImageCodec images) => Ready(new Texture2D(images.Decode(bytes)) { Mipmaps = true });
+
+    private static DecodedAsset Ready(Asset asset) => new(_ => [asset]);
+}

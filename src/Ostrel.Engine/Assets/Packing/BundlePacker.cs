@@ -1,0 +1,126 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Ostrel.Engine;
+
+/// <summary>Packs a game's bundles and builtin folders, checking every file and every reference between them.</summary>
+public sealed class BundlePacker
+{
+    private readonly IImageCodec _images;
+
+    // Bundle name, then entry name, then the source file.
+    private readonly SortedDictionary<string, SortedDictionary<string, string>> _bundles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SortedSet<string>> _needs = [];
+
+    private BundlePacker(IImageCodec images) => _images = images;
+
+    /// <summary>The packed files by their paths in the packed game: the bundles, their manifest and the built-in resources.</summary>
+    /// <exception cref="AssetException">A file is damaged or holds a dangling reference.</exception>
+    public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images)
+    {
+        var packer = new BundlePacker(images);
+        foreach ((string path, string file) in FilesBelow(Path.Combine(sourceFolder, "bundles")))
+        {
+            int slash = path.LastIndexOf('/');
+            if (slash < 0 || path[..slash] == BundleManifest.BundleName)
+                throw new AssetException(file, $"it must lie in a folder below bundles, and one not called {BundleManifest.BundleName}");
+            packer.Add(path[..slash], path[(slash + 1)..], file);
+        }
+
+        foreach ((string path, string file) in FilesBelow(Path.Combine(sourceFolder, "builtin")))
+            packer.Add(AssetReference.BuiltIn, path, file);
+        return packer.Write();
+    }
+
+    /// <summary>The files below a folder, each with its lower-case path from there. Hidden files are left out.</summary>
+    public static IEnumerable<(string Path, string File)> FilesBelow(string folder) =>
+        (Directory.Exists(folder) ? Directory.GetFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }) : [])
+        .Order(StringComparer.Ordinal)
+        .Select(file => (Path.GetRelativePath(folder, file).Replace('\\', '/').ToLowerInvariant(), file));
+
+    /// <summary>A ZIP file whose bytes depend on nothing but its entries.</summary>
+    public static byte[] Zip(IEnumerable<(string Name, byte[] Bytes)> entries)
+    {
+        using var bytes = new MemoryStream();
+        using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach ((string name, byte[] content) in entries)
+            {
+                ZipArchiveEntry entry = zip.CreateEntry(name);
+                entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using Stream stream = entry.Open();
+                stream.Write(content);
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>A bundle below lan/edition/language stands in for the one with the rest of its path, and takes its name.</summary>
+    private static string NameOf(string bundle) => bundle.Split('/', 4) is ["lan", _, _, var original] ? original : bundle;
+
+    private void Add(string bundle, string entry, string file)
+    {
+        if (_bundles.TryAdd(bundle, new(StringComparer.Ordinal)))
+            _needs.TryAdd(NameOf(bundle), new(StringComparer.Ordinal));
+        if (!_bundles[bundle].TryAdd(entry, file))
+            throw new AssetException(file, $"its name differs only in case from {_bundles[bundle][entry]}");
+    }
+
+    private Dictionary<string, byte[]> Write()
+    {
+        Dictionary<string, byte[]> packed = [];
+        foreach ((string bundle, SortedDictionary<string, string> files) in _bundles)
+        {
+            bool builtIn = bundle == AssetReference.BuiltIn;
+            packed[builtIn ? AssetStore.BuiltInFile : bundle] =
+                ZipBundle(builtIn ? "builtin" : NameOf(bundle), files.Select(file => (file.Key, ReadChecked(bundle, file.Key, file.Value))));
+        }
+
+        var manifest = _bundles.Keys.Where(bundle => bundle != AssetReference.BuiltIn).ToDictionary(bundle => bundle, AllNeeds);
+        packed[BundleManifest.BundleName] = ZipBundle(
+            BundleManifest.BundleName, [(BundleManifest.AssetName.ToLowerInvariant() + ".manifest", JsonSerializer.SerializeToUtf8Bytes(manifest))]);
+        return packed;
+    }
+
+    private static byte[] ZipBundle(string name, IEnumerable<(string, byte[])> entries) =>
+        Zip(entries.Prepend((AssetArchive.HeaderEntry, JsonSerializer.SerializeToUtf8Bytes(new { name }))));
+
+    private byte[] ReadChecked(string bundle, string entry, string file)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        foreach (string text in Importers.Decode(file, bytes, _images).References)
+        {
+            var reference = AssetReference.Parse(text);
+            string target = reference.Bundle.Length == 0 || reference.Bundle == NameOf(bundle) ? bundle : reference.Bundle;
+            string wanted = reference.EntryFrom(entry);
+            bool builtIn = target == AssetReference.BuiltIn;
+            if (!(_bundles.GetValueOrDefault(target)?.Keys.Any(name => name == wanted || Path.ChangeExtension(name, null) == wanted) ?? false)
+                && !(builtIn && StockAssets.Exists(wanted)))
+                throw new AssetException(file, $"\"{text}\" names no file");
+            if (bundle == AssetReference.BuiltIn && !builtIn)
+                throw new AssetException(file, $"\"{text}\" is in a bundle, which a built-in resource cannot count on being open");
+            if (!builtIn && target != bundle)
+                _needs[NameOf(bundle)].Add(target);
+        }
+
+        return bytes;
+    }
+
+    private string[] AllNeeds(string bundle)
+    {
+        List<string> ordered = [];
+        HashSet<string> seen = [NameOf(bundle)];
+        Visit(bundle);
+        return [.. ordered];
+
+        void Visit(string name)
+        {
+            foreach (string needed in _needs[NameOf(name)].Where(seen.Add))
+            {
+                Visit(needed);
+                ordered.Add(needed);
+            }
+        }
+    }
+}

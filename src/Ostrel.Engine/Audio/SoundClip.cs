@@ -1,0 +1,22 @@
+namespace Ostrel.Engine;
+
+/// <summary>A sound, decoded.</summary>
+public sealed class SoundClip : Asset
+{
+    /// <param name="samples">From -1 to 1, with the channels interleaved.</param>
+    public SoundClip(float[] samples, int channels, int sampleRate)
+    {
+        if (channels is < 1 or > 8 || sampleRate is < 1000 or > 384_000)
+            throw new ArgumentException($"{channels} channels at {sampleRate} Hz cannot be played");
+        (Samples, Channels, SampleRate) = (samples[..^(samples.Length % channels)], channels, sampleRate);
+    }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>In seconds.</summary>
+    public float Length => (float)Samples.Length / Channels / SampleRate;
+
+    internal float[] Samples { get; }
+}

@@ -1,0 +1,120 @@
+namespace Ostrel.Engine;
+
+/// <summary>The GPU. Coordinates start at the bottom left, and the front of a triangle is its clockwise side.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>The renderer's own name for itself.</summary>
+    string Description { get; }
+
+    /// <summary>How many textures, meshes and programs exist.</summary>
+    int LiveObjects { get; }
+
+    IGpuTexture CreateTexture(int width, int height, TextureFormat format);
+
+    IGpuMesh CreateMesh();
+
+    /// <exception cref="InvalidDataException">A stage does not compile or link; the message is the compiler's.</exception>
+    IGpuProgram CreateProgram(string vertexSource, string fragmentSource);
+
+    void SetTarget(IGpuTexture? color, IGpuTexture? depth);
+
+    void SetViewport(int x, int y, int width, int height);
+
+    /// <summary>Confines drawing and clearing to a rectangle of pixels; null lifts that.</summary>
+    void SetScissor(Rect? pixels);
+
+    /// <summary>Clears the colour when one is given, and depth and stencil when asked.</summary>
+    void Clear(Color? color, bool depth);
+
+    void SetState(in RenderState state);
+
+    void Use(IGpuProgram program);
+
+    /// <summary>Draws a range of a mesh's indices with the program in use.</summary>
+    void Draw(IGpuMesh mesh, Topology topology, int firstIndex, int indexCount);
+}
+
+/// <summary>A picture on the GPU, to sample or to draw into.</summary>
+public interface IGpuTexture : IDisposable
+{
+    /// <summary>Replaces all pixels, given in the texture's format from the bottom row up.</summary>
+    void Upload(ReadOnlySpan<byte> pixels, bool mipmaps);
+
+    void SetSampling(TextureFilter filter, TextureWrap wrap);
+
+    void Read(Span<Color32> pixels);
+}
+
+/// <summary>Vertices and indices on the GPU.</summary>
+public interface IGpuMesh : IDisposable
+{
+    /// <summary>Replaces one attribute of all vertices. With no data the attribute takes its neutral value.</summary>
+    void Upload(VertexStream stream, ReadOnlySpan<byte> data);
+
+    void UploadIndices(ReadOnlySpan<int> indices);
+}
+
+/// <summary>A linked shader program. Its setters take a position in <see cref="Uniforms"/> and need it to be in use.</summary>
+public interface IGpuProgram : IDisposable
+{
+    IReadOnlyList<UniformInfo> Uniforms { get; }
+
+    void Set(int uniform, ReadOnlySpan<float> values);
+
+    void Set(int uniform, IGpuTexture texture);
+}
+
+/// <summary>An input of a program. <see cref="Floats"/> counts all the numbers it holds, and is 0 for a texture.</summary>
+public readonly record struct UniformInfo(string Name, int Floats);
+
+/// <summary>A vertex attribute; the number is its location in shaders.</summary>
+public enum VertexStream
+{
+    /// <summary>Three floats.</summary>
+    Position,
+
+    /// <summary>Three floats.</summary>
+    Normal,
+
+    /// <summary>Two floats.</summary>
+    Uv,
+
+    /// <summary>Two floats: the place in a lightmap.</summary>
+    Uv2,
+
+    /// <summary>Four bytes; white when absent.</summary>
+    Color,
+}
+
+/// <summary>How indices are joined up.</summary>
+public enum Topology
+{
+    Triangles,
+    Lines,
+}
+
+/// <summary>What a pixel of a texture holds.</summary>
+public enum TextureFormat
+{
+    Rgba8,
+    R8,
+    R16,
+    Rgba16F,
+
+    /// <summary>24 bits of depth and 8 of stencil.</summary>
+    Depth,
+}
+
+/// <summary>How a texture is sampled between its pixels.</summary>
+public enum TextureFilter
+{
+    Linear,
+    Point,
+}
+
+/// <summary>How a texture is sampled beyond its edges.</summary>
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}

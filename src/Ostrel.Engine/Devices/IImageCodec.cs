@@ -1,0 +1,15 @@
+namespace Ostrel.Engine;
+
+/// <summary>A picture in memory, row by row from the bottom.</summary>
+public sealed record PixelImage(int Width, int Height, Color32[] Pixels);
+
+/// <summary>Reads and writes PNG and JPEG. Any thread may call it.</summary>
+public interface IImageCodec
+{
+    /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
+    PixelImage Decode(byte[] bytes);
+
+    byte[] EncodePng(PixelImage image);
+
+    byte[] EncodeJpeg(PixelImage image, int quality);
+}

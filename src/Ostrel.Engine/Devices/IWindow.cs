@@ -1,0 +1,26 @@
+namespace Ostrel.Engine;
+
+/// <summary>The game's window.</summary>
+public interface IWindow
+{
+    (int Width, int Height) PixelSize { get; }
+
+    float PixelDensity { get; }
+
+    bool FullScreen { get; }
+
+    string Title { set; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Whether the display is kept from sleeping.</summary>
+    bool KeepAwake { get; set; }
+
+    void Resize(int width, int height, bool fullScreen);
+
+    /// <summary>Reports what has happened since the last call.</summary>
+    void Poll(InputState input);
+
+    /// <summary>Shows a finished frame.</summary>
+    void Present(IGpuTexture picture);
+}

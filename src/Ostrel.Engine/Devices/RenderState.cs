@@ -1,0 +1,58 @@
+namespace Ostrel.Engine;
+
+/// <summary>The fixed-function settings of a draw. The default value is that of an ordinary opaque surface.</summary>
+public readonly record struct RenderState
+{
+    public BlendMode Blend { get; init; }
+
+    public CullMode Cull { get; init; }
+
+    public DepthTest DepthTest { get; init; }
+
+    public bool NoDepthWrite { get; init; }
+
+    public bool NoColorWrite { get; init; }
+
+    /// <summary>Pulls the surface a little towards the camera, so that it wins over one in the same place.</summary>
+    public bool DepthBias { get; init; }
+
+    /// <summary>Unless this is off, only pixels whose stencil value equals <see cref="StencilValue"/> are drawn.</summary>
+    public StencilMode Stencil { get; init; }
+
+    public byte StencilValue { get; init; }
+}
+
+/// <summary>How a drawn colour meets the one already there.</summary>
+public enum BlendMode : byte
+{
+    Opaque,
+    Alpha,
+    Premultiplied,
+    Additive,
+    Multiply,
+}
+
+/// <summary>Which side of a triangle is not drawn.</summary>
+public enum CullMode : byte
+{
+    Back,
+    Front,
+    Off,
+}
+
+/// <summary>When a pixel's depth lets it be drawn.</summary>
+public enum DepthTest : byte
+{
+    LessEqual,
+    Greater,
+    Always,
+}
+
+/// <summary>What a drawn pixel does to the stencil value it matched.</summary>
+public enum StencilMode : byte
+{
+    Off,
+    Keep,
+    Increment,
+    Decrement,
+}

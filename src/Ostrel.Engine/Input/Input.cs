@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Ostrel.Engine;
+
+/// <summary>
+/// The keyboard and the mouse as of this frame. A press and a release that fall in one frame are both reported.
+/// Buttons are 0 left, 1 right and 2 middle.
+/// </summary>
+public static class Input
+{
+    private static InputState State => World.Current.Input;
+
+    /// <summary>In pixels from the bottom left of the screen.</summary>
+    public static Vector2 MousePosition => State.Pointer;
+
+    public static Vector2 MouseDelta => State.PointerDelta;
+
+    /// <summary>Notches turned in this frame; y is positive away from the user.</summary>
+    public static Vector2 Wheel => State.Wheel;
+
+    /// <summary>What was typed in this frame.</summary>
+    public static string TypedText => State.Text;
+
+    public static bool AnyKey => State.AnythingHeld;
+
+    /// <summary>This frame's presses and releases, in the order they happened.</summary>
+    public static ReadOnlySpan<ButtonEvent> ButtonEvents => CollectionsMarshal.AsSpan(State.ButtonEvents);
+
+    /// <summary>The direction held on the arrows or on W, A, S and D; each axis is -1, 0 or 1.</summary>
+    public static Vector2 Direction => new(Either(Key.D, Key.Right) - Either(Key.A, Key.Left), Either(Key.W, Key.Up) - Either(Key.S, Key.Down));
+
+    public static bool IsKeyHeld(Key key) => State.IsHeld(key);
+
+    public static bool WasKeyPressed(Key key) => State.KeyEvents.Contains((key, true));
+
+    public static bool WasKeyReleased(Key key) => State.KeyEvents.Contains((key, false));
+
+    public static bool IsButtonHeld(int button) => State.IsHeld(button);
+
+    public static bool WasButtonPressed(int button) => Happened(button, pressed: true);
+
+    public static bool WasButtonReleased(int button) => Happened(button, pressed: false);
+
+    private static int Either(Key a, Key b) => IsKeyHeld(a) || IsKeyHeld(b) ? 1 : 0;
+
+    private static bool Happened(int button, bool pressed)
+    {
+        foreach (ButtonEvent happened in ButtonEvents)
+        {
+            if (happened.Button == button && happened.Pressed == pressed)
+                return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Ostrel.Engine;
+
+/// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one makes a step.</summary>
+public record struct CurveKey(float Time, float Value, float InTangent = 0, float OutTangent = 0);
+
+/// <summary>What lies beyond the end of a curve or a clip.</summary>
+public enum WrapMode
+{
+    Clamp,
+    Loop,
+    PingPong,
+}
+
+/// <summary>A value over time: cubic pieces between keys.</summary>
+[SceneData]
+public sealed class Curve
+{
+    private CurveKey[] _keys = [];
+
+    public Curve()
+    {
+    }
+
+    public Curve(CurveKey[] keys) => Keys = keys;
+
+    /// <summary>The keys in order of time.</summary>
+    public CurveKey[] Keys
+    {
+        get => _keys;
+        set => _keys = [.. value.OrderBy(key => key.Time)];
+    }
+
+    public WrapMode Wrap { get; set; }
+
+    public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
+    {
+        float slope = endTime == startTime ? 0 : (endValue - startValue) / (endTime - startTime);
+        return new Curve([new(startTime, startValue, slope, slope), new(endTime, endValue, slope, slope)]);
+    }
+
+    public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
+        new([new(startTime, startValue), new(endTime, endValue)]);
+
+    /// <summary>Adds a key with level tangents.</summary>
+    public void AddKey(float time, float value) => Keys = [.. _keys, new(time, value)];
+
+    /// <summary>The value at a time; 0 for a curve without keys.</summary>
+    public float Evaluate(float time)
+    {
+        if (_keys.Length == 0)
+            return 0;
+        float start = _keys[0].Time, length = _keys[^1].Time - start;
+        time = Wrap switch
+        {
+            WrapMode.Loop => start + Maths.Repeat(time - start, length),
+            WrapMode.PingPong => start + Maths.PingPong(time - start, length),
+            _ => time,
+        };
+
+        int next = 0;
+        while (next < _keys.Length && _keys[next].Time <= time)
+            next++;
+        if (next == 0 || next == _keys.Length)
+            return _keys[Math.Max(next - 1, 0)].Value;
+
+        CurveKey a = _keys[next - 1], b = _keys[next];
+        if (!float.IsFinite(a.OutTangent) || !float.IsFinite(b.InTangent))
+            return a.Value;
+        float span = b.Time - a.Time, t = (time - a.Time) / span, u = 1 - t;
+        return u * u * ((1 + 2 * t) * a.Value + t * span * a.OutTangent) + t * t * ((3 - 2 * t) * b.Value - u * span * b.InTangent);
+    }
+}

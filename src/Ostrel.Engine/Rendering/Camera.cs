@@ -1,0 +1,142 @@
+namespace Ostrel.Engine;
+
+/// <summary>What a camera does to its target before it draws.</summary>
+public enum ClearMode
+{
+    /// <summary>Shows the sky, or the background colour where there is no sky.</summary>
+    Sky,
+    Color,
+    Depth,
+    Nothing,
+}
+
+/// <summary>Draws the scene as seen along its z axis, each frame while it is enabled.</summary>
+public sealed class Camera : Component
+{
+    public const string MainTag = "MainCamera";
+
+    private readonly CameraPass _pass;
+
+    public Camera() => _pass = new CameraPass(this);
+
+    /// <summary>The first enabled camera whose object is tagged "MainCamera".</summary>
+    public static Camera? Main => World.Current.Rendering.Cameras.Find(static camera => camera.SceneObject.Tag == MainTag);
+
+    /// <summary>The camera that is drawing at this moment.</summary>
+    public static Camera? Current { get; private set; }
+
+    /// <summary>From the bottom of the picture to its top, in degrees.</summary>
+    public float FieldOfView { get; set => field = Math.Clamp(value, 0.01f, 179); } = 60;
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of what an orthographic camera sees.</summary>
+    public float OrthographicSize { get; set; } = 5;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000;
+
+    /// <summary>Cameras draw in rising order.</summary>
+    public float Order { get; set; }
+
+    public ClearMode Clear { get; set; }
+
+    public Color Background { get; set; } = new(0.1f, 0.12f, 0.18f);
+
+    /// <summary>A sky of the camera's own, in place of the scene's.</summary>
+    public Material? Sky { get; set; }
+
+    public int CullingMask { get; set; } = Layers.Everything;
+
+    /// <summary>For each layer, how far away its objects are still drawn; 0 leaves that to the far plane.</summary>
+    public float[] LayerCullDistances { get; set; } = [];
+
+    /// <summary>Null draws to the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The part of the target that is drawn to, in fractions of it.</summary>
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+
+    public Rect PixelRect
+    {
+        get
+        {
+            Vector2 size = TargetTexture.IsAlive() ? new(TargetTexture.Width, TargetTexture.Height) : new(Screen.Width, Screen.Height);
+            var min = Vector2.Round(Viewport.Min * size);
+            return Rect.FromCorners(min, Vector2.Max(Vector2.Round(Viewport.Max * size), min + Vector2.One));
+        }
+    }
+
+    public int PixelWidth => (int)PixelRect.Width;
+
+    public int PixelHeight => (int)PixelRect.Height;
+
+    public float Aspect => PixelRect.Width / PixelRect.Height;
+
+    /// <summary>From the world to the camera's space, in which it looks along negative z.</summary>
+    public Matrix4x4 ViewMatrix => Maths.Inverse(Maths.Compose(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)));
+
+    /// <summary>From the camera's space to clip space, in which depth runs from -1 to 1.</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float near = Orthographic ? NearClip : MathF.Max(NearClip, 1e-4f), far = MathF.Max(FarClip, near + 1e-3f);
+            float height = 1 / (Orthographic ? MathF.Max(OrthographicSize, 1e-4f) : MathF.Tan(FieldOfView / 2 * Maths.DegreesToRadians));
+            return Orthographic
+                ? new(height / Aspect, 0, 0, 0, 0, height, 0, 0, 0, 0, 2 / (near - far), 0, 0, 0, (far + near) / (near - far), 1)
+                : new(height / Aspect, 0, 0, 0, 0, height, 0, 0, 0, 0, (far + near) / (near - far), -1, 0, 0, 2 * far * near / (near - far), 0);
+        }
+    }
+
+    /// <summary>Draws now, whether or not the camera is enabled.</summary>
+    public void Render()
+    {
+        Camera? outer = Current;
+        Current = this;
+        try
+        {
+            _pass.Draw();
+        }
+        finally
+        {
+            Current = outer;
+        }
+    }
+
+    /// <summary>x and y run from 0 to 1 across the picture; z is the distance in front of the camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 point)
+    {
+        var seen = Vector3.Transform(point, ViewMatrix);
+        var clip = Vector4.Transform(seen, ProjectionMatrix);
+        return new Vector3(clip.W == 0 ? Vector2.Zero : (clip.AsVector2() / clip.W + Vector2.One) / 2, -seen.Z);
+    }
+
+    public Vector3 ViewportToWorldPoint(Vector3 point)
+    {
+        Matrix4x4 projection = ProjectionMatrix;
+        Vector2 across = (point.AsVector2() * 2 - Vector2.One) / new Vector2(projection.M11, projection.M22) * (Orthographic ? 1 : point.Z);
+        return Transform.Position + Transform.TransformDirection(new Vector3(across, point.Z));
+    }
+
+    /// <summary>x and y are pixels from the bottom left; z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 point)
+    {
+        Vector3 viewport = WorldToViewportPoint(point);
+        return new Vector3(PixelRect.Min + viewport.AsVector2() * PixelRect.Size, viewport.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(new Vector3((point.AsVector2() - PixelRect.Min) / PixelRect.Size, point.Z));
+
+    /// <summary>The ray through a pixel, starting on the near plane.</summary>
+    public Ray ScreenPointToRay(Vector2 point)
+    {
+        Vector3 near = ScreenToWorldPoint(new Vector3(point, NearClip));
+        return new Ray(near, ScreenToWorldPoint(new Vector3(point, NearClip + 100)) - near);
+    }
+
+    protected override void OnEnable() => World.Current.Rendering.Cameras.Add(this);
+
+    protected override void OnDisable() => World.Current.Rendering.Cameras.Remove(this);
+}

@@ -1,0 +1,29 @@
+namespace Ostrel.Engine;
+
+/// <summary>Where a light comes from.</summary>
+public enum LightKind
+{
+    /// <summary>From far away, along the object's z axis. Only the brightest one shines.</summary>
+    Directional,
+    Point,
+    Spot,
+}
+
+/// <summary>A source of light. A camera uses the eight nearest point and spot lights on the layers it sees.</summary>
+public sealed class Light : Component
+{
+    public LightKind Kind { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1;
+
+    public float Range { get; set; } = 10;
+
+    /// <summary>The full width of a spot light's cone, in degrees.</summary>
+    public float SpotAngle { get; set; } = 30;
+
+    protected override void OnEnable() => World.Current.Rendering.Lights.Add(this);
+
+    protected override void OnDisable() => World.Current.Rendering.Lights.Remove(this);
+}

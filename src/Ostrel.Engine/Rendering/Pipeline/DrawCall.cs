@@ -1,0 +1,22 @@
+namespace Ostrel.Engine;
+
+/// <summary>One sub-mesh to draw with one material.</summary>
+internal struct DrawCall(Mesh mesh, Material material, in Matrix4x4 matrix)
+{
+    public Mesh Mesh = mesh;
+    public Material Material = material;
+    public Matrix4x4 Matrix = matrix;
+    public int SubMesh;
+
+    /// <summary>What the game set on the renderer. It wins over everything else.</summary>
+    public PropertyBlock? Overrides;
+
+    /// <summary>What the kind of renderer supplies. It wins over the material.</summary>
+    public PropertyBlock? Supplied;
+
+    /// <summary>Defined in addition to the material's.</summary>
+    public ShaderKeywords Keywords;
+
+    /// <summary>Replaces the state of the material's passes.</summary>
+    public RenderState? State;
+}

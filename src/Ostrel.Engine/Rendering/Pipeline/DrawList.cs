@@ -1,0 +1,69 @@
+namespace Ostrel.Engine;
+
+/// <summary>
+/// What one camera draws. Opaque draws go by queue, then material. Transparent ones go by sorting order, then queue,
+/// then from back to front. Ties keep the order in which they were added.
+/// </summary>
+internal sealed class DrawList
+{
+    private const ulong TransparentBit = 1UL << 63;
+
+    private DrawCall[] _calls = new DrawCall[64];
+    private Rank[] _ranks = new Rank[64];
+    private int _count;
+    private int _opaqueCount;
+    private bool _sorted = true;
+
+    public ReadOnlySpan<Rank> Opaque => _ranks.AsSpan(0, _opaqueCount);
+
+    public ReadOnlySpan<Rank> Transparent => _ranks.AsSpan(_opaqueCount.._count);
+
+    public ref readonly DrawCall this[Rank rank] => ref _calls[rank.Index];
+
+    /// <param name="distance">From the camera; any measure that grows with it will do.</param>
+    public void Add(in DrawCall call, int sortingOrder, float distance)
+    {
+        if (_count == _calls.Length)
+        {
+            Array.Resize(ref _calls, _count * 2);
+            Array.Resize(ref _ranks, _count * 2);
+        }
+
+        int queue = Math.Clamp(call.Material.Queue, 0, 0x3fff);
+        ulong key = (ulong)queue << 32;
+        if (queue > Material.LastOpaqueQueue)
+        {
+            // The bits of a float that is not negative sort as the number does.
+            key |= TransparentBit | (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue) << 46
+                | ~BitConverter.SingleToUInt32Bits(MathF.Max(distance, 0));
+        }
+        else
+        {
+            key |= (uint)call.Material.InstanceId;
+            _opaqueCount++;
+        }
+
+        _sorted &= _count == 0 || _ranks[_count - 1].Key <= key;
+        _calls[_count] = call;
+        _ranks[_count] = new Rank(key, _count++);
+    }
+
+    public void Sort()
+    {
+        if (!_sorted)
+            _ranks.AsSpan(0, _count).Sort();
+    }
+
+    /// <summary>Also lets go of the assets, so that they can be swept.</summary>
+    public void Clear()
+    {
+        Array.Clear(_calls, 0, _count);
+        (_count, _opaqueCount, _sorted) = (0, 0, true);
+    }
+
+    /// <summary>A draw's place in the order.</summary>
+    internal readonly record struct Rank(ulong Key, int Index) : IComparable<Rank>
+    {
+        public int CompareTo(Rank other) => Key != other.Key ? Key.CompareTo(other.Key) : Index - other.Index;
+    }
+}

@@ -1,0 +1,9 @@
+#pragma shader Ostrel/Unlit
+#pragma tag RenderType Opaque
+#include "surface.glsl"
+
+#ifdef FRAGMENT
+void main() {
+    fragColor = surfaceColor();
+}
+#endif

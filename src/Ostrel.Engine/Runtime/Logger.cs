@@ -1,0 +1,70 @@
+namespace Ostrel.Engine;
+
+/// <summary>How serious a log message is.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The log. It may be written from any thread.</summary>
+public static class Logger
+{
+    /// <summary>Raised for each message, on the thread that wrote it.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>Raised for an exception that the engine caught from a hook or a callback.</summary>
+    public static event Action<Exception>? Unhandled;
+
+    /// <summary>While false, nothing is written.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    public static void Info(string? message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string? message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string? message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from.</summary>
+    public static void Exception(Exception exception, Component? source = null)
+    {
+        Error(source is null ? exception.ToString() : $"{source.SceneObject.Path} ({source.GetType().Name}): {exception}");
+        Unhandled?.Invoke(exception);
+    }
+
+    /// <summary>Runs a callback whose failure must not stop the caller.</summary>
+    internal static void Guard(Action action, Component? source = null)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Exception(e, source);
+        }
+    }
+
+    /// <summary>Calls each listener of an event, so that one that fails stops no other.</summary>
+    internal static void Raise<T>(Action<T>? listeners, T argument)
+    {
+        foreach (Action<T> listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception e)
+            {
+                Exception(e);
+            }
+        }
+    }
+
+    private static void Write(LogLevel level, string? message)
+    {
+        if (Enabled)
+            Written?.Invoke(level, message ?? "");
+    }
+}

@@ -1,0 +1,39 @@
+namespace Ostrel.Engine;
+
+/// <summary>The running world's clock. Times are seconds since start-up.</summary>
+public static class Time
+{
+    private static Clock Clock => World.Current.Clock;
+
+    /// <summary>Game time at the start of this frame; it follows <see cref="Scale"/>.</summary>
+    public static float Now => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Scaled);
+
+    /// <summary>Game time since the last frame, or the length of the fixed step inside one.</summary>
+    public static float Delta => Clock.InFixedStep ? Clock.FixedDelta : Clock.Delta;
+
+    public static float UnscaledNow => (float)Clock.Unscaled;
+
+    public static float UnscaledDelta => Clock.UnscaledDelta;
+
+    /// <summary>Real time, which also moves within a frame.</summary>
+    public static float Real => (float)Clock.Real;
+
+    public static DateTime UtcNow => Clock.UtcNow;
+
+    public static DateTime LocalNow => Clock.UtcNow.ToLocalTime();
+
+    public static int FrameCount => Clock.Frame;
+
+    /// <summary>How fast game time runs, from 0 (stopped) to 100.</summary>
+    public static float Scale
+    {
+        get => Clock.Scale;
+        set => Clock.Scale = value > 0 ? MathF.Min(value, 100) : 0;
+    }
+
+    public static float FixedDelta
+    {
+        get => Clock.FixedDelta;
+        set => Clock.FixedDelta = value > 1e-4f ? value : 1e-4f;
+    }
+}

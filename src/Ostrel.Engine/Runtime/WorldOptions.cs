@@ -1,0 +1,27 @@
+using System.Reflection;
+
+namespace Ostrel.Engine;
+
+/// <summary>What a <see cref="World"/> is made from.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>The window, the GPU and the rest. The world disposes of them.</summary>
+    public required IDevices Devices { get; init; }
+
+    /// <summary>The packed game.</summary>
+    public required string GameFolder { get; init; }
+
+    /// <summary>The persistent data folder.</summary>
+    public required string DataFolder { get; init; }
+
+    public PlatformKind Platform { get; init; } = PlatformKind.Linux;
+
+    /// <summary>Whether this is the development environment.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>Seconds that each frame lasts, or null to follow the real clock.</summary>
+    public double? Step { get; init; }
+
+    /// <summary>Assemblies, besides the engine, whose components scene data may create and whose embedded shaders can be found.</summary>
+    public IReadOnlyList<Assembly> Libraries { get; init; } = [];
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace Ostrel.Engine;
+
+/// <summary>A piece of behaviour or data on a <see cref="Engine.SceneObject"/>. Only overridden hooks are called.</summary>
+public abstract partial class Component : EngineObject
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The name of the component's object.</summary>
+    [NotCopied]
+    public override string Name
+    {
+        get => SceneObject.Name;
+        set => SceneObject.Name = value;
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public Component? GetComponent(Type type) => SceneObject.GetComponent(type);
+
+    /// <summary>
+    /// Runs a routine up to its first wait now, and on from there in later frames. It may yield null (the next
+    /// frame), a <see cref="Wait"/> or another routine. It ends when the object is deactivated or the component destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps) => World.Current.Scheduler.Start(this, steps);
+
+    public void StopAllRoutines() => World.Current.Scheduler.StopRoutines(this);
+
+    /// <summary>Calls the action after some game time, also while the component is disabled or its object inactive.</summary>
+    public void CallLater(Action action, float delay) => World.Current.Scheduler.Call(this, action, delay, interval: 0);
+
+    /// <summary>Like <see cref="CallLater"/>, then again at each interval, at most once a frame.</summary>
+    public void CallRepeating(Action action, float delay, float interval) => World.Current.Scheduler.Call(this, action, delay, interval);
+
+    /// <summary>Cancels this component's delayed and repeating calls of one action, or all of them.</summary>
+    public void CancelCalls(Action? action = null) => World.Current.Scheduler.CancelCalls(this, action);
+
+    /// <summary>Once, when the object is first active; also for a disabled component.</summary>
+    protected virtual void OnCreate() { }
+
+    protected virtual void OnEnable() { }
+
+    /// <summary>Once, at the start of the first frame that finds the component enabled, before its first update.</summary>
+    protected virtual void OnStart() { }
+
+    protected virtual void OnFixedUpdate() { }
+
+    protected virtual void OnUpdate() { }
+
+    /// <summary>After all of the frame's updates and animation.</summary>
+    protected virtual void OnLateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    /// <summary>Only if <see cref="OnCreate"/> was reached.</summary>
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnPause(bool paused) { }
+
+    protected virtual void OnFocus(bool focused) { }
+
+    protected virtual void OnQuit() { }
+
+    /// <summary>The object, or one above it, has a new parent.</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>The object gained or lost a child, or its children changed order.</summary>
+    protected virtual void OnChildrenChanged() { }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Ostrel.Engine;
+
+/// <summary>Anything the engine can destroy: a scene object, a component or an asset.</summary>
+public abstract class EngineObject
+{
+    private static int s_lastId;
+
+    public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
+
+    [NotCopied]
+    public virtual string Name { get; set; } = "";
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Destruction has begun, and the hooks may still be running.</summary>
+    internal bool IsDying { get; private set; }
+
+    /// <summary>Destroys the object at the end of the frame in which <paramref name="delay"/> seconds have passed.</summary>
+    public void Destroy(float delay = 0) => World.Current.Graph.DestroyLater(this, delay);
+
+    public void DestroyImmediate()
+    {
+        if (IsDying)
+            return;
+        World.Current.AssertMainThread();
+        IsDying = true;
+        Release();
+        IsDestroyed = true;
+        World.Current.AnnounceDestroyed(this);
+    }
+
+    public override string ToString() => IsDestroyed ? "null" : $"{Name} ({GetType().Name})";
+
+    /// <summary>Gives up everything the object holds.</summary>
+    private protected abstract void Release();
+}
+
+/// <summary>Tests that treat a destroyed object like an absent one.</summary>
+public static class Liveness
+{
+    public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is { IsDestroyed: false };
+
+    /// <summary>The object, or null when it was destroyed; for use with <c>?.</c> and <c>??</c>.</summary>
+    public static T? OrNull<T>(this T? target)
+        where T : EngineObject => target.IsAlive() ? target : null;
+}

@@ -1,0 +1,37 @@
+namespace Ostrel.Engine;
+
+/// <summary>The 32 layers by which cameras and rays choose objects. The setting "layers" maps further names to numbers.</summary>
+public static class Layers
+{
+    public const int Count = 32;
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+    public const int Water = 4;
+    public const int UI = 5;
+
+    /// <summary>The mask of all layers.</summary>
+    public const int Everything = -1;
+
+    private static Dictionary<string, int> Names => World.Current.Service<Table>().Names;
+
+    /// <summary>-1 for a name that no layer has.</summary>
+    public static int NameToLayer(string name) => Names.GetValueOrDefault(name, -1);
+
+    public static string LayerToName(int layer) => Names.FirstOrDefault(entry => entry.Value == layer).Key ?? "";
+
+    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
+    public static int GetMask(params string[] names) => names.Select(NameToLayer).Where(layer => layer >= 0).Aggregate(0, (mask, layer) => mask | 1 << layer);
+
+    public static bool Contains(int mask, int layer) => (mask >> layer & 1) != 0;
+
+    private sealed class Table
+    {
+        public Table()
+        {
+            foreach ((string name, int layer) in Application.Settings.Get("layers", new Dictionary<string, int>()))
+                Names[name] = layer is >= 0 and < Count ? layer : throw new AssetException(GameSettings.FileName, $"the layer \"{name}\" cannot be number {layer}");
+        }
+
+        public Dictionary<string, int> Names { get; } = new() { ["Default"] = Default, ["Ignore Raycast"] = IgnoreRaycast, ["Water"] = Water, ["UI"] = UI };
+    }
+}

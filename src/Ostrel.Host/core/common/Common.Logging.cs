@@ -1,0 +1,19 @@
+public sealed partial class Common
+{
+    public static void PrintColor(string? text) => Logger.Info($"<color=#ff0000>\t{text}\t</color>");
+
+    // Scripts call these four for their development builds; this build has them switched off.
+    public static void Log(string? message) { }
+
+    public static void MessageBox(string? errorMessage) { }
+
+    public static void Assert(bool isTrue) { }
+
+    public static void Assert(bool isTrue, string? message) { }
+
+    /// <summary>A script error, laid out for display.</summary>
+    public static string FormatException(Exception e) =>
+        $"{e.Message}\nLua (at {(e.Message.Length == 0 ? "<no source>" : e.Message[..Math.Max(e.Message.Length - 2, 0)])}) \r\n{e.StackTrace}";
+
+    public static void TestLua(string? text) => Logger.Info("text = " + text);
+}

@@ -1,0 +1,13 @@
+/// <summary>The base of the framework's components.</summary>
+public class Base : Component;
+
+/// <summary>The base of components that the facade registers.</summary>
+public class Manager : Base;
+
+/// <summary>The base of components that take messages.</summary>
+public class View : Base
+{
+    public virtual void OnMessage(NotiData message)
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace Ostrel;
+
+/// <summary>Finds the two well-known objects of the first scene.</summary>
+public sealed class GameObjectManager : Manager
+{
+    private Transform? gameWorld, ui;
+
+    public Transform? GameWorldGO => gameWorld = gameWorld.OrNull() ?? SceneObject.FindWithTag("GameWorld")?.Transform;
+
+    public Transform? UI => ui = ui.OrNull() ?? SceneObject.FindWithTag("UI")?.Transform;
+}

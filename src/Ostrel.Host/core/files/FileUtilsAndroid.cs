@@ -1,0 +1,86 @@
+using Ostrel.Storage;
+
+namespace Ostrel;
+
+/// <summary>The file layer on Android, where paths that begin with "assets/" are entries of the application package.</summary>
+public sealed class FileUtilsAndroid : FileUtils
+{
+    private const string Assets = "assets/";
+
+    private CheckedZip? zip;
+    private string zipRootPath = "";
+
+    private CheckedZip Package => zip ??= OpenPackage();
+
+    public override byte[]? getFileData(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return null;
+        if (ReadsPackages && ZrpIO.IOReadData(name) is { } packaged)
+            return packaged;
+        string path = fullPathForFilename(name);
+        if (!base.isAbsolutePath(path))
+            return Package.Contains(path) ? Package.Read(path) : Missing("! file path: " + path);
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return Missing(": " + e.Message);
+        }
+
+        byte[]? Missing(string detail)
+        {
+            Logger.Error("Error!!! Andorid get file data error" + detail);
+            Logger.Error("Error!!! Android get file not exist! file path: " + name);
+            return null;
+        }
+    }
+
+    /// <summary>True only when the package archives took the read; any other is answered at once, with the bytes or null.</summary>
+    public override bool getFileDataAsyn(string? name, Action<byte[]?, string, object?>? readCallback, object? arg = null, Action<byte[]?, string, object?>? buildCallback = null)
+    {
+        if (string.IsNullOrEmpty(name))
+            return false;
+        if (ReadsPackages && ZrpIO.IOReadAsynData(name, readCallback, arg))
+            return true;
+        readCallback?.Invoke(getFileData(name), name, arg);
+        return false;
+    }
+
+    public override string fullPathForAssetBundleFilename(string name) =>
+        fullPathForFilename(name) is var path && path.StartsWith(Assets, StringComparison.Ordinal) ? $"{Application.StreamingAssetsPath}/{name}" : path;
+
+    public override bool isFileExist(string path) => path.Length > 0 && (base.isFileExist(path) || isAseetbundleFileExist(path));
+
+    public override bool isAseetbundleFileExist(string path) =>
+        path.Length > 0 && fullPathForFilename(path) is var full && (base.isAbsolutePath(full) ? File.Exists(full) : Package.Contains(full));
+
+    public override bool isAbsolutePath(string path) => base.isAbsolutePath(path) || path.StartsWith(Assets, StringComparison.Ordinal);
+
+    protected override bool init()
+    {
+        (_defaultResRootPath, zipRootPath) = (Assets, Application.DataPath);
+        return base.init();
+    }
+
+    /// <summary>Opens the package, and drops the entries that the game never reads from its directory, one a frame.</summary>
+    private CheckedZip OpenPackage()
+    {
+        var package = CheckedZip.Open(zipRootPath.Length > 0 ? zipRootPath : Application.DataPath);
+        World.Current.DisposeAtEnd(package);
+        var useless = new Queue<string>(package.ListEntries()
+            .Where(entry => !entry.StartsWith("assets", StringComparison.Ordinal) || entry.StartsWith("assets/bin", StringComparison.Ordinal)));
+        TrimNextFrame();
+        return package;
+
+        void TrimNextFrame() => GameTimer.instance.AddTimer(0, 1, null, _ =>
+        {
+            if (!useless.TryDequeue(out string? entry))
+                return;
+            package.Forget(entry);
+            TrimNextFrame();
+        });
+    }
+}

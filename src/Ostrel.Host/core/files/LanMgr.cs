@@ -1,0 +1,67 @@
+namespace Ostrel;
+
+/// <summary>The build's edition and languages, and the redirect of the bundles that the current language replaces.</summary>
+public sealed class LanMgr
+{
+    private const string PreferenceKey = "current_lan";
+
+    private static bool isInit, isSupport;
+    private static string lancfg = "", currYYS = "", currlan = "";
+    private static string[]? allLans;
+    private static HashSet<string>? lanAssetList;
+
+    private static string Folder => $"lan/{currYYS}/{currlan}/";
+
+    /// <summary>Whether redirection is active.</summary>
+    public static bool IsSupport()
+    {
+        if (!isInit)
+            Init();
+        return isSupport;
+    }
+
+    /// <summary>The edition code.</summary>
+    public static string GetCurrYYS() => IsSupport() ? currYYS : "";
+
+    public static string GetCurrLan() => IsSupport() ? currlan : "";
+
+    public static string GetSupportLans() => IsSupport() ? string.Join('|', allLans!) : "";
+
+    /// <summary>False, changing nothing, for a language that is not listed.</summary>
+    public static bool SetCurrLan(string? lan)
+    {
+        Logger.Info("set current lan is " + lan);
+        if (!IsSupport() || string.IsNullOrEmpty(lan) || !allLans!.Contains(lan))
+            return false;
+        (currlan, lanAssetList) = (lan, null);
+        Preferences.SetString(PreferenceKey, lan);
+        Preferences.Save();
+        return true;
+    }
+
+    public static string AssetBundleParseFile(string name)
+    {
+        if (!IsSupport())
+            return name;
+        lanAssetList ??= [.. ReadOptional(Folder + "list").Split('|')];
+        return lanAssetList.Contains(name) ? Folder + name : name;
+    }
+
+    public static void Reset() => (isInit, isSupport, lancfg, currYYS, currlan, allLans, lanAssetList) = (false, false, "", "", "", null, null);
+
+    private static void Init()
+    {
+        isInit = true;
+        lancfg = ReadOptional("lan/config");
+        Logger.Info("lancfg=" + lancfg);
+        if (lancfg.Split('|') is not [var edition, var languages, ..])
+            return;
+        (currYYS, allLans) = (edition, languages.Split(':'));
+        string stored = Preferences.GetString(PreferenceKey);
+        currlan = stored.Length > 0 && allLans.Contains(stored) ? stored : allLans[0];
+        isSupport = currYYS.Length > 0 && currlan.Length > 0;
+    }
+
+    /// <summary>Without the line end that an editor leaves, which would become part of the last name.</summary>
+    private static string ReadOptional(string file) => FileUtils.Instance.isFileExist(file) ? FileUtils.Instance.getStringFromFile(file).TrimEnd('\r', '\n') : "";
+}

@@ -1,0 +1,50 @@
+namespace Ostrel;
+
+/// <summary>A component driven by the script table that "vrsk.behaviourCreate" makes for it.</summary>
+public sealed class LuaBehaviour : Component
+{
+    [SceneData] private List<int> v_int = [];
+    [SceneData] private List<bool> v_bool = [];
+    [SceneData] private List<double> v_double = [];
+    [SceneData] private List<string> v_string = [];
+
+    private LuaManager_zr? luaMgr;
+    private LuaTable? luaBehaviour;
+    private LuaFunction? LuaFuncStart, LuaFuncOnDestroy;
+
+    public List<int> V_INT => v_int;
+
+    public List<bool> V_BOOL => v_bool;
+
+    public List<double> V_DOUBLE => v_double;
+
+    public List<string> V_STRING => v_string;
+
+    protected override void OnCreate()
+    {
+        luaMgr = LuaManager_zr.Current ?? throw new InvalidOperationException("The scripts have not started yet.");
+        luaBehaviour = luaMgr.CallBehaviourFunction("vrsk.behaviourCreate", this);
+        LuaFuncStart = luaBehaviour.Get<LuaFunction>("Start");
+        LuaFuncOnDestroy = luaBehaviour.Get<LuaFunction>("OnDestroy");
+        luaMgr.CallTableFunction(luaBehaviour, "Awake");
+    }
+
+    protected override void OnStart() => Run(LuaFuncStart, "Start");
+
+    protected override void OnDestroy()
+    {
+        LuaFuncStart?.Dispose();
+        using (luaBehaviour)
+        using (LuaFuncOnDestroy)
+            Run(LuaFuncOnDestroy, "OnDestroy");
+        luaMgr?.LuaGC();
+        luaMgr = null;
+        Logger.Info($"~{Name} was destroy!");
+    }
+
+    private void Run(LuaFunction? hook, string name)
+    {
+        if (luaBehaviour is { IsValid: true })
+            (hook ?? throw new LuaException($"the table has no function {name}")).Call(luaBehaviour);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Text;
+using Ostrel.Native;
+
+namespace Ostrel;
+
+public sealed partial class LuaManager_zr
+{
+    /// <summary>Builds a fresh state. The package archives stay mounted as they are.</summary>
+    public void RestartLua()
+    {
+        BuildState();
+        OstrelLuaDLL.luainit_setlog_forlua_c(log2lua, NativeLog.Problem);
+        LogImport("Init_zr_RegLua", OstrelLuaDLL.zr_Init_LuaReg(State));
+    }
+
+    protected override void OnCreate()
+    {
+        BuildState();
+        OpenZrp();
+    }
+
+    private static void log2lua(int level, int code, string text) => Logger.Info("<color=#00ff00ff>ZR ENGINE LOGS: </color>" + text);
+
+    private static void LogImport(string entry, int result) => Logger.Info(result > 0 ? $"Import {entry} succeed!" : $"Import {entry} error! error code: {result}");
+
+    private static nint ToNativePath(string path)
+    {
+        if (Application.Platform == RunningPlatform.WindowsPlayer)
+            path = Utils.GetRelativePathByStartWord(OstrelLuaDLL.DataFolderName, path)!;
+        Logger.Info("zrps name:" + path);
+        byte[] bytes = Utils.ConverEncoding(path);
+        Logger.Info("print bytes test1 :" + Encoding.Default.GetString(bytes));
+        Logger.Info("print bytes test2 :" + BitConverter.ToString([.. bytes, 0]));
+        return Utils.BytesToIntptr(bytes);
+    }
+
+    private void BuildState()
+    {
+        lua = new OstrelLuaState
+        {
+            Print = Logger.Info,
+            ReportError = error => Logger.Error(error.Message),
+            IsDestroyed = value => value is EngineObject { IsDestroyed: true },
+            Loader = loader = new LuaLoader(),
+        };
+        World.Current.ObjectDestroyed += lua.Retire;
+        LuaBinder.Bind(lua);
+        DelegateFactory.Init(lua);
+        lua.OpenCoroutines();
+        OpenLibs();
+    }
+
+    private void OpenLibs()
+    {
+        if (Application.Platform == RunningPlatform.WindowsEditor)
+        {
+            State.PreloadModule("socket.core", _ => 0);
+            State.PreloadModule("mime.core", _ => 0);
+        }
+    }
+
+    private void OpenZrp()
+    {
+        List<string> paths = [];
+        bool readsPackages = FileUtils.Instance.IsReadZrp;
+        if (readsPackages)
+        {
+            paths = [GameWorld.GetDefaultZrpFilePath(), GameWorld.instance!.WriteDirectory + GameWorld.ZrpFileName];
+            Logger.Info("Add zrp path default file name: " + paths[0]);
+            Logger.Info("Add zrp path download file name: " + paths[1]);
+        }
+
+        Logger.Info($"LuaManager_zr IsReadZrp is: {readsPackages} zrp file count: {paths.Count}");
+        OstrelLuaDLL.luainit_setlog_forlua_c(log2lua, NativeLog.Detail);
+        LogImport("luaopen_zr_netio_forlua_c", OstrelLuaDLL.luaopen_zr_netio_forlua_c(State, [.. paths.Select(ToNativePath)], paths.Count, 1));
+        OstrelLuaDLL.zr_ZRP_SetZrFileLog(GameWorld.instance!.ZrLogOpen ? 1 : 0);
+        GameWorld.ZrpIsBeInit = true;
+    }
+}

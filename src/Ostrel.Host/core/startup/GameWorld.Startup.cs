@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Diagnostics;
+
+namespace Ostrel;
+
+public sealed partial class GameWorld
+{
+    /// <summary>While this file is in the persistent data folder, the package archives are not read.</summary>
+    private const string PackageOffMarker = "nozrpTq7wRb2KcNz9HdYmPa4E.txt";
+
+    protected override void OnCreate()
+    {
+        if (Application.Platform == RunningPlatform.WindowsPlayer)
+            Screen.SetResolution(1136, 640, fullScreen: false);
+    }
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private static void LogLaunchTime(string step, double seconds) => Logger.Info($"<color=#ff0000ff>!LAUNCH TIME! GameWorld {step}:</color> {seconds}");
+
+    /// <summary>The two waits let the logo reach the screen before the slow work begins.</summary>
+    private IEnumerator StartUp()
+    {
+        Init_Awake();
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        Init_Start();
+        Initialize = true;
+    }
+
+    private void Init_Awake()
+    {
+        (ScreenWidth, ScreenHeight) = (Screen.Width, Screen.Height);
+        Screen.SleepTimeout = Screen.NeverSleep;
+        stopwatch = Stopwatch.StartNew();
+        LogLaunchTime("Awake Begin Time", Time.Real);
+        if (Application.Platform is RunningPlatform.WindowsEditor or RunningPlatform.MacEditor)
+            StartDevelopmentChecks();
+        instance = this;
+
+        FileUtils files = FileUtils.Instance;
+        LayOutDirectories(files.getStringFromFile("buildid"));
+        if (Application.Platform != RunningPlatform.Android)
+            files.addSearchPath(Application.StreamingAssetsPath);
+        files.setSearchPaths([WriteDirectory, ExtDataDirectory, .. files.getSearchPaths()]);
+        files.IsReadZrp = true;
+        UseAssetBundle = true;
+        if (File.Exists($"{Application.PersistentDataPath}/{PackageOffMarker}"))
+        {
+            Logger.Info("no zrp read file from dir");
+            (files.IsReadZrp, files.gmSkipZrp) = (false, true);
+        }
+
+        isRestart = false;
+        LogLaunchTime("Awake End USED TIME", stopwatch.Elapsed.TotalSeconds);
+    }
+
+    private void LayOutDirectories(string buildId)
+    {
+        (WriteDirectory, ExtDataDirectory) = Application.Platform == RunningPlatform.WindowsPlayer
+            ? (Application.StreamingAssetsPath + "/", Application.StreamingAssetsPath + "/data_ext/")
+            : ($"{Application.PersistentDataPath}/tarnis/{buildId}/", $"{Application.PersistentDataPath}/data_ext/{buildId}/");
+        Directory.CreateDirectory(WriteDirectory);
+        Directory.CreateDirectory(ExtDataDirectory);
+    }
+
+    private static void Init_Start()
+    {
+        LogLaunchTime("Start Begin USED TIME", stopwatch!.Elapsed.TotalSeconds);
+        GameFacade.Instance.StartUp();
+        GameFacade.Instance.StartLua();
+        LogLaunchTime("Start END USED TIME", stopwatch.Elapsed.TotalSeconds);
+    }
+}

@@ -1,0 +1,30 @@
+/// <summary>Lends objects, running an action on each as it goes out and as it comes back.</summary>
+public sealed class ObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRelease)
+    where T : class, new()
+{
+    private readonly Stack<T> m_Stack = new();
+
+    public int countAll { get; private set; }
+
+    public int countInactive => m_Stack.Count;
+
+    public int countActive => countAll - countInactive;
+
+    public T Get()
+    {
+        if (!m_Stack.TryPop(out T? item))
+            (item, countAll) = (new T(), countAll + 1);
+        actionOnGet?.Invoke(item);
+        return item;
+    }
+
+    /// <summary>An item given back twice in a row is reported and kept once, so that it is not lent to two borrowers.</summary>
+    public void Release(T item)
+    {
+        actionOnRelease?.Invoke(item);
+        if (m_Stack.TryPeek(out T? top) && ReferenceEquals(top, item))
+            Logger.Error("Internal error. Trying to destroy object that is already released to pool.");
+        else
+            m_Stack.Push(item);
+    }
+}

@@ -1,0 +1,37 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Ostrel;
+
+public static partial class Utils
+{
+    public static bool NetAvailable => Application.InternetReachability != Reachability.None;
+
+    public static bool IsWifi => Application.InternetReachability == Reachability.LocalArea;
+
+    public static string GetIOSDevice() => "Unknown";
+
+    public static int GetCurrentProcessID() => Environment.ProcessId;
+
+    /// <summary>Runs a program, waits for it, and answers its exit code; -1 when it cannot be run.</summary>
+    public static int ExecuteProcess(string? processPath, string? args)
+    {
+        if (processPath == "")
+        {
+            Logger.Info($"Error! ExecuteProcess input args is null. processPath: {processPath} args");
+            return -1;
+        }
+
+        try
+        {
+            using Process process = Process.Start(new ProcessStartInfo(processPath ?? "", args ?? "") { WindowStyle = ProcessWindowStyle.Hidden, ErrorDialog = true })!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Logger.Info("Error! ExecuteProcess error message is: " + e.Message);
+            return -1;
+        }
+    }
+}

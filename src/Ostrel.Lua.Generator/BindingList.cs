@@ -1,0 +1,67 @@
+using Microsoft.CodeAnalysis;
+
+namespace Ostrel.Lua.Generator;
+
+/// <summary>What an assembly's binding attributes ask for.</summary>
+internal sealed class BindingList
+{
+    public BindingList(Compilation compilation)
+    {
+        Compilation = compilation;
+        foreach (AttributeData attribute in compilation.Assembly.GetAttributes())
+        {
+            if (attribute.ConstructorArguments.FirstOrDefault() is not { Kind: TypedConstantKind.Type, Value: INamedTypeSymbol { TypeKind: not TypeKind.Error } type })
+                continue;
+            if (attribute.AttributeClass?.Name == "BindAttribute" && Find(type) is null)
+                Types.Add(new BoundType(type, attribute));
+            else if (attribute.AttributeClass?.Name == "BindAsTableAttribute")
+                Tables.Add(new TableType(type, attribute, Tables.Count));
+        }
+
+        Extensions = [.. Types.Where(bound => bound.Symbol.IsStatic)
+            .SelectMany(bound => bound.Symbol.GetMembers().OfType<IMethodSymbol>().Where(method => method.IsExtensionMethod && bound.Includes(method)))];
+    }
+
+    public Compilation Compilation { get; }
+
+    public List<BoundType> Types { get; } = [];
+
+    public List<TableType> Tables { get; } = [];
+
+    /// <summary>The extension methods of bound static classes, which scripts also get as methods of what they extend.</summary>
+    public IMethodSymbol[] Extensions { get; }
+
+    public BoundType? Find(ITypeSymbol type) => Types.Find(bound => SymbolEqualityComparer.Default.Equals(bound.Symbol, type));
+}
+
+internal sealed class BoundType(INamedTypeSymbol symbol, AttributeData attribute)
+{
+    private readonly string[]? _only = (Option(attribute, "Only") as string)?.Split(' ');
+    private readonly string[] _except = (Option(attribute, "Except") as string)?.Split(' ') ?? [];
+
+    public INamedTypeSymbol Symbol { get; } = symbol;
+
+    public bool NoNew { get; } = Option(attribute, "NoNew") is true;
+
+    public bool OnRequire { get; } = Option(attribute, "OnRequire") is true;
+
+    public bool Includes(ISymbol member)
+    {
+        string name = member is IMethodSymbol { MethodKind: MethodKind.Constructor } ? "New" : member.Name;
+        return member.DeclaredAccessibility == Accessibility.Public && (_only?.Contains(name) ?? true) && !_except.Contains(name)
+            && !member.GetAttributes().Any(mark => mark.AttributeClass?.Name is "UnboundAttribute" or "ObsoleteAttribute");
+    }
+
+    private static object? Option(AttributeData attribute, string name) => attribute.NamedArguments.FirstOrDefault(option => option.Key == name).Value.Value;
+}
+
+internal sealed class TableType(INamedTypeSymbol symbol, AttributeData attribute, int number)
+{
+    public INamedTypeSymbol Symbol { get; } = symbol;
+
+    public string Name { get; } = (string)attribute.ConstructorArguments[1].Value!;
+
+    public string[] Fields { get; } = ((string)attribute.ConstructorArguments[2].Value!).Split(' ');
+
+    public int Number { get; } = number;
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+
+namespace Ostrel.Lua.Generator;
+
+/// <summary>Writes one form of a method: the test of whether a call fits it, and the call.</summary>
+internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner, Codecs codecs)
+{
+    private static readonly Dictionary<string, string> Operators = new()
+    {
+        ["op_Addition"] = "a0 + a1",
+        ["op_Subtraction"] = "a0 - a1",
+        ["op_Multiply"] = "a0 * a1",
+        ["op_Division"] = "a0 / a1",
+        ["op_UnaryNegation"] = "-a0",
+        ["op_LessThan"] = "a0 < a1",
+        ["op_LessThanOrEqual"] = "a0 <= a1",
+    };
+
+    private bool IsConstructor => method.MethodKind == MethodKind.Constructor;
+
+    /// <summary>The stack index of the first parameter: 2 where the object comes before it.</summary>
+    private int First => method.IsStatic || IsConstructor ? 1 : 2;
+
+    private bool IsBindable =>
+        !method.IsGenericMethod
+        && (method.ReturnsVoid || codecs.For(method.ReturnType) is { CanPush: true })
+        && method.Parameters.All(parameter => codecs.For(parameter.Type) is { } codec
+            && (parameter.RefKind == RefKind.Out || codec.CanRead) && (!ComesBack(parameter) || codec.CanPush));
+
+    private int Rank => method.Parameters.Sum(parameter => IsRest(parameter) ? 1000 : parameter.IsOptional ? 0 : codecs.For(parameter.Type)!.Rank);
+
+    private string Signature => string.Join(",", method.Parameters.Select(parameter => parameter.RefKind + Names.InCode(parameter.Type))) + First;
+
+    private string Usage => "(" + string.Join(", ", method.Parameters.Select(parameter =>
+        parameter.RefKind == RefKind.Out ? "nil" : $"{parameter.Name}{(parameter.IsOptional ? "?" : "")}: {codecs.For(parameter.Type)!.Label}")) + ")";
+
+    public static string Self(INamedTypeSymbol type, string member) =>
+        type.IsValueType ? $"s.GetBoxed<{Names.InCode(type)}>(1)" : $"s.Self<{Names.InCode(type)}>(\"{member}\")";
+
+    /// <summary>The statement that binds all forms of a method under one name; null when scripts can call none.</summary>
+    public static string? Write(string name, IMethodSymbol[] overloads, INamedTypeSymbol owner, Codecs codecs)
+    {
+        MethodWriter[] forms = [.. overloads.Select(method => new MethodWriter(method, owner, codecs))
+            .Where(form => form.IsBindable).GroupBy(form => form.Signature).Select(same => same.First()).OrderBy(form => form.Rank)];
+        if (forms.Length == 0)
+            return null;
+        string body = forms.Length == 1
+            ? forms[0].Call()
+            : "int n = s.Top;" + string.Concat(forms.Select(form => $"\n            if ({form.Fits(forms)}) {{ {form.Call()} }}"))
+                + $"\n            {(forms.All(form => form.First == 2) ? $"_ = {Self(owner, name)}; " : "")}throw s.NoOverload();";
+        return $"c.Method(\"{name}\", \"{string.Join(" or ", forms.Select(form => form.Usage))}\", static s => {{ {body} }});";
+    }
+
+    private static bool ComesBack(IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
+
+    private static bool IsRest(IParameterSymbol parameter) => parameter is { IsParams: true, Type: IArrayTypeSymbol };
+
+    private static string Default(IParameterSymbol parameter) => parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue switch
+    {
+        null => "default",
+        float or double when System.Convert.ToDouble(parameter.ExplicitDefaultValue, CultureInfo.InvariantCulture) is var number && double.IsInfinity(number) =>
+            number > 0 ? "float.PositiveInfinity" : "float.NegativeInfinity",
+        var value => $"({Names.InCode(parameter.Type)})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
+    } : "default";
+
+    private Codec? CodecAt(int index) => method.Parameters.ElementAtOrDefault(index - First) is { } parameter ? codecs.For(parameter.Type) : null;
+
+    private string Fits(MethodWriter[] forms)
+    {
+        int needed = method.Parameters.LastOrDefault(parameter => !parameter.IsOptional && !IsRest(parameter) && parameter.RefKind != RefKind.Out)?.Ordinal + 1 ?? 0;
+        List<string> tests = [$"n >= {needed + First - 1}"];
+        if (!method.Parameters.Any(IsRest))
+            tests.Add($"n <= {method.Parameters.Length + First - 1}");
+        if (First == 2)
+            tests.Add($"s.ToObject(1) is {Names.InCode(owner)}");
+        foreach (IParameterSymbol parameter in method.Parameters.Where(parameter => !IsRest(parameter)))
+        {
+            int index = parameter.Ordinal + First;
+            Codec codec = CodecAt(index)!;
+            // Any number serves as an integer, unless another form would take it as it is.
+            bool exact = codec.Rank == Codec.IntegerRank && forms.Any(other => other.Arity == Arity && other.CodecAt(index)?.Rank == Codec.NumberRank);
+            string test = parameter.RefKind == RefKind.Out ? $"s.IsNil({index})" : exact ? $"s.IsInteger({index})" : codec.Test(index);
+            tests.Add(parameter.IsOptional ? $"(s.IsNil({index}) || {test})" : $"({test})");
+        }
+
+        return string.Join(" && ", tests);
+    }
+
+    private int Arity => method.Parameters.Length;
+
+    private string Call()
+    {
+        var code = new StringBuilder();
+        if (First == 2)
+            code.Append(owner.IsValueType ? $"ref var self = ref {Self(owner, method.Name)}; " : $"var self = {Self(owner, method.Name)}; ");
+        foreach (IParameterSymbol parameter in method.Parameters)
+            code.Append($"{Names.InCode(parameter.Type)} a{parameter.Ordinal}{Initializer(parameter)}; ");
+
+        string arguments = string.Join(", ", method.Parameters.Select(p => (p.RefKind switch { RefKind.Out => "out a", RefKind.Ref => "ref a", _ => "a" }) + p.Ordinal));
+        string call = IsConstructor ? $"new {Names.InCode(owner)}({arguments})"
+            : Operators.TryGetValue(method.Name, out string operation) ? $"({operation})"
+            : $"{(method.IsStatic ? Names.InCode(method.ContainingType) : "self")}.{Names.Member(method)}({arguments})";
+        Codec? result = IsConstructor ? codecs.For(owner) : codecs.For(method.ReturnType);
+        code.Append(result is { CanPush: true } ? result.Push(call) : call).Append("; ");
+        foreach (IParameterSymbol parameter in method.Parameters.Where(ComesBack))
+            code.Append(codecs.For(parameter.Type)!.Push($"a{parameter.Ordinal}")).Append("; ");
+        return code.Append($"return {(result is { CanPush: true } ? 1 : 0) + method.Parameters.Count(ComesBack)};").ToString();
+    }
+
+    private string Initializer(IParameterSymbol parameter)
+    {
+        int index = parameter.Ordinal + First;
+        return parameter.RefKind == RefKind.Out ? ""
+            : IsRest(parameter) ? $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType)})"
+            : parameter.IsOptional ? $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index)}"
+            : $" = {codecs.ReadChecked(parameter.Type, index)}";
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+
+namespace Ostrel.Lua;
+
+/// <summary>
+/// The bound types of a state. Registering one only makes its empty table; its members are made when a script first
+/// reaches for one, so that start-up does not pay for the thousands it never will.
+/// </summary>
+public sealed class ClassRegistry
+{
+    private readonly LuaState _state;
+    private readonly List<(Type Type, string Name, Action<ClassBuilder> Fill)> _classes = [];
+    private readonly Dictionary<Type, int> _idOf = [];
+    private readonly Dictionary<Type, int> _metatables = [];
+
+    internal ClassRegistry(LuaState state) => _state = state;
+
+    /// <summary>Every registered type with the dotted name that scripts know it by.</summary>
+    public IEnumerable<(Type Type, string Name)> All => _classes.Select(entry => (entry.Type, entry.Name)).Where(entry => entry.Name.Length > 0);
+
+    /// <param name="name">Dotted; empty for a class whose objects scripts get but which has no table of its own.</param>
+    public void Register(Type type, string name, Action<ClassBuilder> fill, bool onRequire = false)
+    {
+        _idOf[type] = _classes.Count;
+        _classes.Add((type, name, fill));
+        if (name.Length > 0)
+            _state.Runtime<object>("declare", name, _idOf[type], onRequire);
+    }
+
+    /// <summary>The registry reference of the metatable for objects of a type: that of the nearest bound class.</summary>
+    internal int MetatableOf(Type type)
+    {
+        if (_metatables.TryGetValue(type, out int reference))
+            return reference;
+        using LuaCall call = _state.BeginRuntimeCall("metatableOf");
+        call.Stack.Push(Nearest(type));
+        call.Run(results: 1);
+        return _metatables[type] = call.Stack.Hold(-1);
+    }
+
+    /// <summary>Called by the runtime with three tables and a class's number. Answers its name and the number of its base class.</summary>
+    internal int Fill(LuaStack stack)
+    {
+        (Type type, string name, Action<ClassBuilder> fill) = _classes[(int)stack.GetInteger(4)];
+        name = name.Length > 0 ? name : type.Name;
+        fill(new ClassBuilder(stack, name));
+        stack.Push(name);
+        stack.PushAny(type == typeof(object) || type.IsEnum || type is { IsAbstract: true, IsSealed: true } ? null : Nearest(type, skipItself: true));
+        return 2;
+    }
+
+    internal int TypeOf(LuaStack stack)
+    {
+        stack.PushObject(_classes[(int)stack.GetInteger(1)].Type);
+        return 1;
+    }
+
+    private int Nearest(Type type, bool skipItself = false)
+    {
+        for (Type? candidate = skipItself ? type.BaseType : type; candidate is not null && candidate != typeof(object); candidate = candidate.BaseType)
+        {
+            if (_idOf.TryGetValue(candidate, out int id))
+                return id;
+        }
+
+        return _idOf[type.IsInterface ? typeof(object)
+            : type.IsAssignableTo(typeof(IList)) ? typeof(IList)
+            : type.IsAssignableTo(typeof(IDictionary)) ? typeof(IDictionary)
+            : typeof(object)];
+    }
+}

@@ -1,0 +1,57 @@
+using static Ostrel.Lua.LuaApi;
+
+namespace Ostrel.Lua;
+
+/// <summary>Compiles scripts.</summary>
+public static unsafe class ChunkLoader
+{
+    /// <summary>The syntax error in a script, with its file and line; null when there is none.</summary>
+    public static string? CheckSyntax(ReadOnlySpan<byte> code, string file)
+    {
+        var stack = new LuaStack(luaL_newstate());
+        try
+        {
+            return TryLoad(stack, WithoutPreamble(code), "@" + file) ? null : System.Text.Encoding.UTF8.GetString(stack.GetSpan(-1));
+        }
+        finally
+        {
+            lua_close(stack.L);
+        }
+    }
+
+    /// <summary>Pushes a script, source or bytecode, as a function.</summary>
+    /// <exception cref="LuaException">It does not compile.</exception>
+    internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    {
+        code = WithoutPreamble(code);
+        // A local is quicker than the global and outlives a change of _ENV, but a chunk may have no room for one more.
+        if (code is not [0x1b, ..] && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
+            && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
+            return;
+        if (TryLoad(stack, code, chunkName))
+            return;
+        string error = stack.GetString(-1)!;
+        stack.Pop();
+        throw new LuaException(error);
+    }
+
+    internal static bool TryLoad(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    {
+        fixed (byte* first = code)
+            return luaL_loadbufferx(stack.L, first, (nuint)code.Length, chunkName, 0) == 0;
+    }
+
+    /// <summary>Drops the error on failure: the one worth showing is that of the text as it was written.</summary>
+    private static bool TryRewritten(LuaStack stack, byte[] code, string chunkName)
+    {
+        bool loaded = TryLoad(stack, code, chunkName);
+        stack.Pop(loaded ? 0 : 1);
+        return loaded;
+    }
+
+    private static ReadOnlySpan<byte> WithoutPreamble(ReadOnlySpan<byte> code)
+    {
+        code = code is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : code;
+        return code is [(byte)'#', ..] ? code[(code.IndexOf((byte)'\n') is >= 0 and var end ? end : code.Length)..] : code;
+    }
+}

@@ -1,0 +1,210 @@
+-- The half of the binding runtime that lives in Lua: classes, errors, loading and the nil sentinel.
+-- It gets the host's primitives and answers the functions that the host calls.
+local host = ...
+local type, rawget, rawset, pairs, error, tostring, setmetatable = type, rawget, rawset, pairs, error, tostring, setmetatable
+local getinfo, traceback = debug.getinfo, debug.traceback
+
+local runtime = {
+    userdata = setmetatable({}, { __mode = "v" }),
+    retired = setmetatable({}, { __mode = "k" }),
+}
+
+-- Errors
+
+-- Raises at the nearest line of the game's own scripts.
+local function fail(message)
+    for level = 2, 12 do
+        local frame = getinfo(level, "Sl")
+        if not frame then break end
+        if frame.currentline > 0 and frame.source ~= "=[ostrel]" then error(message, level) end
+    end
+    error(message, 0)
+end
+
+runtime.raiser = { __close = function(pending) fail(pending[1]) end }
+
+function runtime.traceback(message)
+    message = tostring(message)
+    -- An error that has crossed the host once already carries the trace of where it began.
+    if message:find("\nstack traceback:", 1, true) then return message end
+    return (traceback(message, 2):gsub("\n\t%[ostrel%][^\n]*", ""):gsub("\n\t%[C%]: in function 'error'", ""))
+end
+
+local function indexNil(_, key) fail("attempt to index " .. tostring(key) .. " on a nil value") end
+debug.setmetatable(nil, { __index = indexNil, __newindex = indexNil })
+
+-- What comparisons with nil are rewritten to use: see NilComparisons.cs.
+local retired = runtime.retired
+__nil = setmetatable({}, {
+    __le = function(_, value) return value == nil or retired[value] end,
+    __lt = function(_, value) return value ~= nil and not retired[value] end,
+})
+
+-- Dotted names
+
+local ids = {} -- class table -> the host's number for the class
+
+local function place(name, value)
+    local owner = _G
+    for step in name:gmatch("([^.]+)%.") do
+        if not rawget(owner, step) then rawset(owner, step, {}) end
+        owner = rawget(owner, step)
+    end
+    -- A class may come after the types nested in it.
+    local key = name:match("[^.]+$")
+    local earlier = rawget(owner, key)
+    if type(earlier) == "table" and type(value) == "table" then
+        for member, nested in next, earlier do rawset(value, member, nested) end
+    end
+    rawset(owner, key, value)
+    return value
+end
+
+runtime.place = place
+
+function runtime.find(name, kind)
+    local value = _G
+    for step in name:gmatch("[^.]+") do
+        if type(value) ~= "table" then return nil end
+        if value == _G then value = rawget(_G, step) else value = value[step] end
+    end
+    return type(value) == kind and value or nil
+end
+
+-- Classes
+
+local classes = {}
+
+-- A class's members with those of its bases folded in, so that a lookup never walks a chain.
+local function members(id)
+    if classes[id] then return classes[id] end
+    local class = { functions = {}, getters = {}, setters = {} }
+    local base
+    class.name, base = host.fill(class.functions, class.getters, class.setters, id)
+    if base then
+        local own = {}
+        for _, kind in ipairs { "functions", "getters", "setters" } do
+            for key in pairs(class[kind]) do own[key] = true end
+        end
+        for _, kind in ipairs { "functions", "getters", "setters" } do
+            for key, member in pairs(members(base)[kind]) do
+                if not own[key] and key ~= "New" then class[kind][key] = member end
+            end
+        end
+    end
+    classes[id] = class
+    return class
+end
+
+local function refuseWrite(class, key)
+    local known = class.getters[key] or class.functions[key]
+    fail(known and class.name .. "." .. key .. " is read-only" or class.name .. " has no member " .. tostring(key))
+end
+
+local function classTable(name, id)
+    local table = setmetatable({}, {
+        __index = function(self, key)
+            local class = members(id)
+            local member = class.functions[key]
+            if member == nil then
+                local get = class.getters[key]
+                return get and get(nil)
+            end
+            -- Functions are kept where the next call finds them at once; constants stay out, and so stay read-only.
+            if type(member) == "function" then rawset(self, key, member) end
+            return member
+        end,
+        __newindex = function(self, key, value)
+            local class = members(id)
+            if class.setters[key] then return class.setters[key](nil, value) end
+            if class.getters[key] or class.functions[key] then refuseWrite(class, key) end
+            rawset(self, key, value)
+        end,
+        __pairs = function() return next, members(id).functions end,
+        __tostring = function() return name end,
+    })
+    ids[table] = id
+    return place(name, table)
+end
+
+function runtime.declare(name, id, onRequire)
+    if onRequire then package.preload[name] = function() return classTable(name, id) end else classTable(name, id) end
+end
+
+function runtime.metatableOf(id)
+    local class = members(id)
+    local functions, getters, setters = class.functions, class.getters, class.setters
+    local getItem, setItem = getters["[]"], setters["[]"]
+    local metatable = { __name = class.name, __gc = host.collect }
+    for key, method in pairs(functions) do
+        if key:sub(1, 2) == "__" then metatable[key] = method end
+    end
+
+    function metatable.__index(self, key)
+        local get = getters[key]
+        if get then return get(self) end
+        local method = functions[key]
+        if method then return method end
+        if getItem then return getItem(self, key) end
+        fail(class.name .. " has no member " .. tostring(key))
+    end
+
+    function metatable.__newindex(self, key, value)
+        local set = setters[key]
+        if set then return set(self, value) end
+        if setItem and not getters[key] then return setItem(self, key, value) end
+        refuseWrite(class, key)
+    end
+
+    return metatable
+end
+
+function typeof(class)
+    local id = ids[class]
+    if not id then fail("bad argument to 'typeof' (a bound class expected, got " .. type(class) .. ")") end
+    return host.typeof(id)
+end
+
+-- Loading
+
+function dofile(name)
+    local script, tried = host.load(name)
+    if not script then fail("cannot open " .. name .. tried) end
+    return script()
+end
+
+local dofile = dofile
+function runtime.dofile(name) dofile(name) end
+
+-- Scripts come from the loader and from nowhere else.
+package.searchers = {
+    package.searchers[1],
+    function(name)
+        local script, tried = host.load((name:gsub("%.luac?$", ""):gsub("%.", "/")))
+        return script or tried:gsub("^\n\t", ""), name
+    end,
+}
+
+function runtime.module(table, name, open)
+    if table == "preload" then package.preload[name] = open else package.loaded[name] = open() end
+end
+
+function print(...)
+    local parts = table.pack(...)
+    for i = 1, parts.n do parts[i] = tostring(parts[i]) end
+    host.print(table.concat(parts, "\t"))
+end
+
+-- Small services for the host
+
+function runtime.call(chunk) return chunk() end
+function runtime.get(table, key) return table[key] end
+function runtime.set(table, key, value) table[key] = value end
+function runtime.length(table) return #table end
+function runtime.shape(name) return rawget(_G, name) or place(name, {}) end
+
+-- Runs another of the runtime's scripts, which share this table.
+local shared = { fail = fail, traceback = runtime.traceback, report = host.report }
+function runtime.extend(chunk) chunk(shared) end
+
+return runtime

@@ -1,0 +1,39 @@
+namespace Ostrel.Storage;
+
+/// <summary>The one way a file is replaced: write beside it, flush to disk, rename over it.</summary>
+public static class AtomicFile
+{
+    /// <summary>Told the name of each file operation before it happens. Tests throw from it to fail that operation.</summary>
+    internal static readonly AsyncLocal<Action<string>?> BeforeOperation = new();
+
+    public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    /// <summary>Replaces the file with what <paramref name="write"/> produces. On any failure the old file is untouched.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        path = Path.GetFullPath(path);
+        string draft = $"{path}.{Guid.NewGuid():N}.tmp";
+        Announce("folder");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Announce("create");
+            using (var stream = new FileStream(draft, FileMode.CreateNew, FileAccess.ReadWrite))
+            {
+                Announce("write");
+                write(stream);
+                Announce("flush");
+                stream.Flush(flushToDisk: true);
+            }
+
+            Announce("rename");
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
+    private static void Announce(string operation) => BeforeOperation.Value?.Invoke(operation);
+}

@@ -1,0 +1,94 @@
+using Ostrel.Storage;
+
+namespace Ostrel.Tests;
+
+public class BootTests
+{
+    [Theory]
+    [InlineData(PlatformKind.Linux, false, typeof(FileUtilsMac))]
+    [InlineData(PlatformKind.MacOS, true, typeof(FileUtilsMac))]
+    [InlineData(PlatformKind.IOS, false, typeof(FileUtilsIOS))]
+    [InlineData(PlatformKind.Windows, false, typeof(FileUtilsWin32))]
+    [InlineData(PlatformKind.Windows, true, typeof(FileUtilsWin32))]
+    [InlineData(PlatformKind.Android, false, typeof(FileUtilsAndroid))]
+    public void EveryPlatformRunsTheMainScriptAndItsModules(PlatformKind platform, bool editor, Type fileLayer)
+    {
+        using var game = new TestGame { Platform = platform, Editor = editor }
+            .File("buildid", "7\n").File("lua/game/Rules.lua", "return { lives = 3 }").File("data/Note.txt", "packed").File("loose/cfg/a.txt", "loose")
+            .Boot("lives = require('game.Rules').lives");
+
+        Assert.Equal(3, game.Eval<int>("lives"));
+        Assert.IsType(fileLayer, FileUtils.Instance);
+        Assert.Equal("packed loose", game.Eval<string>("Ostrel.FileUtils.Instance:getStringFromFile('Note.txt') .. ' ' .. Ostrel.FileUtils.Instance:getStringFromFile('cfg/a.txt')"));
+        Assert.Equal(platform == PlatformKind.Windows && !editor ? game.Packed + "/" : game.Data + "/tarnis/7/", GameWorld.Instance!.PACTH_DIRECTORY);
+    }
+
+    [Fact]
+    public void ScriptsStartAtTheEndOfTheSecondFrameAfterTheStepsInTheirOrder()
+    {
+        using var game = new TestGame().Boot("print('main at', Ostrel.Engine.Time.FrameCount)");
+
+        string[] steps = ["Awake Begin", "Awake End", "Start Begin", "Register lua type", "Add zrp path default", "Add zrp path download", "netio_forlua_c succeed!", "main at\t2", "Start END"];
+        Assert.Equal(steps, game.Log.Select(line => steps.FirstOrDefault(line.Contains)).OfType<string>());
+    }
+
+    [Theory]
+    [InlineData(false, "downloaded")]
+    [InlineData(true, "built in")]
+    public void TheDownloadedArchiveWinsUnlessItIsUnreadable(bool cutOff, string expected)
+    {
+        using var game = new TestGame().File("buildid", "1");
+        byte[] archive = BundlePacker.Zip([("lua/arm64/main.luac", [.. "origin = 'downloaded'"u8])]);
+        AtomicFile.Write(game.Data + "/tarnis/1/res.zrp", cutOff ? archive[..^30] : archive);
+
+        game.Boot("origin = 'built in'");
+
+        Assert.Equal(expected, game.Eval<string>("origin"));
+        Assert.Equal(cutOff, game.Logged("cannot mount"));
+    }
+
+    [Fact]
+    public void TheMarkerFileSwitchesToLooseFiles()
+    {
+        using var game = new TestGame().File("loose/lua/arm64/Main.luac", "origin = 'loose'");
+        AtomicFile.Write(game.Data + "/nozrpTq7wRb2KcNz9HdYmPa4E.txt", []);
+
+        game.Boot("origin = 'archive'");
+
+        Assert.Equal("loose", game.Eval<string>("origin"));
+        Assert.True(game.Logged("IsReadZrp is: False zrp file count: 0") && FileUtils.Instance.gmSkipZrp);
+    }
+
+    [Fact]
+    public void ARestartRunsTheMainScriptInAFreshStateAndOldHandlesDoNothing()
+    {
+        using var game = new TestGame().Boot("""
+            runs = (runs or 0) + 1
+            vrsk = { closeSocket = function() print('socket closed') end }
+            function OnApplicationFocus(focused) focus = focused end
+            function Fail() error('stale') end
+            """);
+        LuaFunction stale = game.Lua.GetFunction("Fail")!;
+        Action staleCallback = stale.ToCallback<Action>();
+
+        game.Run("leftover = true; Ostrel.GameWorld.Instance.isRestart = true").Step();
+        game.Devices.Send(input => input.Focused = false);
+        game.Step().Run("assert(runs == 1 and leftover == nil and focus == false and not Ostrel.GameWorld.Instance.isRestart)");
+
+        Assert.True(game.Logged("socket closed") && game.Logged("Import Init_zr_RegLua succeed!"));
+        stale.Call();
+        staleCallback();
+        stale.Dispose();
+    }
+
+    [Theory]
+    [InlineData("local a = 1\nerror('no map')", "Main.lua:2: no map\nstack traceback:")]
+    [InlineData("require 'ui.login'", "no file 'lua/arm64/ui/login.luac'\n\tno file ./Resources/ui/login.lua")]
+    public void AFailingMainScriptEndsTheGameWithItsTraceback(string script, string expected)
+    {
+        using var game = new TestGame().Boot(script);
+
+        Assert.Contains(expected, Assert.Single(game.TakeErrors()));
+        Assert.Equal(1, game.World.ExitStatus);
+    }
+}

@@ -1,0 +1,2 @@
+// There is one world and one host to a process.
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

@@ -1,0 +1,67 @@
+using Ostrel.Desktop;
+
+namespace Ostrel.Tests;
+
+/// <summary>A window that tests feed input to, with the real GPU off screen or one that draws nothing.</summary>
+public sealed class TestDevices : IDevices, IWindow
+{
+    private readonly DesktopDevices? _desktop;
+    private readonly Queue<Action<InputState>> _events = new();
+
+    public TestDevices(bool gpu, (int Width, int Height) size)
+    {
+        PixelSize = size;
+        _desktop = gpu ? new DesktopDevices(headless: true, 16, 16) : null;
+        Graphics = _desktop?.Graphics ?? new BlindGraphics();
+    }
+
+    public IWindow Window => this;
+
+    public IGraphicsDevice Graphics { get; }
+
+    public IAudioDevice Audio => Speaker;
+
+    public TestSpeaker Speaker { get; } = new();
+
+    public IImageCodec Images { get; } = new SkiaImageCodec();
+
+    public (int Width, int Height) PixelSize { get; private set; }
+
+    public float PixelDensity { get; set; } = 1;
+
+    public bool FullScreen { get; private set; }
+
+    public string Title { get; set; } = "";
+
+    public string Clipboard { get; set; } = "";
+
+    public bool KeepAwake { get; set; }
+
+    /// <summary>Happens at the start of the next frame, as do the others.</summary>
+    public void Send(Action<InputState> change) => _events.Enqueue(change);
+
+    public void MoveTo(Vector2 pixel) => Send(input => input.Pointer = pixel);
+
+    public void Press(int button = 0) => Send(input => input.SetButton(button, true));
+
+    public void Release(int button = 0) => Send(input => input.SetButton(button, false));
+
+    public void Click(Vector2 pixel)
+    {
+        MoveTo(pixel);
+        Press();
+        Release();
+    }
+
+    public void Resize(int width, int height, bool fullScreen) => (PixelSize, FullScreen) = ((width, height), fullScreen);
+
+    public void Poll(InputState input)
+    {
+        while (_events.TryDequeue(out Action<InputState>? change))
+            change(input);
+    }
+
+    public void Present(IGpuTexture picture) => _desktop?.Window.Present(picture);
+
+    public void Dispose() => _desktop?.Dispose();
+}
