@@ -1,2 +1,2 @@
 -- Lantern Vale, the sample game.
-require("title.shrine").show()
+require("flow").begin()

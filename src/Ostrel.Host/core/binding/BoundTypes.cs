@@ -141,6 +141,7 @@ using Ostrel;
 // Host: resources
 
 // Host: maps
+[assembly: Bind(typeof(Hitpoint))]
 
 // Host: characters and effects
 

@@ -41,6 +41,22 @@ public sealed partial class Common
     /// <summary>Like <see cref="RecursiveFind"/>, but the root can match too.</summary>
     public static Transform? RecursiveFind2(Transform? root, string? name) => root.IsAlive() && root.Name == name ? root : RecursiveFind(root, name);
 
+    /// <summary>
+    /// Like <see cref="RecursiveFind"/>, but an object with a <see cref="Hitpoint"/> table answers for all below it.
+    /// With a <paramref name="sType"/> other than 0, a miss in the root's own table goes on to its children.
+    /// </summary>
+    public static Transform? RecursiveFindPoint(Transform? root, string? name, int sType)
+    {
+        if (root.IsAlive() && !string.IsNullOrEmpty(name) && root.GetComponent<Hitpoint>() is { } points)
+        {
+            Transform? listed = points.FindHitpoint(name);
+            if (listed is not null || sType == 0)
+                return listed;
+        }
+
+        return Search(root, name, static (child, wanted) => RecursiveFindPoint(child, wanted, 0));
+    }
+
     /// <summary>A transform is not its own ancestor.</summary>
     public static bool IsAncestor(Transform? ancestor, Transform? child) => ancestor is not null && (child?.Parent?.IsChildOf(ancestor) ?? false);
 

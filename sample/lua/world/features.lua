@@ -1,0 +1,3 @@
+-- What lives in the map. Each module has enter(world) and leave(); world/map.lua says what the world holds.
+return {
+}
