@@ -38,6 +38,7 @@ internal sealed unsafe class GlMesh : IGpuMesh
         {
             VertexStream.Position or VertexStream.Normal => (3, VertexAttribPointerType.Float),
             VertexStream.Uv or VertexStream.Uv2 => (2, VertexAttribPointerType.Float),
+            VertexStream.BoneWeights => (4, VertexAttribPointerType.Float),
             _ => (4, VertexAttribPointerType.UnsignedByte),
         };
         gl.VertexAttribPointer((uint)stream, size, type, normalized: stream == VertexStream.Color, 0, null);

@@ -84,6 +84,12 @@ public enum VertexStream
 
     /// <summary>Four bytes; white when absent.</summary>
     Color,
+
+    /// <summary>Four bytes: the bones that move the vertex.</summary>
+    Bones,
+
+    /// <summary>Four floats.</summary>
+    BoneWeights,
 }
 
 /// <summary>How indices are joined up.</summary>

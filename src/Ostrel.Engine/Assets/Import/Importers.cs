@@ -12,6 +12,9 @@ internal static class Importers
     private static readonly Dictionary<string, Func<JsonElement, DataReader, EngineObject[]>> DataFormats = new()
     {
         [SceneExtension] = (json, reader) => [SceneAsset.Read(json, reader)],
+        [".clip"] = (json, reader) => [MotionClip.Read(json, reader)],
+        [".controller"] = (json, reader) => [StateController.Read(json, reader)],
+        [".override"] = (json, reader) => [OverrideController.Read(json, reader)],
         [".prefab"] = (json, reader) => new ObjectTreeReader(reader).Read([json]),
         [".mat"] = (json, reader) => [MaterialReader.Read(json, reader)],
     };

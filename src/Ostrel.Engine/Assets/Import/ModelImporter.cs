@@ -3,14 +3,16 @@ using Gltf = SharpGLTF.Schema2;
 namespace Ostrel.Engine;
 
 /// <summary>
-/// Reads a self-contained glTF model into a template, its meshes, its materials and its textures. glTF is
+/// Reads a self-contained glTF model into a template, its meshes, materials, textures and clips. glTF is
 /// right-handed with pictures starting at the top, so x is mirrored, triangles are turned over and v is flipped.
 /// </summary>
-internal sealed class ModelImporter
+internal sealed partial class ModelImporter
 {
     private readonly Gltf.ModelRoot _model;
     private readonly Mesh[] _meshes;
     private readonly Texture2D[] _textures;
+    private readonly MotionClip[] _clips;
+    private readonly Dictionary<Gltf.Node, Transform> _nodes = [];
     private Material[] _materials = [];
 
     private ModelImporter(byte[] bytes, IImageCodec images)
@@ -18,6 +20,7 @@ internal sealed class ModelImporter
         _model = Gltf.ReadContext.Create(name => throw new InvalidDataException($"it needs the separate file {name}; embed it"))
             .ReadSchema2(new MemoryStream(bytes));
         _meshes = [.. _model.LogicalMeshes.Select(ReadMesh)];
+        _clips = [.. _model.LogicalAnimations.Select(ReadClip)];
         _textures = [.. _model.LogicalImages.Select(image =>
             new Texture2D(images.Decode(image.Content.Content.ToArray())) { Name = image.Name ?? "", Mipmaps = true })];
     }
@@ -48,6 +51,7 @@ internal sealed class ModelImporter
 
         if (mesh.Normals.Length == 0)
             mesh.RecalculateNormals();
+        ReadSkin(source, mesh);
         return mesh;
     }
 
@@ -65,7 +69,8 @@ internal sealed class ModelImporter
         var root = new SceneObject(file.Name, parent: null);
         foreach (Gltf.Node node in (_model.DefaultScene ?? _model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
             ReadNode(node, root.Transform);
-        return [root, .. _meshes, .. _materials, .. _textures];
+        BindSkins();
+        return [root, .. _meshes, .. _materials, .. _textures, .. _clips];
     }
 
     private Material ReadMaterial(Gltf.Material source)
@@ -88,13 +93,15 @@ internal sealed class ModelImporter
 
     private void ReadNode(Gltf.Node node, Transform parent)
     {
-        var made = new SceneObject(node.Name ?? $"Node {node.LogicalIndex}", parent);
+        var made = new SceneObject(NameOf(node), parent);
+        _nodes[node] = made.Transform;
         SharpGLTF.Transforms.AffineTransform local = node.LocalTransform.GetDecomposed();
         (made.Transform.LocalPosition, made.Transform.LocalRotation, made.Transform.LocalScale) = (Mirror(local.Translation), Mirror(local.Rotation), local.Scale);
         if (node.Mesh is { } mesh)
         {
-            MeshRenderer renderer = made.AddComponent<MeshRenderer>();
-            renderer.Mesh = _meshes[mesh.LogicalIndex];
+            Renderer renderer = node.Skin is null ? made.AddComponent<MeshRenderer>() : made.AddComponent<SkinnedRenderer>();
+            (renderer as MeshRenderer)?.Mesh = _meshes[mesh.LogicalIndex];
+            (renderer as SkinnedRenderer)?.Mesh = _meshes[mesh.LogicalIndex];
             renderer.SharedMaterials = [.. mesh.Primitives.Select(part => part.Material is null ? Material.Default : _materials[part.Material.LogicalIndex])];
         }
 

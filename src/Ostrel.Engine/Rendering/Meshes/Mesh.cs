@@ -6,7 +6,7 @@ namespace Ostrel.Engine;
 /// Vertices, and one list of indices for each sub-mesh. The front of a triangle is its clockwise side. The array
 /// properties copy; the span methods allocate nothing once the mesh has reached its size.
 /// </summary>
-public sealed class Mesh : Asset
+public sealed partial class Mesh : Asset
 {
     private GrowingArray<Vector3> _vertices, _normals;
     private GrowingArray<Vector2> _uv, _uv2;
@@ -93,6 +93,7 @@ public sealed class Mesh : Asset
         SetUv([]);
         SetUv2([]);
         SetColors([]);
+        SetSkin([], [], []);
         Triangles = [];
     }
 
@@ -149,6 +150,8 @@ public sealed class Mesh : Asset
         Upload(VertexStream.Uv, ref _uv, moved);
         Upload(VertexStream.Uv2, ref _uv2, moved);
         Upload(VertexStream.Color, ref _colors, moved);
+        Upload(VertexStream.Bones, ref _boneSets, moved);
+        Upload(VertexStream.BoneWeights, ref _boneWeights, moved);
         if (_allIndices.Changed)
             UploadIndices();
 

@@ -16,9 +16,30 @@ layout(location = 2) in vec2 aUv;
 layout(location = 3) in vec2 aUv2;
 layout(location = 4) in vec4 aColor;
 
+#ifdef SKINNED
+layout(location = 5) in vec4 aBones;
+layout(location = 6) in vec4 aBoneWeights;
+
+// Three rows of each bone's matrix, from the mesh into the world. The whole array is sent with every draw.
+#ifdef MANY_BONES
+uniform vec4 _BoneRows[256 * 3];
+#else
+uniform vec4 _BoneRows[64 * 3];
+#endif
+
+vec4 blendedRow(int row) {
+    ivec4 at = ivec4(aBones) * 3 + row;
+    return mat4(_BoneRows[at.x], _BoneRows[at.y], _BoneRows[at.z], _BoneRows[at.w]) * aBoneWeights;
+}
+
+mat4 vertexToWorld() {
+    return transpose(mat4(blendedRow(0), blendedRow(1), blendedRow(2), vec4(0.0, 0.0, 0.0, 1.0)));
+}
+#else
 mat4 vertexToWorld() {
     return _ObjectToWorld;
 }
+#endif
 
 vec3 worldPosition() {
     return (vertexToWorld() * vec4(aPosition, 1.0)).xyz;

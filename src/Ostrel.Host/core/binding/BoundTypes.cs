@@ -110,6 +110,17 @@ using Ostrel;
 // Engine: colliders and map dressing
 
 // Engine: animation and characters
+[assembly: Bind(typeof(SkinnedRenderer))]
+[assembly: Bind(typeof(MotionClip), Except = "Tracks")]
+[assembly: Bind(typeof(ClipEvent))]
+[assembly: Bind(typeof(MotionDriver))]
+[assembly: Bind(typeof(ClipPlayer))]
+[assembly: Bind(typeof(ClipState))]
+[assembly: Bind(typeof(Animator))]
+[assembly: Bind(typeof(MotionController))]
+[assembly: Bind(typeof(StateController), NoNew = true, Except = "Parameters States FromAnyState")]
+[assembly: Bind(typeof(OverrideController))]
+[assembly: Bind(typeof(ClipOverride))]
 
 // Engine: particles and timelines
 
