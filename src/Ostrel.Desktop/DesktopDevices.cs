@@ -12,6 +12,16 @@ public sealed class DesktopDevices : IDevices
 
     public IWindow Window => _window;
 
+    public unsafe int? BatteryPercent
+    {
+        get
+        {
+            int percent = -1;
+            SDL.SDL3.SDL_GetPowerInfo(null, &percent);
+            return percent < 0 ? null : percent;
+        }
+    }
+
     public IGraphicsDevice Graphics => _window.Graphics;
 
     public IAudioDevice Audio => _audio;

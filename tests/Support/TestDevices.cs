@@ -17,6 +17,8 @@ public sealed class TestDevices : IDevices, IWindow
 
     public IWindow Window => this;
 
+    public int? BatteryPercent { get; set; }
+
     public IGraphicsDevice Graphics { get; }
 
     public IAudioDevice Audio => Speaker;

@@ -5,6 +5,11 @@ public sealed class TestSpeaker : IAudioDevice
 {
     public List<float> Played { get; } = [];
 
+    /// <summary>Null for a machine without one.</summary>
+    public TestMicrophone? Microphone { get; set; }
+
+    public IMicrophone? OpenMicrophone(int sampleRate) => Microphone?.Open();
+
     public IAudioVoice OpenVoice(int sampleRate, int channels) => new Voice(Played);
 
     private sealed class Voice(List<float> played) : IAudioVoice

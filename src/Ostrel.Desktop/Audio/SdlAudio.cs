@@ -22,6 +22,8 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
         return null;
     }
 
+    public IMicrophone? OpenMicrophone(int sampleRate) => SdlMicrophone.Open(sampleRate);
+
     public void Dispose()
     {
         if (_started)

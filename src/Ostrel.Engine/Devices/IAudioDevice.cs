@@ -1,10 +1,13 @@
 namespace Ostrel.Engine;
 
-/// <summary>The loudspeakers.</summary>
+/// <summary>The loudspeakers and the microphone.</summary>
 public interface IAudioDevice
 {
     /// <summary>Opens a stream that is mixed into the output; null on a machine that has none.</summary>
     IAudioVoice? OpenVoice(int sampleRate, int channels);
+
+    /// <summary>Starts recording; null on a machine that has no microphone.</summary>
+    IMicrophone? OpenMicrophone(int sampleRate);
 }
 
 /// <summary>One stream of sound. Disposing of it cuts off what is still queued.</summary>

@@ -5,6 +5,9 @@ public interface IDevices : IDisposable
 {
     IWindow Window { get; }
 
+    /// <summary>From 0 to 100; null on a machine without a battery.</summary>
+    int? BatteryPercent { get; }
+
     IGraphicsDevice Graphics { get; }
 
     IAudioDevice Audio { get; }

@@ -148,6 +148,8 @@ using Ostrel;
 // Host: script services
 
 // Host: platform
+[assembly: Bind(typeof(SDKInterface))]
+[assembly: Bind(typeof(WinInterface))]
 
 // Host: resources
 

@@ -5,7 +5,7 @@ public sealed class LuaLoader : LuaFileLoader
 {
     public const string LUA_BYTE_FILE_POSTFIX = ".luac";
 
-    private static readonly string Folder = Environment.Is64BitProcess ? "lua/arm64/" : "lua/";
+    private static readonly string Folder = SDKInterface.GetIsArm64() ? "lua/arm64/" : "lua/";
 
     public LuaLoader() => SearchPaths.Add($"{Folder}?{LUA_BYTE_FILE_POSTFIX}");
 

@@ -26,6 +26,7 @@ public static class GameHost
     /// <summary>What a game without scenes of its own starts in.</summary>
     private static void CreateDefaultScene()
     {
+        Lasting("SDKInterface").AddComponent<SDKInterface>();
         Lasting("GameManager");
         Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
         new SceneObject("Canvas").Transform.SetParent(Lasting("UI", tag: "UI").Transform);

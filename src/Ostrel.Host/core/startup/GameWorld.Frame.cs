@@ -26,6 +26,7 @@ public sealed partial class GameWorld
     internal static void Restart()
     {
         FileUtils.Instance.removeFullPathCache();
+        SDKInterface.Instance?.ClearAll();
         GameFacade.Instance.GetLuaManager_zr()!.Restart();
         LanMgr.Reset();
     }

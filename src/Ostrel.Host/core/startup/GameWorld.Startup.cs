@@ -8,6 +8,14 @@ public sealed partial class GameWorld
     /// <summary>While this file is in the persistent data folder, the package archives are not read.</summary>
     private const string PackageOffMarker = "nozrpTq7wRb2KcNz9HdYmPa4E.txt";
 
+    public void InitBugMonitorSDK()
+    {
+        ICrashReporter reporter = World.Current.Service<FileCrashReporter>();
+        reporter.Init(Application.Settings.GetString("crashReportAppId"));
+        reporter.EnableExceptionHandler();
+        reporter.UserId = SDKInterface.GetDeviceInfo("did");
+    }
+
     protected override void OnCreate()
     {
         if (Application.Platform == RunningPlatform.WindowsPlayer)
@@ -34,6 +42,7 @@ public sealed partial class GameWorld
         Screen.SleepTimeout = Screen.NeverSleep;
         stopwatch = Stopwatch.StartNew();
         LogLaunchTime("Awake Begin Time", Time.Real);
+        InitBugMonitorSDK();
         if (Application.Platform is RunningPlatform.WindowsEditor or RunningPlatform.MacEditor)
             StartDevelopmentChecks();
         instance = this;

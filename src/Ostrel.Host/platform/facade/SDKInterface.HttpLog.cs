@@ -1,0 +1,71 @@
+using Ostrel;
+
+// Reports to a log server: GET requests sent one at a time, in order, each repeated until it gets through.
+public sealed partial class SDKInterface
+{
+    private static readonly (string Field, string Key)[] SummaryDeviceFields =
+    [
+        ("n", "name"), ("m", "model"), ("s", "screen"), ("os", "os"), ("net", "net"),
+        ("mac", "mac"), ("op", "op"), ("did", "did"), ("imei", "imei"), ("lac", "loc"),
+    ];
+
+    private readonly Queue<LogMessage> logMessage = new();
+    private long logIndex;
+    private bool isLogSending;
+    private int logLimit = 100;
+    private string? logURL;
+
+    public static void AddHttpLog(string url) => Running.SendHttpLog(url);
+
+    /// <param name="url">With a query, since the entry's id is appended to it.</param>
+    public void SendHttpLog(string url) => logMessage.Enqueue(new LogMessage(++logIndex, url));
+
+    /// <summary>The longest queue that is kept after a failure.</summary>
+    public void SetLogLimit(int limit) => logLimit = limit;
+
+    /// <summary>Where the summary of a dropped queue goes; it ends in "?" or "&amp;".</summary>
+    public void SetLogURL(string? url) => logURL = url;
+
+    public void StartSendLog(float time, float repeatRate) => CallRepeating(SendLog, time, repeatRate);
+
+    public void SendLog()
+    {
+        if (isLogSending || !logMessage.TryPeek(out LogMessage head))
+            return;
+        World world = World.Current;
+        world.Service<PlatformHttp>().Get($"{head.Url}&lid={head.Id}", error => world.Post(() => FinishSending(delivered: error is null)));
+        isLogSending = true;
+    }
+
+    /// <summary>Queues the request that tells the server how many entries were lost, and on what device.</summary>
+    public void SendClearHttpLog(int logCount)
+    {
+        if (string.IsNullOrEmpty(logURL))
+        {
+            Logger.Error("Error! Send clear http log url is null.");
+            return;
+        }
+
+        string device = string.Concat(SummaryDeviceFields.Select(entry => Field(entry.Field, GetDeviceInfo(entry.Key))));
+        SendHttpLog($"{logURL}rm{device}{Field("ch", GetLoginChannel())}{Field("acc", GetUserAccount())}&count={logCount}");
+
+        static string Field(string name, string? value) => $"&{name}={Uri.EscapeDataString(value ?? "")}";
+    }
+
+    private void FinishSending(bool delivered)
+    {
+        isLogSending = false;
+        int waiting = logMessage.Count;
+        if (delivered)
+        {
+            logMessage.Dequeue();
+        }
+        else if (waiting > logLimit)
+        {
+            logMessage.Clear();
+            SendClearHttpLog(waiting);
+        }
+    }
+
+    private readonly record struct LogMessage(long Id, string Url);
+}

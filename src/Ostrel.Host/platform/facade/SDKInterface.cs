@@ -1,0 +1,56 @@
+/// <summary>
+/// Where scripts reach the platform. Requests go to the running platform's back end; answers that take time come
+/// back as messages, "name|payload", to the callback that scripts registered under the name.
+/// </summary>
+public sealed partial class SDKInterface : Component
+{
+    private static SDKInterface? _instance;
+
+    private readonly Dictionary<string, EventCallBack?> luaCallBacks = [];
+
+    public delegate void EventCallBack(string payload);
+
+    /// <summary>The facade that started last; null before the first scene has one.</summary>
+    public static SDKInterface? Instance => _instance;
+
+    // Off Android there is no activity, and the bridge's answers without one are the other desktops' answers too.
+    private static bool OnIPhone => Application.Platform == RunningPlatform.IPhone;
+
+    private static SDKInterface Running => _instance ?? throw new InvalidOperationException("The first scene has no SDKInterface component.");
+
+    [Unbound]
+    public static void OnCallluaCallBack(string param) => Running.CallluaCallBack(param);
+
+    /// <summary>False when the name is taken: a registration is never replaced.</summary>
+    public bool AddLuaCallBack(string funcName, EventCallBack? callback) => luaCallBacks.TryAdd(funcName, callback);
+
+    public void RemoveLuaCallBack(string funcName) => luaCallBacks.Remove(funcName);
+
+    public void ClearAll()
+    {
+        luaCallBacks.Clear();
+    }
+
+    /// <summary>Delivers one message. What the callback throws reaches the caller.</summary>
+    public void CallluaCallBack(string param)
+    {
+        if (param.Split('|', 2) is not [{ Length: > 0 } name, var payload])
+            Logger.Error("Error! SDKInterface CallluaCallBack param error! param: " + param);
+        else if (luaCallBacks.TryGetValue(name, out EventCallBack? callback))
+            callback?.Invoke(payload);
+        else
+            Logger.Error("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: " + name);
+    }
+
+    public void PLog(string? msg) => Logger.Info(msg);
+
+    /// <summary>Stops the log sender. Despite its name this is no hook: only scripts call it.</summary>
+    public void OnDestory() => CancelCalls();
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        logIndex = 0;
+        AndroidInterface.Init();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ostrel;
+
+/// <summary>The activity that hosts the game on Android.</summary>
+internal interface IAndroidActivity
+{
+    /// <summary>Calls a method by its name. Arguments and results are texts, 32-bit integers and truth values.</summary>
+    /// <exception cref="MissingMethodException">No method has that name and those arguments.</exception>
+    object? Call(string method, params object?[] arguments);
+}
