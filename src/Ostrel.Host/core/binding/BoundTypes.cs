@@ -146,6 +146,12 @@ using Ostrel;
 [assembly: Bind(typeof(Utils))]
 
 // Host: script services
+[assembly: Bind(typeof(ByteArray))]
+[assembly: Bind(typeof(MathUtility))]
+[assembly: Bind(typeof(PlayerPrefs))]
+[assembly: Bind(typeof(XXTEA))]
+[assembly: Bind(typeof(LuaFile))]
+[assembly: Bind(typeof(Md5Async), OnRequire = true)]
 
 // Host: platform
 [assembly: Bind(typeof(SDKInterface))]

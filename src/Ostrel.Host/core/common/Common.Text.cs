@@ -1,0 +1,46 @@
+using System.Text;
+using Ostrel;
+using Ostrel.Storage;
+
+// Positions and lengths count UTF-16 code units, and texts are compared unit by unit.
+public sealed partial class Common
+{
+    public static string Substring(string text, int startIndex, int length) => text.Substring(startIndex, length);
+
+    public static string ReplaceString(string text, string source, string? target) => text.Replace(source, target, StringComparison.Ordinal);
+
+    /// <summary>0 times means all. Each pass searches from the start, so it can match what an earlier one put in.</summary>
+    public static string ReplaceStringTimes(string text, string source, string? target, uint times)
+    {
+        if (source.Length == 0)
+            return text;
+        if (times == 0)
+            return ReplaceString(text, source, target);
+        for (; times > 0 && text.IndexOf(source, StringComparison.Ordinal) is >= 0 and var found; times--)
+            text = string.Concat(text.AsSpan(0, found), target, text.AsSpan(found + source.Length));
+        return text;
+    }
+
+    public static int IndexOfString(string text, string match, int startIndex) => text.IndexOf(match, startIndex, StringComparison.Ordinal);
+
+    public static int LastIndexOfString(string text, string match, int startIndex) => text.LastIndexOf(match, startIndex, StringComparison.Ordinal);
+
+    public static string RemoveIndexString(string text, int startIndex, int count) => text.Remove(startIndex, count);
+
+    public static bool StartWith(string str, string pre) => str.StartsWith(pre, StringComparison.Ordinal);
+
+    public static int GetWordNum(string text) => text.Length;
+
+    /// <summary>The code of the first unit; 0 for the empty text.</summary>
+    public static int GetStringUnicodeValue(string text) => text.FirstOrDefault();
+
+    public static byte[] StringToByte(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static string ByteToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>Replaces the file's whole content.</summary>
+    public static void WriteFile(string path, string text) => AtomicFile.Write(path, StringToByte(text));
+
+    /// <summary>A file from the file layer, such as a message schema. Its data is null when it cannot be read.</summary>
+    public static ByteArray GetProtoBytes(string path) => new() { data = FileUtils.Instance.getFileData(path) };
+}

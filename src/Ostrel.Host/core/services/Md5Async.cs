@@ -1,0 +1,43 @@
+namespace Ostrel;
+
+/// <summary>Digests files on a worker. Scripts poll for the result with <see cref="RunCallback"/>.</summary>
+public sealed class Md5Async
+{
+    private Result? _result;
+
+    /// <summary>The empty text, with an error in the log, for a file that cannot be read.</summary>
+    public string md5file(string? file)
+    {
+        try
+        {
+            return Utils.DigestFile(file ?? "");
+        }
+        catch (Exception e) when (Utils.IsFileFailure(e))
+        {
+            Logger.Error("error,md5file() fail:" + e.Message);
+            return "";
+        }
+    }
+
+    public void md5Files(string?[] files, LuaFunction? callback)
+    {
+        string?[] paths = [.. files];
+        World.Current.Service<Workers>().Start("File digests", ending =>
+            SetCallback(callback, [.. paths.TakeWhile(_ => !ending.IsCancellationRequested).Select(md5file)]));
+    }
+
+    /// <summary>Any thread may call this. The function of a result that it replaces is released once it has been collected.</summary>
+    public void SetCallback(LuaFunction? callback, List<string>? md5List) =>
+        Volatile.Write(ref _result, callback is null || md5List is null ? null : new Result(callback, md5List));
+
+    /// <summary>True when a result was ready and has been handed to its function.</summary>
+    public bool RunCallback()
+    {
+        // Taken before the call, which may start work that ends before the call does.
+        Result? result = Interlocked.Exchange(ref _result, null);
+        result?.mCallback.CallOnce(result.mMd5List);
+        return result is not null;
+    }
+
+    private sealed record Result(LuaFunction mCallback, List<string> mMd5List);
+}

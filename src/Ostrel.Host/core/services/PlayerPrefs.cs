@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Ostrel.Storage;
+
+namespace Ostrel;
+
+/// <summary>The player's settings and account data: one enciphered JSON document, loaded on first use and written only by <see cref="Save"/>.</summary>
+public sealed class PlayerPrefs
+{
+    private const string s_fileName = "userInfoLocalFile";
+
+    internal static bool bcrypt = true;
+
+    /// <summary>Null stands for the game's default key.</summary>
+    internal static string? skey = null;
+
+    private static JsonObject? j_playerData;
+    private static string? s_keyPiece;
+
+    /// <summary>The file could not be read and is still in its place, where it must not be overwritten.</summary>
+    private static bool s_mustSetAside;
+
+    /// <summary>The fourth enciphered piece of the default RSA private key.</summary>
+    public static string k4
+    {
+        get => s_keyPiece ?? CipherKeys.RsaPiece(4);
+        set => s_keyPiece = value;
+    }
+
+    private static string s_path => ChangeCoding(GameWorld.instance!.WriteDirectory);
+
+    private static string s_filePath => s_path + s_fileName;
+
+    private static JsonObject Document => j_playerData ??= Load();
+
+    public static bool HasKey(string key) => Document.ContainsKey(key);
+
+    public static string GetString(string key) => IsPresent(nameof(GetString), key) ? GetString(key, "")! : "";
+
+    public static string? GetString(string key, string? defaultValue) =>
+        Document[key] is { } value && value.GetValueKind() == JsonValueKind.String
+            ? (string?)value
+            : Fallback(key, defaultValue, $"GetString Error! key:{key}, The type of the value is not string !");
+
+    public static int GetInt(string key) =>
+        IsPresent(nameof(GetInt), key) ? IntegerAt(key) ?? Fallback(key, 0, $"GetInt Error! key:{key}, The type of the value is not int !") : 0;
+
+    public static int GetInt(string key, int defaultValue) =>
+        IntegerAt(key) ?? Fallback(key, defaultValue, $"GetInt Error! key:{key},The type of the value is not int !");
+
+    public static float GetFloat(string key) => IsPresent(nameof(GetFloat), key) ? GetFloat(key, 0) : 0;
+
+    /// <summary>An integer is the wrong kind.</summary>
+    public static float GetFloat(string key, float defaultValue) =>
+        NumberAt(key) is { } number && HasFraction(number)
+            ? (float)double.Parse(number, CultureInfo.InvariantCulture)
+            : Fallback(key, defaultValue, $"GetFloat Error! key:{key}, The type of the value is not float !");
+
+    public static void SetString(string key, string? value) => Document[key] = value;
+
+    public static void SetInt(string key, int value) => Document[key] = value;
+
+    public static void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+            throw new ArgumentException($"{value} cannot be stored under the key {key}");
+        string number = ((double)value).ToString(CultureInfo.InvariantCulture);
+        Document[key] = JsonNode.Parse(HasFraction(number) ? number : number + ".0");
+    }
+
+    public static void DeleteKey(string key) => Document.Remove(key);
+
+    public static void DeleteAll() => Document.Clear();
+
+    /// <summary>A failure is logged, and leaves the file and the document as they were.</summary>
+    public static void Save()
+    {
+        try
+        {
+            string json = Document.ToJsonString();
+            SetAsideIfUnreadable();
+            AtomicFile.Write(s_filePath, Encoding.UTF8.GetBytes(bcrypt ? Utils.DES_Encrypt(json, skey) : json));
+        }
+        catch (Exception e)
+        {
+            ReportFailure("Save fail!", e);
+        }
+    }
+
+    public static string ChangeCoding(string path) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(path));
+
+    private static JsonObject Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(s_path);
+            if (!File.Exists(s_filePath))
+                return [];
+            string text = File.ReadAllText(s_filePath);
+            return JsonNode.Parse(bcrypt ? Utils.DES_Decrypt(text, skey) : text, documentOptions: new() { AllowDuplicateProperties = false }) as JsonObject
+                ?? throw new InvalidDataException("it does not hold a JSON object");
+        }
+        catch (Exception e)
+        {
+            ReportFailure("new PlayerPrefs fail!", e);
+            s_mustSetAside = true;
+        }
+
+        try
+        {
+            SetAsideIfUnreadable();
+        }
+        catch (Exception e) when (Utils.IsFileFailure(e))
+        {
+            // Save tries again, and writes nothing until this has worked.
+        }
+
+        return [];
+    }
+
+    private static void SetAsideIfUnreadable()
+    {
+        if (s_mustSetAside && File.Exists(s_filePath))
+        {
+            string aside = s_filePath + ".unreadable";
+            for (int number = 2; File.Exists(aside); number++)
+                aside = $"{s_filePath}.unreadable{number}";
+            File.Move(s_filePath, aside);
+        }
+
+        s_mustSetAside = false;
+    }
+
+    private static void ReportFailure(string message, Exception reason)
+    {
+        Logger.Error(message);
+        Logger.Info($"{s_fileName}: {reason.Message}");
+    }
+
+    private static bool IsPresent(string operation, string key)
+    {
+        if (Document[key] is null)
+            Logger.Info($"{operation} Error! key:{key}, value is null !");
+        return Document[key] is not null;
+    }
+
+    private static T Fallback<T>(string key, T defaultValue, string wrongKindMessage)
+    {
+        if (Document[key] is not null)
+            Logger.Info(wrongKindMessage);
+        return defaultValue;
+    }
+
+    /// <summary>The number as it is written, since only that tells 2 from 2.0.</summary>
+    private static string? NumberAt(string key) => Document[key] is { } value && value.GetValueKind() == JsonValueKind.Number ? value.ToJsonString() : null;
+
+    private static int? IntegerAt(string key) => int.TryParse(NumberAt(key), CultureInfo.InvariantCulture, out int value) ? value : null;
+
+    private static bool HasFraction(string number) => number.AsSpan().ContainsAny(".eE");
+}

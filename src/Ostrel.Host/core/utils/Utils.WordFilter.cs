@@ -1,0 +1,13 @@
+namespace Ostrel;
+
+public static partial class Utils
+{
+    /// <summary>Adds to the list of words to mask.</summary>
+    public static void InitStringFilter(string?[] texts) => DFA.createTree(texts);
+
+    public static void DelStringFilter(string?[] texts) => DFA.removeWords(texts);
+
+    /// <summary>The text with each listed word turned into as many asterisks as it has characters.</summary>
+    public static string StringFilter(string msg) =>
+        DFA.searchWord(msg).Aggregate(msg, (masked, word) => masked.Replace(word, new string('*', word.Length), StringComparison.Ordinal));
+}
