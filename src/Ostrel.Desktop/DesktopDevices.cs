@@ -3,6 +3,7 @@ namespace Ostrel.Desktop;
 /// <summary>The engine's devices on SDL3, OpenGL 3.3 and Skia.</summary>
 public sealed class DesktopDevices : IDevices
 {
+    private readonly SdlSensors _sensors = new();
     private readonly SdlWindow _window;
     private readonly SdlAudio _audio = new();
 
@@ -22,6 +23,8 @@ public sealed class DesktopDevices : IDevices
         }
     }
 
+    public ISensors Sensors => _sensors;
+
     public IGraphicsDevice Graphics => _window.Graphics;
 
     public IAudioDevice Audio => _audio;
@@ -31,6 +34,7 @@ public sealed class DesktopDevices : IDevices
     public void Dispose()
     {
         _audio.Dispose();
+        _sensors.Dispose();
         _window.Dispose();
     }
 }

@@ -19,6 +19,10 @@ public sealed class TestDevices : IDevices, IWindow
 
     public int? BatteryPercent { get; set; }
 
+    public TestSensors Sensors { get; } = new();
+
+    ISensors IDevices.Sensors => Sensors;
+
     public IGraphicsDevice Graphics { get; }
 
     public IAudioDevice Audio => Speaker;

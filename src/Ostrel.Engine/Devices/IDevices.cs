@@ -13,4 +13,6 @@ public interface IDevices : IDisposable
     IAudioDevice Audio { get; }
 
     IImageCodec Images { get; }
+
+    ISensors Sensors { get; }
 }

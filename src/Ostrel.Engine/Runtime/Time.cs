@@ -18,6 +18,9 @@ public static class Time
     /// <summary>Real time, which also moves within a frame.</summary>
     public static float Real => (float)Clock.Real;
 
+    /// <summary>Like <see cref="Real"/>, but still good to the millisecond after hours of play.</summary>
+    public static double RealExact => Clock.Real;
+
     public static DateTime UtcNow => Clock.UtcNow;
 
     public static DateTime LocalNow => Clock.UtcNow.ToLocalTime();
@@ -35,5 +38,15 @@ public static class Time
     {
         get => Clock.FixedDelta;
         set => Clock.FixedDelta = value > 1e-4f ? value : 1e-4f;
+    }
+
+    /// <summary>Blocks this thread and answers the seconds that took. A stepped clock does not wait, and answers what was asked for.</summary>
+    public static double Sleep(int milliseconds)
+    {
+        if (Clock.Step is not null)
+            return milliseconds / 1000.0;
+        double before = Clock.Real;
+        Thread.Sleep(Math.Max(milliseconds, 0));
+        return Clock.Real - before;
     }
 }

@@ -48,10 +48,13 @@ using Ostrel;
 [assembly: Bind(typeof(RunningPlatform))]
 [assembly: Bind(typeof(Reachability))]
 [assembly: Bind(typeof(GameSettings), Except = "Load")]
-[assembly: Bind(typeof(Time))]
+[assembly: Bind(typeof(Time), Except = "Sleep")]
 [assembly: Bind(typeof(Screen))]
 [assembly: Bind(typeof(Input))]
 [assembly: Bind(typeof(Key))]
+[assembly: Bind(typeof(Gyroscope))]
+[assembly: Bind(typeof(CaptureDevice))]
+[assembly: Bind(typeof(CaptureTexture))]
 [assembly: Bind(typeof(Logger), Only = "Info Warning Error Enabled")]
 [assembly: Bind(typeof(Preferences))]
 [assembly: Bind(typeof(SoundClip))]
@@ -106,6 +109,15 @@ using Ostrel;
 // Engine: the canvas
 
 // Engine: tweens
+[assembly: Bind(typeof(Tweens))]
+[assembly: Bind(typeof(Tween))]
+[assembly: Bind(typeof(ValueTween))]
+[assembly: Bind(typeof(TweenSequence))]
+[assembly: Bind(typeof(Easing))]
+[assembly: Bind(typeof(Ease))]
+[assembly: Bind(typeof(LoopKind))]
+[assembly: Bind(typeof(PathShape))]
+[assembly: Bind(typeof(PathFacing))]
 
 // Engine: colliders and map dressing
 
@@ -167,3 +179,12 @@ using Ostrel;
 // Host: camera effects
 
 // Host: widgets
+[assembly: Bind(typeof(TweenSettings))]
+[assembly: Bind(typeof(TweenPosition))]
+[assembly: Bind(typeof(TweenRotate))]
+[assembly: Bind(typeof(TweenScale))]
+[assembly: Bind(typeof(UpdateRotation))]
+[assembly: Bind(typeof(ScaleManager))]
+[assembly: Bind(typeof(ScaleManager.AnimScaleParam))]
+[assembly: Bind(typeof(ManualFps))]
+[assembly: Bind(typeof(TestCpu))]

@@ -1,0 +1,23 @@
+namespace Ostrel.Engine;
+
+/// <summary>A camera that the machine has. One that does not say which way it faces is not front-facing.</summary>
+public sealed record CaptureDevice(uint Id, string Name, bool IsFrontFacing);
+
+/// <summary>The gyroscope and the cameras. Most machines lack some or all of them, which is no error.</summary>
+public interface ISensors
+{
+    /// <summary>Radians a second about the device's axes; zero without a gyroscope.</summary>
+    Vector3 ReadRotationRate();
+
+    CaptureDevice[] ListCameras();
+
+    /// <summary>Null when the camera cannot be opened. The size and rate are wishes.</summary>
+    ICaptureStream? OpenCamera(CaptureDevice camera, int width, int height, int framesPerSecond);
+}
+
+/// <summary>A running camera.</summary>
+public interface ICaptureStream : IDisposable
+{
+    /// <summary>The newest picture, or null when none has come since the last call. Its pixels may be reused for the next.</summary>
+    PixelImage? TakePicture();
+}

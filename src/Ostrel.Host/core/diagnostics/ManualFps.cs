@@ -1,0 +1,54 @@
+/// <summary>Caps the frame rate by sleeping at the end of each frame.</summary>
+public sealed class ManualFps : EndOfFrameComponent
+{
+    // An oversleep this long, in seconds, means the program was suspended: there is nothing to make up for.
+    private const double Suspension = 0.2;
+
+    /// <summary>Below 1 there is no cap.</summary>
+    public int fps = 60;
+
+    /// <summary>Milliseconds between the frames in which <see cref="IsAddSleep"/> is set.</summary>
+    public int intervalT = 100;
+
+    public bool IsAddSleep;
+
+    // Scripts read and write these three; the cap does not use them.
+    public float sleepRatio;
+    public int sleepTotal = 10;
+    public bool IsDebug;
+
+    /// <summary>Sleeps for some milliseconds and answers the seconds that really took.</summary>
+    internal Func<int, double> Sleep = Time.Sleep;
+
+    private double t1;
+    private int tick_t;
+
+    // Milliseconds, despite their names. The first carries the last sleep's error into the next frame.
+    private int sleepTotalSeconds, waitTotalSeconds;
+
+    public void ReStart() => (t1, sleepRatio, tick_t) = (Time.RealExact, 0, 0);
+
+    private protected override void BeginMeasuring() => t1 = Time.RealExact;
+
+    private protected override void OnEndOfFrame()
+    {
+        int elapsed = MillisecondsSince(t1, Time.RealExact);
+        tick_t += elapsed;
+        IsAddSleep = tick_t >= intervalT;
+        if (IsAddSleep)
+            tick_t = 0;
+        if (fps >= 1)
+            SleepOutFrame(elapsed);
+        t1 = Time.RealExact;
+    }
+
+    private void SleepOutFrame(int elapsed)
+    {
+        waitTotalSeconds = Math.Max(1000 / fps - elapsed, 0);
+        sleepTotalSeconds += waitTotalSeconds;
+        if (sleepTotalSeconds < 1)
+            return;
+        double overslept = Sleep(sleepTotalSeconds) - sleepTotalSeconds / 1000.0;
+        sleepTotalSeconds = overslept < Suspension ? -(int)((overslept + 0.0005) * 1000) : 0;
+    }
+}

@@ -1,0 +1,26 @@
+/// <summary>Measures the share of each frame that passes before its update step, the frame cap's sleep included.</summary>
+public sealed class TestCpu : EndOfFrameComponent
+{
+    private const int Period = 1000;
+
+    /// <summary>In whole percent, over the last second.</summary>
+    public float sleepRatio;
+
+    private int sleepTime, frameTime;
+    private double t_use, t_frame;
+
+    private protected override void BeginMeasuring() => t_use = t_frame = Time.RealExact;
+
+    protected override void OnUpdate() => t_use = Time.RealExact;
+
+    private protected override void OnEndOfFrame()
+    {
+        double now = Time.RealExact;
+        int whole = MillisecondsSince(t_frame, now);
+        sleepTime += whole - MillisecondsSince(t_use, now);
+        frameTime += whole;
+        if (frameTime >= Period)
+            (sleepRatio, sleepTime, frameTime) = (100L * sleepTime / frameTime, 0, 0);
+        t_frame = now;
+    }
+}
