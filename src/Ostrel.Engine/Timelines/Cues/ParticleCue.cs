@@ -1,0 +1,18 @@
+namespace Ostrel.Engine;
+
+/// <summary>The emitter on the track's object, and those below it, emit during the clip.</summary>
+public sealed class ParticleCue : TimelineCue
+{
+    public override ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner) => new Behaviour();
+
+    private sealed class Behaviour : ClipBehaviour
+    {
+        private ParticleEmitter? Emitter => Target?.GetComponent<ParticleEmitter>();
+
+        protected internal override void OnPlay() => Emitter?.Play();
+
+        protected internal override void OnPause() => Emitter?.Pause();
+
+        protected internal override void OnExit() => Emitter?.Stop();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+
+namespace Ostrel.Engine;
+
+/// <summary>Tracks of clips laid out in time, which a <see cref="TimelineDirector"/> plays.</summary>
+public sealed class Timeline : Asset
+{
+    public TimelineTrack[] Tracks { get; set; } = [];
+
+    /// <summary>The end of the last clip, in seconds.</summary>
+    public float Duration => Tracks.SelectMany(track => track.Clips).Select(clip => clip.End).DefaultIfEmpty().Max();
+
+    internal static Timeline Read(JsonElement json, DataReader reader)
+    {
+        Timeline timeline = reader.Fill(new Timeline(), json, "");
+        foreach ((int index, TimelineTrack? track) in timeline.Tracks.Index())
+        {
+            if (track is null || track.Clips.Any(clip => clip is not { Cue: not null, Start: >= 0, Duration: > 0 }))
+                throw reader.Error($"tracks[{index}]", "every clip needs a \"cue\", a \"start\" of 0 or more and a \"duration\" above 0");
+        }
+
+        return timeline;
+    }
+}
+
+/// <summary>Clips that all act on the object that the director binds to the track's name.</summary>
+[SceneData]
+public sealed class TimelineTrack
+{
+    public string Name { get; set; } = "";
+
+    public TimelineClip[] Clips { get; set; } = [];
+}
+
+/// <summary>A stretch of a track, in seconds, and what happens during it.</summary>
+[SceneData]
+public sealed class TimelineClip
+{
+    public float Start { get; set; }
+
+    public float Duration { get; set; }
+
+    public float End => Start + Duration;
+
+    public TimelineCue? Cue { get; set; }
+}
+
+/// <summary>What a clip does, as authored. It is shared by all directors, so running state belongs to the behaviour it makes.</summary>
+[SceneData]
+public abstract class TimelineCue
+{
+    /// <param name="owner">The director's object.</param>
+    public abstract ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner);
+}
+
+/// <summary>One output of a timeline: a track's name, and the object that a director has it act on.</summary>
+[SceneData]
+public sealed class TimelineBinding
+{
+    public string StreamName { get; set; } = "";
+
+    public SceneObject? Target { get; set; }
+}
