@@ -75,20 +75,16 @@ public sealed class Camera : Component
     public float Aspect => PixelRect.Width / PixelRect.Height;
 
     /// <summary>From the world to the camera's space, in which it looks along negative z.</summary>
-    public Matrix4x4 ViewMatrix => Maths.Inverse(Maths.Compose(Transform.Position, Transform.Rotation, new Vector3(1, 1, -1)));
+    public Matrix4x4 ViewMatrix => Lens.View(Transform);
 
     /// <summary>From the camera's space to clip space, in which depth runs from -1 to 1.</summary>
-    public Matrix4x4 ProjectionMatrix
-    {
-        get
-        {
-            float near = Orthographic ? NearClip : MathF.Max(NearClip, 1e-4f), far = MathF.Max(FarClip, near + 1e-3f);
-            float height = 1 / (Orthographic ? MathF.Max(OrthographicSize, 1e-4f) : MathF.Tan(FieldOfView / 2 * Maths.DegreesToRadians));
-            return Orthographic
-                ? new(height / Aspect, 0, 0, 0, 0, height, 0, 0, 0, 0, 2 / (near - far), 0, 0, 0, (far + near) / (near - far), 1)
-                : new(height / Aspect, 0, 0, 0, 0, height, 0, 0, 0, 0, (far + near) / (near - far), -1, 0, 0, 2 * far * near / (near - far), 0);
-        }
-    }
+    public Matrix4x4 ProjectionMatrix => Lens.Projection(Orthographic, OrthographicSize, FieldOfView, Aspect, NearClip, FarClip);
+
+    internal ShaderReplacement? Replacement { get; private set; }
+
+    /// <summary>Draws everything with one shader and without projectors; null brings the materials' own shaders back.</summary>
+    /// <param name="tag">When given, only things whose shader has the same value for this tag are drawn.</param>
+    public void ReplaceShaders(Shader? shader, string tag = "") => Replacement = shader is null ? null : new ShaderReplacement(shader, tag);
 
     /// <summary>Draws now, whether or not the camera is enabled.</summary>
     public void Render()

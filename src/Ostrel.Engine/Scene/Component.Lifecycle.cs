@@ -83,6 +83,8 @@ public abstract partial class Component
                 case Hook.Quit: OnQuit(); break;
                 case Hook.ParentChanged: OnParentChanged(); break;
                 case Hook.ChildrenChanged: OnChildrenChanged(); break;
+                case Hook.EnterView: OnEnterView(); break;
+                case Hook.LeaveView: OnLeaveView(); break;
             }
         }
         catch (Exception e)

@@ -85,4 +85,10 @@ public abstract partial class Component : EngineObject
 
     /// <summary>The object gained or lost a child, or its children changed order.</summary>
     protected virtual void OnChildrenChanged() { }
+
+    /// <summary>A renderer on the object has come into some camera's view; also for a disabled component.</summary>
+    protected virtual void OnEnterView() { }
+
+    /// <summary>A renderer on the object is no longer in any camera's view; also for a disabled component.</summary>
+    protected virtual void OnLeaveView() { }
 }

@@ -18,6 +18,8 @@ internal enum Hook
     Quit,
     ParentChanged,
     ChildrenChanged,
+    EnterView,
+    LeaveView,
 }
 
 /// <summary>What the engine needs to know of a component type, found once by reflection.</summary>

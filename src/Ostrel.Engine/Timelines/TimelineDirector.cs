@@ -15,6 +15,7 @@ public sealed class TimelineDirector : Component
 {
     [SceneData] private List<TimelineBinding> bindings = [];
     private TimelineGraph? _graph;
+    private bool _startsNextUpdate;
 
     /// <summary>A run has ended, at the timeline's end or before it.</summary>
     public event Action? Stopped;
@@ -48,8 +49,6 @@ public sealed class TimelineDirector : Component
     /// <summary>The binding of each of the timeline's tracks, in their order.</summary>
     public TimelineBinding[] Outputs => [.. (Timeline.OrNull()?.Tracks ?? []).Select(track => BindingOf(track.Name))];
 
-    private bool StartsNextUpdate { get; set; }
-
     public void Bind(string streamName, SceneObject? target) => BindingOf(streamName).Target = target;
 
     /// <summary>Starts the timeline, or goes on after a pause.</summary>
@@ -57,7 +56,7 @@ public sealed class TimelineDirector : Component
 
     public void Pause()
     {
-        StartsNextUpdate = false;
+        _startsNextUpdate = false;
         _graph?.SetRunning(false);
     }
 
@@ -65,7 +64,7 @@ public sealed class TimelineDirector : Component
     public void Stop()
     {
         TimelineGraph? ended = _graph;
-        (_graph, Position, StartsNextUpdate) = (null, 0, false);
+        (_graph, Position, _startsNextUpdate) = (null, 0, false);
         if (ended is null)
             return;
         ended.End();
@@ -90,7 +89,7 @@ public sealed class TimelineDirector : Component
     }
 
     // Not at once: whoever made the object can still bind the tracks.
-    protected override void OnEnable() => StartsNextUpdate = PlayOnEnable;
+    protected override void OnEnable() => _startsNextUpdate = PlayOnEnable;
 
     protected override void OnDisable() => Stop();
 
@@ -98,9 +97,9 @@ public sealed class TimelineDirector : Component
 
     protected override void OnUpdate()
     {
-        if (StartsNextUpdate)
+        if (_startsNextUpdate)
         {
-            StartsNextUpdate = false;
+            _startsNextUpdate = false;
             Play();
         }
 

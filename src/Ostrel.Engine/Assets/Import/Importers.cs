@@ -17,6 +17,7 @@ internal static class Importers
         [".override"] = (json, reader) => [OverrideController.Read(json, reader)],
         [".prefab"] = (json, reader) => new ObjectTreeReader(reader).Read([json]),
         [".mat"] = (json, reader) => [MaterialReader.Read(json, reader)],
+        [".timeline"] = (json, reader) => [Timeline.Read(json, reader)],
     };
 
     private static readonly Dictionary<string, Func<string, byte[], IImageCodec, DecodedAsset>> OtherFormats = new()

@@ -31,6 +31,9 @@ internal sealed class CameraPass(Camera camera)
         var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
         Vector3 eye = camera.Transform.Position;
         float[] reach = camera.LayerCullDistances;
+        _list.Replacement = camera.Replacement;
+        foreach (Projector projector in Rendering.Projectors)
+            projector.Aim();
         foreach (Renderer renderer in Rendering.Renderers)
         {
             int layer = renderer.SceneObject.Layer;
@@ -40,10 +43,22 @@ internal sealed class CameraPass(Camera camera)
             float distance = Vector3.Distance(bounds.Center, eye);
             bool tooFar = layer < reach.Length && reach[layer] > 0 && distance > reach[layer];
             if (!tooFar && frustum.Intersects(bounds))
-                renderer.Collect(_list, camera, distance);
+                Collect(renderer, bounds, distance);
         }
 
         _list.Sort();
+    }
+
+    private void Collect(Renderer renderer, in Bounds bounds, float distance)
+    {
+        int first = _list.Count;
+        renderer.LastSeenFrame = Time.FrameCount;
+        renderer.Collect(_list, camera, distance);
+        if (camera.Replacement is not null)
+            return;
+        int end = _list.Count;
+        foreach (Projector projector in Rendering.Projectors)
+            projector.Cast(_list, first, end, renderer.SceneObject.Layer, bounds, distance);
     }
 
     private void Begin(RenderTexture target)

@@ -14,6 +14,9 @@ internal struct DrawCall(Mesh mesh, Material material, in Matrix4x4 matrix)
     /// <summary>What the kind of renderer supplies. It wins over the material.</summary>
     public PropertyBlock? Supplied;
 
+    /// <summary>The values of the material that this draw's stands in for. They win over the stand-in's.</summary>
+    public PropertyBlock? Inherited;
+
     /// <summary>Defined in addition to the material's.</summary>
     public ShaderKeywords Keywords;
 

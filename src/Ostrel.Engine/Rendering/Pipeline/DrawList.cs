@@ -18,11 +18,21 @@ internal sealed class DrawList
 
     public ReadOnlySpan<Rank> Transparent => _ranks.AsSpan(_opaqueCount.._count);
 
+    public int Count => _count;
+
+    /// <summary>Changes or drops each draw that is added.</summary>
+    public ShaderReplacement? Replacement { get; set; }
+
+    /// <summary>A draw by the order in which it was added.</summary>
+    public ref readonly DrawCall this[int index] => ref _calls[index];
+
     public ref readonly DrawCall this[Rank rank] => ref _calls[rank.Index];
 
     /// <param name="distance">From the camera; any measure that grows with it will do.</param>
     public void Add(in DrawCall call, int sortingOrder, float distance)
     {
+        if (Replacement?.Accepts(call.Material) == false)
+            return;
         if (_count == _calls.Length)
         {
             Array.Resize(ref _calls, _count * 2);
@@ -44,7 +54,7 @@ internal sealed class DrawList
         }
 
         _sorted &= _count == 0 || _ranks[_count - 1].Key <= key;
-        _calls[_count] = call;
+        _calls[_count] = Replacement is null ? call : Replacement.Apply(call);
         _ranks[_count] = new Rank(key, _count++);
     }
 

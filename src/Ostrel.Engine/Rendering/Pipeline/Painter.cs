@@ -44,7 +44,7 @@ internal sealed class Painter(IGraphicsDevice device)
     {
         Material material = call.Material;
         ShaderKeywords keywords = material.Keywords | call.Keywords;
-        bool hasOwnValues = call.Overrides is { IsEmpty: false } || call.Supplied is not null;
+        bool hasOwnValues = call.Overrides is { IsEmpty: false } || call.Supplied is not null || call.Inherited is not null;
         var setup = (pass, keywords.Bits, material.Values.Version, Globals.Version);
         if (material != _material || hasOwnValues || setup != _setup)
         {
@@ -56,7 +56,7 @@ internal sealed class Painter(IGraphicsDevice device)
             }
 
             device.Use(program.Gpu);
-            program.SetValues(call.Overrides, call.Supplied, material.Values, Globals);
+            program.SetValues(call.Overrides, call.Supplied, call.Inherited, material.Values, Globals);
             (_program, _material, _setup) = (program, hasOwnValues ? null : material, setup);
         }
 

@@ -6,6 +6,7 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
     private static readonly ShaderProperty TimeProperty = "_Time";
 
     private readonly List<Camera> _ordered = [];
+    private readonly Visibility _visibility = new();
     private RenderTexture? _screen;
 
     public IGraphicsDevice Device { get; } = device;
@@ -21,6 +22,8 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
     public List<Light> Lights { get; } = [];
 
     public List<Renderer> Renderers { get; } = [];
+
+    public List<Projector> Projectors { get; } = [];
 
     /// <summary>Everything is drawn here and then shown, so that the screen can be read and sampled like any texture.</summary>
     public RenderTexture ScreenTarget
@@ -60,6 +63,7 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
         }
 
         _ordered.Clear();
+        _visibility.Report(Renderers);
         Painter.SetTarget(ScreenTarget);
     }
 

@@ -1,11 +1,11 @@
 namespace Ostrel.Engine;
 
 /// <summary>After the cameras have drawn, tells the renderers that came into view or left it.</summary>
-internal sealed class Visibility(List<Renderer> renderers)
+internal sealed class Visibility
 {
     private readonly List<Renderer> _changed = [];
 
-    public void Report()
+    public void Report(List<Renderer> renderers)
     {
         // Gathered first, since the hooks may enable and disable renderers.
         int frame = Time.FrameCount;

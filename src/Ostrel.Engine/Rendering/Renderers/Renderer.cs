@@ -51,10 +51,23 @@ public abstract class Renderer : Component
     /// <summary>The box in the world around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>Whether any camera had it in view when the cameras last drew.</summary>
+    public bool IsVisible { get; private set; }
+
+    internal int LastSeenFrame { get; set; } = -1;
+
     private protected PropertyBlock? Overrides { get; private set; }
 
     /// <summary>Adds what the camera should draw; it has found the renderer to be in view.</summary>
     internal abstract void Collect(DrawList list, Camera camera, float distance);
+
+    internal void SetVisible(bool visible)
+    {
+        if (visible == IsVisible)
+            return;
+        IsVisible = visible;
+        SceneObject.Notify(visible ? Hook.EnterView : Hook.LeaveView);
+    }
 
     protected override void OnEnable()
     {
@@ -68,6 +81,7 @@ public abstract class Renderer : Component
         List<Renderer> all = World.Current.Rendering.Renderers;
         (all[_listIndex] = all[^1])._listIndex = _listIndex;
         all.RemoveAt(all.Count - 1);
+        SetVisible(false);
     }
 
     /// <summary>Adds a draw of the mesh for each material.</summary>

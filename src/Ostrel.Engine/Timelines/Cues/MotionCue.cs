@@ -1,45 +1,45 @@
 namespace Ostrel.Engine;
 
-/// <summary>A value at some seconds into a clip.</summary>
-public record struct MotionKey(float Time, Vector3 Value);
-
-/// <summary>Moves the track's object within its parent, from key to key. A list without keys leaves its value alone.</summary>
+/// <summary>Plays a motion clip, with its events, on the track's object. The object's own animator rests meanwhile.</summary>
 public sealed class MotionCue : TimelineCue
 {
-    public MotionKey[] Position { get; set; } = [];
+    public MotionClip? Clip { get; set; }
 
-    /// <summary>Euler angles.</summary>
-    public MotionKey[] Rotation { get; set; } = [];
+    public override ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner) => new Behaviour(Clip);
 
-    public MotionKey[] Scale { get; set; } = [];
-
-    /// <summary>Slows down at each key.</summary>
-    public bool Eased { get; set; }
-
-    public override ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner) => new Behaviour(this);
-
-    private Vector3 Sample(MotionKey[] keys, float time)
+    private sealed class Behaviour(MotionClip? clip) : ClipBehaviour
     {
-        int next = 0;
-        while (next < keys.Length - 1 && keys[next].Time <= time)
-            next++;
-        MotionKey a = keys[Math.Max(next - 1, 0)], b = keys[next];
-        float t = time >= b.Time ? 1 : Maths.InverseLerp(a.Time, b.Time, time);
-        return Vector3.Lerp(a.Value, b.Value, Eased ? t * t * (3 - 2 * t) : t);
-    }
+        private readonly ClipEventQueue _events = new();
+        private SceneObject? _actor;
+        private PoseMixer? _mixer;
+        private MotionDriver? _resting;
 
-    private sealed class Behaviour(MotionCue cue) : ClipBehaviour
-    {
         protected internal override void OnFrame(float time, float delta)
         {
-            if (Target?.Transform is not { } moved)
+            if (_actor != Target)
+                TakeOver(Target);
+            if (_actor is not { } actor || !clip.IsAlive())
                 return;
-            if (cue.Position.Length > 0)
-                moved.LocalPosition = cue.Sample(cue.Position, time);
-            if (cue.Rotation.Length > 0)
-                moved.LocalEulerAngles = cue.Sample(cue.Rotation, time);
-            if (cue.Scale.Length > 0)
-                moved.LocalScale = cue.Sample(cue.Scale, time);
+            _mixer!.Add(clip, clip.Wrap switch
+            {
+                WrapMode.Loop => Maths.Repeat(time, clip.Length),
+                WrapMode.PingPong => Maths.PingPong(time, clip.Length),
+                _ => time,
+            }, weight: 1);
+            _mixer.Apply();
+            if (delta > 0)
+                _events.Collect(clip, clip.Wrap, time - delta, time, starting: time == delta);
+            _events.SendTo(actor);
+        }
+
+        protected internal override void OnExit() => TakeOver(null);
+
+        private void TakeOver(SceneObject? actor)
+        {
+            _resting.OrNull()?.Enabled = true;
+            (_actor, _mixer) = (actor, actor is null ? null : new PoseMixer(actor.Transform));
+            _resting = actor?.GetComponent<MotionDriver>() is { Enabled: true } driver ? driver : null;
+            _resting?.Enabled = false;
         }
     }
 }

@@ -135,6 +135,15 @@ using Ostrel;
 [assembly: Bind(typeof(ClipOverride))]
 
 // Engine: particles and timelines
+[assembly: Bind(typeof(ParticleEmitter))]
+[assembly: Bind(typeof(ParticleBurst))]
+[assembly: Bind(typeof(EmitterShape))]
+[assembly: Bind(typeof(ParticleFacing))]
+[assembly: Bind(typeof(Projector))]
+[assembly: Bind(typeof(Timeline), Only = "Duration", NoNew = true)]
+[assembly: Bind(typeof(TimelineDirector))]
+[assembly: Bind(typeof(TimelineBinding))]
+[assembly: Bind(typeof(TimelineEnding))]
 
 // Engine: image effects and the camera rig
 

@@ -64,7 +64,11 @@ public sealed partial class GameWorld : Component
     public static int GraphLevel
     {
         get => graphLevel;
-        set => graphLevel = value;
+        set
+        {
+            graphLevel = value;
+            ParticalSupportMgr.Instance.Process();
+        }
     }
 
     /// <summary>Scripts set this to ask for a soft restart, which the next late step performs.</summary>

@@ -1,0 +1,63 @@
+/// <summary>Draws the characters in a projector's beam into a texture, which the projector casts as their shadow.</summary>
+[Requires(typeof(Projector))]
+public sealed class ShadowMap : Component
+{
+    private const string CameraName = "ProjectorCam";
+    private const int TextureSize = 512;
+
+    /// <summary>Before the scene's cameras, so that the shadow is of this frame's pose.</summary>
+    private const float DrawOrder = -1000;
+
+    private Camera? curCam;
+    private Projector? projector;
+    private RenderTexture? shadowTex;
+    private Material? _ownMaterial;
+
+    private Projector Beam => projector ??= GetComponent<Projector>()!;
+
+    public void InitCamera()
+    {
+        if (!curCam.IsAlive())
+        {
+            // A copy of a running character brings the child along.
+            SceneObject holder = Transform.Find(CameraName)?.SceneObject ?? new SceneObject(CameraName);
+            holder.Transform.SetParent(Transform, keepWorldPlacement: false);
+            curCam = holder.GetOrAddComponent<Camera>();
+        }
+
+        (curCam.Transform.LocalPosition, curCam.Transform.LocalRotation, curCam.Enabled) = (Vector3.Zero, Quaternion.Identity, true);
+        Shader? black = Shader.Find("Custom/BlackColor");
+        if (black is null)
+            Logger.Error("can't find Custom/BlackColor shader!");
+        curCam.ReplaceShaders(black);
+        (curCam.Clear, curCam.Background, curCam.Order) = (ClearMode.Color, new Color(1, 1, 1, 0), DrawOrder);
+        (curCam.NearClip, curCam.FarClip) = (Beam.NearClip, Beam.FarClip);
+        (curCam.Orthographic, curCam.OrthographicSize, curCam.FieldOfView) = (Beam.Orthographic, Beam.OrthographicSize, Beam.FieldOfView);
+        curCam.CullingMask = Layers.GetMask("Character");
+    }
+
+    public void CreateLightSpaceCam(Material? mat)
+    {
+        InitCamera();
+        shadowTex ??= new RenderTexture(TextureSize, TextureSize, depthBits: 0, TextureFormat.R8) { Name = "Shadow", Filter = TextureFilter.Point };
+        curCam!.TargetTexture = shadowTex;
+        curCam.Render();
+        if (mat?.HasProperty("_ShadowTex") == true)
+            mat.SetTexture("_ShadowTex", shadowTex);
+    }
+
+    protected override void OnStart()
+    {
+        if (Beam.Material.IsAlive())
+            Beam.Material = _ownMaterial = new Material(Beam.Material);
+        CreateLightSpaceCam(_ownMaterial);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Without its texture the camera would draw to the screen.
+        curCam.OrNull()?.Enabled = false;
+        shadowTex?.DestroyImmediate();
+        _ownMaterial?.DestroyImmediate();
+    }
+}
