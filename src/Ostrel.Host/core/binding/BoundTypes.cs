@@ -179,6 +179,14 @@ using Ostrel;
 [assembly: Bind(typeof(WinInterface))]
 
 // Host: resources
+[assembly: Bind(typeof(AssetBundleLoader))]
+[assembly: Bind(typeof(ResourceMgr))]
+[assembly: Bind(typeof(uLoadAssetDefine))]
+[assembly: Bind(typeof(uPreLoadAsset))]
+[assembly: Bind(typeof(ObjectFactory))]
+[assembly: Bind(typeof(SceneLogic))]
+[assembly: Bind(typeof(GameObjectUtil))]
+[assembly: Bind(typeof(TransfromUtil))]
 
 // Host: maps
 [assembly: Bind(typeof(Hitpoint))]

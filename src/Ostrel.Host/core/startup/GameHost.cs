@@ -28,6 +28,7 @@ public static class GameHost
     {
         Lasting("SDKInterface").AddComponent<SDKInterface>();
         Lasting("GameManager");
+        Lasting("SceneLogic").AddComponent<SceneLogic>();
         Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
         new SceneObject("Canvas").Transform.SetParent(Lasting("UI", tag: "UI").Transform);
 

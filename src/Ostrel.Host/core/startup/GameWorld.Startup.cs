@@ -8,6 +8,8 @@ public sealed partial class GameWorld
     /// <summary>While this file is in the persistent data folder, the package archives are not read.</summary>
     private const string PackageOffMarker = "nozrpTq7wRb2KcNz9HdYmPa4E.txt";
 
+    private const string LogoBundle = "Prefab/UI/Loading/logo";
+
     public void InitBugMonitorSDK()
     {
         ICrashReporter reporter = World.Current.Service<FileCrashReporter>();
@@ -30,6 +32,7 @@ public sealed partial class GameWorld
     private IEnumerator StartUp()
     {
         Init_Awake();
+        UpdateLogo();
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         Init_Start();
@@ -61,6 +64,7 @@ public sealed partial class GameWorld
         }
 
         isRestart = false;
+        ResourceMgr.Instance.Init();
         LogLaunchTime("Awake End USED TIME", stopwatch.Elapsed.TotalSeconds);
     }
 
@@ -73,10 +77,24 @@ public sealed partial class GameWorld
         Directory.CreateDirectory(ExtDataDirectory);
     }
 
+    private static void UpdateLogo()
+    {
+        if (SceneObject.Find("UI/Canvas") is not { } canvas)
+            return;
+        if (AssetBundleLoader.Down(LogoBundle, resType: null, instantiate: true) is SceneObject logo)
+        {
+            logo.Name = "logo";
+            logo.Transform.SetParent(canvas.Transform, keepWorldPlacement: false);
+        }
+
+        ResourceMgr.Instance.UnloadResAndDepend(LogoBundle, "", bClearRefCache: true);
+    }
+
     private static void Init_Start()
     {
         LogLaunchTime("Start Begin USED TIME", stopwatch!.Elapsed.TotalSeconds);
         GameFacade.Instance.StartUp();
+        ObjectFactory.Instance.Init();
         GameFacade.Instance.StartLua();
         LogLaunchTime("Start END USED TIME", stopwatch.Elapsed.TotalSeconds);
     }

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+/// <summary>The gate of the loader's log.</summary>
+public static class ABLogger
+{
+    public enum LOG_LEVEL
+    {
+        Hight = 1,
+        Normal = 2,
+        Low = 3,
+    }
+
+    public static bool CheckEnable(LOG_LEVEL lv) => uLoadAssetDefine.LOG_LOAD_LEVEL >= (int)lv;
+
+    public static void Log(LOG_LEVEL lv, string message)
+    {
+        if (CheckEnable(lv))
+            Logger.Info(message);
+    }
+
+    internal static void Trace(string message) => Log(LOG_LEVEL.Low, message);
+
+    /// <summary>Reports a step that began at a stopwatch timestamp, if it took at least <paramref name="limit"/> milliseconds.</summary>
+    internal static void ReportIfSlow(string step, string file, string? asset, long began, int limit)
+    {
+        if (CheckEnable(LOG_LEVEL.Normal) && (long)Stopwatch.GetElapsedTime(began).TotalMilliseconds is var taken && taken >= limit)
+            Logger.Info($"{step} name = {file}, asset = {asset}, time = {taken}");
+    }
+}

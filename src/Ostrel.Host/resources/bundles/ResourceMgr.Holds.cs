@@ -1,0 +1,94 @@
+// What keeps a bundle loaded.
+public sealed partial class ResourceMgr
+{
+    /// <summary>For each bundle, how many queued works need it.</summary>
+    private readonly Dictionary<string, int> m_fileReference = [];
+
+    /// <summary>The saved bundles, each with whether it could be unloaded before.</summary>
+    private readonly Dictionary<string, bool> m_saveResList = [];
+
+    private readonly List<string> m_memResList = [];
+
+    /// <summary>Keeps a loaded bundle until <see cref="ClearSaveRes"/>. False when it is not loaded, or saved already.</summary>
+    public bool AddSaveRes(string fileName)
+    {
+        if (FindAssetBundle(fileName) is not { } record || !m_saveResList.TryAdd(fileName, record.CanUnload))
+            return false;
+        record.CanUnload = false;
+        return true;
+    }
+
+    public bool AddSaveResAndDepend(string fileName, string? dependFilter)
+    {
+        foreach (string file in WithDependencies(fileName, dependFilter))
+            AddSaveRes(file);
+        return true;
+    }
+
+    public void ClearSaveRes()
+    {
+        foreach ((string file, bool canUnload) in m_saveResList)
+            FindAssetBundle(file)?.CanUnload = canUnload;
+        m_saveResList.Clear();
+    }
+
+    /// <summary>False when the bundle is not loaded.</summary>
+    public bool UpdateFileRefCount(string fileName, bool bAdd)
+    {
+        GAssetBundle? record = FindAssetBundle(fileName);
+        if (bAdd)
+            record?.AddRefCount();
+        else
+            record?.SubRefCount();
+        return record is not null;
+    }
+
+    public bool UpdateRefCountAndDepend(string fileName, string? dependFilter, bool bAdd)
+    {
+        foreach (string file in WithDependencies(fileName, dependFilter))
+            UpdateFileRefCount(file, bAdd);
+        return true;
+    }
+
+    public void ResetFileRefCount()
+    {
+        foreach (GAssetBundle record in m_assetfileList.Values)
+            record.ResetRefCount();
+    }
+
+    /// <summary>Spares the bundles whose paths begin so from all but the requests that also drop cached objects.</summary>
+    public void AddMemRes(string prefix)
+    {
+        if (!m_memResList.Contains(prefix))
+            m_memResList.Add(prefix);
+    }
+
+    private string[] WithDependencies(string file, string? dependFilter = null)
+    {
+        file = file.ToLowerInvariant();
+        return [file, .. Dependencies(file).Where(dependency => dependency.StartsWith(dependFilter ?? "", StringComparison.Ordinal))];
+    }
+
+    private void ChangeFileReferences(string[] files, int change)
+    {
+        foreach (string file in files)
+        {
+            if ((m_fileReference[file] = m_fileReference.GetValueOrDefault(file) + change) <= 0)
+                m_fileReference.Remove(file);
+        }
+    }
+
+    private bool IsFileReference(string file) => m_fileReference.ContainsKey(file);
+
+    private bool IsMemRes(string file) => m_memResList.Exists(prefix => file.StartsWith(prefix, StringComparison.Ordinal));
+
+    private bool CheckUnload(GAssetBundle record)
+    {
+        float age = Time.Real - record.LoadTime;
+        return record is { CanUnload: true, RefCount: <= 1 }
+            && age > uLoadAssetDefine.BUNDLE_SAVE_TIME
+            && (!record.IsSprite || age > uLoadAssetDefine.UISPRITE_SAVE_TIME)
+            && PreLoadAssetMgr.Instance.IsUnload(record.fileName)
+            && !IsFileReference(record.fileName);
+    }
+}

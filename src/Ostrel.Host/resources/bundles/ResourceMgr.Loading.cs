@@ -1,0 +1,105 @@
+using Ostrel;
+
+// The synchronous path.
+public sealed partial class ResourceMgr
+{
+    /// <summary>Loads an asset now, with every bundle it needs. A bundle of scenes answers the path of its first scene.</summary>
+    /// <param name="assetName">Empty for the asset that is named like the bundle.</param>
+    public static object? LoadImme(string filename, string? assetName, Type? type, bool canUnload = true) =>
+        Instance.LoadResourceImmed(filename, assetName ?? "", type);
+
+    /// <summary>Loads an asset from a bundle that is loaded already.</summary>
+    public object? GetObject(string filename, string? assetName, Type? type)
+    {
+        if (Cached(filename, assetName ?? "", type) is { } cached)
+            return cached;
+        if (FindAssetBundle(filename) is not { } record)
+        {
+            Logger.Info($"GetObject 失败, ab文件不存在: FileName = {filename}--assetName = {assetName}");
+            return null;
+        }
+
+        record.UseTime = Time.Real;
+        return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAsset(name, type) : null;
+    }
+
+    public AssetRequest? GetObjectAsync(string filename, string? assetName, Type? type)
+    {
+        if (FindAssetBundle(filename) is not { } record)
+        {
+            Logger.Info("GetObjectAsync 失败, ab文件不存在: FileName = " + filename);
+            return null;
+        }
+
+        record.UseTime = Time.Real;
+        return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAssetAsync(name, type) : null;
+    }
+
+    /// <summary>False, with a log line, when existence is checked and there is no such bundle.</summary>
+    internal static bool MayCreateNow(string file)
+    {
+        bool missing = uLoadAssetDefine.LOAD_CHECK_EXIST && !BundleFiles.Exists(file);
+        if (missing)
+            Logger.Info("加载资源文件失败,文件不存在 " + file);
+        return !missing;
+    }
+
+    internal static void LogCreationError(string file, Exception e)
+    {
+        Logger.Error("loadfile error:" + file);
+        Logger.Exception(e);
+    }
+
+    /// <summary>An atlas bundle has no asset of its own name to fall back on.</summary>
+    private static string parseAssetName(string file, string? asset) =>
+        !string.IsNullOrEmpty(asset) || BundleKinds.Of(file) == GAssetType.Atlas ? asset ?? ""
+        : file == BundleManifest.BundleName ? BundleManifest.AssetName
+        : file[(file.LastIndexOf('/') + 1)..];
+
+    private object? LoadResourceImmed(string file, string asset, Type? type)
+    {
+        (file, asset) = (file.ToLowerInvariant(), asset.ToLowerInvariant());
+        if (Cached(file, asset, type) is { } cached)
+            return cached;
+        foreach (string dependency in Dependencies(file))
+            getAssetBundle(dependency, main: false);
+        if (getAssetBundle(file, main: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
+            return null;
+        object? loaded = record.LoadAsset(name, type);
+        AddCacheObjectAndUnloadAsset(file, asset, loaded, bUnload: true);
+        return loaded;
+    }
+
+    private GAssetBundle? getAssetBundle(string file, bool main)
+    {
+        if (!IsExist(file))
+            LoadAssetBundleFile(file, main);
+        return Refresh(file, main);
+    }
+
+    private void LoadAssetBundleFile(string file, bool main)
+    {
+        if (!MayCreateNow(file))
+            return;
+        try
+        {
+            ABLogger.Trace("LoadAssetBundleFile " + file);
+            if ((TakeQueuedBundle(file) ?? BundleFiles.Open(file)) is { } bundle)
+                OnLoadABFinish(file, bundle, main);
+            else
+                Logger.Info("创建AssetBundle文件失败 LoadFromFile() " + file);
+        }
+        catch (Exception e)
+        {
+            LogCreationError(file, e);
+        }
+    }
+
+    private Bundle? TakeQueuedBundle(string file)
+    {
+        if (!uLoadAssetDefine.LOAD_ASYNC_TO_SYNC_ENABLE || !mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
+            return null;
+        Logger.Info("文件正在异步加载：" + file);
+        return work.GetRequestAssetBundle();
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Ostrel;
+
+/// <summary>
+/// The usual way to load assets. The "Down" family answers at once and the "Load" family through a callback. A bundle
+/// path may be in any case; an empty asset name means the asset named like the bundle, and no type means any.
+/// </summary>
+public sealed class AssetBundleLoader
+{
+    /// <inheritdoc cref="ResourceMgr.Load"/>
+    public static void LoadAsset(string assetbundle, string? assetName, Type? resType, Action<object?, object?>? cb, LuaFunction? func, object? arg = null)
+    {
+        if (ResourceMgr.UsesBundles)
+            ResourceMgr.Load(assetbundle, assetName, resType, cb, func, arg);
+        else
+            new LoadReply(cb, func, arg).Send(ResourcesLoadAsset(assetName, resType));
+    }
+
+    public static void LuaLoad(string assetbundle, string? assetName, Type? resType, LuaFunction? func, object? arg = null) =>
+        LoadAsset(assetbundle, assetName, resType, null, func, arg);
+
+    public static void Load(string assetbundle, Action<object?, object?>? cb, object? arg = null) => LoadAsset(assetbundle, "", null, cb, null, arg);
+
+    public static void Load(string assetbundle, string? assetName, Type? resType, Action<object?, object?>? cb, object? arg = null) =>
+        LoadAsset(assetbundle, assetName, resType, cb, null, arg);
+
+    /// <param name="instantiate">Answers a copy, at the top of the scene, in place of the asset itself.</param>
+    public static EngineObject? DownAsset(string assetbundle, string? assetName, Type? resType, bool instantiate)
+    {
+        EngineObject? asset = ResourceMgr.UsesBundles ? ResourceMgr.LoadImme(assetbundle, assetName, resType) as EngineObject
+            : resType is null ? ResourcesLoad.Load(assetbundle, instantiate: false)
+            : ResourcesLoadAsset(assetName, resType);
+        if (asset is null)
+            Logger.Info($"加载资源出错了,{assetbundle}--assetName = {assetName}");
+        if (asset is null || !instantiate)
+            return asset;
+
+        long began = Stopwatch.GetTimestamp();
+        EngineObject copy = AssetCopy.Of(asset);
+        ABLogger.ReportIfSlow("++++ ABLoader Instantiate", assetbundle, assetName, began, uLoadAssetDefine.LOG_INSTANTIATE_TIME);
+        return copy;
+    }
+
+    public static EngineObject? LuaDown(string assetbundle, string? assetName, Type? resType, bool instantiate) => DownAsset(assetbundle, assetName, resType, instantiate);
+
+    public static EngineObject? Down(string assetbundle, Type? resType) => DownAsset(assetbundle, "", resType, instantiate: false);
+
+    public static EngineObject? Down(string assetbundle, Type? resType, bool instantiate) => DownAsset(assetbundle, "", resType, instantiate);
+
+    public static EngineObject? Down(string assetbundle, string? assetName, Type? resType) => DownAsset(assetbundle, assetName, resType, instantiate: false);
+
+    public static EngineObject? Down(string assetbundle, string? assetName, Type? resType, bool instantiate) => DownAsset(assetbundle, assetName, resType, instantiate);
+
+    public static EngineObject? UIAssetLoad(string path, Type? resType) => Down(path, resType);
+
+    /// <summary>Always null: a packed game has no loose project assets to load.</summary>
+    public static EngineObject? ResourcesLoadAsset(string? assetName, Type? resType)
+    {
+        Logger.Info("Error!!! ResourcesLoadAssrt be use in Editor, is't Editor environment please use assetbundle load assrt!");
+        return null;
+    }
+
+    internal static byte[] loadLanTextureData(string path) => File.ReadAllBytes(path);
+}

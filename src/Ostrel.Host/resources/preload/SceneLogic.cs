@@ -1,0 +1,20 @@
+/// <summary>The long-lived component that tells the scripts of every scene load, and on which preloading runs.</summary>
+public sealed class SceneLogic : Component
+{
+    private Action? onLoadFinishActionForOnce;
+
+    public static SceneLogic? Instance { get; private set; }
+
+    /// <summary>The action runs after every later scene load, until it is replaced; null clears it.</summary>
+    public void RegisterLoadFinishAction(Action? func) => onLoadFinishActionForOnce = func;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        Scenes.Loaded += LevelWasLoaded;
+    }
+
+    protected override void OnDestroy() => Scenes.Loaded -= LevelWasLoaded;
+
+    private void LevelWasLoaded(string scene) => onLoadFinishActionForOnce?.Invoke();
+}

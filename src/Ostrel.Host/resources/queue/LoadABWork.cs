@@ -1,0 +1,153 @@
+namespace Ostrel;
+
+/// <summary>One bundle in the load queue, with the requests that wait for it.</summary>
+internal sealed class LoadABWork
+{
+    private readonly List<LoadAssetItem> mLoadAssetList = [];
+    private LoadABState mLoadState;
+    private BundleRequest? mRequest;
+    private bool mAysnc;
+
+    /// <summary>The pending creation began before a restart, which may have cut off its download.</summary>
+    private bool _outlivedRestart;
+
+    private enum LoadABState
+    {
+        None,
+        Succ,
+        Fail,
+    }
+
+    public string filename { get; private set; } = "";
+
+    /// <summary>The bundles that this work keeps loaded. They are noted because the manifest may be gone when it ends.</summary>
+    public string[] Referenced { get; set; } = [];
+
+    /// <summary>It has had a request, so it is more than a dependency.</summary>
+    public bool mMainAsset { get; private set; }
+
+    public bool IsEnter { get; private set; }
+
+    public bool mFinish => mLoadState != LoadABState.None && mLoadAssetList.Count == 0;
+
+    public static LoadABWork Claim(string file)
+    {
+        LoadABWork work = Pool<LoadABWork>.Instance.Claim();
+        work.filename = file;
+        return work;
+    }
+
+    public void Release()
+    {
+        (filename, Referenced, mLoadState, mRequest, mMainAsset, IsEnter, _outlivedRestart) = ("", [], LoadABState.None, null, false, false, false);
+        Pool<LoadABWork>.Instance.Release(this);
+    }
+
+    public void Add(LoadAssetItem request)
+    {
+        mLoadAssetList.Add(request);
+        mMainAsset = true;
+    }
+
+    /// <summary>The bundle that is being created, waiting for the worker if need be.</summary>
+    public Bundle? GetRequestAssetBundle() => mRequest?.Bundle.OrNull();
+
+    /// <summary>Drops the requests unanswered. Only a pending creation keeps the work in the queue.</summary>
+    public void Restart()
+    {
+        IsEnter = true;
+        mLoadAssetList.ForEach(request => request.Release().Drop());
+        mLoadAssetList.Clear();
+        _outlivedRestart = mRequest is not null;
+        if (mRequest is null)
+            mLoadState = LoadABState.Fail;
+    }
+
+    /// <summary>Answers whether the walk may go on to the works behind.</summary>
+    public bool OnUpdate(ResourceMgr manager)
+    {
+        if (!IsEnter)
+            OnEnter(manager);
+        // A request made after the failure, by a callback or after a restart, deserves an attempt of its own.
+        if (mLoadState == LoadABState.Fail && mLoadAssetList.Count > 0)
+            OnEnter(manager);
+        if (mLoadState == LoadABState.None)
+            mLoadState = UpdateLoadAB(manager);
+        if (mLoadState != LoadABState.None)
+            UpdateLoadAsset(manager);
+        return !manager.BundleSlots.IsBarrier(this);
+    }
+
+    private void OnEnter(ResourceMgr manager) =>
+        (IsEnter, mAysnc, mLoadState) = (true, uLoadAssetDefine.CREATE_AB_ASYNC, manager.IsExist(filename) ? LoadABState.Succ : LoadABState.None);
+
+    private LoadABState UpdateLoadAB(ResourceMgr manager)
+    {
+        try
+        {
+            if (mRequest is not null)
+                return mRequest.IsDone ? FinishCreation(manager) : LoadABState.None;
+            if (mAysnc)
+                return manager.BundleSlots.IsFull ? LoadABState.None : StartCreation(manager);
+            return ResourceMgr.MayCreateNow(filename) ? Register(manager, BundleFiles.Open(filename)) : LoadABState.Fail;
+        }
+        catch (Exception e)
+        {
+            ResourceMgr.LogCreationError(filename, e);
+            return LoadABState.Fail;
+        }
+    }
+
+    private LoadABState StartCreation(ResourceMgr manager)
+    {
+        if (manager.IsExist(filename))
+            return LoadABState.Succ;
+        ABLogger.Trace("UpdateLoadAB file " + filename);
+        if (uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC && !BundleFiles.Exists(filename))
+        {
+            Logger.Info("异步加载资源文件失败,文件不存在 " + filename);
+            return LoadABState.Fail;
+        }
+
+        mRequest = BundleFiles.OpenAsync(filename);
+        manager.BundleSlots.Take(this);
+        ABLogger.Trace("UpdateLoadAB CountTask = " + manager.BundleSlots.mCountTask);
+        return LoadABState.None;
+    }
+
+    private LoadABState FinishCreation(ResourceMgr manager)
+    {
+        (Bundle? bundle, bool tryAgain) = (GetRequestAssetBundle(), _outlivedRestart && mLoadAssetList.Count > 0);
+        (mRequest, _outlivedRestart) = (null, false);
+        manager.BundleSlots.Free(this);
+        ABLogger.Trace($"UpdateLoadAB isDone CountTask = {manager.BundleSlots.mCountTask}, {filename}");
+        if (bundle is not null)
+            return Register(manager, bundle);
+        Logger.Info("创建AssetBundle文件失败 AssetBundleCreateRequest " + filename);
+        return tryAgain ? LoadABState.None : LoadABState.Fail;
+    }
+
+    private LoadABState Register(ResourceMgr manager, Bundle? bundle)
+    {
+        manager.OnLoadABFinish(filename, bundle, mMainAsset);
+        return manager.IsExist(filename) ? LoadABState.Succ : LoadABState.Fail;
+    }
+
+    private void UpdateLoadAsset(ResourceMgr manager)
+    {
+        foreach (LoadAssetItem request in mLoadAssetList)
+        {
+            if (mLoadState == LoadABState.Fail)
+                request.Finish(null);
+            else if (!request.OnUpdate(manager, this))
+                break;
+        }
+
+        // In the order they came, whichever worker was quicker. A callback may add to the list, or empty it.
+        while (mLoadAssetList is [{ mFinish: true } first, ..])
+        {
+            mLoadAssetList.RemoveAt(0);
+            first.DoCallBack();
+        }
+    }
+}

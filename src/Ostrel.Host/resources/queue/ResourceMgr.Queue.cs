@@ -1,0 +1,116 @@
+using Ostrel;
+
+// The asynchronous path: one work for each bundle, walked in order once a frame.
+public sealed partial class ResourceMgr
+{
+    private const string PriorityPrefix = "{priority:";
+
+    private readonly Dictionary<string, LoadABWork> mLoadRecordDic = [];
+    private readonly List<LoadABWork> mLoadWorking = [];
+    private bool _walking;
+
+    /// <summary>The number of bundles in the queue.</summary>
+    public int taskCount => mLoadWorking.Count;
+
+    internal LoadSlots BundleSlots { get; } = new(static () => uLoadAssetDefine.MAX_AB_TASK);
+
+    internal LoadSlots AssetSlots { get; } = new(static () => uLoadAssetDefine.MAX_ASSET_TASK);
+
+    /// <summary>
+    /// Asks for an asset. It, or null, goes once to <paramref name="cb"/> and then to <paramref name="func"/>: within the
+    /// call when it is cached, otherwise from a later walk of the queue. A bundle of scenes answers "scene".
+    /// </summary>
+    /// <param name="assetName">Empty for the asset that is named like the bundle. "{priority:1}" before it jumps the queue.</param>
+    /// <param name="arg">Handed back with the answer. A script handle is released afterwards, as <paramref name="func"/> is.</param>
+    public static void Load(string filename, string? assetName, Type? type, Action<object?, object?>? cb, LuaFunction? func, object? arg, bool canUnload = true)
+    {
+        string file = filename.ToLowerInvariant();
+        (string asset, int priority) = ParseLoadPriority(assetName?.ToLowerInvariant() ?? "");
+        var reply = new LoadReply(cb, func, arg);
+        if (Instance.Cached(file, asset, type) is { } cached)
+            reply.Send(cached);
+        else
+            Instance.LoadResourceAsync(file, LoadAssetItem.Claim(asset, type, reply), urgent: priority == 1);
+    }
+
+    /// <summary>Whether a dependency is still on its way. One that failed has left the queue, and is done without.</summary>
+    internal bool AwaitsDependencies(LoadABWork work)
+    {
+        foreach (string needed in work.Referenced)
+        {
+            if (!IsExist(needed) && mLoadRecordDic.ContainsKey(needed))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static (string Asset, int Priority) ParseLoadPriority(string asset)
+    {
+        if (!asset.StartsWith(PriorityPrefix, StringComparison.Ordinal))
+            return (asset, 0);
+        return asset[PriorityPrefix.Length..] is [>= '0' and <= '9' and var digit, _, .. var name]
+            ? (name, digit - '0')
+            : throw new FormatException($"the asset name \"{asset}\" needs one digit and a closing brace after {PriorityPrefix}");
+    }
+
+    private void LoadResourceAsync(string file, LoadAssetItem request, bool urgent)
+    {
+        foreach (string dependency in Dependencies(file))
+        {
+            if (!mLoadRecordDic.ContainsKey(dependency) && Refresh(dependency, main: false) is null)
+                AddLoadWorking(dependency, urgent);
+        }
+
+        Refresh(file, main: true)?.CheckDependIsDone();
+        LoadABWork work = AddLoadWorking(file, urgent);
+        if (!work.mMainAsset)
+            ChangeFileReferences(work.Referenced = WithDependencies(file), +1);
+        work.Add(request);
+    }
+
+    private LoadABWork AddLoadWorking(string file, bool urgent)
+    {
+        if (mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
+            return work;
+        work = mLoadRecordDic[file] = LoadABWork.Claim(file);
+        int place = urgent ? mLoadWorking.FindIndex(queued => !queued.IsEnter) : -1;
+        mLoadWorking.Insert(place < 0 ? mLoadWorking.Count : place, work);
+        return work;
+    }
+
+    private void UpdateWorking()
+    {
+        // A callback may step or restart the manager; the walk that called it carries on for both.
+        if (_walking)
+            return;
+        _walking = true;
+        try
+        {
+            for (int i = 0; i < mLoadWorking.Count; i++)
+            {
+                LoadABWork work = mLoadWorking[i];
+                bool goOn = work.OnUpdate(this);
+                if (work.mFinish)
+                    Retire(i--);
+                if (!goOn)
+                    break;
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
+    }
+
+    private void Retire(int place)
+    {
+        LoadABWork work = mLoadWorking[place];
+        mLoadWorking.RemoveAt(place);
+        mLoadRecordDic.Remove(work.filename);
+        ChangeFileReferences(work.Referenced, -1);
+        if (work.mMainAsset && uLoadAssetDefine.LOAD_FINISH_UNLOAD && FindAssetBundle(work.filename) is { isStreamedSceneAssetBundle: false })
+            Unload(work.filename, bUnloadObj: false, bunloadDepend: true, bunloadAtlas: false);
+        work.Release();
+    }
+}
