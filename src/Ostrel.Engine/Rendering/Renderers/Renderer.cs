@@ -5,6 +5,7 @@ public abstract class Renderer : Component
 {
     private Material?[] _materials = [];
     private List<Material>? _ownCopies;
+    private Dictionary<int, PropertyBlock>? _materialOverrides;
     private int _listIndex;
 
     private protected Renderer()
@@ -58,6 +59,11 @@ public abstract class Renderer : Component
 
     private protected PropertyBlock? Overrides { get; private set; }
 
+    /// <summary>Like <see cref="Properties"/> for one material. While it holds any value, that material takes it in place of those.</summary>
+    public PropertyBlock PropertiesOfMaterial(int index) => (uint)index < _materials.Length
+        ? (_materialOverrides ??= []).GetValueOrDefault(index) ?? (_materialOverrides[index] = new())
+        : throw new ArgumentOutOfRangeException(nameof(index), $"{SceneObject.Path} has no material {index}");
+
     /// <summary>Adds what the camera should draw; it has found the renderer to be in view.</summary>
     internal abstract void Collect(DrawList list, Camera camera, float distance);
 
@@ -92,6 +98,8 @@ public abstract class Renderer : Component
             if (_materials[i] is not { IsDestroyed: false } material)
                 continue;
             var call = new DrawCall(mesh, material, matrix) { SubMesh = Math.Min(i, mesh.SubMeshCount - 1), Overrides = Overrides, Supplied = supplied, Keywords = keywords };
+            if (_materialOverrides?.GetValueOrDefault(i) is { IsEmpty: false } own)
+                call.Overrides = own;
             list.Add(call, SortingOrder, distance);
         }
     }
