@@ -27,6 +27,8 @@ internal sealed class BlindGraphics : IGraphicsDevice
 
     public void Draw(IGpuMesh mesh, Topology topology, int firstIndex, int indexCount) { }
 
+    public void Draw(IGpuMesh mesh, ReadOnlySpan<IndexRange> ranges) { }
+
     private sealed class Resource : IGpuTexture, IGpuMesh, IGpuProgram
     {
         private readonly BlindGraphics _device;

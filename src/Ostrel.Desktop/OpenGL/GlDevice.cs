@@ -10,6 +10,8 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     private readonly GlTexture?[] _units = new GlTexture?[WorkUnit + 1];
     private readonly uint _framebuffer;
+    private uint[] _rangeCounts = [];
+    private nint[] _rangeOffsets = [];
     private (GlTexture? Color, GlTexture? Depth) _target;
     private RenderState _state;
     private GlProgram? _program;
@@ -84,6 +86,18 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
         Bind((GlMesh)mesh);
         Gl.DrawElements(
             topology == Topology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles, (uint)indexCount, DrawElementsType.UnsignedInt, (void*)(firstIndex * sizeof(int)));
+    }
+
+    public void Draw(IGpuMesh mesh, ReadOnlySpan<IndexRange> ranges)
+    {
+        Bind((GlMesh)mesh);
+        if (_rangeCounts.Length < ranges.Length)
+            (_rangeCounts, _rangeOffsets) = (new uint[ranges.Length * 2], new nint[ranges.Length * 2]);
+        for (int i = 0; i < ranges.Length; i++)
+            (_rangeCounts[i], _rangeOffsets[i]) = ((uint)ranges[i].Count, (nint)ranges[i].First * sizeof(int));
+        fixed (uint* counts = _rangeCounts)
+        fixed (nint* offsets = _rangeOffsets)
+            Gl.MultiDrawElements(PrimitiveType.Triangles, counts, DrawElementsType.UnsignedInt, (void**)offsets, (uint)ranges.Length);
     }
 
     public void Flush() => Gl.Flush();

@@ -32,7 +32,13 @@ public interface IGraphicsDevice
 
     /// <summary>Draws a range of a mesh's indices with the program in use.</summary>
     void Draw(IGpuMesh mesh, Topology topology, int firstIndex, int indexCount);
+
+    /// <summary>Draws several ranges of a mesh's triangles in one call.</summary>
+    void Draw(IGpuMesh mesh, ReadOnlySpan<IndexRange> ranges);
 }
+
+/// <summary>A run of a mesh's indices.</summary>
+public readonly record struct IndexRange(int First, int Count);
 
 /// <summary>A picture on the GPU, to sample or to draw into.</summary>
 public interface IGpuTexture : IDisposable

@@ -29,4 +29,7 @@ public sealed class SceneEnvironment
     public float FogDensity { get; set; } = 0.01f;
 
     public Material? Sky { get; set; }
+
+    /// <summary>What <see cref="MeshRenderer.LightmapIndex"/> counts in.</summary>
+    public Lightmap?[] Lightmaps { get; set; } = [];
 }

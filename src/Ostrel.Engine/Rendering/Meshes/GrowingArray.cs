@@ -11,6 +11,8 @@ internal struct GrowingArray<T>
 
     public readonly Span<T> Span => _items.AsSpan(0, Count);
 
+    public readonly Memory<T> Memory => _items.AsMemory(0, Count);
+
     public void Set(ReadOnlySpan<T> values) => values.CopyTo(Resize(values.Length));
 
     /// <summary>What was there before is not kept.</summary>

@@ -118,7 +118,7 @@ public sealed partial class Mesh : Asset
     }
 
     /// <summary>Draws with the program in use; false when there was nothing to draw.</summary>
-    internal bool Draw(IGraphicsDevice device, int subMesh)
+    internal bool Draw(IGraphicsDevice device, int subMesh, ReadOnlySpan<IndexRange> ranges = default)
     {
         if (_uploadedVersion != Version)
             Upload();
@@ -127,7 +127,10 @@ public sealed partial class Mesh : Asset
         int first = 0;
         for (int i = 0; i < subMesh; i++)
             first += _subMeshes[i].Count;
-        device.Draw(_gpu!, Topology, first, _subMeshes[subMesh].Count);
+        if (ranges.IsEmpty)
+            device.Draw(_gpu!, Topology, first, _subMeshes[subMesh].Count);
+        else
+            device.Draw(_gpu!, ranges);
         return true;
     }
 

@@ -53,12 +53,30 @@ internal sealed class CameraPass(Camera camera)
     {
         int first = _list.Count;
         renderer.LastSeenFrame = Time.FrameCount;
+        if (renderer is MeshRenderer { IsBatched: true } member && !IsInABeam(renderer.SceneObject.Layer, bounds))
+        {
+            _list.Batched.Add(member.Membership!.Pieces);
+            return;
+        }
+
         renderer.Collect(_list, camera, distance);
         if (camera.Replacement is not null)
             return;
         int end = _list.Count;
         foreach (Projector projector in Rendering.Projectors)
             projector.Cast(_list, first, end, renderer.SceneObject.Layer, bounds, distance);
+    }
+
+    /// <summary>A projector repeats the draws of what it reaches, so such a renderer needs draws of its own.</summary>
+    private static bool IsInABeam(int layer, in Bounds bounds)
+    {
+        foreach (Projector projector in Rendering.Projectors)
+        {
+            if (projector.Reaches(layer, bounds))
+                return true;
+        }
+
+        return false;
     }
 
     private void Begin(RenderTexture target)

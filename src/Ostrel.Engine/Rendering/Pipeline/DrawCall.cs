@@ -8,6 +8,9 @@ internal struct DrawCall(Mesh mesh, Material material, in Matrix4x4 matrix)
     public Matrix4x4 Matrix = matrix;
     public int SubMesh;
 
+    /// <summary>When there are any, only these of the mesh's triangles are drawn.</summary>
+    public ReadOnlyMemory<IndexRange> Ranges;
+
     /// <summary>What the game set on the renderer. It wins over everything else.</summary>
     public PropertyBlock? Overrides;
 

@@ -14,6 +14,9 @@ internal sealed class DrawList
     private int _opaqueCount;
     private bool _sorted = true;
 
+    /// <summary>The pieces of static batches that are in view. Sorting turns them into one draw for each batch.</summary>
+    public BatchGatherer Batched { get; } = new();
+
     public ReadOnlySpan<Rank> Opaque => _ranks.AsSpan(0, _opaqueCount);
 
     public ReadOnlySpan<Rank> Transparent => _ranks.AsSpan(_opaqueCount.._count);
@@ -60,6 +63,7 @@ internal sealed class DrawList
 
     public void Sort()
     {
+        Batched.AddDrawsTo(this);
         if (!_sorted)
             _ranks.AsSpan(0, _count).Sort();
     }
@@ -67,6 +71,7 @@ internal sealed class DrawList
     /// <summary>Also lets go of the assets, so that they can be swept.</summary>
     public void Clear()
     {
+        Batched.Clear();
         Array.Clear(_calls, 0, _count);
         (_count, _opaqueCount, _sorted) = (0, 0, true);
     }

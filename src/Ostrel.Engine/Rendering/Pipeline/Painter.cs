@@ -65,7 +65,7 @@ internal sealed class Painter(IGraphicsDevice device)
             state = state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
         device.SetState(state);
         _program!.SetObjectMatrix(call.Matrix);
-        if (call.Mesh.Draw(device, call.SubMesh))
+        if (call.Mesh.Draw(device, call.SubMesh, call.Ranges.Span))
             DrawCalls++;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ostrel.Engine;
 
 /// <summary>Casts a material along its z axis onto the opaque things in its beam, which are drawn once more with it.</summary>
@@ -37,14 +39,17 @@ public sealed class Projector : Component
         _values.SetVector(BeamDirection, new Vector4(Transform.Forward, 0));
     }
 
+    [MemberNotNullWhen(true, nameof(Material))]
+    internal bool Reaches(int layer, in Bounds bounds) => Material.IsAlive() && !Layers.Contains(IgnoredLayers, layer) && _beam.Intersects(bounds);
+
     /// <summary>Repeats the opaque ones among a renderer's draws, which stand in the list from <paramref name="first"/> up to <paramref name="end"/>.</summary>
     internal void Cast(DrawList list, int first, int end, int layer, in Bounds bounds, float distance)
     {
-        if (!Material.IsAlive() || Layers.Contains(IgnoredLayers, layer) || !_beam.Intersects(bounds))
+        if (!Reaches(layer, bounds))
             return;
         for (int i = first; i < end; i++)
         {
-            if (list[i].Material.Queue <= Material.LastOpaqueQueue)
+            if (list[i].Material.Queue <= Material.LastOpaqueQueue && list[i].Material.Shader.GetTag("Projectors") != "Ignore")
                 list.Add(list[i] with { Material = Material, Overrides = _values, State = null }, sortingOrder: 0, distance);
         }
     }

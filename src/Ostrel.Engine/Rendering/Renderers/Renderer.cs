@@ -57,6 +57,8 @@ public abstract class Renderer : Component
 
     internal int LastSeenFrame { get; set; } = -1;
 
+    internal ReadOnlySpan<Material?> MaterialsInUse => _materials;
+
     private protected PropertyBlock? Overrides { get; private set; }
 
     /// <summary>Like <see cref="Properties"/> for one material. While it holds any value, that material takes it in place of those.</summary>
@@ -110,8 +112,20 @@ public abstract class Renderer : Component
         _ownCopies?.ForEach(copy => copy.DestroyImmediate());
     }
 
-    private Material? Own(int index) =>
-        _materials[index] is { IsDestroyed: false } material && material.Owner != this ? _materials[index] = CopyOf(material) : _materials[index].OrNull();
+    private Material? Own(int index)
+    {
+        if (_materials[index] is not { IsDestroyed: false } material || material.Owner == this)
+            return _materials[index].OrNull();
+
+        // Or going back and forth between a shared material and an own one would pile up copies.
+        for (int i = (_ownCopies?.Count ?? 0) - 1; i >= 0; i--)
+        {
+            if (Array.IndexOf(_materials, _ownCopies![i]) < 0)
+                _ownCopies.RemoveAt(i);
+        }
+
+        return _materials[index] = CopyOf(material);
+    }
 
     private Material CopyOf(Material original)
     {

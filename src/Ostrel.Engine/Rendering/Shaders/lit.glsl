@@ -8,7 +8,7 @@ uniform vec3 _Emission;
 
 void main() {
     vec4 color = surfaceColor();
-    vec3 lit = color.rgb * sceneLight(vPosition, normalize(vNormal)) + _Emission;
+    vec3 lit = color.rgb * surfaceLight(normalize(vNormal)) + _Emission;
     fragColor = vec4(applyFog(lit, vPosition), color.a);
 }
 #endif

@@ -3,6 +3,7 @@
 #pragma property _ZenithColor 0.25 0.45 0.8 1
 #pragma property _HorizonColor 0.8 0.87 0.93 1
 #pragma property _GroundColor 0.45 0.48 0.5 1
+#pragma property _Haze 0 // how far the fog tints the sky, from 0 to 1
 #pragma texture _MainTex white
 #pragma cull off
 #pragma depthwrite off
@@ -23,11 +24,13 @@ void main() {
 uniform vec3 _ZenithColor;
 uniform vec3 _HorizonColor;
 uniform vec3 _GroundColor;
+uniform float _Haze;
 uniform sampler2D _MainTex;
 
 void main() {
     vec3 direction = normalize(vDirection);
     vec3 color = mix(_HorizonColor, direction.y > 0.0 ? _ZenithColor : _GroundColor, 1.0 - exp(-3.5 * abs(direction.y)));
+    if (_FogRange.w > 0.5) color = mix(color, _FogColor, _Haze * exp(-7.0 * max(direction.y, 0.0)));
     float nearSun = max(dot(direction, _SunDirection), 0.0);
     color += _SunColor * (0.25 * pow(nearSun, 24.0) + smoothstep(0.9988, 0.9994, nearSun));
     vec2 panorama = vec2(atan(direction.x, direction.z) / 6.2831853, asin(direction.y) / 3.1415927) + 0.5;

@@ -15,9 +15,24 @@ VARYING vec3 vNormal;
 VARYING vec2 vUv;
 VARYING vec4 vColor;
 
+#ifdef LIGHTMAP
+uniform sampler2D _Lightmap; // half the light, so that it can be brighter than white
+uniform vec4 _Lightmap_ST;
+VARYING vec2 vLightmapUv;
+#endif
+
 #ifdef VERTEX
+// A shader that defines DISPLACES has this function, which moves each vertex in the world.
+vec3 displacement(vec3 position);
+
 void main() {
     vPosition = worldPosition();
+#ifdef DISPLACES
+    vPosition += displacement(vPosition);
+#endif
+#ifdef LIGHTMAP
+    vLightmapUv = aUv2 * _Lightmap_ST.xy + _Lightmap_ST.zw;
+#endif
     vNormal = worldNormal();
     vUv = aUv * _MainTex_ST.xy + _MainTex_ST.zw;
     vColor = aColor * _Color;
@@ -28,5 +43,14 @@ vec4 surfaceColor() {
     vec4 color = texture(_MainTex, vUv) * vColor;
     if (color.a < _Cutoff) discard;
     return color;
+}
+
+// A lightmap stands for the ambient light and the sun.
+vec3 surfaceLight(vec3 normal) {
+#ifdef LIGHTMAP
+    return texture(_Lightmap, vLightmapUv).rgb * 2.0 + localLight(vPosition, normal);
+#else
+    return sceneLight(vPosition, normal);
+#endif
 }
 #endif

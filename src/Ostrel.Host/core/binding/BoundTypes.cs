@@ -120,6 +120,9 @@ using Ostrel;
 [assembly: Bind(typeof(PathFacing))]
 
 // Engine: colliders and map dressing
+[assembly: Bind(typeof(Lightmap))]
+[assembly: Bind(typeof(StaticBatching))]
+[assembly: Bind(typeof(CutSceneSequence), Except = "Moves Cues")]
 
 // Engine: animation and characters
 [assembly: Bind(typeof(SkinnedRenderer))]
@@ -190,6 +193,11 @@ using Ostrel;
 
 // Host: maps
 [assembly: Bind(typeof(Hitpoint))]
+[assembly: Bind(typeof(AutoPlaySequence))]
+[assembly: Bind(typeof(ViewCullSystem), NoNew = true)]
+[assembly: Bind(typeof(ObjectCullSystem), NoNew = true)]
+[assembly: Bind(typeof(Dictionary<SceneObject, bool>), Only = "Count ContainsKey TryGetValue Add Remove Clear")]
+[assembly: Bind(typeof(GrassSystem), NoNew = true)]
 
 // Host: characters and effects
 

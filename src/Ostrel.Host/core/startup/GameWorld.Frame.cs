@@ -8,11 +8,21 @@ public sealed partial class GameWorld
             return;
         ResourceMgr.Instance.Update();
         ObjectFactory.Instance.Update();
+        if (UseGrassEffect)
+            GrassSystem.GetInstance().Update(Time.Delta);
     }
 
     protected override void OnLateUpdate()
     {
-        if (!Initialize || !isRestart)
+        if (!Initialize)
+            return;
+        if (ViewCull == 1)
+        {
+            SetViewCullData();
+            ViewCullSystem.GetInstance().update();
+        }
+
+        if (!isRestart)
             return;
         try
         {
@@ -32,8 +42,17 @@ public sealed partial class GameWorld
         FileUtils.Instance.removeFullPathCache();
         ObjectFactory.Instance.Restart();
         ResourceMgr.Instance.Restart();
+        ViewCullSystem.GetInstance().RemoveAllElement();
+        ObjectCullSystem.GetInstance().ClearElements();
+        GrassSystem.GetInstance().ClearAll();
         SDKInterface.Instance?.ClearAll();
         GameFacade.Instance.GetLuaManager_zr()!.Restart();
         LanMgr.Reset();
+    }
+
+    private void SetViewCullData()
+    {
+        if (mainCamera.IsAlive())
+            ViewCullSystem.GetInstance().SetViewPosInfo(mainCamera.Transform.Position, mainCamera.Transform.Forward, mainCamera.FieldOfView + 120);
     }
 }

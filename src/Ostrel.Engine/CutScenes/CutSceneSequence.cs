@@ -1,0 +1,68 @@
+namespace Ostrel.Engine;
+
+/// <summary>A short staged scene: objects move from pose to pose, and cues switch objects and tell the game.</summary>
+public sealed class CutSceneSequence : Component
+{
+    // Where the cues have been played up to, inclusive.
+    private float _cuedUntil = float.NegativeInfinity;
+
+    /// <summary>Raised with a cue's name when its time comes.</summary>
+    public event Action<string>? Cued;
+
+    public event Action? Finished;
+
+    /// <summary>In seconds.</summary>
+    public float Duration { get; set; } = 1;
+
+    public SequenceMove[] Moves { get; set; } = [];
+
+    /// <summary>In order of time.</summary>
+    public SequenceCue[] Cues { get; set; } = [];
+
+    public float Elapsed { get; private set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Goes on after a pause; after the end it begins again.</summary>
+    public void Play()
+    {
+        if (Elapsed >= Duration)
+            Stop();
+        IsPlaying = true;
+        Pose();
+    }
+
+    public void Pause() => IsPlaying = false;
+
+    /// <summary>Rewinds, leaving the objects as they are.</summary>
+    public void Stop() => (IsPlaying, Elapsed, _cuedUntil) = (false, 0, float.NegativeInfinity);
+
+    protected override void OnUpdate()
+    {
+        if (!IsPlaying)
+            return;
+        Elapsed = MathF.Min(Elapsed + Time.Delta, Duration);
+        Pose();
+        (float from, float until) = (_cuedUntil, _cuedUntil = Elapsed);
+        foreach (SequenceCue cue in Cues)
+        {
+            if (cue.Time <= from || cue.Time > until)
+                continue;
+            cue.Target.OrNull()?.SetActive(cue.Active);
+            if (cue.Name.Length > 0)
+                Logger.Raise(Cued, cue.Name);
+        }
+
+        if (IsPlaying && Elapsed >= Duration)
+        {
+            IsPlaying = false;
+            Finished?.Invoke();
+        }
+    }
+
+    private void Pose()
+    {
+        foreach (SequenceMove move in Moves)
+            move.Apply(Elapsed);
+    }
+}

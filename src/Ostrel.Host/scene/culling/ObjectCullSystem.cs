@@ -1,0 +1,62 @@
+/// <summary>Thins registered objects out to a share that the scripts choose.</summary>
+public sealed class ObjectCullSystem
+{
+    private static ObjectCullSystem? instance;
+
+    /// <summary>What the last thinning hid. The view culling leaves these alone.</summary>
+    public Dictionary<SceneObject, bool> nodisplay_list = [];
+
+    private List<SceneObject> elements_list = [];
+
+    private ObjectCullSystem() => init();
+
+    public static ObjectCullSystem GetInstance() => instance ??= new();
+
+    public void init()
+    {
+        Logger.Info("================[ObjectCullSystem Init]==================");
+        (elements_list, nodisplay_list) = ([], []);
+    }
+
+    public void AddElement(SceneObject obj)
+    {
+        if (!elements_list.Contains(obj))
+            elements_list.Add(obj);
+    }
+
+    public void RemoveElement(SceneObject? obj) => elements_list.Remove(obj!);
+
+    /// <summary>The objects stay shown or hidden as they are.</summary>
+    public void ClearElements()
+    {
+        nodisplay_list.Clear();
+        elements_list.Clear();
+    }
+
+    /// <summary>Nearest to the world's origin first. Destroyed objects keep their places.</summary>
+    public void SortList()
+    {
+        int[] places = [.. Enumerable.Range(0, elements_list.Count).Where(place => elements_list[place].IsAlive())];
+        SceneObject[] sorted = [.. elements_list.Where(Liveness.IsAlive).OrderBy(obj => obj.Transform.Position.Length())];
+        foreach ((int place, SceneObject obj) in places.Zip(sorted))
+            elements_list[place] = obj;
+    }
+
+    /// <summary>Shows every n-th object, where n is the whole part of 1 / ratio, and hides the rest.</summary>
+    public void SetVisibleRatio(float ratio)
+    {
+        nodisplay_list.Clear();
+        int step = ratio > 1 ? 1 : ratio > 0 ? (int)(1 / ratio) : 0;
+
+        // A copy, since the hooks of what is switched may register and remove objects.
+        foreach ((int index, SceneObject obj) in elements_list.ToArray().Index())
+        {
+            if (!obj.IsAlive())
+                continue;
+            bool shown = step != 0 && (index + 1) % step == 0;
+            obj.SetActive(shown);
+            if (!shown)
+                nodisplay_list[obj] = true;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>Marks a group of meshes that show only while the main camera is near them.</summary>
+public sealed class ObjectViewItem : Component
+{
+    /// <summary>How far beyond its own size each mesh is shown.</summary>
+    public float viewRadius = 10;
+
+    protected override void OnStart() =>
+        (SceneObject.FindAll<ObjectsViewMgr>().FirstOrDefault() ?? new SceneObject(nameof(ObjectsViewMgr)).AddComponent<ObjectsViewMgr>()).Attach(this);
+}

@@ -1,0 +1,79 @@
+/// <summary>Hides registered objects that lie outside a wide cone around the view, or too far away.</summary>
+public sealed class ViewCullSystem
+{
+    private const int interval_update_count = 10;
+
+    private static ViewCullSystem? instance;
+
+    /// <summary>A pass walks this copy, since the hooks of what it switches may register and remove objects.</summary>
+    private readonly List<ViewCullInfo> _pass = [];
+
+    private Dictionary<SceneObject, ViewCullInfo> elements_list = [];
+    private Vector3 sourcePos, lookDir;
+
+    /// <summary>Half the cone's angle, in degrees.</summary>
+    private float sourceFov = 30;
+
+    private int interval_update_cur_count;
+
+    private ViewCullSystem() => init();
+
+    public static ViewCullSystem GetInstance() => instance ??= new();
+
+    public void init()
+    {
+        Logger.Info("================[ViewCullSystem Init]==================");
+        elements_list = [];
+    }
+
+    public void SetViewPosInfo(Vector3 pos, Vector3 dir, float fov) => (sourcePos, lookDir, sourceFov) = (pos, dir, fov * 0.5f + 15);
+
+    /// <summary>A negative distance sets no limit.</summary>
+    public void AddElement(SceneObject obj, float maxDist) => elements_list[obj] = new ViewCullInfo(obj, obj.Transform, maxDist);
+
+    public void RemoveElement(SceneObject? obj)
+    {
+        if (obj is not null)
+            elements_list.Remove(obj);
+    }
+
+    /// <summary>The objects stay shown or hidden as they are.</summary>
+    public void RemoveAllElement() => elements_list.Clear();
+
+    public void Reset()
+    {
+        foreach (SceneObject obj in elements_list.Keys.ToArray())
+            obj.OrNull()?.SetActive(true);
+    }
+
+    /// <summary>Only every tenth call does anything.</summary>
+    public void update()
+    {
+        if (++interval_update_cur_count < interval_update_count)
+            return;
+        interval_update_cur_count = 0;
+        if (elements_list.Count == 0)
+            return;
+
+        Dictionary<SceneObject, bool> thinnedOut = ObjectCullSystem.GetInstance().nodisplay_list;
+        _pass.AddRange(elements_list.Values);
+        for (int i = 0; i < _pass.Count; i++)
+        {
+            SceneObject obj = _pass[i].obj;
+            if (obj.IsDestroyed)
+                elements_list.Remove(obj);
+            else if (!thinnedOut.ContainsKey(obj) && elements_list.TryGetValue(obj, out ViewCullInfo? info))
+                obj.SetActive(IsInCone(info));
+        }
+
+        _pass.Clear();
+    }
+
+    private bool IsInCone(ViewCullInfo info)
+    {
+        Vector3 toObject = info.tr.Position - sourcePos;
+        return Maths.Angle(toObject.Normalized(), lookDir.Normalized()) <= sourceFov && (info.view_distance < 0 || toObject.Length() <= info.view_distance);
+    }
+}
+
+internal sealed record ViewCullInfo(SceneObject obj, Transform tr, float view_distance);

@@ -1,0 +1,44 @@
+namespace Ostrel;
+
+/// <summary>Plays a cut-scene sequence after a delay, once in its life.</summary>
+public sealed class AutoPlaySequence : Component
+{
+    /// <summary>When it is set, the sequence is taken from this object.</summary>
+    public SceneObject? sequenceObj;
+
+    public CutSceneSequence? sequence;
+    public float delay = 1;
+
+    private float currentTime;
+    private bool hasPlayed;
+
+    /// <summary>Makes a copy of a bundle's main asset, whose sequence plays in the next frame.</summary>
+    /// <exception cref="ArgumentException">The bundle gave no scene object.</exception>
+    public void CreateGameObject(string path)
+    {
+        EngineObject? copy = AssetBundleLoader.Down(path, resType: null, instantiate: true);
+        delay = 0;
+        sequence = (copy as SceneObject ?? throw new ArgumentException($"\"{path}\" holds no scene object to play")).GetComponent<CutSceneSequence>();
+        Enabled = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (sequenceObj.IsAlive())
+            sequence = sequenceObj.GetComponent<CutSceneSequence>();
+        if (!sequence.IsAlive())
+            Logger.Error($"You have added an AutoPlaySequence, however you haven't assigned it a sequence ({SceneObject.Path})");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hasPlayed)
+            return;
+        currentTime += Time.Delta;
+        if (currentTime >= delay && sequence.IsAlive())
+        {
+            hasPlayed = true;
+            sequence.Play();
+        }
+    }
+}

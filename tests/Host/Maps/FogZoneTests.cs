@@ -1,0 +1,43 @@
+namespace Ostrel.Tests;
+
+public sealed class FogZoneTests
+{
+    [Fact]
+    public void TheFogBlendsByHowDeepTheCameraIsInEachZone()
+    {
+        using TestGame game = new TestGame().File("builtin/map.scene", """
+            { "environment": { "fog": false, "fogColor": [0, 0, 0], "fogStart": 100, "fogEnd": 200 }, "objects": [
+                { "name": "Sun", "components": [{ "type": "Light" }] },
+                { "name": "Mist", "position": [100, 0, 0], "components": [{ "type": "AreaViewItem", "fRadius": 10, "fMergeRadius": 20, "openFog": true,
+                    "fogColor": [1, 0, 0], "fogStart": 0, "fogEnd": 40, "changeLight": true, "directLight": ["#Sun"], "lightColor": [0, 0, 1] }] },
+                { "name": "Hard", "position": [-100, 0, 0], "components": [{ "type": "AreaViewItem", "fRadius": 5, "fMergeRadius": 5,
+                    "fogColor": [0, 1, 0], "fogStart": 1, "fogEnd": 2 }] } ] }
+            """).StartEngine();
+
+        // The second time round, the first scene's manager is gone.
+        Scenes.LoadNow("map");
+        Scenes.LoadNow("map");
+        Transform camera = Stage.AddCamera().Transform;
+        (float X, bool On, Color Color, float Start, float End)[] steps =
+        [
+            (50, false, Color.Black, 100, 200),
+            (85, true, new Color(0.5f, 0, 0), 50, 120),
+            (90, true, Color.Red, 0, 40),
+            (50, true, Color.Black, 100, 200),
+            (-95, false, Color.Green, 1, 2),
+        ];
+        foreach ((float x, bool on, Color color, float start, float end) in steps)
+        {
+            camera.Position = new Vector3(x, 0, 0);
+            game.Step();
+            SceneEnvironment scene = SceneEnvironment.Current;
+            Assert.Equal((on, color, start, end), (scene.Fog, scene.FogColor, scene.FogStart, scene.FogEnd));
+        }
+
+        Assert.Equal(Color.Blue, SceneObject.FindAll<Light>()[0].Color);
+        SceneObject.Find("Hard")!.DestroyImmediate();
+        camera.Translate(-Vector3.UnitX);
+        game.Step();
+        Assert.Equal(200, SceneEnvironment.Current.FogEnd);
+    }
+}
