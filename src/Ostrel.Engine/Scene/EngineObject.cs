@@ -15,7 +15,7 @@ public abstract class EngineObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Destruction has begun, and the hooks may still be running.</summary>
-    internal bool IsDying { get; private set; }
+    public bool IsDying { get; private set; }
 
     /// <summary>Destroys the object at the end of the frame in which <paramref name="delay"/> seconds have passed.</summary>
     public void Destroy(float delay = 0) => World.Current.Graph.DestroyLater(this, delay);

@@ -136,6 +136,16 @@ using Ostrel;
 [assembly: Bind(typeof(StateController), NoNew = true, Except = "Parameters States FromAnyState")]
 [assembly: Bind(typeof(OverrideController))]
 [assembly: Bind(typeof(ClipOverride))]
+[assembly: Bind(typeof(ClothBody))]
+[assembly: Bind(typeof(ClothRenderSetup))]
+[assembly: Bind(typeof(ClothCollider))]
+[assembly: Bind(typeof(ClothSphere))]
+[assembly: Bind(typeof(ClothPlane))]
+[assembly: Bind(typeof(ClothCapsule))]
+[assembly: Bind(typeof(CapsuleAxis))]
+[assembly: Bind(typeof(CcdSolver))]
+[assembly: Bind(typeof(SolverBone))]
+[assembly: Bind(typeof(JointLimit))]
 
 // Engine: particles and timelines
 [assembly: Bind(typeof(ParticleEmitter))]
@@ -200,6 +210,14 @@ using Ostrel;
 [assembly: Bind(typeof(GrassSystem), NoNew = true)]
 
 // Host: characters and effects
+[assembly: Bind(typeof(SkinnedMeshHelper))]
+[assembly: Bind(typeof(SkinnedMeshBone))]
+[assembly: Bind(typeof(Dictionary<string, Transform>), Only = "New")]
+[assembly: Bind(typeof(SpringBoneBeta))]
+[assembly: Bind(typeof(SpringBoneBeta.HeadInfo))]
+[assembly: Bind(typeof(SpringBoneBeta.Particle))]
+[assembly: Bind(typeof(SpringBoneBeta.UpdateMode))]
+[assembly: Bind(typeof(SpringBoneBeta.FreezeAxis))]
 
 // Host: camera effects
 

@@ -1,6 +1,11 @@
 // Blade trails, pooled effects and the camera shake.
 public sealed partial class Common
 {
+    /// <summary>Gets each effect that <see cref="CreateEffObj"/> asked for, with that call's argument.</summary>
+    public static Action<SceneObject?, object?>? create_cb;
+
+    private static CameraShakeV2? _shake;
+
     public static void LoadWeaponAnimData(string playPath, string key) => WeaponAnimManager.GetInstance().LoadWeaponAnimData(playPath, key);
 
     public static void ClearAnimData(string? key) => WeaponAnimManager.GetInstance().ClearAnimData(key);
@@ -10,4 +15,20 @@ public sealed partial class Common
     public static void ClearAnimControl(SceneObject? go) => WeaponAnimManager.GetInstance().ClearAnimControl(go);
 
     public static void SetAnimScale(SceneObject? go, float scale) => WeaponAnimManager.GetInstance().SetAnimScale(go, new Vector3(scale));
+
+    public static void CreateEffObj(string filename, object? arg) => ObjectFactory.Instance.CreateObject(filename, create_cb, arg);
+
+    public static void DestroyEffObj(string filename, SceneObject? effect) => ObjectFactory.Instance.DestroyObject(filename, effect);
+
+    /// <summary>Starts a shake of some milliseconds, unless one of the same or a higher level is running.</summary>
+    public static void InitCameraShake(int duration, int forward, bool isDouble, int level, int rate, float size)
+    {
+        if (!_shake.IsAlive())
+        {
+            _shake = new SceneObject("CameraShake").AddComponent<CameraShakeV2>();
+            _shake.SceneObject.KeepAcrossScenes();
+        }
+
+        _shake.Init(new() { rate = rate, duration = duration, level = level, forward = (CameraShakeV2.eForWard)forward, isdouble = isDouble, size = size });
+    }
 }

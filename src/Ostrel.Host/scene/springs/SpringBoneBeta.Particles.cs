@@ -1,0 +1,136 @@
+// The chain's particles, and the bones that they stand for.
+public sealed partial class SpringBoneBeta
+{
+    [NotCopied] public Particle[] m_Particles = [];
+    [NotCopied] public int m_ParticleCount;
+
+    /// <summary>For each particle its bone, and the parent that had at set-up. An end has neither.</summary>
+    [NotCopied] public Transform?[] m_particleTransformArr = [], m_particleTransformParentArr = [];
+
+    private readonly Vector3[] _restScales = new Vector3[MAX_TRANSFORM_LIMIT];
+    private bool _overflowed;
+
+    internal bool IsDetached { get; private set; }
+
+    private bool HasEnds => m_EndLength > 0 || m_EndOffset.LengthSquared() >= 9.9999994e-11f;
+
+    /// <summary>Builds the chain anew from <see cref="m_Root"/>.</summary>
+    public void SetupParticles(ref HeadInfo head)
+    {
+        if (!m_Root.IsAlive())
+            return;
+        ClearJobData();
+        (m_Particles, m_particleTransformArr, m_particleTransformParentArr) = (new Particle[MAX_TRANSFORM_LIMIT], new Transform?[MAX_TRANSFORM_LIMIT], new Transform?[MAX_TRANSFORM_LIMIT]);
+        (m_rootParentTransform, m_GravityNormalize) = (m_Root.Parent, m_Gravity.Normalized());
+        (m_ObjectScale, m_ObjectPrevPosition) = (MathF.Abs(Transform.WorldScale.X), Transform.Position);
+        (m_BoneTotalLength, m_ObjectMove, _overflowed) = (0, Vector3.Zero, false);
+        Append(m_Root, parent: -1);
+        if (_overflowed)
+            Logger.Warning($"The spring-bone chain at {m_Root.SceneObject.Path} has more than {MAX_TRANSFORM_LIMIT} particles; only the first {MAX_TRANSFORM_LIMIT} swing.");
+        UpdateParameters();
+        head.m_particleCount = m_headInfo.m_particleCount = m_ParticleCount;
+    }
+
+    /// <summary>Spreads the settings over the particles.</summary>
+    public void UpdateParameters()
+    {
+        m_LocalGravity = m_Root.OrNull()?.InverseTransformDirection(m_Gravity) ?? Vector3.Zero;
+        foreach (ref Particle particle in m_Particles.AsSpan(0, m_ParticleCount))
+        {
+            float along = particle.m_BoneLength;
+            particle.m_Damping = Maths.Clamp01(Spread(m_Damping, m_DampingDistrib, along));
+            particle.m_Elasticity = Maths.Clamp01(Spread(m_Elasticity, m_ElasticityDistrib, along));
+            particle.m_Stiffness = Maths.Clamp01(Spread(m_Stiffness, m_StiffnessDistrib, along));
+            particle.m_Inert = Maths.Clamp01(Spread(m_Inert, m_InertDistrib, along));
+            particle.m_Friction = Maths.Clamp01(Spread(m_Friction, m_FrictionDistrib, along));
+            particle.m_Radius = MathF.Max(Spread(m_Radius, m_RadiusDistrib, along), 0);
+        }
+    }
+
+    /// <summary>Drops the particles, having put any detached bones back.</summary>
+    public void ClearJobData()
+    {
+        if (IsDetached)
+            UpdateParent(reset: true);
+        (m_Particles, m_particleTransformArr, m_particleTransformParentArr) = ([], [], []);
+        m_headInfo.m_particleCount = m_ParticleCount = 0;
+    }
+
+    /// <summary>Takes the bones off their parents, or with <paramref name="reset"/> puts them back at rest. A bone whose parent is gone goes too.</summary>
+    public void UpdateParent(bool reset)
+    {
+        IsDetached = !reset;
+        // Of its own, since destroying a bone may destroy this component and clear the chain.
+        (Transform?[] bones, Transform?[] parents, Particle[] particles) = (m_particleTransformArr, m_particleTransformParentArr, m_Particles);
+        for (int i = 0; i < bones.Length; i++)
+        {
+            if (bones[i] is not { SceneObject.IsDying: false } bone)
+                continue;
+            if (!reset)
+            {
+                bone.SetParent(null);
+            }
+            else if (parents[i] is { SceneObject.IsDying: true })
+            {
+                bone.SceneObject.DestroyImmediate();
+            }
+            else
+            {
+                bone.SetParent(parents[i], keepWorldPlacement: false);
+                (bone.LocalPosition, bone.LocalRotation, bone.LocalScale) = (particles[i].m_InitLocalPosition, particles[i].m_InitLocalRotation, _restScales[i]);
+            }
+        }
+    }
+
+    private float Spread(float value, Curve? distribution, float along) =>
+        m_BoneTotalLength > 0 && distribution is { Keys.Length: > 0 } ? value * distribution.Evaluate(along / m_BoneTotalLength) : value;
+
+    /// <summary>Adds a bone with all below it, or for null an end.</summary>
+    private void Append(Transform? bone, int parent)
+    {
+        if (_overflowed |= m_ParticleCount == MAX_TRANSFORM_LIMIT)
+            return;
+        int index = m_ParticleCount++;
+        Particle particle = bone is null ? EndOf(m_particleTransformArr[parent]!) : ParticleAt(bone);
+        (particle.index, particle.m_ParentIndex, particle.isRootParticle) = (index, parent, parent < 0 ? 1 : 0);
+        particle.tmpPrevWorldPosition = particle.tmpWorldPosition;
+        if (parent >= 0)
+            particle.m_BoneLength = m_Particles[parent].m_BoneLength + Vector3.Distance(particle.tmpWorldPosition, m_Particles[parent].tmpWorldPosition);
+        m_BoneTotalLength = MathF.Max(m_BoneTotalLength, particle.m_BoneLength);
+        (m_Particles[index], m_particleTransformArr[index], m_particleTransformParentArr[index]) = (particle, bone, bone?.Parent);
+        if (bone is null)
+            return;
+
+        _restScales[index] = bone.LocalScale;
+        foreach (Transform child in bone.Children)
+        {
+            if (!m_Exclusions.Contains(child))
+                Append(child, index);
+            else if (HasEnds)
+                Append(null, index);
+        }
+
+        if (bone.ChildCount == 0 && HasEnds)
+            Append(null, index);
+    }
+
+    private static Particle ParticleAt(Transform bone) => new()
+    {
+        m_InitLocalPosition = bone.LocalPosition,
+        m_InitLocalRotation = bone.LocalRotation,
+        localPosition = bone.LocalPosition,
+        localRotation = bone.LocalRotation,
+        tmpWorldPosition = bone.Position,
+        worldPosition = bone.Position,
+        worldRotation = bone.Rotation,
+        parentScale = bone.Parent?.WorldScale ?? Vector3.One,
+    };
+
+    private Particle EndOf(Transform bone)
+    {
+        Vector3 offset = m_EndLength <= 0 ? bone.InverseTransformPoint(bone.Position + Transform.TransformDirection(m_EndOffset))
+            : bone.Parent is { } above ? bone.InverseTransformPoint(2 * bone.Position - above.Position) * m_EndLength
+            : new Vector3(m_EndLength, 0, 0);
+        return new Particle { m_EndOffset = offset, tmpWorldPosition = bone.TransformPoint(offset), parentScale = bone.WorldScale };
+    }
+}
