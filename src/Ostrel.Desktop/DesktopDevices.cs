@@ -29,6 +29,8 @@ public sealed class DesktopDevices : IDevices
 
     public IAudioDevice Audio => _audio;
 
+    public IFontDevice Fonts { get; } = new SkiaFonts();
+
     public IImageCodec Images { get; } = new SkiaImageCodec();
 
     public void Dispose()

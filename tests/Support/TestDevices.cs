@@ -27,6 +27,8 @@ public sealed class TestDevices : IDevices, IWindow
 
     public IAudioDevice Audio => Speaker;
 
+    public IFontDevice Fonts { get; } = new SkiaFonts();
+
     public TestSpeaker Speaker { get; } = new();
 
     public IImageCodec Images { get; } = new SkiaImageCodec();

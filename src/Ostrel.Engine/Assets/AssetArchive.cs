@@ -49,7 +49,8 @@ internal sealed class AssetArchive
 
     /// <summary>The first asset of that name and type. A file that cannot be loaded is logged and gives null.</summary>
     public EngineObject? Load(string name, Type? type) =>
-        FindAll(name).Where(file => !file.IsScene).Select(file => Logged(() => file.Load(type))).FirstOrDefault(asset => asset is not null);
+        FindAll(name).Where(file => !file.IsScene).Select(file => Logged(() => file.Load(type))).FirstOrDefault(asset => asset is not null)
+        ?? (type == typeof(Sprite) ? FindInAtlases(name) : null);
 
     public static T? Logged<T>(Func<T?> load)
         where T : class
@@ -76,4 +77,10 @@ internal sealed class AssetArchive
             throw new AssetException(Name, e.Message);
         }
     }
+
+    /// <summary>A sprite of an atlas answers to its own name, as one with a file of its own does.</summary>
+    private EngineObject? FindInAtlases(string name) => Files
+        .Where(file => file.Entry.EndsWith(SpriteAtlas.Extension, StringComparison.Ordinal))
+        .Select(file => Logged(() => file.Load(typeof(Sprite), name)))
+        .FirstOrDefault(sprite => sprite is not null);
 }

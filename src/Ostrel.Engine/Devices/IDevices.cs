@@ -12,6 +12,8 @@ public interface IDevices : IDisposable
 
     IAudioDevice Audio { get; }
 
+    IFontDevice Fonts { get; }
+
     IImageCodec Images { get; }
 
     ISensors Sensors { get; }

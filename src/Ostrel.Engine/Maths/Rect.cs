@@ -14,5 +14,11 @@ public record struct Rect(float X, float Y, float Width, float Height)
 
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
+    /// <summary>The smallest rectangle around both.</summary>
+    public readonly Rect Union(Rect other) => FromCorners(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+    /// <summary>What both cover; its width or height is negative when that is nothing.</summary>
+    public readonly Rect Intersection(Rect other) => FromCorners(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));
+
     public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 }

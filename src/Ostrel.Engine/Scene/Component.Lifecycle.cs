@@ -13,6 +13,9 @@ public abstract partial class Component
 
     internal ComponentTraits Traits => field ??= ComponentTraits.Of(GetType());
 
+    /// <summary>The component has just been put on its object, active or not; nothing is filled in yet.</summary>
+    internal virtual void Attached() { }
+
     /// <summary>Brings the component in line with its own switch and its object's, running the hooks that takes.</summary>
     internal void Refresh()
     {

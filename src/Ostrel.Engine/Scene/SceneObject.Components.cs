@@ -110,6 +110,7 @@ public sealed partial class SceneObject
     {
         component.SceneObject = this;
         _components.Add(component);
+        component.Attached();
         return component;
     }
 

@@ -89,6 +89,7 @@ public sealed partial class Transform
         if (parent is not null)
             (parent._children ??= []).Add(this);
         MarkStale();
+        Rectangle?.Place();
     }
 
     internal void Unlink()

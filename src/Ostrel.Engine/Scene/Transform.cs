@@ -17,10 +17,17 @@ public sealed partial class Transform : Component
     {
     }
 
+    /// <summary>The rectangle of an interface object; null for any other.</summary>
+    public RectTransform? Rectangle { get; internal set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => Change(ref _localPosition, value);
+        set
+        {
+            Change(ref _localPosition, value);
+            Rectangle?.FollowTransform();
+        }
     }
 
     public Quaternion LocalRotation

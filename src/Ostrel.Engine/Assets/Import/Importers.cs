@@ -15,6 +15,7 @@ internal static class Importers
         [".clip"] = (json, reader) => [MotionClip.Read(json, reader)],
         [".controller"] = (json, reader) => [StateController.Read(json, reader)],
         [".override"] = (json, reader) => [OverrideController.Read(json, reader)],
+        [SpriteAtlas.Extension] = SpriteAtlas.Read,
         [".prefab"] = (json, reader) => new ObjectTreeReader(reader).Read([json]),
         [".mat"] = (json, reader) => [MaterialReader.Read(json, reader)],
         [".timeline"] = (json, reader) => [Timeline.Read(json, reader)],
@@ -27,6 +28,8 @@ internal static class Importers
         [".png"] = DecodeImage,
         [".jpg"] = DecodeImage,
         [".jpeg"] = DecodeImage,
+        [".ttf"] = Font.Decode,
+        [".otf"] = Font.Decode,
         [".wav"] = (_, bytes, _) => Ready(SoundDecoder.DecodeWave(bytes)),
         [".ogg"] = (_, bytes, _) => Ready(SoundDecoder.DecodeVorbis(bytes)),
         [".glsl"] = (file, bytes, _) => new(_ => [ShaderLibrary.Current.Add(Encoding.UTF8.GetString(bytes), file)]),
@@ -55,7 +58,11 @@ internal static class Importers
         }
     }
 
-    private static DecodedAsset DecodeImage(string file, byte[] bytes, IImageCodec images) => Ready(new Texture2D(images.Decode(bytes)) { Mipmaps = true });
+    private static DecodedAsset DecodeImage(string file, byte[] bytes, IImageCodec images)
+    {
+        var texture = new Texture2D(images.Decode(bytes)) { Mipmaps = true };
+        return new(source => [texture, new Sprite(texture) { Name = source.Name }]);
+    }
 
     private static DecodedAsset Ready(Asset asset) => new(_ => [asset]);
 }

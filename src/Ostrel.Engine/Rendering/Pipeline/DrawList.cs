@@ -32,7 +32,8 @@ internal sealed class DrawList
     public ref readonly DrawCall this[Rank rank] => ref _calls[rank.Index];
 
     /// <param name="distance">From the camera; any measure that grows with it will do.</param>
-    public void Add(in DrawCall call, int sortingOrder, float distance)
+    /// <param name="queueOverride">In place of the material's queue.</param>
+    public void Add(in DrawCall call, int sortingOrder, float distance, int? queueOverride = null)
     {
         if (Replacement?.Accepts(call.Material) == false)
             return;
@@ -42,7 +43,7 @@ internal sealed class DrawList
             Array.Resize(ref _ranks, _count * 2);
         }
 
-        int queue = Math.Clamp(call.Material.Queue, 0, 0x3fff);
+        int queue = Math.Clamp(queueOverride ?? call.Material.Queue, 0, 0x3fff);
         ulong key = (ulong)queue << 32;
         if (queue > Material.LastOpaqueQueue)
         {

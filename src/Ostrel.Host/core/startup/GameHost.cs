@@ -30,7 +30,7 @@ public static class GameHost
         Lasting("GameManager");
         Lasting("SceneLogic").AddComponent<SceneLogic>();
         Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
-        new SceneObject("Canvas").Transform.SetParent(Lasting("UI", tag: "UI").Transform);
+        CreateInterface(Lasting("UI", tag: "UI").Transform);
 
         static SceneObject Lasting(string name, string tag = "")
         {
@@ -38,5 +38,17 @@ public static class GameHost
             made.KeepAcrossScenes();
             return made;
         }
+    }
+
+    private static void CreateInterface(Transform root)
+    {
+        var canvas = new SceneObject("Canvas") { Layer = Layers.UI };
+        canvas.Transform.SetParent(root);
+        canvas.AddComponent<CanvasScaler>().Rule = ScalingRule.Contain;
+        canvas.AddComponent<GraphicRaycaster>();
+
+        var events = new SceneObject("EventSystem");
+        events.Transform.SetParent(root);
+        events.AddComponent<InputModule>();
     }
 }

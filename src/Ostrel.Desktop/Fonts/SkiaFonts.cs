@@ -1,0 +1,47 @@
+using SkiaSharp;
+
+namespace Ostrel.Desktop;
+
+/// <summary>Font files and the machine's fonts, through Skia.</summary>
+public sealed class SkiaFonts : IFontDevice
+{
+    private const string SansSerif = "sans-serif";
+
+    private readonly Dictionary<(int CodePoint, FontStyle Style), SKTypeface?> _fallbacks = [];
+    private readonly Dictionary<FontStyle, List<SKTypeface>> _found = [];
+
+    public IFontFace SystemFace => new SkiaFontFace(this, style => SKTypeface.FromFamilyName(SansSerif, ToSkia(style)) ?? SKTypeface.Default, owned: null);
+
+    public IFontFace Load(byte[] bytes)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        SKTypeface typeface = SKTypeface.FromData(data) is { GlyphCount: > 0 } read ? read : throw new InvalidDataException("it is not a font");
+        return new SkiaFontFace(this, _ => typeface, typeface);
+    }
+
+    internal static bool Has(SKTypeface typeface, int codePoint)
+    {
+        using var font = new SKFont(typeface);
+        return font.ContainsGlyph(codePoint);
+    }
+
+    /// <summary>A system font that has the character. Asking the system is slow, so those it named before are tried first.</summary>
+    internal SKTypeface? FallbackFor(int codePoint, FontStyle style)
+    {
+        if (_fallbacks.TryGetValue((codePoint, style), out SKTypeface? typeface))
+            return typeface;
+        List<SKTypeface> found = _found.GetValueOrDefault(style) ?? (_found[style] = []);
+        typeface = found.Find(known => Has(known, codePoint));
+        if (typeface is null && (typeface = SKFontManager.Default.MatchCharacter(SansSerif, ToSkia(style), ["zh-CN"], codePoint)) is not null)
+            found.Add(typeface);
+        return _fallbacks[(codePoint, style)] = typeface;
+    }
+
+    private static SKFontStyle ToSkia(FontStyle style) => style switch
+    {
+        FontStyle.Bold => SKFontStyle.Bold,
+        FontStyle.Italic => SKFontStyle.Italic,
+        FontStyle.BoldItalic => SKFontStyle.BoldItalic,
+        _ => SKFontStyle.Normal,
+    };
+}

@@ -1,0 +1,111 @@
+namespace Ostrel.Engine;
+
+/// <summary>Where the arrow keys take the selection from a control.</summary>
+public enum NavigationMode
+{
+    /// <summary>To the nearest control in that direction.</summary>
+    Nearest,
+
+    /// <summary>To the neighbour that is set for that direction, if any.</summary>
+    Explicit,
+}
+
+/// <summary>Something that can be hovered, pressed and selected, and that tints a graphic to show it.</summary>
+[Requires(typeof(RectTransform))]
+public abstract class Control : EventReceiver
+{
+    private bool _hovered;
+    private bool _pressed;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that is tinted; the object's own when there is none.</summary>
+    public Graphic? Face { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
+
+    public Color PressedTint { get; set; } = new(0.76f, 0.76f, 0.76f);
+
+    public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.5f);
+
+    public NavigationMode Navigation { get; set; }
+
+    public Control? NeighbourLeft { get; set; }
+
+    public Control? NeighbourRight { get; set; }
+
+    public Control? NeighbourUp { get; set; }
+
+    public Control? NeighbourDown { get; set; }
+
+    public RectTransform Rectangle => Transform.Rectangle ?? SceneObject.AddComponent<RectTransform>();
+
+    /// <summary>Enabled and interactable, as are the canvas groups above it.</summary>
+    public bool IsUsable
+    {
+        get
+        {
+            for (Transform? node = Transform; node is not null; node = node.Parent)
+            {
+                if (node.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+                    return false;
+            }
+
+            return Interactable && IsActiveAndEnabled;
+        }
+    }
+
+    public void Select() => EventSystem.Current?.Selected = SceneObject;
+
+    public override void OnPointerEnter(PointerEvent pointer) => _hovered = true;
+
+    public override void OnPointerExit(PointerEvent pointer) => _hovered = false;
+
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        if (pointer.Button != 0)
+            return;
+        _pressed = true;
+        Select();
+    }
+
+    public override void OnPointerUp(PointerEvent pointer) => _pressed &= pointer.Button != 0;
+
+    // A selection that came by the keys shows as a hover; one that came by a press does not outlast the pointer.
+    public override void OnSelect(EventData data) => _hovered = true;
+
+    public override void OnDeselect(EventData data) => _hovered = false;
+
+    public override void OnMove(MoveEvent move)
+    {
+        Control? next = Navigation == NavigationMode.Nearest ? Nearest(move.Direction)
+            : move.Direction switch { { X: < 0 } => NeighbourLeft, { X: > 0 } => NeighbourRight, { Y: > 0 } => NeighbourUp, _ => NeighbourDown };
+        if (next is { IsUsable: true })
+            next.Select();
+    }
+
+    protected override void OnLateUpdate() => ShowTint(!IsUsable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : NormalTint);
+
+    protected override void OnDisable()
+    {
+        _hovered = _pressed = false;
+        ShowTint(NormalTint);
+    }
+
+    private void ShowTint(Color tint) => (Face.OrNull() ?? GetComponent<Graphic>())?.Tint = tint;
+
+    private Control? Nearest(Vector2 direction)
+    {
+        return SceneObject.GetComponentInParent<Canvas>()?.Root.SceneObject.GetComponentsInChildren<Control>()
+            .Where(other => other != this && other.IsUsable && Closeness(other) > 0).MaxBy(Closeness);
+
+        // Falls with the distance and with the angle from the direction.
+        float Closeness(Control other)
+        {
+            Vector2 offset = other.Rectangle.RectIn(Transform).Center - Rectangle.Rect.Center;
+            return Vector2.Dot(offset, direction) / offset.LengthSquared();
+        }
+    }
+}
