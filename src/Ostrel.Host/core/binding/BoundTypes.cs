@@ -237,6 +237,7 @@ using Ostrel;
 // Host: platform
 [assembly: Bind(typeof(SDKInterface))]
 [assembly: Bind(typeof(WinInterface))]
+[assembly: Bind(typeof(VoiceManager))]
 
 // Host: resources
 [assembly: Bind(typeof(AssetBundleLoader))]

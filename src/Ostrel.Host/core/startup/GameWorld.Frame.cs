@@ -10,6 +10,7 @@ public sealed partial class GameWorld
         ObjectFactory.Instance.Update();
         if (UseGrassEffect)
             GrassSystem.GetInstance().Update(Time.Delta);
+        VoiceManager.Poll();
     }
 
     protected override void OnLateUpdate()

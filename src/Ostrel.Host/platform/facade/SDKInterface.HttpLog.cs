@@ -30,11 +30,8 @@ public sealed partial class SDKInterface
 
     public void SendLog()
     {
-        if (isLogSending || !logMessage.TryPeek(out LogMessage head))
-            return;
-        World world = World.Current;
-        world.Service<PlatformHttp>().Get($"{head.Url}&lid={head.Id}", error => world.Post(() => FinishSending(delivered: error is null)));
-        isLogSending = true;
+        if (!isLogSending && logMessage.TryPeek(out LogMessage head))
+            BeginSending($"{head.Url}&lid={head.Id}");
     }
 
     /// <summary>Queues the request that tells the server how many entries were lost, and on what device.</summary>
@@ -50,6 +47,13 @@ public sealed partial class SDKInterface
         SendHttpLog($"{logURL}rm{device}{Field("ch", GetLoginChannel())}{Field("acc", GetUserAccount())}&count={logCount}");
 
         static string Field(string name, string? value) => $"&{name}={Uri.EscapeDataString(value ?? "")}";
+    }
+
+    private void BeginSending(string url)
+    {
+        World world = World.Current;
+        world.Service<PlatformHttp>().Get(url, error => world.Post(() => FinishSending(delivered: error is null)));
+        isLogSending = true;
     }
 
     private void FinishSending(bool delivered)

@@ -1,3 +1,5 @@
+using Ostrel;
+
 /// <summary>
 /// Where scripts reach the platform. Requests go to the running platform's back end; answers that take time come
 /// back as messages, "name|payload", to the callback that scripts registered under the name.
@@ -5,6 +7,7 @@
 public sealed partial class SDKInterface : Component
 {
     private static SDKInterface? _instance;
+    private static string? s_keyPiece;
 
     private readonly Dictionary<string, EventCallBack?> luaCallBacks = [];
 
@@ -12,6 +15,13 @@ public sealed partial class SDKInterface : Component
 
     /// <summary>The facade that started last; null before the first scene has one.</summary>
     public static SDKInterface? Instance => _instance;
+
+    /// <summary>The last enciphered piece of the default RSA private key.</summary>
+    public static string k5
+    {
+        get => s_keyPiece ?? CipherKeys.RsaPiece(5);
+        set => s_keyPiece = value;
+    }
 
     // Off Android there is no activity, and the bridge's answers without one are the other desktops' answers too.
     private static bool OnIPhone => Application.Platform == RunningPlatform.IPhone;
@@ -52,5 +62,6 @@ public sealed partial class SDKInterface : Component
         _instance = this;
         logIndex = 0;
         AndroidInterface.Init();
+        ChooseChannel();
     }
 }

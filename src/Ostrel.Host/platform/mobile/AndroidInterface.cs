@@ -1,7 +1,7 @@
 using Ostrel;
 
 /// <summary>The host's side of its contract with the Android activity. Without an activity each call has a fixed answer.</summary>
-public static partial class AndroidInterface
+public static class AndroidInterface
 {
     internal static IAndroidActivity? mCurrentActivity;
 

@@ -86,7 +86,9 @@ internal sealed class DesktopActivity : IAndroidActivity
     private string? Query(JsonObject query)
     {
         string feature = query.Text("feature", "");
+
+        // An empty save path leaves the downloader to its own, which is a folder for each version.
         return _settings.Get<string?>("activity.features." + feature, null)
-            ?? (feature == "getQLoadSavePath" ? PlatformJson.Write(new { QLoadSavePath = Application.PersistentDataPath + "/qload/" }) : null);
+            ?? (feature == "getQLoadSavePath" ? PlatformJson.Write(new { QLoadSavePath = "" }) : null);
     }
 }

@@ -1,5 +1,5 @@
 /// <summary>The iOS back end. No iOS service is connected: requests do nothing and queries have fixed answers.</summary>
-public static partial class IOSInterface
+public static class IOSInterface
 {
     public static void Init() { }
 

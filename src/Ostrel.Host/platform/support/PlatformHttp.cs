@@ -10,7 +10,8 @@ internal sealed class PlatformHttp : IDisposable
 
     private readonly TimeSpan _defaultTimeout = TimeSpan.FromSeconds(Math.Clamp(Application.Settings.GetNumber("platformHttpTimeout", 100), 0.01, 3600));
     private readonly CancellationTokenSource _ending = new();
-    private readonly Lazy<HttpClient> _client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = LargestAnswer });
+    private readonly Lazy<HttpClient> _client = new(() =>
+        new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = LargestAnswer });
 
     /// <summary>A bare host is reached over plain HTTP. The result has no closing slash.</summary>
     public static string WithScheme(string host) => (host.Contains("://", StringComparison.Ordinal) ? host : "http://" + host).TrimEnd('/');
@@ -19,8 +20,8 @@ internal sealed class PlatformHttp : IDisposable
     public void Get(string url, Action<Exception?> done) =>
         Send(() => new HttpRequestMessage(HttpMethod.Get, url), (_, error) => done(error), _defaultTimeout, HttpCompletionOption.ResponseHeadersRead);
 
-    /// <param name="done">Gets the answer, read in full and valid during the call, or else the error.</param>
-    public void Send(Func<HttpRequestMessage> create, Action<HttpContent?, Exception?> done, TimeSpan? timeout = null) =>
+    /// <param name="done">Gets the answer's body, or else the error.</param>
+    public void Send(Func<HttpRequestMessage> create, Action<byte[]?, Exception?> done, TimeSpan? timeout = null) =>
         Send(create, done, timeout ?? _defaultTimeout, HttpCompletionOption.ResponseContentRead);
 
     public void Dispose()
@@ -30,9 +31,9 @@ internal sealed class PlatformHttp : IDisposable
             _client.Value.Dispose();
     }
 
-    private void Send(Func<HttpRequestMessage> create, Action<HttpContent?, Exception?> done, TimeSpan timeout, HttpCompletionOption reading) => Task.Run(async () =>
+    private void Send(Func<HttpRequestMessage> create, Action<byte[]?, Exception?> done, TimeSpan timeout, HttpCompletionOption reading) => Task.Run(async () =>
     {
-        HttpResponseMessage? response = null;
+        byte[]? body = null;
         Exception? error = null;
         try
         {
@@ -40,18 +41,17 @@ internal sealed class PlatformHttp : IDisposable
             HttpClient client = _client.Value;
             using var limit = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token);
             limit.CancelAfter(timeout);
-            response = await client.SendAsync(request, reading, limit.Token);
+            using HttpResponseMessage response = await client.SendAsync(request, reading, limit.Token);
             response.EnsureSuccessStatusCode();
+            if (reading == HttpCompletionOption.ResponseContentRead)
+                body = await response.Content.ReadAsByteArrayAsync(limit.Token);
         }
         catch (Exception e)
         {
             error = e is OperationCanceledException ? new TimeoutException($"The server did not answer within {timeout.TotalSeconds} seconds.") : e;
         }
 
-        using (response)
-        {
-            if (!_ending.IsCancellationRequested)
-                done(error is null ? response!.Content : null, error);
-        }
+        if (!_ending.IsCancellationRequested)
+            done(body, error);
     });
 }

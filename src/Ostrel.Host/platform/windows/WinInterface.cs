@@ -6,7 +6,7 @@ public sealed class WinInterface
     private static WinInterface? _instance;
 
     public string? defaultChannel = "pbt";
-    public string? secretKey = Application.Settings.GetString("desKey", "7b1e0a9c");
+    public string? secretKey = CipherKeys.Des;
     public float aspectRation = 1.775f;
     public string? gameName = Application.Settings.GetString("title", "Ostrel");
     public int minHeight = 640, minWidth = 1136;

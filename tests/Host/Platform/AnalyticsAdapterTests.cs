@@ -1,0 +1,50 @@
+using Ostrel.Storage;
+
+namespace Ostrel.Tests;
+
+public class AnalyticsAdapterTests
+{
+    [Theory]
+    [InlineData("android", 1, 1)]
+    [InlineData("ipad", 4, 0)]
+    [InlineData("devtools", 7, 8)]
+    [InlineData("Android", 0, 0)]
+    [InlineData(null, 0, 0)]
+    public void APlatformMatchesTheFirstKeyThatContainsIt(string? platform, int deviceType, int code) =>
+        Assert.Equal((deviceType, code), (AdapterTool.getDeviceType(platform), AdapterTool.getPlatform(platform)));
+
+    [Fact]
+    public void TheFileIsLeftAloneUntilItIsReadAndThenWins()
+    {
+        const string Stored = """{"both":7,"ratio":0.5,"word":"seven"}""";
+        using TestGame game = new TestGame().StartEngine();
+        var adapter = new ByteDanceCloudAdapter();
+        AtomicFile.Write(adapter.StorePath, System.Text.Encoding.UTF8.GetBytes(Stored));
+        adapter.saveData("both", 1);
+        adapter.saveData("early", 2);
+        adapter.saveData("gone", 3);
+        adapter.deleteData("gone");
+        Assert.Equal(Stored, File.ReadAllText(adapter.StorePath));
+
+        adapter.init();
+        var next = new ByteDanceCloudAdapter();
+        next.init();
+        Assert.Equal(
+            [7, "2", 0.5f, null, null],
+            [next.getData("both", typeof(int)), next.getData("early", typeof(string)), next.getData("ratio", typeof(float)), next.getData("both", typeof(long)), next.getData("gone", typeof(int))]);
+        Assert.Throws<FormatException>(() => next.getData("word", typeof(int)));
+    }
+
+    [Theory]
+    [InlineData("{\"cut\":")]
+    [InlineData("[1]")]
+    public void AnUnreadableFileIsSetAside(string content)
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var adapter = new ByteDanceCloudAdapter();
+        AtomicFile.Write(adapter.StorePath, System.Text.Encoding.UTF8.GetBytes(content));
+        adapter.init();
+        Assert.Contains(adapter.StorePath, Assert.Single(game.TakeErrors()));
+        Assert.Equal((content, "{}"), (File.ReadAllText(adapter.StorePath + ".unreadable"), File.ReadAllText(adapter.StorePath)));
+    }
+}

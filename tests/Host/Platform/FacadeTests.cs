@@ -1,0 +1,113 @@
+namespace Ostrel.Tests;
+
+public class FacadeTests
+{
+    /// <summary>A script function that registers names, and the list "heard" of what they were sent.</summary>
+    internal const string Listener = """
+        heard = {}
+        function listen(...)
+            for _, name in ipairs { ... } do
+                SDKInterface.Instance:AddLuaCallBack(name, function(payload) heard[#heard + 1] = name .. "=" .. payload end)
+            end
+        end
+
+        """;
+
+    [Fact]
+    public void MessagesAreSplitAtTheFirstBarAndReachTheFirstRegistration()
+    {
+        using TestGame game = new TestGame().Boot(Listener + """
+            local sdk = SDKInterface.Instance
+            listen("a")
+            assert(not sdk:AddLuaCallBack("a", error))
+            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1" } do sdk:CallluaCallBack(message) end
+            sdk:RemoveLuaCallBack("a")
+            assert(sdk:AddLuaCallBack("a", function() error("from the callback") end))
+            assert(select(2, pcall(sdk.CallluaCallBack, sdk, "a|")):find("from the callback"))
+            """);
+        Assert.Equal("a=1 a= a=x|y", game.Eval<string>("table.concat(heard, ' ')"));
+        Assert.Equal(["param: |a", "param: a", "funcName: b"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
+    }
+
+    [Fact]
+    public void ARestartEmptiesTheRegistry()
+    {
+        using TestGame game = new TestGame().Boot("registered = SDKInterface.Instance:AddLuaCallBack('a', print)");
+        game.Run("registered = false; Ostrel.GameWorld.Instance.isRestart = true").Step(2);
+        Assert.True(game.Eval<bool>("registered"));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Linux, false, "kf,,,0,true,100,")]
+    [InlineData(PlatformKind.Windows, false, "pbt,q58,1136*640,0,true,100,copied")]
+    [InlineData(PlatformKind.Windows, true, "kf,,,0,true,100,copied")]
+    [InlineData(PlatformKind.IOS, false, "nil,,,255,false,100,")]
+    [InlineData(PlatformKind.Android, false, "shop,Phone,160*120,40,true,63,copied")]
+    public void EachPlatformAnswersFromItsOwnBackEnd(PlatformKind platform, bool editor, string expected)
+    {
+        using var game = new TestGame { Platform = platform, Editor = editor };
+        game.File("ostrel.json", """{ "loginChannel": "shop", "activity": { "device": { "name": "Phone" } } }""").Boot("");
+        game.Devices.BatteryPercent = 63;
+        game.Run("S = SDKInterface; S.SetScreenBrightness(40); S.Copy2Clipboard('copied')");
+        Assert.Equal(expected, game.Eval<string>("""
+            ("%s,%s,%s,%s,%s,%s,%s"):format(S.GetLoginChannel(), S.GetDeviceInfo("name"), S.GetDeviceInfo("screen"),
+                S.GetScreenBrightness(), S.isNotificationOpen(), S.GetDeviceBattery(), S.getClipboardText())
+            """));
+    }
+
+    [Fact]
+    public void TheActivityHasEveryMethodThatTheBridgeCalls()
+    {
+        using TestGame game = new TestGame { Platform = PlatformKind.Android }.Boot("");
+        foreach (var method in typeof(AndroidInterface).GetMethods().Where(method => method.IsStatic))
+            method.Invoke(null, [.. method.GetParameters().Select(parameter => parameter.ParameterType == typeof(string) ? "{}" : null)]);
+        Assert.Equal(0, game.World.ExitStatus);
+    }
+
+    [Fact]
+    public void TheActivityAnswersFromSettingsAndTheLoginStaysOutOfTheLog()
+    {
+        using var game = new TestGame { Platform = PlatformKind.Android };
+        game.File("ostrel.json", """{ "activity": { "answers": { "getUserAccount": "ada" }, "messages": { "doLogin": "loginCallBack|in" } } }""");
+        game.Boot(Listener + """
+            listen("loginCallBack")
+            SDKInterface.doLogin('{"password":"hunter2"}')
+            assert(#heard == 0 and SDKInterface.GetUserAccount() == "ada")
+            assert(SDKInterface.doAdvanceFeaturesRet("not json") == nil)
+            """).StepUntil("heard[1] == 'loginCallBack=in'");
+        Assert.StartsWith("advanceFeaturesRet error!!!", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("Android doLogin"));
+        Assert.False(game.Logged("hunter2"));
+    }
+
+    [Fact]
+    public void TheDispatcherDrainsNestedActionsAndKeepsTheRestAfterAFailure()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        string order = "";
+        MainThreadDispatcher.Enqueue(() => throw new InvalidOperationException("first"));
+        MainThreadDispatcher.Enqueue(null);
+        MainThreadDispatcher.Enqueue(() => MainThreadDispatcher.Enqueue(() => order += "nested"));
+        _ = MainThreadDispatcher.Instance;
+        Assert.Contains("first", Assert.Single(game.Step().TakeErrors()));
+        Assert.Equal("", order);
+        game.Step();
+        Assert.Equal("nested", order);
+    }
+
+    [Fact]
+    public void AnExceptionThatRepeatsIsReportedOnceWithTheUserId()
+    {
+        using var game = new TestGame { Platform = PlatformKind.Android };
+        game.File("ostrel.json", """{ "crashReportAppId": "app-7" }""").Boot("");
+        game.World.At(FramePhase.Input, () => throw new InvalidOperationException("broken"));
+        Assert.Equal(3, game.Step(3).TakeErrors().Length);
+        string report = File.ReadAllText(Assert.Single(Directory.GetFiles(game.Data + "/crashes")));
+
+        // The id is the same in the next run.
+        string? id = game.Boot().Eval<string>("SDKInterface.GetDeviceInfo('did')");
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.StartsWith($"app: app-7\nuser: {id}\n", report);
+        Assert.Contains("InvalidOperationException: broken", report);
+    }
+}

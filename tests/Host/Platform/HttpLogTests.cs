@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+
+namespace Ostrel.Tests;
+
+public class HttpLogTests
+{
+    [Fact]
+    public void TheQueueDrainsInOrderThroughAnOutage()
+    {
+        int attempts = 0;
+        var delivered = new ConcurrentQueue<string>();
+        using var server = new LoopbackServer(exchange =>
+        {
+            switch (Interlocked.Increment(ref attempts))
+            {
+                case 2:
+                    exchange.Answer(500, "");
+                    break;
+                case 3:
+                    exchange.WriteRaw("not HTTP\r\n\r\n");
+                    break;
+                case 4:
+                    exchange.Hang();
+                    break;
+                default:
+                    delivered.Enqueue(exchange.Target);
+                    exchange.Answer(200, "");
+                    break;
+            }
+        });
+        using TestGame game = new TestGame().File("ostrel.json", """{ "platformHttpTimeout": 0.5 }""").Boot($"""
+            for _, name in ipairs(table.pack("a", "b", "c", "d")) do SDKInterface.AddHttpLog("{server.Url}/?e=" .. name) end
+            SDKInterface.Instance:SetLogLimit(4)
+            SDKInterface.Instance:StartSendLog(0, 0.1)
+            """);
+        game.StepUntil(() => delivered.Contains("/?e=d&lid=4"));
+
+        // On a busy machine an answer can come too late, and its entry is then sent again.
+        Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered.Distinct());
+        Assert.True(attempts >= 7);
+    }
+
+    [Fact]
+    public void OnlyAQueueAboveItsLimitIsReplacedByAnEscapedSummary()
+    {
+        using var server = new LoopbackServer(exchange => exchange.Answer(500, ""));
+        using var game = new TestGame { Platform = PlatformKind.Android };
+        game.File("ostrel.json", """{ "activity": { "device": { "name": "a&b #1", "loc": "here" }, "answers": { "getUserAccount": "x=y" } } }""").Boot($"""
+            sdk = SDKInterface.Instance
+            sdk:SendClearHttpLog(1)
+            sdk:SetLogURL("{server.Url}/lost?")
+            sdk:SetLogLimit(2)
+            for i = 1, 2 do sdk:SendHttpLog("{server.Url}/?e=" .. i) end
+            sdk:StartSendLog(0, 0.02)
+            """);
+        Assert.Equal(["Error! Send clear http log url is null."], game.TakeErrors());
+        game.StepUntil(() => server.Requests.Count >= 3);
+        Assert.All(server.Requests, request => Assert.Equal("/?e=1&lid=1", request.Target));
+
+        game.Run($"sdk:SendHttpLog('{server.Url}/?e=3')").StepUntil(() => server.Requests.Last().Target.StartsWith("/lost"));
+        Assert.Matches(
+            @"^/lost\?rm&n=a%26b%20%231&m=[^&]+&s=160%2A120&os=[^&]+&net=\w+&mac=\w*&op=&did=\w+&imei=&lac=here&ch=kf&acc=x%3Dy&count=3&lid=4$",
+            server.Requests.Last().Target);
+    }
+}
