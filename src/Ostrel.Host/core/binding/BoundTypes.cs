@@ -60,6 +60,16 @@ using Ostrel;
 [assembly: Bind(typeof(SoundClip))]
 [assembly: Bind(typeof(SoundSource))]
 
+// Engine: rays and lines
+[assembly: Bind(typeof(Physics))]
+[assembly: Bind(typeof(RaycastHit))]
+[assembly: Bind(typeof(Collider))]
+[assembly: Bind(typeof(BoxCollider))]
+[assembly: Bind(typeof(SphereCollider))]
+[assembly: Bind(typeof(CapsuleCollider))]
+[assembly: Bind(typeof(MeshCollider))]
+[assembly: Bind(typeof(LineRenderer))]
+
 // Engine: mathematics
 [assembly: Bind(typeof(Maths))]
 [assembly: Bind(typeof(Rotations))]
@@ -170,6 +180,7 @@ using Ostrel;
 [assembly: Bind(typeof(Lightmap))]
 [assembly: Bind(typeof(StaticBatching))]
 [assembly: Bind(typeof(CutSceneSequence), Except = "Moves Cues")]
+// Engine: map dressing
 
 // Engine: animation and characters
 [assembly: Bind(typeof(SkinnedRenderer))]

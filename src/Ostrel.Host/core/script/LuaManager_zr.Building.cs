@@ -52,6 +52,8 @@ public sealed partial class LuaManager_zr
 
     private void OpenLibs()
     {
+        BitLibrary.Open(State);
+        JsonLibrary.Open(State);
         if (Application.Platform == RunningPlatform.WindowsEditor)
         {
             State.PreloadModule("socket.core", _ => 0);

@@ -1,0 +1,42 @@
+namespace Ostrel.Engine;
+
+/// <summary>Where a ray met a collider. The default value stands for no hit.</summary>
+public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Transform? Transform => Collider?.Transform;
+}
+
+/// <summary>Rays against the enabled colliders. A ray does not hit a collider that it starts inside, nor the back of a triangle.</summary>
+public static class Physics
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultLayers = ~(1 << Layers.IgnoreRaycast);
+
+    internal static List<Collider> Colliders => World.Current.Service<List<Collider>>();
+
+    /// <summary>Finds the nearest hit.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers)
+    {
+        hit = default;
+        foreach (Collider collider in Colliders)
+        {
+            if (Layers.Contains(layerMask, collider.SceneObject.Layer) && collider.Raycast(ray, out RaycastHit nearer, maxDistance))
+                (hit, maxDistance) = (nearer, nearer.Distance);
+        }
+
+        return hit.Collider is not null;
+    }
+
+    /// <inheritdoc cref="Raycast(Ray, out RaycastHit, float, int)"/>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
+
+    /// <summary>The first hit on each collider, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers) =>
+    [
+        .. Colliders.Where(collider => Layers.Contains(layerMask, collider.SceneObject.Layer))
+            .Select(collider => collider.Raycast(ray, out RaycastHit hit, maxDistance) ? hit : default)
+            .Where(hit => hit.Collider is not null)
+            .OrderBy(hit => hit.Distance),
+    ];
+}

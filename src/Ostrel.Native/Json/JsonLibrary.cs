@@ -1,0 +1,42 @@
+namespace Ostrel.Native;
+
+/// <summary>The "cjson" module, and "cjson.safe", which answers nil and a message where the other raises an error.</summary>
+public static class JsonLibrary
+{
+    /// <summary>How deep tables and documents may nest.</summary>
+    internal const int MaxDepth = 1000;
+
+    public static void Open(LuaState state)
+    {
+        var encoder = new JsonEncoder();
+        OpenAs("cjson", method => method);
+        OpenAs("cjson.safe", Safe);
+
+        void OpenAs(string name, Func<LuaMethod, LuaMethod> wrap) => state.OpenModule(name, stack =>
+        {
+            stack.PushTable();
+            stack.PushFunction(wrap(encoder.Encode), name + ".encode", "(value)");
+            stack.SetField(-2, "encode");
+            stack.PushFunction(wrap(JsonDecoder.Decode), name + ".decode", "(text: string)");
+            stack.SetField(-2, "decode");
+            stack.PushPointer(0);
+            stack.SetField(-2, "null");
+            return 1;
+        });
+    }
+
+    private static LuaMethod Safe(LuaMethod method) => stack =>
+    {
+        try
+        {
+            return method(stack);
+        }
+        catch (Exception e) when (e is LuaException or LuaArgumentException)
+        {
+            stack.Top = 0;
+            stack.PushNil();
+            stack.Push(e.Message);
+            return 2;
+        }
+    };
+}
