@@ -237,6 +237,13 @@ using Ostrel;
 [assembly: Bind(typeof(Common))]
 [assembly: Bind(typeof(Utils))]
 
+// Host: navigation and debug shapes
+[assembly: Bind(typeof(uMap))]
+[assembly: Bind(typeof(MapInfo))]
+[assembly: Bind(typeof(PKAreaInfo))]
+[assembly: Bind(typeof(PKAreaInfo.PKAreaUnit))]
+[assembly: Bind(typeof(List<PKAreaInfo.PKAreaUnit>))]
+
 // Host: script services
 [assembly: Bind(typeof(ByteArray))]
 [assembly: Bind(typeof(MathUtility))]

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Ostrel;
+
+/// <summary>The scripts' way to the path finder: one navigation mesh at a time, and the doors that are closed on it.</summary>
+public sealed class uMap
+{
+    /// <summary>The floor is on layer 11.</summary>
+    private const int mCacheLayerMask_WakeAble = 1 << 11;
+
+    /// <summary>Both kinds of file begin with a byte-order mark, which is skipped unseen.</summary>
+    private const int Prefix = 3;
+
+    /// <summary>Kept for the scripts.</summary>
+    public static int lastMapID = -1;
+
+    /// <summary>The stem of the mesh file, which scripts set before loading.</summary>
+    public static string? mapName;
+
+    private static readonly List<int> doors = [];
+    private static readonly List<int> s_doorArgument = [];
+    private static MapInfo? mapInfo;
+    private static uint mapid;
+    private static bool hasLoadMap;
+
+    /// <summary>Does nothing while a mesh is loaded, or when there is no such file.</summary>
+    public static void LoadMapPathing(uint id)
+    {
+        string file = $"mesh/{mapName}.bytes";
+        if (mapid != 0 || ReadIfPresent(file) is not { Length: > 0 } mesh)
+            return;
+        try
+        {
+            mapInfo = ParseMapInfo(mesh);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            Logger.Error($"{file}: the header is unreadable: {e.Message}");
+            return;
+        }
+
+        if (OstrelLuaDLL.zr_PFLoadMesh(mapName ?? "", id, mesh, ReadIfPresent($"mesh/{mapName}_door.bytes")) != 0)
+            (mapid, hasLoadMap) = (id, true);
+        else
+            Logger.Error($"{file}: the path finder refused the mesh or its doors");
+    }
+
+    public static void ReleaseMapPathing()
+    {
+        OstrelLuaDLL.zr_PFReleaseMesh(-1);
+        (mapid, hasLoadMap) = (0, false);
+        doors.Clear();
+    }
+
+    public static MapInfo? GetMapInfo() => hasLoadMap ? mapInfo : null;
+
+    /// <summary>The start, each corner and the end, all at height 0; null when there is no path.</summary>
+    public static List<Vector3>? Pathing(Vector3 start, Vector3 end)
+    {
+        if (!hasLoadMap)
+            return null;
+        ReadOnlySpan<float> path = OstrelLuaDLL.zr_PFPathFind(mapid, start.X, start.Z, end.X, end.Z, out int count, out int error, GetDoors());
+        if (count > 0)
+            return OstrelLuaDLL.DescodeV3(path, count);
+        Logger.Info($"<color=#ff0000>寻路出错...code = {error}</color>");
+        return null;
+    }
+
+    /// <summary>Walks straight until the ground ends. 1 when it arrived, 0 when it was stopped, below 0 when it could not start.</summary>
+    public static int mapLineMove(Vector3 from, Vector3 to, out float ex, out float ez) =>
+        OstrelLuaDLL.zr_PFLineMove(mapid, from.X, from.Z, to.X, to.Z, out ex, out ez, GetDoors());
+
+    public static bool CanMove(Vector3 pos) => CanMove(pos.X, pos.Z) == 1;
+
+    /// <summary>1 where there is ground.</summary>
+    public static int CanMove(float x, float z) => hasLoadMap ? OstrelLuaDLL.zr_PFCanMove(mapid, x, z, GetDoors()) : 0;
+
+    public static int CanMove2(float x, float z) => CanMove(x, z);
+
+    /// <summary>Closes a door.</summary>
+    public static void AddDoor(int doorID)
+    {
+        if (!doors.Contains(doorID))
+            doors.Add(doorID);
+    }
+
+    public static void RemoveDoor(int doorID) => doors.Remove(doorID);
+
+    public static void ClearDoor() => doors.Clear();
+
+    /// <summary>Null when there is no such file.</summary>
+    public static PKAreaInfo? LoadPKAreaInfo(string? pkAreaFile)
+    {
+        if (string.IsNullOrEmpty(pkAreaFile))
+        {
+            Logger.Error("missed pk area file.");
+            return null;
+        }
+
+        try
+        {
+            return ReadIfPresent("mesh/" + pkAreaFile) is { } bytes ? PKAreaInfo.Parse(Encoding.UTF8.GetString(bytes.AsSpan(Math.Min(Prefix, bytes.Length)))) : null;
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            throw new AssetException("mesh/" + pkAreaFile, e.Message);
+        }
+    }
+
+    /// <summary>The point on the floor under or over (x, z); at height 0 where there is no floor.</summary>
+    public static Vector3 GetFloorPosition(float x, float z) =>
+        new(x, Physics.Raycast(new Vector3(x, 1000, z), -Vector3.UnitY, out RaycastHit hit, 2000, mCacheLayerMask_WakeAble) ? hit.Point.Y : 0, z);
+
+    /// <summary>The count of closed doors, then their ids. Valid until the next call.</summary>
+    internal static ReadOnlySpan<int> GetDoors()
+    {
+        s_doorArgument.Clear();
+        s_doorArgument.Add(doors.Count);
+        s_doorArgument.AddRange(doors);
+        return CollectionsMarshal.AsSpan(s_doorArgument);
+    }
+
+    private static byte[]? ReadIfPresent(string file) => FileUtils.Instance.isFileExist(file) ? FileUtils.Instance.getFileData(file) : null;
+
+    private static MapInfo ParseMapInfo(byte[] bytes)
+    {
+        int end = bytes.Index().Where(entry => entry.Item == '\n').Select(entry => entry.Index).ElementAtOrDefault(2);
+        if (end < Prefix || Encoding.UTF8.GetString(bytes.AsSpan(Prefix..end)).Replace("\r", "").Split(',', '\n') is not { Length: >= 7 } fields)
+            throw new FormatException("its first three lines must hold seven numbers");
+        float Real(int field) => float.Parse(fields[field], CultureInfo.InvariantCulture);
+        int Whole(int field) => int.Parse(fields[field], CultureInfo.InvariantCulture);
+        return new MapInfo(Real(0), Real(1), Real(2), Whole(3), Whole(4), Whole(5), Whole(6));
+    }
+}

@@ -1,0 +1,105 @@
+namespace Ostrel.Native;
+
+/// <summary>Why a search found no path.</summary>
+public enum PathError
+{
+    None,
+    NoMesh,
+    StartOffMesh,
+    EndOffMesh,
+    NoRoute,
+}
+
+/// <summary>How a straight move ended.</summary>
+public enum LineMoveResult
+{
+    NoMesh = -2,
+    StartOffMesh = -1,
+    Stopped = 0,
+    Arrived = 1,
+}
+
+/// <summary>The walkable ground of a map, seen from above: points are (x, z). A triangle of a closed door counts as no ground.</summary>
+public sealed class NavMesh
+{
+    private readonly NavTriangle[] _triangles;
+    private readonly TriangleGrid _grid;
+    private readonly CorridorSearch _search;
+    private readonly Funnel _funnel = new();
+
+    /// <exception cref="InvalidDataException">The mesh file or the door file is malformed.</exception>
+    public NavMesh(ReadOnlySpan<byte> meshFile, ReadOnlySpan<byte> doorFile)
+    {
+        _triangles = NavMeshReader.Read(meshFile, doorFile);
+        _grid = new TriangleGrid(_triangles);
+        _search = new CorridorSearch(_triangles);
+    }
+
+    public bool CanMove(Vector2 point, ReadOnlySpan<int> closedDoors) => _grid.Locate(point, closedDoors) >= 0;
+
+    /// <summary>The start, each corner and the end, valid until the next search; empty when there is no path.</summary>
+    public ReadOnlySpan<Vector2> FindPath(Vector2 start, Vector2 end, ReadOnlySpan<int> closedDoors, out PathError error)
+    {
+        int first = _grid.Locate(start, closedDoors), last = _grid.Locate(end, closedDoors);
+        error = first < 0 ? PathError.StartOffMesh
+            : last < 0 ? PathError.EndOffMesh
+            : _triangles[first].Region != _triangles[last].Region || !_search.Find(first, start, last, end, closedDoors) ? PathError.NoRoute
+            : PathError.None;
+        return error == PathError.None ? _funnel.Pull(start, _search.Portals, end) : [];
+    }
+
+    /// <summary>Walks straight towards a point, as far as the ground goes.</summary>
+    public LineMoveResult LineMove(Vector2 start, Vector2 end, ReadOnlySpan<int> closedDoors, out Vector2 reached)
+    {
+        reached = start;
+        int current = _grid.Locate(start, closedDoors);
+        if (current < 0)
+            return LineMoveResult.StartOffMesh;
+        if (!float.IsFinite(Vector2.DistanceSquared(start, end)))
+            return LineMoveResult.Stopped;
+
+        Vector2 direction = start == end ? default : Vector2.Normalize(end - start);
+        float length = Vector2.Distance(start, end), travelled = 0;
+        for (int steps = 0; steps <= _triangles.Length * 2; steps++)
+        {
+            (int edge, float exit) = Exit(_triangles[current], start, direction);
+            if (exit >= length - NavTriangle.Tolerance / 2)
+            {
+                reached = end;
+                return LineMoveResult.Arrived;
+            }
+
+            travelled = MathF.Max(travelled, exit);
+            int next = _triangles[current].Neighbours[edge];
+            if (next < 0 || _triangles[next].IsBlocked(closedDoors))
+            {
+                // The line may only have grazed a corner of the border: then there is ground just beyond it.
+                float beyond = travelled + NavTriangle.Tolerance * 2;
+                next = _grid.Locate(start + direction * beyond, closedDoors);
+                if (next < 0 || _triangles[next].Depth(start + direction * beyond) < -NavTriangle.Tolerance / 50
+                    || _triangles[next].Region != _triangles[current].Region || Exit(_triangles[next], start, direction).Distance < beyond)
+                    break;
+            }
+
+            current = next;
+        }
+
+        reached = start + direction * travelled;
+        return LineMoveResult.Stopped;
+    }
+
+    /// <summary>Where a line leaves a triangle. An edge that it runs along is not one that it leaves by.</summary>
+    private static (int Edge, float Distance) Exit(in NavTriangle triangle, Vector2 start, Vector2 direction)
+    {
+        (int Edge, float Distance) exit = (0, float.PositiveInfinity);
+        for (int edge = 0; edge < 3; edge++)
+        {
+            (Vector2 from, Vector2 to) = triangle.Edge(edge);
+            float outwards = -NavTriangle.Side(default, Vector2.Normalize(to - from), direction);
+            if (outwards > 1e-5f && triangle.Depth(edge, start) / outwards is var distance && distance < exit.Distance)
+                exit = (edge, distance);
+        }
+
+        return exit;
+    }
+}

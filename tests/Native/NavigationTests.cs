@@ -1,0 +1,111 @@
+using Ostrel.Native;
+
+namespace Ostrel.Tests;
+
+public class NavigationTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void PathsAndStraightMovesStayOnTheGroundAndPathsAreNearlyShortest(int seed)
+    {
+        var field = new ObstacleField(20, 0.8, seed);
+        var mesh = new NavMesh(field.Mesh(), []);
+        List<float> excess = [];
+        for (int i = 0; i < 40; i++)
+        {
+            // Every other route runs between vertices, where edges are met end on.
+            (Vector2 start, Vector2 end) = (field.RandomPoint(), field.RandomPoint());
+            (start, end) = i % 2 == 0 ? (start, end) : (Vector2.Round(start), Vector2.Round(end));
+            Vector2[] path = [.. mesh.FindPath(start, end, [], out _)];
+
+            Assert.Equal((start, end), (path[0], path[^1]));
+            Assert.All(path.Zip(path[1..]), leg => Assert.True(field.IsClear(leg.First, leg.Second), $"{leg} is blocked"));
+            Assert.All(path.Zip(path[1..]), leg => Assert.Equal(LineMoveResult.Arrived, mesh.LineMove(leg.First, leg.Second, [], out _)));
+            mesh.LineMove(start, end, [], out Vector2 reached);
+            Assert.True(field.IsClear(start, reached) && mesh.CanMove(reached, []));
+            if (start != end)
+                excess.Add(path.Zip(path[1..], Vector2.Distance).Sum() / field.Shortest(start, end) - 1);
+        }
+
+        Assert.InRange(excess.Average(), -0.001, 0.03);
+    }
+
+    [Fact]
+    public void ScriptsWalkACorridorWhoseDoorOpensAndCloses()
+    {
+        using var game = new TestGame()
+            .File("data/mesh/hall.bytes", ObstacleField.MeshOf([(0, 0), (1, 0), (2, 0), (2, 1), (9, 9)])).File("data/mesh/hall_door.bytes", "5, 2,3\r\n")
+            .Boot("function at(x, z) return Vector3.New(x, 7, z) end");
+
+        game.Run("""
+            assert(not uMap.CanMove(at(0.5, 0.5)) and uMap.GetMapInfo() == nil and uMap.mapLineMove(at(0, 0), at(1, 1), nil, nil) == -2)
+            uMap.mapName = "hall"; uMap.LoadMapPathing(3)
+            assert(uMap.GetMapInfo().OffsetX == 1.5 and uMap.GetMapInfo().Width == 7 and uMap.CanMove(1.5, 0.5) == 1)
+            local path = uMap.Pathing(at(0.5, 0.5), at(2.5, 1.9))
+            assert(path.Count == 3 and path[1] == Vector3.New(2, 0, 1))
+
+            uMap.AddDoor(5); uMap.AddDoor(5)
+            local result, x, z = uMap.mapLineMove(at(0.5, 0.5), at(2.5, 0.5), nil, nil)
+            assert(result == 0 and x == 1 and z == 0.5 and uMap.CanMove2(1.5, 0.5) == 0)
+            assert(uMap.Pathing(at(0.5, 0.5), at(2.5, 0.5)) == nil)
+            uMap.RemoveDoor(5)
+            assert(uMap.mapLineMove(at(x, z), at(2.5, 0.5), nil, nil) == 1)
+            assert(not (uMap.Pathing(at(0 / 0, 0), at(1, 0)) or uMap.Pathing(at(1, 0), at(1 / 0, 0)) or uMap.Pathing(at(1, 0), at(9.5, 9.5))))
+            uMap.ReleaseMapPathing()
+            assert(uMap.CanMove(0.5, 0.5) == 0)
+            """);
+
+        Assert.Equal(["4", "2", "3", "4"], game.Log.Where(line => line.Contains("寻路出错")).Select(line => line[^9..^8]));
+    }
+
+    [Theory]
+    [InlineData("1,2,3\n", "", "header")]
+    [InlineData("1,2,3\n4,5\n6,7\nv 0 0 0\nf 1 2 3", "", "line 5 of the mesh: there is no vertex 2")]
+    [InlineData("1,2,3\n4,5\n6,7\nv 0 0 NaN", "", "NaN is not a coordinate")]
+    [InlineData("1,2,3\n4,5\n6,7\nv 0 0 0\nv 1 0 1\nf 1 2 2", "", "no triangle with an area")]
+    [InlineData("1,2,3\n4,5\n6,7\nv 0 0 0\nv 1 0 1\nv 1 0 0\nf 1 2 3", "1,1", "there is no triangle 1")]
+    public void AMalformedMeshIsReportedAndDoesNotCountAsLoaded(string mesh, string doors, string expected)
+    {
+        using var game = new TestGame().File("data/mesh/bad.bytes", "\uFEFF" + mesh).File("data/mesh/bad_door.bytes", doors)
+            .Boot("uMap.mapName = 'bad'; uMap.LoadMapPathing(1); assert(uMap.GetMapInfo() == nil)");
+
+        Assert.StartsWith("mesh/bad.bytes", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged(expected));
+    }
+
+    [Fact]
+    public void AreaFilesSkipBadLinesAndScriptsCanSearchTheAreas()
+    {
+        using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n").Boot("""
+            local info = uMap.LoadPKAreaInfo("pk")
+            assert(info.eAreasFlag == 3 and info.lstAreas.Count == 2 and not info.lstAreas[0]:PosInRect(Vector3.New(0, 0, 1)))
+            assert(info.lstAreas:Find(System.Predicate_PKAreaInfo_PKAreaUnit(function(area) return area:PosInRect(Vector3.New(12, 0, 1)) end)).top == 5)
+            info.lstAreas:Sort(function(a, b) return b.left - a.left end)
+            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and not pcall(uMap.LoadPKAreaInfo, "unix"))
+            """);
+
+        Assert.Equal(["error pk info."], game.TakeErrors());
+    }
+
+    [Fact]
+    public void TheWaypointSearchFollowsALongChainAndEndsWhereThereIsNoRoute()
+    {
+        const int Count = 30_000;
+        var nodes = Enumerable.Range(0, Count + 1).ToDictionary(key => (ushort)key, key => new NodePathFind.Node
+        {
+            idx = (ushort)key,
+            pos = new Vector3(key, 0, key % 2),
+            neighbors = [.. new[] { key - 1, key + 1 }.Where(other => other is >= 0 and < Count && key < Count).Select(other => (ushort)other)],
+        });
+        var search = new NodePathFind();
+        search.Init(nodes);
+
+        search.PathFind(5, Count - 1, out List<NodePathFind.Node> road);
+        search.PathFind(5, Count, out List<NodePathFind.Node> none);
+
+        Assert.Equal(Enumerable.Range(5, Count - 5), road.Select(node => (int)node.idx));
+        Assert.Empty(none);
+    }
+}
