@@ -51,16 +51,16 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
     }
 
     /// <summary>Narrows what is visible to the next edge. Where none of it is, the route bends around the end of the window.</summary>
-    private static Step Advance(Step from, Portal next)
+    private static Step Advance(Step before, Portal next)
     {
-        (Vector2 corner, (Vector2 left, Vector2 right)) = (from.Corner, from.Window);
+        (Vector2 corner, (Vector2 left, Vector2 right)) = (before.Corner, before.Window);
         if (NavTriangle.Side(corner, left, next.Right) > 0)
-            return new Step { Corner = left, Length = from.Length + Vector2.Distance(corner, left), Window = next };
+            return new Step { Corner = left, Length = before.Length + Vector2.Distance(corner, left), Window = next };
         if (NavTriangle.Side(corner, right, next.Left) < 0)
-            return new Step { Corner = right, Length = from.Length + Vector2.Distance(corner, right), Window = next };
+            return new Step { Corner = right, Length = before.Length + Vector2.Distance(corner, right), Window = next };
 
         // The window is kept as the two vertices that bound the view, which are where the route would bend.
-        return from with
+        return before with
         {
             Window = new Portal(NavTriangle.Side(corner, left, next.Left) > 0 ? left : next.Left, NavTriangle.Side(corner, right, next.Right) < 0 ? right : next.Right),
         }
@@ -82,7 +82,7 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
 
     private Portal PortalOf(int step) => triangles[step / 3].Edge(step % 3) is var (from, to) ? new Portal(to, from) : default;
 
-    private void Expand(int triangle, int previous, Step from, Vector2 end, ReadOnlySpan<int> closedDoors)
+    private void Expand(int triangle, int previous, Step before, Vector2 end, ReadOnlySpan<int> closedDoors)
     {
         for (int edge = 0; edge < 3; edge++)
         {
@@ -91,7 +91,7 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
             if (beyond < 0 || (previous >= 0 && beyond == previous / 3) || triangles[beyond].IsBlocked(closedDoors) || (known.Search == _search && known.Closed))
                 continue;
             Portal portal = PortalOf(index);
-            Step step = previous < 0 ? from with { Window = portal } : Advance(from, portal);
+            Step step = previous < 0 ? before with { Window = portal } : Advance(before, portal);
             float estimate = Estimate(step, portal, end);
             if (known.Search == _search && known.Estimate <= estimate)
                 continue;

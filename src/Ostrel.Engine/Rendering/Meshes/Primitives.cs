@@ -66,6 +66,7 @@ public static class Primitives
     [
         .. Enumerable.Range(0, 9)
             .Select(step => MathF.SinCos((fromDegrees + step * 90 / 8f) * Maths.DegreesToRadians))
+            .Select(angle => (angle.Sin, Cos: MathF.Max(angle.Cos, 0)))
             .Select(angle => (new Vector2(angle.Cos / 2, angle.Sin / 2 + height), new Vector2(angle.Cos, angle.Sin))),
     ];
 
