@@ -45,6 +45,7 @@ internal sealed class ObstacleField
     {
         HashSet<Vector2> unreached = [end, .. Cells(1, 1, Size, Size)
             .Where(corner => Cells(corner.X - 1, corner.Z - 1, 2, 2).Count(cell => _blocked[cell.X, cell.Z]) == 1).Select(corner => new Vector2(corner.X, corner.Z))];
+        unreached.Remove(start);
         var open = new PriorityQueue<(Vector2 From, Vector2 To, float Length), float>([((start, start, 0), 0)]);
         while (open.TryDequeue(out (Vector2 From, Vector2 To, float Length) leg, out _))
         {
