@@ -14,6 +14,7 @@ internal static class GamePacker
         if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
             throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
         Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec());
+        string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
         Add(GameWorld.ZrpFileName, BundlePacker.Zip([.. Scripts(source), .. Data(source)]));
         string buildId = Path.Combine(source, "buildid");
         Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : ""));
@@ -22,7 +23,12 @@ internal static class GamePacker
             Add(Path.GetRelativePath(loose, file).Replace('\\', '/'), File.ReadAllBytes(file));
 
         if (android)
-            files = new() { [Application.PackageName] = BundlePacker.Zip(files.Select(file => ("assets/" + file.Key, file.Value))) };
+        {
+            Dictionary<string, byte[]> outside = OnDemandBundles.Extract(files, bundles);
+            outside[Application.PackageName] = BundlePacker.Zip(files.Select(file => ("assets/" + file.Key, file.Value)));
+            files = outside;
+        }
+
         string settings = Path.Combine(source, GameSettings.FileName);
         GameSettings.Load(settings);
         if (File.Exists(settings))

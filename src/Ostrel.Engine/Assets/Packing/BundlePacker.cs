@@ -6,6 +6,9 @@ namespace Ostrel.Engine;
 /// <summary>Packs a game's bundles and builtin folders, checking every file and every reference between them.</summary>
 public sealed class BundlePacker
 {
+    /// <summary>The one packed file that is no bundle: it holds the built-in resources.</summary>
+    public const string BuiltInFile = AssetStore.BuiltInFile;
+
     private readonly IImageCodec _images;
 
     // Bundle name, then entry name, then the source file.

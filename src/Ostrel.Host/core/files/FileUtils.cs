@@ -77,6 +77,16 @@ public partial class FileUtils
 
     public int GetCounterAsyncSize() => LoadBytesAsyncSize;
 
+    /// <summary>Finds a file now, and answers a function with which any thread can read it.</summary>
+    internal Func<byte[]?> ReaderOf(string name)
+    {
+        (Native.PackageStore packages, GameFiles files) = (World.Current.Service<Native.PackageStore>(), GameFiles.Current);
+        if (ReadsPackages && ZrpIO.IsIOExistFile(name))
+            return () => packages.Read(name);
+        string path = fullPathForAssetBundleFilename(name);
+        return () => files.ReadAllBytes(path);
+    }
+
     private protected bool IsLooseFile(string path) => File.Exists(isAbsolutePath(path) ? path : fullPathForFilename(path));
 
     private bool ReadLoose(string? name, Action<byte[]> deliver)

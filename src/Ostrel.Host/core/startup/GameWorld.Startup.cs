@@ -64,6 +64,7 @@ public sealed partial class GameWorld
         }
 
         isRestart = false;
+        QLoadSDK.QLoad.Instance.Init();
         ResourceMgr.Instance.Init();
         LogLaunchTime("Awake End USED TIME", stopwatch.Elapsed.TotalSeconds);
     }

@@ -39,6 +39,7 @@ public sealed partial class SDKInterface : Component
     public void ClearAll()
     {
         luaCallBacks.Clear();
+        QLoadSDK.QLoad.Instance.ClearAll();
     }
 
     /// <summary>Delivers one message. What the callback throws reaches the caller.</summary>

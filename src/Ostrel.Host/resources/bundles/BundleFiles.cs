@@ -1,13 +1,19 @@
+using QLoadSDK;
+using QLoadSDK_V2;
+
 namespace Ostrel;
 
 /// <summary>From a bundle's path to an open bundle: through the language redirect, the search paths and the downloader.</summary>
 internal static class BundleFiles
 {
-    public static bool Exists(string file) => FileUtils.Instance.isAseetbundleFileExist(file);
+    /// <summary>A bundle that the downloader would fetch counts as there.</summary>
+    public static bool Exists(string file) => FileUtils.Instance.isAseetbundleFileExist(file) || QLoad.Instance.Offers(FullPath(file));
 
-    public static Bundle? Open(string file) => Bundle.Open(FullPath(file));
+    public static Bundle? Open(string file) => QLoad.Instance.QLoadAssetBundle(FullPath(LanMgr.AssetBundleParseFile(file)));
 
-    public static BundleRequest? OpenAsync(string file) => Bundle.OpenAsync(FullPath(file));
+    public static QloadAssetBundleCreateRequest OpenAsync(string file) => QLoad.Instance.QLoadAssetBundleAsync(FullPath(LanMgr.AssetBundleParseFile(file)));
 
-    private static string FullPath(string file) => FileUtils.Instance.fullPathForAssetBundleFilename(LanMgr.AssetBundleParseFile(file));
+    /// <summary>A bundle that no search path has is given the path it would have among the packed files, by which the downloader knows it.</summary>
+    private static string FullPath(string file) =>
+        FileUtils.Instance.fullPathForAssetBundleFilename(file) is var path && FileUtils.Instance.isAbsolutePath(path) ? path : $"{Application.StreamingAssetsPath}/{file}";
 }

@@ -1,4 +1,5 @@
 using Ostrel;
+using QLoadSDK;
 
 /// <summary>
 /// The bundle manager: it loads assets together with the bundles they depend on, at once or through a paced queue, and
@@ -26,6 +27,7 @@ public sealed partial class ResourceMgr
 
     public void Update()
     {
+        QLoad.Instance.Update();
         if (uLoadAssetDefine.IS_LOADING_SCENE)
             return;
         UpdateWorking();

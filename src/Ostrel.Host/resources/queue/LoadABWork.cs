@@ -1,3 +1,5 @@
+using QLoadSDK_V2;
+
 namespace Ostrel;
 
 /// <summary>One bundle in the load queue, with the requests that wait for it.</summary>
@@ -5,7 +7,7 @@ internal sealed class LoadABWork
 {
     private readonly List<LoadAssetItem> mLoadAssetList = [];
     private LoadABState mLoadState;
-    private BundleRequest? mRequest;
+    private QloadAssetBundleCreateRequest? mRequest;
     private bool mAysnc;
 
     /// <summary>The pending creation began before a restart, which may have cut off its download.</summary>
@@ -50,7 +52,7 @@ internal sealed class LoadABWork
     }
 
     /// <summary>The bundle that is being created, waiting for the worker if need be.</summary>
-    public Bundle? GetRequestAssetBundle() => mRequest?.Bundle.OrNull();
+    public Bundle? GetRequestAssetBundle() => mRequest?.assetBundle.OrNull();
 
     /// <summary>Drops the requests unanswered. Only a pending creation keeps the work in the queue.</summary>
     public void Restart()
@@ -86,7 +88,7 @@ internal sealed class LoadABWork
         try
         {
             if (mRequest is not null)
-                return mRequest.IsDone ? FinishCreation(manager) : LoadABState.None;
+                return mRequest.isDone ? FinishCreation(manager) : LoadABState.None;
             if (mAysnc)
                 return manager.BundleSlots.IsFull ? LoadABState.None : StartCreation(manager);
             return ResourceMgr.MayCreateNow(filename) ? Register(manager, BundleFiles.Open(filename)) : LoadABState.Fail;

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Ostrel;
+
+public static partial class Utils
+{
+    private const int HighestTier = 4;
+
+    /// <summary>The patterns of device names, in the order in which they are tried.</summary>
+    private static readonly List<(int Level, string Pattern)> device_key_list = [];
+
+    /// <summary>The device's tier, from 1 to 4, by the table "devicesInfo"; 0 when it has none or there is no table.</summary>
+    public static int getDeviceMatchLevel(string deviceName)
+    {
+        if (device_key_list.Count == 0)
+            ReadDeviceTiers();
+        return device_key_list.Find(entry => IsMatchStr(deviceName, entry.Pattern)).Level;
+    }
+
+    private static void ReadDeviceTiers()
+    {
+        JsonElement table;
+        try
+        {
+            table = JsonSerializer.Deserialize<JsonElement>((AssetBundleLoader.Down("devicesInfo", typeof(TextAsset)) as TextAsset)?.Text ?? "");
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+
+        for (int level = 1; level <= HighestTier; level++)
+        {
+            foreach (JsonElement entry in Member(table, $"{level}", JsonValueKind.Array).EnumerateArray())
+                device_key_list.Add((level, Member(entry, "key", JsonValueKind.String).GetString()!));
+        }
+
+        static JsonElement Member(JsonElement owner, string name, JsonValueKind kind) =>
+            owner.ValueKind == JsonValueKind.Object && owner.TryGetProperty(name, out JsonElement value) && value.ValueKind == kind
+                ? value
+                : throw new InvalidDataException($"devicesInfo: \"{name}\" is missing or is no {kind}");
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using QLoadSDK;
+
+namespace QLoadSDK_V1;
+
+/// <summary>The first form of the downloader: every download holds up the main thread, that of an asynchronous open too.</summary>
+public sealed class QLoadSDK : QLoadBase
+{
+    private const int MostAttempts = 5;
+
+    public static QLoadSDK Instance => World.Current.Service<QLoadSDK>();
+
+    private protected override bool WantsDebug => IsGameMaster;
+
+    public Bundle? QLoadAssetBundle(string path) => Bundle.Open(QLoadAssetBundlePreload(path));
+
+    public BundleRequest QLoadAssetBundleAsync(string path) => Bundle.OpenAsync(QLoadAssetBundlePreload(path));
+
+    /// <summary>There is nothing to step, apart from messages that were sent before the scripts ran.</summary>
+    public void Update() => Deliver();
+
+    private protected override string getQLoadSavePath() => AskForSavePath();
+
+    private protected override string DescribeConfigError(Exception e) => e.ToString();
+
+    private protected override void ReportConfig()
+    {
+        TraceSettings("QLoad.InitAsycn1");
+        Logger.Info("abcd");
+        SendFileMessage(
+            DownloadLogType.CONFIG,
+            $"u={Config.IsUseQLoad},rm={Config.IsRecordMode},vcode={Config.VersionCode},vname={Config.VersionName},appid={Config.AppId},url={Config.Url},sl={Config.IsSendLog}");
+    }
+
+    /// <summary>The file to open for a path.</summary>
+    private string QLoadAssetBundlePreload(string path)
+    {
+        if (!m_isUseQLoad)
+            return path;
+        var sw = Stopwatch.StartNew();
+        if (getShortPath(path) is not { } shortPath)
+        {
+            Trace($"Apk外地址:{path}->直接加载");
+            return path;
+        }
+
+        if (Config.IsRecordMode)
+        {
+            Trace("isRecodMode: " + shortPath);
+            RecordVisitFile(shortPath);
+            Trace($"RecordVisitFile: {sw.ElapsedMilliseconds} ms");
+            return path;
+        }
+
+        if (!IsListed(shortPath))
+        {
+            Trace($"本地存在:{shortPath}->直接加载");
+            return path;
+        }
+
+        string target = DlNowByName(shortPath);
+        for (int attempt = 1; attempt < MostAttempts && !File.Exists(target); attempt++)
+            DlNowByName(shortPath);
+        Trace($"getMissingFile:{shortPath} 耗时:{sw.ElapsedMilliseconds}ms");
+        return target;
+    }
+
+    private string DlNowByName(string shortPath)
+    {
+        string target = savePath + shortPath, temp = target + ".dl", url = AddressOf(shortPath);
+        if (File.Exists(target))
+        {
+            Trace("getMissingFile is Exists ,name =" + shortPath);
+            return target;
+        }
+
+        SendFileMessage(DownloadLogType.NOTEXIST, shortPath);
+        try
+        {
+            Trace($"getMissingFile downloading name ={shortPath}\r\n dlurl={url}\r\nSave to={target}");
+            Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
+            SendFileMessage(DownloadLogType.DOWNLOAD, shortPath);
+            using HttpResponseMessage response = BundleTransfer.Block(() => Transfer.Get(url));
+            BundleTransfer.Block(() => Transfer.Save(response.EnsureSuccessStatusCode(), temp));
+            File.Move(temp, target);
+        }
+        catch (Exception e)
+        {
+            Logger.Error($"{target}:{e.Message}");
+            SendFileMessage(DownloadLogType.DOWNLOADEXCEPTION, $"{target}:{e.Message}");
+        }
+
+        SendFileMessage(File.Exists(target) ? DownloadLogType.DOWNLOADSUCCESS : DownloadLogType.DOWNLOADFAIL, shortPath);
+        return target;
+    }
+}

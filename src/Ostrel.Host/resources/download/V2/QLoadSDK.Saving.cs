@@ -1,0 +1,77 @@
+using QLoadSDK;
+
+namespace QLoadSDK_V2;
+
+// From a response to a file under its final name. This runs on any thread.
+public partial class QLoadSDK
+{
+    /// <summary>Other downloads make the same folders at the same time, so a failure is worth another try.</summary>
+    private static bool MakeDir(string folder)
+    {
+        for (int pass = 0; pass < 5 && !Directory.Exists(folder); pass++)
+        {
+            if (File.Exists(folder))
+                Try("Delete", () => File.Delete(folder));
+            Try("CreateDirectory", () => Directory.CreateDirectory(folder));
+        }
+
+        return Directory.Exists(folder);
+
+        static void Try(string step, Action operation)
+        {
+            try
+            {
+                operation();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Logger.Error($"qload exception when MakeDir {step}:{e.Message}");
+            }
+        }
+    }
+
+    private bool prepareDir(string shortPath)
+    {
+        if (MakeDir(Path.GetDirectoryName(savePathTemp + shortPath)!) && MakeDir(Path.GetDirectoryName(savePath + shortPath)!))
+            return true;
+        ReportFailure(shortPath, "make dir failed");
+        return false;
+    }
+
+    /// <param name="suffix">Keeps apart the temporary files of downloads of one bundle.</param>
+    private async Task<DownloadError> SavedlByResponse(HttpResponseMessage response, string shortPath, string suffix, RateLimit? limit)
+    {
+        string temp = $"{savePathTemp}{shortPath}.dl.{suffix}";
+        try
+        {
+            await Transfer.Save(response, temp, limit);
+        }
+        catch (Exception e)
+        {
+            if (!Transfer.HasEnded)
+                ReportFailure(shortPath, e.Message);
+            return DownloadError.NO_ENOUGH_DISK_SPACE;
+        }
+
+        try
+        {
+            File.Move(temp, savePath + shortPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Most likely another download of the bundle came first, which is no reason to stop.
+            QueueFileMessage(DownloadLogType.DOWNLOADEXCEPTION, $"{shortPath}:{e.Message}");
+            File.Delete(temp);
+        }
+
+        return DownloadError.NONE;
+    }
+
+    private void ReportFailure(string shortPath, string reason)
+    {
+        Logger.Error($"{shortPath}:{reason}");
+        QueueFileMessage(DownloadLogType.DOWNLOADEXCEPTION, $"{shortPath}:{reason}");
+    }
+
+    private void QueueFileMessage(DownloadLogType code, string detail) => Run(() => SendFileMessage(code, detail));
+}

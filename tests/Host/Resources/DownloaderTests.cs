@@ -1,0 +1,221 @@
+using System.Diagnostics;
+using QLoadSDK;
+
+namespace Ostrel.Tests;
+
+public sealed class DownloaderTests : IDisposable
+{
+    private const string Listener = """
+        codes, status = {}, ""
+        SDKInterface.Instance:AddLuaCallBack("OnQLoadDownloadABFile", function(payload) codes[#codes + 1] = payload end)
+        SDKInterface.Instance:AddLuaCallBack("OnQLoadDownloadSyncStatus", function(payload) status = payload end)
+        """;
+
+    private readonly TestGame _game = new() { Platform = PlatformKind.Android };
+    private readonly LoopbackServer _server;
+    private volatile string _fault = "";
+
+    public DownloaderTests()
+    {
+        _server = new LoopbackServer(Serve);
+        _game.WithTexts("far/a", "far/b", "near").File("loose/qload/qloadlist.txt", "/far/a\r\n/far/b\r\n");
+        Configure();
+    }
+
+    private string Codes => string.Join(' ', _game.Eval<string>("table.concat(codes, '\\n')")!.Split('\n').Select(payload => payload.Split(';')[0]));
+
+    private string[] SavedFiles => [.. Directory.GetFiles(_game.Data, "*", SearchOption.AllDirectories).Where(file => file.Contains("/far/", StringComparison.Ordinal))];
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _game.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMissingBundleIsFetchedOnceAndOpensWithTheServerGone(bool queued)
+    {
+        _game.Boot(Listener);
+        Assert.False(FileUtils.Instance.isAseetbundleFileExist("far/a"));
+        Assert.Equal("far/a near", $"{Load("far/a")} {Load("near")}");
+        _game.StepUntil("#codes == 4");
+        Assert.Equal("15;1;3 10;1;/far/a 11;1;/far/a 12;1;/far/a", _game.Eval<string>("table.concat(codes, ' ')"));
+        Assert.Equal("/qload/vale/7/far/a", Assert.Single(_server.Requests).Target);
+        Assert.Equal(!queued, _game.Logged("""{"domain":"qload","feature":"showloading","isShow":true}"""));
+
+        _server.Dispose();
+        _game.Boot();
+        Assert.Equal("far/a", Load("far/a"));
+        Assert.Equal("15", _game.Step().Eval<string>("table.concat(codes):sub(1, -5)"));
+
+        string Load(string bundle)
+        {
+            List<string> answers = queued ? new List<string>().Request(bundle) : [((TextAsset)AssetBundleLoader.Down(bundle, null)!).Text];
+            _game.Drain();
+            return answers.Single();
+        }
+    }
+
+    [Theory]
+    [InlineData("drop", 2)]
+    [InlineData("404", 2)]
+    [InlineData("500", 2)]
+    [InlineData("short", 1)]
+    [InlineData("no length", 1)]
+    [InlineData("not a bundle", 1)]
+    [InlineData("flipped", 1)]
+    public void ABadServerLeavesNoFileAndAResetRecovers(string fault, int dialog)
+    {
+        _fault = fault;
+        _game.Boot(Listener);
+        List<string> answers = new List<string>().Request("far/a");
+        _game.StepUntil("status == '0;0;0'");
+        Assert.Equal(dialog == 2 ? "15 10 11 13 11 13 11 13" : "15 10 11 16 13", Codes);
+        Assert.Empty(answers);
+
+        Assert.Null(AssetBundleLoader.Down("far/b", null));
+        Assert.Single(_game.Log, line => line.Contains($$"""{"type":1,"msgType":{{dialog}},"domain":"qload","feature":"showDialog"}""", StringComparison.Ordinal));
+        Assert.Empty(SavedFiles);
+
+        _fault = "";
+        _game.Run("SDKInterface.Instance:ClearAll()\n" + Listener).Drain();
+        answers.Request("far/a");
+        _game.Drain();
+        Assert.Equal(["none", "far/a"], answers);
+        Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void AnAddressThatCannotBeSentCountsAsAFailedDownload()
+    {
+        Configure(url: "nowhere");
+        _game.Boot(Listener);
+        new List<string>().Request("far/a");
+        _game.StepUntil("status == '0;0;0'");
+        Assert.Equal("15 10 11 13 11 13 11 13", Codes);
+        Assert.Null(AssetBundleLoader.Down("far/b", null));
+        Assert.Contains(_game.TakeErrors(), error => error.Contains("BeginGetResponse", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheWalkStopsAtTheBarrierAndARequestAfterARestartIsServed()
+    {
+        _fault = "hang";
+        _game.Boot(Listener);
+        uLoadAssetDefine.MAX_AB_TASK = 2;
+        List<string> answers = new List<string>().Request("assetbundle", "near", "far/a", "far/b");
+        _game.StepUntil(() => answers.Count == 2 && !_server.Requests.IsEmpty).Step(5);
+        Assert.Equal("15 10 11", Codes);
+
+        _fault = "";
+        GameWorld.Restart();
+        answers.Request("far/a");
+        _game.Drain();
+        Assert.Equal("far/a", answers[2]);
+    }
+
+    [Fact]
+    public void AFailingActionDoesNotDiscardItsBatch()
+    {
+        _game.Boot(Listener);
+        bool ran = false;
+        QLoad.Instance.Run(() => throw new InvalidOperationException("boom"));
+        QLoad.Instance.Run(() => ran = true);
+        _game.Step();
+        Assert.True(ran);
+        Assert.Contains("boom", Assert.Single(_game.TakeErrors()));
+    }
+
+    [Fact]
+    public void APathOutOfTheSaveFolderIsRefused()
+    {
+        _game.File("loose/qload/qloadlist.txt", "/../../escape").Boot(Listener);
+        Assert.Null(AssetBundleLoader.Down("../../escape", null));
+        Assert.Contains("refused", _game.TakeErrors()[0]);
+        Assert.Empty(_server.Requests);
+    }
+
+    [Fact]
+    public void RecordModeAndABadConfigurationKeepEveryBundleInThePackage()
+    {
+        Configure(record: true);
+        _game.Boot(Listener);
+        Assert.NotNull(AssetBundleLoader.Down("far/a", null));
+        Assert.Equal(["/assetbundle", "/far/a"], File.ReadAllLines(_game.Data + "/qloadrecordFile.txt"));
+
+        _game.File("loose/qloadconfig.txt", """{ "isUseQLoad": true, "isRecordMode": "no" }""").Boot(Listener).StepSeconds(2);
+        Assert.NotNull(AssetBundleLoader.Down("far/a", null));
+        Assert.StartsWith("InitAsycn error!!!\"isRecordMode\"", Assert.Single(_game.TakeErrors()));
+        Assert.Equal("", Codes);
+        Assert.Empty(_server.Requests);
+    }
+
+    [Fact]
+    public void TheFirstFormDownloadsWithinTheCallAndGivesUpAfterFiveAttempts()
+    {
+        _game.Boot(Listener).Step().Run("codes = {}");
+        QLoadSDK_V1.QLoadSDK downloader = QLoadSDK_V1.QLoadSDK.Instance;
+        downloader.Init();
+        Assert.NotNull(downloader.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a").Bundle);
+        Assert.Equal("14 15 10 11 12", Codes);
+
+        _fault = "short";
+        Assert.Null(downloader.QLoadAssetBundle(Application.StreamingAssetsPath + "/far/b"));
+        Assert.Equal(6, _server.Requests.Count);
+        Assert.EndsWith("/far/a", Assert.Single(SavedFiles));
+        Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void TheBackgroundFormRetriesWithoutEndAndHurriesWhenAsked()
+    {
+        _fault = "404";
+        _game.Boot(Listener);
+        QLoadSDK_V3.QLoadSDK downloader = QLoadSDK_V3.QLoadSDK.Instance;
+        downloader.Init();
+        _game.World.At(FramePhase.Input, downloader.Update);
+        _game.StepUntil(() => _server.Requests.Count > 4);
+        Assert.NotEmpty(_game.TakeErrors());
+
+        (QLoadSDK_V3.QLoadSDK.LIMIT_SPEED, _fault) = (100, "");
+        _game.StepUntil(() => SavedFiles is [var temp] && temp.EndsWith(".dl.asyn.p1", StringComparison.Ordinal));
+        QLoadSDK_V2.QloadAssetBundleCreateRequest request = downloader.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        QLoadSDK_V3.QLoadSDK.LIMIT_SPEED = 0;
+        _game.StepUntil(() => request.isDone);
+        Assert.NotNull(request.assetBundle);
+        QLoadSDK_V3.QLoadSDK.LIMIT_SPEED = 1 << 20;
+        _game.StepUntil(() => File.Exists(downloader.savePath + "/far/b")).TakeErrors();
+    }
+
+    [Fact]
+    public async Task ARateLimitSpreadsBytesOverWindows()
+    {
+        var began = Stopwatch.StartNew();
+        var limit = new RateLimit(() => 1500);
+        limit.Spend(await limit.Allowance(TestContext.Current.CancellationToken));
+        limit.Spend(await limit.Allowance(TestContext.Current.CancellationToken));
+        await limit.Allowance(TestContext.Current.CancellationToken);
+        Assert.True(began.ElapsedMilliseconds >= 1000);
+    }
+
+    private void Configure(string? url = null, bool record = false) => _game.File("loose/qloadconfig.txt", $$"""
+        { "isUseQLoad": true, "isRecordMode": {{(record ? "true" : "false")}}, "isSendLog": true,
+          "versionCode": 7, "versionName": 1.5, "appId": "vale", "url": "{{url ?? _server.Url}}" }
+        """);
+
+    private void Serve(LoopbackServer.Exchange exchange)
+    {
+        byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{exchange.Target}");
+        string fault = _fault;
+        if (fault == "flipped")
+            bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
+        if (fault == "hang")
+            exchange.Hang();
+        else if (fault == "no length")
+            exchange.WriteRaw("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\nPK");
+        else if (fault != "drop")
+            exchange.Answer(int.TryParse(fault, out int status) ? status : 200, fault == "not a bundle" ? [1, 2, 3] : bundle, fault == "short" ? 40 : null);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Ostrel.Tests;
+
+public sealed class ObjectFactoryTests
+{
+    private const string Hit = "prefab/effect/character/hit";
+
+    private static SceneObject Create(TestGame game, string name)
+    {
+        SceneObject? made = null;
+        ObjectFactory.Instance.CreateObject(name, (instance, _) => made = instance);
+        game.StepUntil(() => made is not null);
+        return made!;
+    }
+
+    private static SceneObject[] Return(TestGame game, string name, int count)
+    {
+        SceneObject[] instances = [.. Enumerable.Range(0, count).Select(_ => new SceneObject())];
+        Array.ForEach(instances, instance => ObjectFactory.Instance.DestroyObject(name, instance));
+        game.Step();
+        return instances;
+    }
+
+    [Theory]
+    [InlineData("Prefab/Effect/Character/Hit", 5)]
+    [InlineData("prefab/ui/flytext/damage", 5)]
+    [InlineData("prefab/avatar/hero", 1)]
+    [InlineData("prefab/effect/scene/rain", 0)]
+    [InlineData("prefab/ui/flytextual", 0)]
+    [InlineData("prefab/crate", 0)]
+    public void ThePathDecidesHowManyAreParked(string name, int parked)
+    {
+        using TestGame game = new TestGame().Boot();
+        SceneObject[] kept = [.. Return(game, name, 7).Where(instance => instance.IsAlive())];
+        Assert.Equal(parked, kept.Length);
+        Assert.All(kept, instance => Assert.True(!instance.ActiveSelf && instance.Path.StartsWith("objPool/", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AReturnedInstanceIsHandedOutWithinTheCallAndCopiedWhileInUse()
+    {
+        using TestGame game = new TestGame().WithTemplates(Hit).Boot($$"""
+            function create() local made; ObjectFactory.Instance:CreateObject("{{Hit}}", function(o, arg) made = arg.ok and o; last = o end, { ok = true }); return made end
+            assert(create() == nil)
+            """).StepUntil("last ~= nil");
+        game.Run($$"""
+            first = last
+            ObjectFactory.Instance:DestroyObject("{{Hit}}", first)
+            assert(create() == first and first.ActiveInHierarchy and first.Transform.Parent == nil)
+            copy = create()
+            assert(copy ~= nil and copy ~= first)
+            ObjectFactory.Instance:Restart()
+            """).Step().Run("assert(first == nil and copy ~= nil)");
+    }
+
+    [Fact]
+    public void AnInstanceThatOthersDestroyedIsNotHandedOut()
+    {
+        using TestGame game = new TestGame().WithTemplates(Hit).Boot();
+        Return(game, Hit, 1)[0].DestroyImmediate();
+        Assert.True(Create(game, Hit).IsAlive());
+    }
+
+    [Fact]
+    public void AFullKindLosesItsLeastUsedQuarter()
+    {
+        using TestGame game = new TestGame().Boot();
+        SceneObject[] models = [.. Enumerable.Range(0, 20).Select(i => Return(game, "prefab/avatar/" + i, 1)[0])];
+        foreach (int used in Enumerable.Range(0, 20).Where(i => i % 4 != 1))
+            Create(game, "prefab/avatar/" + used);
+        Return(game, "prefab/avatar/new", 1);
+        Assert.Equal([1, 5, 9, 13, 17], Enumerable.Range(0, 20).Where(i => models[i].IsDestroyed));
+    }
+
+    [Fact]
+    public void AnEffectPoolShrinksToItsRecentNeed()
+    {
+        using TestGame game = new TestGame { FrameTime = 5 }.Boot();
+        SceneObject[] pool = Return(game, Hit, 5);
+        for (int i = 0; i < 3; i++)
+            Create(game, Hit);
+        game.StepSeconds(60);
+        Assert.Equal(pool[..3], pool.Where(instance => instance.IsAlive()));
+        game.StepSeconds(300);
+        Assert.Equal(pool[..1], pool.Where(instance => instance.IsAlive()));
+    }
+}
