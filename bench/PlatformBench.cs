@@ -5,7 +5,10 @@ internal static class PlatformBench
     public static IEnumerable<Figure> Idle()
     {
         using TestGame game = BootOnCloudChannel("localhost");
-        yield return Figure.Count("Idle facade, log sender and voice poll, 1,000 frames", game.AllocatedBy(1000), "bytes");
+        long withPlatform = game.AllocatedBy(1000);
+        game.Quit();
+        using TestGame bare = new TestGame { Platform = PlatformKind.Android }.Boot("").Step(5);
+        yield return Figure.Count("Idle cloud facade, log sender and voice poll, 1,000 frames, beyond a game without them", withPlatform - bare.AllocatedBy(1000), "bytes");
     }
 
     public static IEnumerable<Figure> HangingServer()

@@ -16,8 +16,7 @@ internal sealed partial class KQDouyinXiaoInterface
     /// <summary>Posts a form. The callback runs on the main thread in a later frame, with the body or else the error.</summary>
     public void PostWithCallback(string url, Dictionary<string, string> formData, Action<string?, Exception?> callback)
     {
-        var form = new FormUrlEncodedContent(formData);
-        World.Current.Service<PlatformHttp>().Send(() => new HttpRequestMessage(HttpMethod.Post, url) { Content = form }, (answer, error) =>
+        World.Current.Service<PlatformHttp>().Send(() => new(HttpMethod.Post, url) { Content = new FormUrlEncodedContent(formData) }, (answer, error) =>
         {
             string? body = answer is null ? null : new StreamReader(new MemoryStream(answer)).ReadToEnd();
             MainThreadDispatcher.Enqueue(() => callback(body, error));

@@ -44,7 +44,7 @@ internal sealed partial class DesktopVoiceEngine
 
         var asked = (_server, _application);
         string? key = null;
-        HttpContent credentials = JsonBody(new { appId = _application.AppId, appKey = _application.Key, openId = _application.OpenId });
+        var credentials = new { appId = _application.AppId, appKey = _application.Key, openId = _application.OpenId };
         Request("/key", credentials, timeout, answer => Read(answer, json => key = json.Text("key"), VoiceCode.KeyApplied), code =>
         {
             if (code == VoiceCode.KeyApplied && asked == (_server, _application))
@@ -60,8 +60,7 @@ internal sealed partial class DesktopVoiceEngine
         if (VoiceMessage.Load(path, out byte[] file) is null)
             return VoiceCode.FileUnreadable;
         string id = "";
-        var body = new ByteArrayContent(file) { Headers = { ContentType = new("audio/ogg") } };
-        return Request("/upload", body, timeout, answer => Read(answer, json => id = json.Text("id"), VoiceCode.Uploaded), code => Uploaded?.Invoke(code, path, id));
+        return Request("/upload", file, timeout, answer => Read(answer, json => id = json.Text("id"), VoiceCode.Uploaded), code => Uploaded?.Invoke(code, path, id));
     }
 
     /// <summary>A second download to a path that is being fetched is not started: it would put another message under the first one's answer.</summary>
@@ -69,7 +68,7 @@ internal sealed partial class DesktopVoiceEngine
     {
         if (NotAuthorised is { } refusal)
             return refusal;
-        return !_downloading.Add(path) ? VoiceCode.AlreadyPending : Request("/download", JsonBody(new { id = fileId }), timeout, Store, code =>
+        return !_downloading.Add(path) ? VoiceCode.AlreadyPending : Request("/download", new { id = fileId }, timeout, Store, code =>
         {
             _downloading.Remove(path);
             Downloaded?.Invoke(code, path, fileId);
@@ -87,7 +86,7 @@ internal sealed partial class DesktopVoiceEngine
         string text = "";
         return NotAuthorised ?? Request(
             "/text",
-            JsonBody(new { id = fileId, language }),
+            new { id = fileId, language },
             timeout,
             answer => Read(answer, json => text = json.Text("text"), VoiceCode.Transcribed),
             code => Transcribed?.Invoke(code, fileId, text));
@@ -98,13 +97,15 @@ internal sealed partial class DesktopVoiceEngine
         (string source, string target) = ("", "");
         return NotAuthorised ?? Request(
             "/translation",
-            JsonBody(new { id = fileId, from = sourceLanguage, to = targetLanguage, type }),
+            new { id = fileId, from = sourceLanguage, to = targetLanguage, type },
             timeout,
             answer => Read(answer, json => (source, target) = (json.Text("text"), json.Text("translation", type == 0 ? json.Text("text") : null)), VoiceCode.Translated),
             code => Translated?.Invoke(code, fileId, source, target));
     }
 
-    private static StringContent JsonBody(object value) => new(PlatformJson.Write(value), Encoding.UTF8, "application/json");
+    private static HttpContent ContentOf(object body) => body is byte[] sound
+        ? new ByteArrayContent(sound) { Headers = { ContentType = new("audio/ogg") } }
+        : new StringContent(PlatformJson.Write(body), Encoding.UTF8, "application/json");
 
     private static VoiceCode Read(byte[] answer, Action<JsonObject> take, VoiceCode success)
     {
@@ -121,15 +122,17 @@ internal sealed partial class DesktopVoiceEngine
         _ => VoiceCode.NetworkFailed,
     };
 
+    /// <param name="body">A message's bytes, or anything else to be sent as JSON.</param>
     /// <param name="read">Runs on the worker, with the body of a good answer.</param>
     /// <param name="raise">Runs in a poll, whatever the outcome.</param>
-    private VoiceCode Request(string route, HttpContent body, int timeout, Func<byte[], VoiceCode> read, Action<VoiceCode> raise)
+    private VoiceCode Request(string route, object body, int timeout, Func<byte[], VoiceCode> read, Action<VoiceCode> raise)
     {
         (string url, string? key, bool log) = (_server + route, _messageKey, DebugLog);
         World.Current.Service<PlatformHttp>().Send(Create, Finish, TimeSpan.FromMilliseconds(timeout));
         return VoiceCode.Success;
 
-        HttpRequestMessage Create() => new(HttpMethod.Post, url) { Content = body, Headers = { Authorization = key is null || route == "/key" ? null : new("Bearer", key) } };
+        HttpRequestMessage Create() =>
+            new(HttpMethod.Post, url) { Content = ContentOf(body), Headers = { Authorization = key is null || route == "/key" ? null : new("Bearer", key) } };
 
         void Finish(byte[]? answer, Exception? error)
         {
