@@ -15,6 +15,7 @@ internal static class Program
         {
             RunCommand.Create(),
             PackCommand.Create(),
+            PatchCommand.Create(),
         };
         ParseResult parsed = root.Parse(args.Length == 0 ? ["run"] : args);
         try

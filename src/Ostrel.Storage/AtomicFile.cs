@@ -9,7 +9,8 @@ public static class AtomicFile
     public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
     /// <summary>Replaces the file with what <paramref name="write"/> produces. On any failure the old file is untouched.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <param name="aroundRename">Is handed the last step to carry out, for a caller that must close the old file first.</param>
+    public static void Write(string path, Action<Stream> write, Action<Action>? aroundRename = null)
     {
         path = Path.GetFullPath(path);
         string draft = $"{path}.{Guid.NewGuid():N}.tmp";
@@ -26,13 +27,29 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            Announce("rename");
-            File.Move(draft, path, overwrite: true);
+            if (aroundRename is null)
+                Rename();
+            else
+                aroundRename(Rename);
         }
         finally
         {
             File.Delete(draft);
         }
+
+        void Rename()
+        {
+            Announce("rename");
+            File.Move(draft, path, overwrite: true);
+        }
+    }
+
+    /// <summary>Deletes what runs that were killed while writing a file have left beside it. Nobody may be writing it now.</summary>
+    public static void DeleteDrafts(string path)
+    {
+        var file = new FileInfo(path);
+        foreach (FileInfo draft in file.Directory is { Exists: true } folder ? folder.GetFiles($"{file.Name}.{new string('?', 32)}.tmp") : [])
+            draft.Delete();
     }
 
     private static void Announce(string operation) => BeforeOperation.Value?.Invoke(operation);

@@ -65,6 +65,13 @@ public sealed class CheckedZip : IDisposable
             return _entries.TryGetValue(entry, out ZipArchiveEntry? found) ? found.Length : -1;
     }
 
+    /// <summary>The CRC that the directory declares for an entry.</summary>
+    public uint CrcOf(string entry)
+    {
+        lock (_gate)
+            return _entries[entry].Crc32;
+    }
+
     /// <summary>Drops an entry from the directory held in memory. The file is not changed.</summary>
     public void Forget(string entry)
     {

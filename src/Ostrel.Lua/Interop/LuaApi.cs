@@ -43,6 +43,7 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(nint l);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_settop(nint l, int top);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rotate(nint l, int index, int by);
+    [LibraryImport(Library), SuppressGCTransition] public static partial void lua_copy(nint l, int from, int to);
     [LibraryImport(Library), SuppressGCTransition] public static partial LuaType lua_type(nint l, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_isinteger(nint l, int index);
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_toboolean(nint l, int index);

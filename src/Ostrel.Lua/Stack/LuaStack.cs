@@ -49,6 +49,13 @@ public readonly unsafe partial struct LuaStack
         Pop();
     }
 
+    /// <summary>Pops a value into the place of another.</summary>
+    public void Replace(int index)
+    {
+        lua_copy(L, -1, index);
+        Pop();
+    }
+
     public void Reserve(int slots)
     {
         if (lua_checkstack(L, slots) == 0)
@@ -75,6 +82,14 @@ public readonly unsafe partial struct LuaStack
         int isInteger;
         long value = lua_tointegerx(L, index, &isInteger);
         return isInteger != 0 ? value : (long)GetNumber(index);
+    }
+
+    /// <summary>False for anything that is not exactly an integer, of either kind of number.</summary>
+    public bool TryGetInteger(int index, out long value)
+    {
+        int isInteger;
+        value = lua_tointegerx(L, index, &isInteger);
+        return isInteger != 0;
     }
 
     /// <summary>The bytes of a string, valid while it is on the stack. A number is turned into a string where it lies.</summary>

@@ -9,7 +9,7 @@ public sealed class PackageStore : IDisposable
     public const string InsidePackage = "apk:";
 
     private readonly Lock _gate = new();
-    private readonly List<(string Path, CheckedZip? Archive)> _mounts = [];
+    private readonly List<(string Path, PackageArchive? Archive)> _mounts = [];
 
     /// <summary>The Android package file, for paths that lead into it.</summary>
     public string ApplicationPackage { get; set; } = "";
@@ -24,18 +24,10 @@ public sealed class PackageStore : IDisposable
         {
             Dispose();
             bool sound = true;
-            foreach (string path in paths.Distinct())
+            foreach (string path in paths.Select(Normalise).Distinct())
             {
-                try
-                {
-                    _mounts.Add((path, Open(path)));
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-                {
-                    NativeLog.Write(NativeLog.Problem, $"Error!!! cannot mount {path}: {e.Message}");
-                    _mounts.Add((path, null));
-                    sound = false;
-                }
+                sound &= TryOpen(path, out PackageArchive? archive);
+                _mounts.Add((path, archive));
             }
 
             return sound;
@@ -48,15 +40,18 @@ public sealed class PackageStore : IDisposable
     /// <summary>Null when there is no such file, or when it is damaged, which is logged.</summary>
     public byte[]? Read(string name)
     {
+        CheckedZip? archive = Holder(name);
         try
         {
-            CheckedZip? archive = Holder(name);
             if (LogReads && archive is not null)
                 NativeLog.Write(NativeLog.Detail, $"read {name} from {archive.Name}");
             return archive?.Read(name);
         }
         catch (Exception e) when (e is InvalidDataException or ObjectDisposedException)
         {
+            // A merge may have replaced the archive since it was looked up.
+            if (Holder(name) != archive)
+                return Read(name);
             NativeLog.Write(NativeLog.Problem, $"Error!!! {e.Message}");
             return null;
         }
@@ -71,17 +66,71 @@ public sealed class PackageStore : IDisposable
         }
     }
 
+    /// <summary>The built-in archive, unless that is the one at this path.</summary>
+    internal PackageArchive? Beneath(string path)
+    {
+        lock (_gate)
+            return _mounts is [var first, ..] && first.Path != Normalise(path) ? first.Archive : null;
+    }
+
+    /// <summary>Serves the new file at a path from now on. The old one is closed first, since not every system can replace an open file.</summary>
+    internal void Replace(string path, Action rename)
+    {
+        lock (_gate)
+        {
+            path = Normalise(path);
+            int mounted = _mounts.FindIndex(mount => mount.Path == path);
+            if (mounted < 0)
+            {
+                rename();
+                return;
+            }
+
+            _mounts[mounted].Archive?.Dispose();
+            try
+            {
+                rename();
+            }
+            finally
+            {
+                TryOpen(path, out PackageArchive? archive);
+                _mounts[mounted] = (path, archive);
+            }
+        }
+    }
+
+    private static string Normalise(string path) => path.StartsWith(InsidePackage, StringComparison.Ordinal) ? path : Path.GetFullPath(path);
+
     private CheckedZip? Holder(string name)
     {
         lock (_gate)
         {
             for (int i = _mounts.Count - 1; i >= 0; i--)
             {
-                if (_mounts[i].Archive is { } archive && archive.Contains(name))
-                    return archive;
+                if (_mounts[i].Archive is not { } archive)
+                    continue;
+                if (archive.Zip.Contains(name))
+                    return archive.Zip;
+                if (archive.Removed.Contains(name))
+                    break;
             }
 
             return null;
+        }
+    }
+
+    private bool TryOpen(string path, out PackageArchive? archive)
+    {
+        try
+        {
+            archive = Open(path) is { } zip ? new PackageArchive(zip) : null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            NativeLog.Write(NativeLog.Problem, $"Error!!! cannot mount {path}: {e.Message}");
+            archive = null;
+            return false;
         }
     }
 

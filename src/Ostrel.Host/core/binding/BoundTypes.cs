@@ -251,6 +251,9 @@ using Ostrel;
 [assembly: Bind(typeof(XXTEA))]
 [assembly: Bind(typeof(LuaFile))]
 [assembly: Bind(typeof(Md5Async), OnRequire = true)]
+[assembly: Bind(typeof(WebForm))]
+[assembly: Bind(typeof(AutoUpdatePackager))]
+[assembly: Bind(typeof(UpdateErrorCode))]
 
 // Host: platform
 [assembly: Bind(typeof(SDKInterface))]

@@ -18,16 +18,22 @@ public static partial class OstrelLuaDLL
     {
         int registered = zr_Init_LuaReg(state);
         Packages.ApplicationPackage = Application.DataPath;
+        s_merger = new PatchMerger(Packages);
         return Packages.Mount(paths.Take(count).Select(ToFullPath)) ? registered : -1;
     }
 
     /// <summary>Registers the library's script functions, without mounting. Above 0 is success.</summary>
-    public static int zr_Init_LuaReg(LuaState state) => 1;
+    public static int zr_Init_LuaReg(LuaState state)
+    {
+        NetIOModule.Open(state);
+        return 1;
+    }
 
     /// <summary>Ends what the library does for a state, before that is disposed of.</summary>
-    public static void zr_ForLua_Clear(LuaState state)
-    {
-    }
+    public static void zr_ForLua_Clear(LuaState state) => NetIOModule.CloseAll(state);
+
+    /// <summary>Lets scripts require "protobuf".</summary>
+    public static void luaopen_protobuf_c(LuaState state) => ProtobufModule.Open(state);
 
     public static nint BytesToIntptr(byte[] bytes) => Utils.BytesToIntptr(bytes);
 

@@ -9,6 +9,8 @@ public sealed class OstrelLuaState : LuaState
 
     public int OpenNetIO(nint[] packagePaths) => OstrelLuaDLL.luaopen_zr_netio_forlua_c(this, packagePaths, packagePaths.Length, 1);
 
+    public void OpenProtobuf() => OstrelLuaDLL.luaopen_protobuf_c(this);
+
     public int RegisterNative() => OstrelLuaDLL.zr_Init_LuaReg(this);
 
     public void ClearNative() => OstrelLuaDLL.zr_ForLua_Clear(this);

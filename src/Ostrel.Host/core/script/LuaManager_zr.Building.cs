@@ -67,6 +67,7 @@ public sealed partial class LuaManager_zr
         bool readsPackages = FileUtils.Instance.IsReadZrp;
         if (readsPackages)
         {
+            GameWorld.instance!.CheckBigVersion();
             paths = [GameWorld.GetDefaultZrpFilePath(), GameWorld.instance!.WriteDirectory + GameWorld.ZrpFileName];
             Logger.Info("Add zrp path default file name: " + paths[0]);
             Logger.Info("Add zrp path download file name: " + paths[1]);

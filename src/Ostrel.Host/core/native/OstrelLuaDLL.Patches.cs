@@ -1,0 +1,37 @@
+using System.Text.Unicode;
+using Ostrel.Native;
+
+namespace Ostrel;
+
+// Workers call these too, so they leave the world's services alone.
+public static partial class OstrelLuaDLL
+{
+    private static PatchMerger? s_merger;
+
+    [ThreadStatic]
+    private static PatchException? t_lastPatchError;
+
+    /// <summary>Verifies a patch and merges it into the package archive of a folder. 1 is success.</summary>
+    public static int zr_ZRP_PackagePatch(nint targetDir, nint patch)
+    {
+        t_lastPatchError = null;
+        try
+        {
+            s_merger!.Merge(ToFullPath(targetDir), ToFullPath(patch), Application.Settings.GetString(PatchMerger.KeySetting));
+            return 1;
+        }
+        catch (Exception e)
+        {
+            t_lastPatchError = e as PatchException ?? new PatchException(e is AssetException ? PatchFault.Key : PatchFault.Damaged, e.Message, e);
+            return 0;
+        }
+    }
+
+    /// <summary>Why this thread's last merge failed: answers the number, and writes as much of the text as fits, in UTF-8 and zero-terminated.</summary>
+    public static int zr_ZRP_PackageGetLastError(byte[] buffer, int size)
+    {
+        Utf8.FromUtf16(t_lastPatchError?.Message, buffer.AsSpan(0, size - 1), out _, out int written);
+        buffer[written] = 0;
+        return (int)(t_lastPatchError?.Fault ?? PatchFault.None);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Ostrel;
+
+public sealed partial class AutoUpdatePackager
+{
+    private const int ErrorTextSize = 2048;
+
+    /// <summary>Merges a patch into the package archive of a folder, and waits for that. 1 is success.</summary>
+    public int PackagePatch(string targetDir, string srcZrp)
+    {
+        if (RefuseIfBusy(nameof(PackagePatch)))
+            return 0;
+        AnnounceMerge(ref targetDir, ref srcZrp);
+        int result = Merge(targetDir, srcZrp);
+        if (result != 1)
+            Logger.Info("合并补丁出错," + LastMergeError());
+        return result;
+    }
+
+    /// <summary>Merges on a worker. Always 0: the poll tells the outcome, by one of the two command texts.</summary>
+    public int PackagePatchV2(string targetDir, string srcZrp, callbackFun? callback, string? cmdSucc, string? cmdFail)
+    {
+        if (RefuseIfBusy(nameof(PackagePatchV2)))
+            return 0;
+        AnnounceMerge(ref targetDir, ref srcZrp);
+        try
+        {
+            StartWorker("Patch merge", _ =>
+            {
+                int result = Merge(targetDir, srcZrp);
+                if (result == 1)
+                    return () => SetCallback(callback, cmdSucc, null);
+                string message = $"合并补丁出错,ret:{result} {LastMergeError()}";
+                Logger.Error(message);
+                return () => SetCallback(callback, cmdFail, message);
+            });
+        }
+        catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
+        {
+            SetCallback(callback, cmdFail, "合并补丁出错");
+        }
+
+        return 0;
+    }
+
+    private static void AnnounceMerge(ref string targetDir, ref string srcZrp)
+    {
+        if (Application.Platform == RunningPlatform.WindowsPlayer)
+        {
+            targetDir = Utils.GetRelativePathByStartWord(OstrelLuaDLL.DataFolderName, targetDir)!;
+            srcZrp = Utils.GetRelativePathByStartWord(OstrelLuaDLL.DataFolderName, srcZrp)!;
+        }
+
+        Logger.Info($"开始合包:\n targetDir: {targetDir}\n srcZrp: {srcZrp}");
+    }
+
+    private static int Merge(string targetDir, string srcZrp)
+    {
+        nint target = Utils.BytesToIntptr(Utils.ConverEncoding(targetDir)), patch = Utils.BytesToIntptr(Utils.ConverEncoding(srcZrp));
+        int result = OstrelLuaDLL.zr_ZRP_PackagePatch(target, patch);
+        Marshal.FreeHGlobal(target);
+        Marshal.FreeHGlobal(patch);
+        return result;
+    }
+
+    private static string LastMergeError()
+    {
+        byte[] text = new byte[ErrorTextSize];
+        int number = OstrelLuaDLL.zr_ZRP_PackageGetLastError(text, text.Length);
+        return $"nErr: {number}sErr:{Encoding.UTF8.GetString(text).TrimEnd('\0')}";
+    }
+}

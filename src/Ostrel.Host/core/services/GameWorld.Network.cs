@@ -1,0 +1,122 @@
+using System.Collections;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Ostrel;
+
+// The scripts' reachability probe and HTTP requests. Each calls one of its two functions, in a later frame, and releases both.
+public sealed partial class GameWorld
+{
+    /// <summary>Seconds after which an HTTP request counts as failed.</summary>
+    public static float wwwTimeOutInterval = 15;
+
+    private static int uniTcpClientId;
+
+    /// <summary>The probes in flight, by id.</summary>
+    internal readonly Dictionary<int, STcpClientCon> tcpClts = [];
+
+    /// <summary>Tells whether a TCP connection can be made within some seconds.</summary>
+    public void startTcpConnect(string? host, int port, int timeout, LuaFunction? success, LuaFunction? failure) =>
+        StartRoutine(Probe(++uniTcpClientId, host ?? "", port, timeout, success, failure));
+
+    /// <summary>Each probe ends at its next step.</summary>
+    public void stopAllTcpConnect()
+    {
+        foreach (STcpClientCon probe in tcpClts.Values)
+            probe.timeout = 0;
+    }
+
+    public void getHttpMessage(string url, LuaFunction? success, LuaFunction? failure) => StartRoutine(Await(WebCall.Get(url), success, failure));
+
+    /// <summary>An empty text sends nothing and calls nothing.</summary>
+    public void postHttpMessage(string url, string? text, LuaFunction? success, LuaFunction? failure)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            StartRoutine(Await(WebCall.Post(url, Encoding.UTF8.GetBytes(text)), success, failure));
+            return;
+        }
+
+        success?.Dispose();
+        failure?.Dispose();
+    }
+
+    public void postHttpMessage(string url, WebForm form, LuaFunction? success, LuaFunction? failure) =>
+        StartRoutine(Await(WebCall.Post(url, form), success, failure));
+
+    private static IEnumerator Await(WebCall request, LuaFunction? success, LuaFunction? failure)
+    {
+        using (request)
+        using (success)
+        using (failure)
+        {
+            float began = Time.Real;
+            do
+                yield return null;
+            while (!request.IsDone && Time.Real - began < wwwTimeOutInterval);
+
+            string? error = request.IsDone ? request.Error : "Error! Http time out!";
+            try
+            {
+                (error is null ? success : failure)?.Call(error ?? request.Text);
+            }
+            catch (LuaException)
+            {
+                // Scripts count on a failing HTTP callback being dropped without a word.
+            }
+        }
+    }
+
+    private IEnumerator Probe(int id, string host, int port, int timeout, LuaFunction? success, LuaFunction? failure)
+    {
+        using (success)
+        using (failure)
+        using (STcpClientCon probe = tcpClts[id] = new STcpClientCon(host, port, Time.Real + timeout))
+        {
+            do
+                yield return null;
+            while (!probe.ars.IsCompleted && Time.Real < probe.timeout);
+
+            try
+            {
+                (probe.ars is { IsCompleted: true, Result: true } ? success : failure)?.Call();
+            }
+            catch (LuaException e)
+            {
+                Logger.Error("Error!!! cb failed:" + e.Message);
+            }
+
+            tcpClts.Remove(id);
+        }
+    }
+
+    /// <summary>A connection attempt. Disposing of it abandons the attempt, or closes what it made.</summary>
+    internal sealed class STcpClientCon : IDisposable
+    {
+        /// <summary>True when the connection was made.</summary>
+        public readonly Task<bool> ars;
+
+        /// <summary>The deadline, in real time.</summary>
+        public float timeout;
+
+        private readonly TcpClient clt = new() { NoDelay = true };
+
+        public STcpClientCon(string host, int port, float deadline) => (ars, timeout) = (Task.Run(() => Connect(host, port)), deadline);
+
+        public void Dispose() => clt.Dispose();
+
+        private async Task<bool> Connect(string host, int port)
+        {
+            try
+            {
+                await clt.ConnectAsync(host, port);
+                return true;
+            }
+            catch (Exception)
+            {
+                // The probe gives no reason, whether it is a refusal, a bad name or its own abandonment.
+                return false;
+            }
+        }
+    }
+}
