@@ -9,6 +9,9 @@ internal static class GamePacker
 {
     public const string MainScript = "lua/Main.lua";
 
+    /// <summary>For a game that has no buildid file. The host reports an empty id as an error.</summary>
+    private const string DefaultBuildId = "0";
+
     public static void Pack(string source, string output, bool android)
     {
         if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
@@ -17,7 +20,7 @@ internal static class GamePacker
         string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
         Add(GameWorld.ZrpFileName, BundlePacker.Zip([.. Scripts(source), .. Data(source)]));
         string buildId = Path.Combine(source, "buildid");
-        Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : ""));
+        Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : DefaultBuildId));
         string loose = Path.Combine(source, "loose");
         foreach ((_, string file) in BundlePacker.FilesBelow(loose))
             Add(Path.GetRelativePath(loose, file).Replace('\\', '/'), File.ReadAllBytes(file));

@@ -7,7 +7,7 @@ namespace Ostrel;
 public static partial class OstrelLuaDLL
 {
     /// <summary>The folder beside a Windows player to which package paths are made relative.</summary>
-    internal static string DataFolderName => Path.GetFileNameWithoutExtension(Environment.ProcessPath) + "_Data";
+    internal static string DataFolderName => WinInterface.Instance.exeName + "_Data";
 
     private static PackageStore Packages => World.Current.Service<PackageStore>();
 

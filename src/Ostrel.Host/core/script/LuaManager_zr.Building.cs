@@ -53,6 +53,7 @@ public sealed partial class LuaManager_zr
     private void OpenLibs()
     {
         BitLibrary.Open(State);
+        OstrelLuaDLL.luaopen_protobuf_c(State);
         JsonLibrary.Open(State);
         if (Application.Platform == RunningPlatform.WindowsEditor)
         {

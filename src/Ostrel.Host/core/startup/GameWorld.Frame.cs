@@ -25,6 +25,14 @@ public sealed partial class GameWorld
 
         if (!isRestart)
             return;
+        if (Application.Platform == RunningPlatform.WindowsPlayer)
+        {
+            isRestart = false;
+            KillCopyFileProgress();
+            StartCopyFileProgress();
+            return;
+        }
+
         try
         {
             Restart();
