@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Ostrel.Tests;
+
+public sealed class HostServiceTests
+{
+    private const string Listeners = """
+        world = Ostrel.GameWorld.Instance
+        function listen()
+            told = nil
+            return function(text) told = "yes " .. tostring(text) end, function(text) told = "no " .. tostring(text) end
+        end
+        """;
+
+    [Theory]
+    [InlineData("world:getHttpMessage(url .. '/a', listen())", "yes GET ")]
+    [InlineData("world:postHttpMessage(url, '灯', listen())", "yes POST 灯")]
+    [InlineData("local form = Ostrel.Engine.WebForm.New() form:AddField('a b', '&') form:AddField('n', 3) world:postHttpMessage(url, form, listen())", "yes POST a+b=%26&n=3")]
+    [InlineData("world:getHttpMessage(url .. '/missing', listen())", "no 404")]
+    [InlineData("world:getHttpMessage('not a url', listen())", "no ")]
+    [InlineData("Ostrel.GameWorld.wwwTimeOutInterval = 0.1 world:getHttpMessage(url .. '/silent', listen())", "no Error! Http time out!")]
+    [InlineData("world:startTcpConnect('127.0.0.1', port, 100000, listen())", "yes nil")]
+    [InlineData("world:startTcpConnect('127.0.0.1', 1, 100000, listen())", "no nil")]
+    [InlineData("world:startTcpConnect('127.0.0.1', -1, 100000, listen())", "no nil")]
+    public void RequestsAndProbesCallOneFunctionAndReleaseBoth(string request, string expected)
+    {
+        using var server = new LoopbackServer(exchange =>
+        {
+            if (exchange.Target == "/silent")
+                exchange.Hang();
+            exchange.Answer(exchange.Target == "/missing" ? 404 : 200, $"{exchange.Method} {exchange.Text}");
+        });
+        using TestGame game = new TestGame().Boot(Listeners).Run($"url, port = '{server.Url}', {new Uri(server.Url).Port}");
+        GameWorld.wwwTimeOutInterval = float.MaxValue;
+        int held = game.Lua.HeldReferences;
+
+        Assert.StartsWith(expected, game.Run(request).StepUntil("told ~= nil").Eval<string>("told"));
+        game.Run("world:postHttpMessage(url, '', listen())");
+        Assert.InRange(game.Lua.HeldReferences, 0, held);
+        Assert.Empty(GameWorld.Instance!.tcpClts);
+    }
+
+    [Fact]
+    public void CustomDataOutlivesARestart()
+    {
+        using TestGame game = new TestGame().Boot("W = Ostrel.GameWorld");
+        game.Run("W.SetCustomData('k', 'nil') W.SetCustomData('', 'x') W.Instance.isRestart = true").Step();
+        game.Run("assert(W.GetCustomData('k') == 'nil' and W.GetCustomData('') == nil) W.SetCustomData('k', 'nil') assert(W.GetCustomData('k') == nil)");
+    }
+
+    [Fact]
+    public void TheWindowsPlayerRestartsThroughItsCopyProgramAFewTimesAtMost()
+    {
+        Assert.SkipWhen(Process.GetProcessesByName(GameWorld.CopyProgram).Length > 0, "It would end a copy program that is running on this machine.");
+        using TestGame game = new TestGame { Platform = PlatformKind.Windows, FrameTime = 1 }.File("loose/nozrp_pc/update", "").Boot();
+        game.Run("survived = true Ostrel.GameWorld.Instance.isRestart = true").Step(2).Run("assert(survived)");
+        Assert.Equal(1, Starts());
+
+        for (int i = 0; i < 5; i++, game.Step(2))
+            GameWorld.CheckUpdateFiles();
+        Assert.Equal(1 + 3, Starts());
+        game.Step(60);
+        GameWorld.CheckUpdateFiles();
+        Assert.Equal(1 + 3 + 1, Starts());
+
+        int Starts() => game.Log.Count(line => line.StartsWith("error:not exist copy file exe:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ScriptsReadWriteAndDigestFiles()
+    {
+        using TestGame game = new TestGame().Boot().Run("""
+            local path, file = Ostrel.GameWorld.Instance.PACTH_DIRECTORY .. "notes", Ostrel.LuaFile.New()
+            assert(not file:open(path, "r") and file:read(nil) == "" and not file:close())
+            assert(file:open(path, "a") and file:write("one\n") and file:close())
+            assert(file:open(path, "ab") and file:write("二\nthree") and file:seek("end", { 0 }) == 13)
+            assert(file:seek("set", nil) == 0 and file:read({}) == "one" and file:read({ "*a" }) == "二\nthree" and file:read(nil) == nil)
+            assert(file:open(path, "r") and file:read(nil) == "one" and not file:write("x") and file:close())
+
+            Common.WriteFile(path, "abc")
+            require "Ostrel.Md5Async"
+            digests = Ostrel.Md5Async.New()
+            digests:md5Files({ path .. "?", path }, function(list) sums = list[0] .. "," .. list[1] end)
+            """);
+        game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72' and not digests:RunCallback())");
+        Assert.StartsWith("error,md5file() fail:", Assert.Single(game.TakeErrors()));
+    }
+}

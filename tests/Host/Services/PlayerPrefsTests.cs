@@ -1,0 +1,79 @@
+using Ostrel.Storage;
+
+namespace Ostrel.Tests;
+
+public sealed class PlayerPrefsTests
+{
+    private static string Store => GameWorld.Instance!.PACTH_DIRECTORY + "userInfoLocalFile";
+
+    [Fact]
+    public void ValuesKeepTheirKindAcrossRuns()
+    {
+        using TestGame game = new TestGame().Boot("P = Ostrel.PlayerPrefs").Run("""
+            P.SetString("name", "Wren") P.SetInt("level", 3) P.SetFloat("volume", 2) P.SetInt("gone", 1) P.DeleteKey("gone")
+            P.Save()
+            P.SetInt("unsaved", 1)
+            """);
+
+        // The same document, as openssl enciphers it under the default key.
+        Assert.Equal("E6B8705B0F909BC7ED7919244DB4BB7B3D25EFDE13DE855CCBF6F43B77EA4CB90B0B155CD3EFAA4B", File.ReadAllText(Store));
+        game.Boot().Run("""
+            assert(P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 2 and not P.HasKey("unsaved"))
+            assert(P.GetInt("volume") == 0 and P.GetFloat("level", 9) == 9 and P.GetString("level") == "" and P.GetInt("loud") == 0 and P.GetInt("quiet", 4) == 4)
+            assert(not pcall(P.SetFloat, "volume", 0 / 0))
+            """);
+        Assert.True(game.Logged("GetInt Error! key:volume, The type of the value is not int !"));
+        Assert.True(game.Logged("GetInt Error! key:loud, value is null !"));
+        Assert.False(game.Logged("quiet"));
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesTheOldFile()
+    {
+        using TestGame game = new TestGame().Boot();
+        PlayerPrefs.Save();
+        byte[] before = File.ReadAllBytes(Store);
+        PlayerPrefs.SetInt("level", 4);
+        foreach (string failing in new[] { "folder", "create", "write", "flush", "rename" })
+        {
+            AtomicFile.BeforeOperation.Value = operation => _ = operation == failing ? throw new IOException("disk full") : 0;
+            PlayerPrefs.Save();
+            Assert.Equal(["Save fail!"], game.TakeErrors());
+            Assert.Equal(before, File.ReadAllBytes(Store));
+        }
+
+        AtomicFile.BeforeOperation.Value = null;
+        PlayerPrefs.Save();
+        game.Boot();
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
+    }
+
+    [Fact]
+    public void EachUnreadableFileIsSetAside()
+    {
+        using TestGame game = new TestGame().Boot();
+        foreach (string damage in new[] { "not hex", Utils.DES_Encrypt("[1]") })
+        {
+            File.WriteAllText(Store, damage);
+            game.Boot();
+            PlayerPrefs.Save();
+            Assert.Equal(["new PlayerPrefs fail!"], game.TakeErrors());
+        }
+
+        Assert.Equal("not hex", File.ReadAllText(Store + ".unreadable"));
+        Assert.True(File.Exists(Store + ".unreadable2"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":7}", "版本号正确，开始游戏！ local version: 7 file version: 7")]
+    [InlineData("{\"version\":\"6\"}", "版本号不一致，需要删除补丁！local version: 6 file version: 7")]
+    [InlineData("{}", "Don't exist local version number. error: ")]
+    [InlineData("{", "版本号正确，开始游戏！ local version:  file version: 7")]
+    public void StartUpComparesTheStoredVersionWithTheBuild(string userData, string logged)
+    {
+        using TestGame game = new TestGame().File("buildid", "7").Boot();
+        PlayerPrefs.SetString("USERDATA", userData);
+        PlayerPrefs.Save();
+        Assert.True(game.Boot().Logged(logged));
+    }
+}
