@@ -176,11 +176,10 @@ using Ostrel;
 [assembly: Bind(typeof(PathShape))]
 [assembly: Bind(typeof(PathFacing))]
 
-// Engine: colliders and map dressing
+// Engine: map dressing
 [assembly: Bind(typeof(Lightmap))]
 [assembly: Bind(typeof(StaticBatching))]
 [assembly: Bind(typeof(CutSceneSequence), Except = "Moves Cues")]
-// Engine: map dressing
 
 // Engine: animation and characters
 [assembly: Bind(typeof(SkinnedRenderer))]
@@ -239,6 +238,7 @@ using Ostrel;
 
 // Host: navigation and debug shapes
 [assembly: Bind(typeof(uMap))]
+[assembly: Bind(typeof(uActor))]
 [assembly: Bind(typeof(MapInfo))]
 [assembly: Bind(typeof(PKAreaInfo))]
 [assembly: Bind(typeof(PKAreaInfo.PKAreaUnit))]

@@ -1,0 +1,34 @@
+/// <summary>Draws glowing lines that last for a while.</summary>
+public sealed class LightningBolt : Component
+{
+    private readonly List<DrawLineStruct> lines = [];
+    private int nodeIndex;
+
+    public void DrawLine(Vector3 start, Vector3 end, Color colour, float durtion)
+    {
+        var node = new SceneObject("node" + nodeIndex++);
+        node.Transform.SetParent(Transform);
+        LineRenderer line = node.AddComponent<LineRenderer>();
+        (line.SharedMaterial, line.StartColor, line.EndColor, line.StartWidth, line.EndWidth) = (new Material("Particles/Additive"), colour, colour, 0.05f, 0.02f);
+        lines.Add(new DrawLineStruct(start, end, line) { durtion = durtion });
+    }
+
+    protected override void OnUpdate() => lines.RemoveAll(static line =>
+    {
+        if (line.durtion <= Time.Delta)
+        {
+            line.lineRenderer.SceneObject.Destroy();
+            return true;
+        }
+
+        line.durtion -= Time.Delta;
+        line.lineRenderer.SetPosition(0, line.startpt);
+        line.lineRenderer.SetPosition(1, line.endpt);
+        return false;
+    });
+
+    private sealed record DrawLineStruct(Vector3 startpt, Vector3 endpt, LineRenderer lineRenderer)
+    {
+        public float durtion;
+    }
+}

@@ -1,0 +1,90 @@
+using System.IO.Compression;
+using Ostrel.Storage;
+
+namespace Ostrel.Tests;
+
+public class FileLayerTests
+{
+    [Theory]
+    [InlineData(PlatformKind.Linux)]
+    [InlineData(PlatformKind.Android)]
+    public void TheWriteDirectoryWinsOverThePackedFilesAndNewFilesAreFound(PlatformKind platform)
+    {
+        using var game = new TestGame { Platform = platform }.File("loose/cfg/a.txt", "shipped").Boot();
+        FileUtils files = FileUtils.Instance;
+        Assert.Equal(("shipped", "cfg/b.txt"), (files.getStringFromFile("cfg/a.txt"), files.fullPathForFilename("cfg/b.txt")));
+
+        Utils.WriterFile(GameWorld.Instance!.PACTH_DIRECTORY + "cfg/a.txt", "written");
+        Utils.WriterFile(GameWorld.Instance.PACTH_DIRECTORY + "cfg/b.txt", "new");
+        Assert.Equal(("shipped", "new"), (files.getStringFromFile("cfg/a.txt"), files.getStringFromFile("cfg/b.txt")));
+        files.removeFullPathCache();
+        Assert.Equal("written", files.getStringFromFile("cfg/a.txt"));
+
+        files.setSearchPaths(["cfg"]);
+        files.addSearchPath("cfg/");
+        Assert.Equal([files.GetDefaultResRootPath() + "cfg/", files.GetDefaultResRootPath()], files.getSearchPaths());
+        Assert.Equal("", files.getStringFromFile("missing"));
+        Assert.All(game.TakeErrors(), error => Assert.StartsWith("Error!!! ", error));
+    }
+
+    [Fact]
+    public void EachAsynchronousReadIsAnsweredAndFreesItsEntryEvenWhenDamagedOrThrowing()
+    {
+        using var game = new TestGame().File("buildid", "1").File("data/good.txt", "sound");
+        using var archive = new MemoryStream();
+        using (var zip = new ZipArchive(archive, ZipArchiveMode.Create, leaveOpen: true))
+        using (Stream entry = zip.CreateEntry("bad.txt", CompressionLevel.NoCompression).Open())
+            entry.Write("original"u8);
+        byte[] bytes = archive.ToArray();
+        bytes[bytes.AsSpan().IndexOf("original"u8)] ^= 1;
+        AtomicFile.Write(game.Data + "/tarnis/1/res.zrp", bytes);
+        game.Boot("got = {}; function note(bytes, name, arg) got[arg] = bytes or false end");
+        ZrpIO.mCallbackIndex = int.MaxValue;
+
+        game.Run("""
+            local files = Ostrel.FileUtils.Instance
+            assert(files:getFileDataAsyn("Good.TXT", function() error("callback failed") end, 0))
+            assert(files:getFileDataAsyn("good.txt", note, 1) and files:getFileDataAsyn("bad.txt", note, 2) and got[1] == nil)
+            assert(files:getFileData("bad.txt") == nil)
+            """).StepUntil("got[1] == 'sound' and got[2] == false");
+
+        Assert.Equal((0, 2), (ZrpIO.mCallbackFunctionList.Count, ZrpIO.mCallbackIndex));
+        Assert.True(game.Logged("its CRC is wrong"));
+        Assert.Equal(3, game.TakeErrors().Length);
+    }
+
+    [Fact]
+    public void TheChosenLanguageRedirectsItsListedBundlesAndIsRemembered()
+    {
+        using var game = new TestGame().File("loose/lan/config", "sea|en:th\n").File("loose/lan/sea/th/list", "ui/a|ui/b\n").Boot();
+        Assert.Equal(("en", "ui/b", false), (LanMgr.GetCurrLan(), LanMgr.AssetBundleParseFile("ui/b"), LanMgr.SetCurrLan("fr")));
+
+        LanMgr.SetCurrLan("th");
+        game.Boot();
+
+        Assert.Equal(("lan/sea/th/ui/b", "ui/c", "en|th"), (LanMgr.AssetBundleParseFile("ui/b"), LanMgr.AssetBundleParseFile("ui/c"), LanMgr.GetSupportLans()));
+    }
+
+    [Fact]
+    public void DeletingAFolderSparesWhatItsLinksPointTo()
+    {
+        using var game = new TestGame().Boot();
+        string doomed = game.Data + "/doomed", spared = game.Data + "/spared";
+        Utils.WriterFile(spared + "/deep/keep.txt", "keep");
+        Utils.CopyDirectory(spared, doomed);
+        Directory.CreateSymbolicLink(doomed + "/link", spared);
+
+        Utils.DeleteFolder(doomed);
+
+        Assert.Empty(Directory.GetFileSystemEntries(doomed));
+        Assert.Equal((true, false), (Utils.RemoveFile(spared + "/deep/keep.txt"), Utils.RemoveFile(spared + "/deep/keep.txt")));
+    }
+
+    [Theory]
+    [InlineData("abc", "abc*xyz", true)]
+    [InlineData("Phone SM-G950", "SM-G9*", true)]
+    [InlineData("BxA-", "A*B", false)]
+    [InlineData("", "a", false)]
+    [InlineData("", "*", true)]
+    public void WildcardsAreNotAnchored(string name, string rule, bool matches) => Assert.Equal(matches, Utils.IsMatchStr(name, rule));
+}

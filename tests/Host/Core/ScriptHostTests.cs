@@ -1,0 +1,92 @@
+namespace Ostrel.Tests;
+
+public class ScriptHostTests
+{
+    [Fact]
+    public void ADestroyedObjectEqualsNilWhereverTheComparisonIsWritten()
+    {
+        using var game = new TestGame().Boot("hero = Ostrel.Engine.SceneObject.New('Hero'); light = hero:AddComponent(typeof(Ostrel.Engine.Light)); hero:Destroy()");
+
+        game.Run("""
+            assert(hero == nil and nil == light and not (hero ~= nil) and not (nil ~= --[[ == nil ]] hero) and Common.IsNull(hero))
+            assert(nil == nil and false ~= nil and 0 ~= nil and "" ~= nil and (not nil == true) and (hero == nil == true) and 0 / 0 ~= nil)
+            assert(#"a == nil" == 8 and #[==[ ]] == nil]==] == 10 and #'\' ~= nil' == 8)
+            do local assert, gone, _ENV = assert, hero, {}; assert(gone == nil) end
+            assert(select(2, pcall(function() return light.Range end)) == "test:5: attempt to index Range on a nil value")
+            """);
+    }
+
+    [Fact]
+    public void BeatsAndCoroutinesRunOnTheClockAndOneFailureStopsNoOther()
+    {
+        using var game = new TestGame { FrameTime = 0.1 }.Boot("""
+            seen, fixed = {}, 0
+            local function once() UpdateBeat:Remove(once); error("listener failed") end
+            UpdateBeat:Add(once)
+            UpdateBeat:Add(function(dt) seconds = (seconds or 0) + dt end)
+            FixedUpdateBeat:Add(function() fixed = fixed + 1 end)
+            LateUpdateBeat:Add(function(self) self.frames = (self.frames or 0) + 1 end, seen)
+            coroutine.stop(coroutine.start(function() coroutine.step(); error("stopped") end))
+            coroutine.start(function()
+                coroutine.step(2); seen[1] = seen.frames
+                coroutine.wait(0.3); seen[2] = seen.frames
+                error("coroutine failed")
+            end)
+            """);
+
+        game.Step(10).Run("assert(seen[1] == 1 and seen[2] == 4 and fixed == 50 and math.abs(seconds - 1) < 1e-4)");
+
+        Assert.Collection(game.TakeErrors(), error => Assert.StartsWith("Main.lua:2: listener failed", error), error => Assert.StartsWith("Main.lua:11: coroutine failed", error));
+        Assert.Equal(0, game.AllocatedBy(10));
+    }
+
+    [Fact]
+    public void CallsByNameTakeUpToNineArgumentsAndKeepNoHandle()
+    {
+        using var game = new TestGame().Boot("a = { b = { count = function(...) counted = select('#', ...) end } }");
+        int held = game.Lua.HeldReferences;
+
+        int[] counts = [.. new object?[]?[] { null, new object[9], new object[10] }.Select(arguments =>
+        {
+            LuaManager_zr.Current!.CallFunction("a.b.count", arguments);
+            return game.Eval<int>("counted");
+        })];
+        LuaManager_zr.Current!.CallFunction("a.missing.count");
+
+        Assert.Equal([0, 9, 9], counts);
+        Assert.Equal(held, game.Lua.HeldReferences);
+    }
+
+    [Fact]
+    public void ABehaviourIsDrivenByItsTableAndReleasesIt()
+    {
+        using var game = new TestGame().File("builtin/door.prefab", """{ "name": "Door", "components": [{ "type": "LuaBehaviour", "v_int": [7] }] }""").Boot("""
+            calls = ""
+            local function hook(name) return function(self) calls = calls .. name .. self.value end end
+            vrsk = { behaviourCreate = function(c) return { value = c.V_INT[0], Awake = hook "a", Start = hook "s", OnDestroy = hook "d" } end }
+            """);
+        int held = game.Step().Lua.HeldReferences;
+
+        game.Run("Ostrel.Engine.Resources.Load('door'):Instantiate():Destroy()").Step();
+
+        Assert.Equal(("a7s7d7", held), (game.Eval<string>("calls"), game.Lua.HeldReferences));
+        Assert.True(game.Logged("~Door(Clone) was destroy!"));
+    }
+
+    [Fact]
+    public void CheckActiveWakesAnObjectUnderAnInactiveAncestorAndPutsEveryFlagBack()
+    {
+        using var game = new TestGame().Boot();
+        List<string> seen = [];
+        SceneObject top = new("Top"), middle = new("Middle"), leaf = Probe.Dormant(seen.Add, "Top").SceneObject;
+        top.SetActive(false);
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+
+        Common.CheckActive(leaf);
+
+        Assert.Equal(["create", "enable", "disable"], seen);
+        Assert.Equal((false, true, false), (top.ActiveSelf, middle.ActiveSelf, leaf.ActiveSelf));
+        Assert.Equal((leaf.Transform, top.Transform), (Common.RecursiveFind(top.Transform, "Top"), Common.RecursiveFind2(top.Transform, "Top")));
+    }
+}
