@@ -1,3 +1,4 @@
 -- What lives in the map. Each module has enter(world) and leave(); world/map.lua says what the world holds.
 return {
+    "ui.hud",
 }

@@ -26,7 +26,7 @@ local function add(name, parent, shape, color)
 end
 
 local function walk(delta)
-    if Engine.Input.WasButtonPressed(0) then
+    if Engine.Input.WasButtonPressed(0) and not Engine.EventSystem.IsPointerOverInterface then
         local ray = world.camera:ScreenPointToRay(Engine.Input.MousePosition)
         if ray.Direction.y < 0 then goal = ray.Origin - ray.Direction * (ray.Origin.y / ray.Direction.y) end
     end

@@ -17,8 +17,11 @@ public enum CanvasMode
 [Requires(typeof(RectTransform))]
 public sealed class Canvas : Component
 {
+    /// <summary>The placement that the canvas had before it was made to cover the screen.</summary>
+    private (Vector2 Pivot, Vector2 SizeDelta, Vector3 Position, Quaternion Rotation, Vector3 Scale)? _authored;
+
     /// <summary>A camera canvas without a camera is shown as an overlay.</summary>
-    public CanvasMode Mode { get; set { field = value; Fit(); } }
+    public CanvasMode Mode { get; set { field = value; Refit(); } }
 
     /// <summary>The camera of a camera canvas; for a world canvas, the one that the pointer looks through.</summary>
     public Camera? Camera { get; set { field = value; Fit(); } }
@@ -67,6 +70,8 @@ public sealed class Canvas : Component
         Camera? camera = IsOverlay ? null : Camera;
         Vector2 pixels = camera?.PixelRect.Size ?? new Vector2(Screen.Width, Screen.Height);
         PixelsPerUnit = scaler?.FactorFor(pixels) ?? Screen.PixelDensity;
+        var position = new Vector3(rectangle.AnchoredPosition, Transform.LocalPosition.Z);
+        _authored ??= (rectangle.Pivot, rectangle.SizeDelta, position, Transform.LocalRotation, Transform.LocalScale);
         rectangle.Pivot = new Vector2(0.5f);
         rectangle.Size = pixels / PixelsPerUnit;
 
@@ -91,5 +96,19 @@ public sealed class Canvas : Component
         Sheet.Close();
     }
 
+    protected override void OnParentChanged() => Refit();
+
     protected override void OnDestroy() => Sheet.Free();
+
+    /// <summary>A new canvas covers the screen until it is put inside another or into the world, and then gets its own placement back.</summary>
+    private void Refit()
+    {
+        if (_authored is { } authored && (Outer is not null || Mode == CanvasMode.World) && Transform.Rectangle is { } rectangle)
+        {
+            (rectangle.Pivot, rectangle.SizeDelta, Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale) = authored;
+            (rectangle.AnchoredPosition, _authored) = (authored.Position.AsVector2(), null);
+        }
+
+        Fit();
+    }
 }

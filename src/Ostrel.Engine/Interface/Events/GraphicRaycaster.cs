@@ -65,5 +65,5 @@ public class GraphicRaycaster : Component
         return null;
     }
 
-    private bool IsBlocked(Ray ray, float distance) => false;
+    private bool IsBlocked(Ray ray, float distance) => BlockedByColliders && Physics.Raycast(ray, out _, distance, BlockingMask);
 }

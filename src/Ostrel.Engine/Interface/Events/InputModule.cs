@@ -13,10 +13,10 @@ public class InputModule : Component
     private readonly MoveEvent _move = new();
     private bool _pressBeganOnInterface;
 
-    internal bool IsOnInterface => _pressBeganOnInterface || _buttons[0].Over is not null;
+    internal bool IsOnInterface => _pressBeganOnInterface || Primary.Over is not null;
 
-    /// <summary>The records of the left, the right and the middle button.</summary>
-    protected IReadOnlyList<PointerEvent> Pointers => _buttons;
+    /// <summary>The record of the left button, which also serves hovering and the wheel.</summary>
+    protected PointerEvent Primary => _buttons[0];
 
     internal void Process()
     {
@@ -37,10 +37,9 @@ public class InputModule : Component
         }
 
         MoveTo(Input.MousePosition, system);
-        PointerEvent primary = _buttons[0];
-        primary.Wheel = Input.Wheel;
-        if (primary.Wheel != Vector2.Zero)
-            EventSystem.Send(EventSystem.FindTaker(primary.Over, EventKind.Scroll), EventKind.Scroll, primary);
+        Primary.Wheel = Input.Wheel;
+        if (Primary.Wheel != Vector2.Zero)
+            EventSystem.Send(EventSystem.FindTaker(Primary.Over, EventKind.Scroll), EventKind.Scroll, Primary);
         SendKeys(system);
     }
 
@@ -53,8 +52,8 @@ public class InputModule : Component
     protected override void OnDisable()
     {
         LetGo();
-        _buttons[0].Over = null;
-        Hover(_buttons[0]);
+        Primary.Over = null;
+        Hover(Primary);
     }
 
     private static SceneObject? PressTaker(SceneObject? over) => EventSystem.FindTaker(over, EventKind.PointerDown, EventKind.PointerUp, EventKind.PointerClick);
@@ -124,7 +123,7 @@ public class InputModule : Component
                 pointer.Camera = camera;
         }
 
-        Hover(_buttons[0]);
+        Hover(Primary);
         foreach (PointerEvent pointer in _buttons)
             Drag(pointer, system);
     }

@@ -290,6 +290,20 @@ using Ostrel;
 
 // Host: camera effects
 
+// Host: buttons and texts
+[assembly: Bind(typeof(EventTriggerListener))]
+[assembly: Bind(typeof(MyButton))]
+[assembly: Bind(typeof(ButtonRect))]
+[assembly: Bind(typeof(MyInputModule))]
+[assembly: Bind(typeof(NestedScrollRect))]
+[assembly: Bind(typeof(MyText))]
+[assembly: Bind(typeof(TypewriterEffect))]
+[assembly: Bind(typeof(UILanguage))]
+[assembly: Bind(typeof(TextSpacing))]
+[assembly: Bind(typeof(ModifiedShadow))]
+[assembly: Bind(typeof(Outline8))]
+[assembly: Bind(typeof(UiEffect.GradientColor))]
+
 // Host: widgets
 [assembly: Bind(typeof(TweenSettings))]
 [assembly: Bind(typeof(TweenPosition))]

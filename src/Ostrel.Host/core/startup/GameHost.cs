@@ -29,8 +29,9 @@ public static class GameHost
         Lasting("SDKInterface").AddComponent<SDKInterface>();
         Lasting("GameManager");
         Lasting("SceneLogic").AddComponent<SceneLogic>();
-        Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
-        CreateInterface(Lasting("UI", tag: "UI").Transform);
+        GameWorld game = Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
+        Canvas canvas = CreateInterface(Lasting("UI", tag: "UI").Transform);
+        (game.uiCamera, game.uiLayer) = (canvas.Camera, canvas.Transform);
 
         static SceneObject Lasting(string name, string tag = "")
         {
@@ -40,15 +41,25 @@ public static class GameHost
         }
     }
 
-    private static void CreateInterface(Transform root)
+    /// <summary>The canvas has a camera of its own, since followers and the scratch card reach the interface through one.</summary>
+    private static Canvas CreateInterface(Transform root)
     {
-        var canvas = new SceneObject("Canvas") { Layer = Layers.UI };
-        canvas.Transform.SetParent(root);
-        canvas.AddComponent<CanvasScaler>().Rule = ScalingRule.Contain;
-        canvas.AddComponent<GraphicRaycaster>();
+        Camera camera = Add<Camera>("UICamera");
+        (camera.Orthographic, camera.Clear, camera.CullingMask, camera.Order) = (true, ClearMode.Depth, 1 << Layers.UI, 100);
+        Canvas canvas = Add<Canvas>("Canvas");
+        // From this far, a follower whose target is ten units away has about its own size.
+        (canvas.Mode, canvas.PlaneDistance, canvas.Camera) = (CanvasMode.Camera, 55, camera);
+        canvas.SceneObject.AddComponent<CanvasScaler>().Rule = ScalingRule.Contain;
+        canvas.SceneObject.AddComponent<GraphicRaycaster>();
+        Add<MyInputModule>("EventSystem");
+        return canvas;
 
-        var events = new SceneObject("EventSystem");
-        events.Transform.SetParent(root);
-        events.AddComponent<InputModule>();
+        T Add<T>(string name)
+            where T : Component
+        {
+            var made = new SceneObject(name) { Layer = Layers.UI };
+            made.Transform.SetParent(root);
+            return made.AddComponent<T>();
+        }
     }
 }

@@ -1,0 +1,72 @@
+-- The login screen, in front of the shrine.
+local Engine = Ostrel.Engine
+local kit = require "ui.kit"
+local palette = require "palette"
+
+local REALMS = { "Mossbrook", "Emberfall", "Stillwater" }
+
+local login = {}
+local root
+local realm = 1
+
+local function addTitle()
+    local shade = kit.image(root, { name = "Shade", margin = 0, color = palette.ink })
+    shade.Rectangle.AnchorMax = Vector2.New(1, 0.4)
+    local gradient = kit.add(shade, UiEffect.GradientColor)
+    gradient.colorTop, gradient.colorBottom = Color.New(1, 1, 1, 0), Color.New(1, 1, 1, 0.45)
+
+    local title = kit.label(root, {
+        name = "Title", at = { 0.5, 1 }, y = -40, width = 800, height = 90, text = "Lantern Vale", size = 68, bold = true, align = "Center",
+    })
+    gradient = kit.add(title, UiEffect.GradientColor)
+    gradient.colorBottom = palette.amber
+    local outline = kit.add(title, Outline8)
+    outline.Color, outline.Distance = palette.ink, Vector2.New(2, 2)
+
+    -- It is typed from the left, so its rectangle is cut to the whole text first.
+    local motto = kit.label(root, { name = "Motto", at = { 0.5, 1 }, y = -126, text = "The light is fading. Someone must tend the lanterns.", size = 19 })
+    motto.Rectangle.Width = motto.PreferredWidth
+    kit.add(motto, Outline8).Color = kit.faded(palette.ink, 0.6)
+    kit.add(motto, TypewriterEffect).charsPerSecond = 45
+end
+
+local function addRealms(card)
+    local row = kit.node(card, { name = "Realms", height = 40 })
+    kit.stack(row, {}).SetsWidths = true
+    local faces = {}
+    local function choose(index)
+        realm = index
+        for other, face in ipairs(faces) do face.Color = other == index and palette.teal or palette.slate end
+    end
+    for index, name in ipairs(REALMS) do
+        local button = kit.button(row, { name = name, text = name, onClick = function()
+            choose(index)
+            print("sample: chose " .. name)
+        end })
+        kit.add(button, Engine.LayoutElement).FlexibleWidth = 1
+        faces[index] = button:GetComponent(typeof(Engine.Image))
+    end
+    choose(realm)
+end
+
+function login.show(onEnter)
+    login.hide()
+    root = kit.node(kit.canvas(), { name = "Login", margin = 0 })
+    addTitle()
+
+    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 420, height = 176 })
+    kit.stack(card, { vertical = true, padding = 20, spacing = 12 }).SetsWidths = true
+    kit.label(card, { height = 20, text = "Choose your realm", size = 15, color = palette.mist, align = "Center" })
+    addRealms(card)
+    kit.button(card, { name = "Enter", height = 52, text = "Enter the vale", size = 20, primary = true, onClick = function()
+        print("sample: logged in to " .. REALMS[realm])
+        onEnter()
+    end })
+end
+
+function login.hide()
+    if root ~= nil then root.SceneObject:Destroy() end
+    root = nil
+end
+
+return login

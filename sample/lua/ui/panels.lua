@@ -1,0 +1,4 @@
+-- The panels that the bar at the bottom opens. Each module has title, open(content) and close(); the content is a
+-- RectTransform of 520 by 400 units, which is destroyed with all in it after close().
+return {
+}

@@ -1,0 +1,24 @@
+namespace UiEffect;
+
+/// <summary>Multiplies a graphic by a vertical and a horizontal gradient.</summary>
+public sealed class GradientColor : GradientEffect
+{
+    [SceneData] private Color m_colorTop = Color.White, m_colorBottom = Color.White, m_colorLeft = Color.White, m_colorRight = Color.White;
+
+    public Color colorTop { get => m_colorTop; set => ChangeColor(ref m_colorTop, value); }
+
+    public Color colorBottom { get => m_colorBottom; set => ChangeColor(ref m_colorBottom, value); }
+
+    public Color colorLeft { get => m_colorLeft; set => ChangeColor(ref m_colorLeft, value); }
+
+    public Color colorRight { get => m_colorRight; set => ChangeColor(ref m_colorRight, value); }
+
+    private protected override Color32 Shade(Color32 color, Vector2 place)
+    {
+        Color shaded = color * Color.Lerp(m_colorBottom, m_colorTop, place.Y) * Color.Lerp(m_colorLeft, m_colorRight, place.X);
+        var bytes = Vector4.Round(Vector4.Clamp(shaded, Vector4.Zero, Vector4.One) * 255);
+        return new Color32((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W);
+    }
+
+    private void ChangeColor(ref Color setting, Color value) => Change(ref setting, Vector4.DistanceSquared(setting, value) < 1e-10f ? setting : value);
+}

@@ -1,0 +1,22 @@
+/// <summary>Outlines a label with a shadow in each of eight directions, after spreading its letters.</summary>
+public sealed class Outline8 : ModifiedShadow
+{
+    public float _textSpacing;
+
+    protected override void ModifyStream(List<CanvasVertex> stream)
+    {
+        if (GetComponent<Label>() is not { } label)
+            return;
+        TextSpacing.Spread(stream, label.Text, _textSpacing);
+        int count = stream.Count;
+        stream.EnsureCapacity(count * 9);
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                if (dx != 0 || dy != 0)
+                    CastShadow(stream, count, Distance * new Vector2(dx, dy));
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+/// <summary>The id under which scripts look up the translation of its object's text.</summary>
+public sealed class UILanguage : Component
+{
+    public string TextID = "";
+}
+
+/// <summary>A mark that interface assets put on texts. It does nothing.</summary>
+public sealed class TextCheck : Component;
