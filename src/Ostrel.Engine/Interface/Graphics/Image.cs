@@ -48,7 +48,7 @@ public class Image : Graphic, ILayoutSource
 
     public float FillAmount { get; set => Redraw(ref field, Maths.Clamp01(value)); } = 1;
 
-    internal override Texture? MainTexture => Sprite.OrNull()?.Texture.OrNull();
+    internal override Texture? MainTexture => Sprite.OrNull()?.Texture.OrNull() ?? Material.OrNull()?.MainTexture;
 
     /// <summary>Gives the rectangle the sprite's size.</summary>
     public void SizeToSprite() => Rectangle.Size = Sprite.OrNull()?.Area.Size ?? Rectangle.Size;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>The scripts' way to set up and steer tweens.</summary>
 public sealed class TweenSettings
 {
@@ -50,6 +52,10 @@ public sealed class TweenSettings
     public static ValueTween ToInt(Action<int> setter, int start, int end, float time) => Tweens.OfInt(() => start, setter, end, time);
 
     public static ValueTween ToFloat(Action<float> setter, float start, float end, float time) => Tweens.OfFloat(() => start, setter, end, time);
+
+    /// <summary>A count-down in whole numbers, rounded up, that ends in an empty text.</summary>
+    public static ValueTween ToFloatText(Label? text, float start, float end, float time) =>
+        ToFloat(value => text.OrNull()?.Text = value > 0.01 ? MathF.Ceiling(value).ToString("F0", CultureInfo.InvariantCulture) : "", start, end, time);
 
     public static ValueTween ToFloatTimeScale(float start, float end, float time) => ToFloat(static value => Time.Scale = value, start, end, time);
 

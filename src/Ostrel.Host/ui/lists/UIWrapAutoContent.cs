@@ -1,0 +1,111 @@
+namespace Ostrel;
+
+/// <summary>Stacks the children of a vertical scroll view's content, each as tall as its texts need. Nothing is recycled.</summary>
+[Requires(typeof(RectTransform))]
+public sealed class UIWrapAutoContent : Component
+{
+    /// <summary>The height that an item falls back to when it is taller than its texts need.</summary>
+    public int itemSize = 100;
+
+    /// <summary>The space below and above an item's texts.</summary>
+    public int bottomHeight = 10, topHegight;
+
+    /// <summary>The gap between items.</summary>
+    public int nodeSize = 10;
+
+    // Scripts that serve both kinds of list set these four; this one does not use them.
+    public bool cullContent = true;
+    public int minIndex, maxIndex, count;
+
+    public OnInitializeItem? cs_onInitializeItem;
+
+    private readonly List<Transform> mChildren = [];
+    private LuaFunction? m_luaInitializeItem;
+    private bool bAwake;
+
+    /// <summary>Both indices are the item's place among the children.</summary>
+    public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
+
+    public LuaFunction? onInitializeItem
+    {
+        set
+        {
+            DisposeLuaFunction();
+            (m_luaInitializeItem, cs_onInitializeItem) = (value, value?.ToCallback<OnInitializeItem>());
+            if (value is not null && !bAwake)
+                Common.CheckActive(SceneObject);
+        }
+    }
+
+    public void InitWrapAutoContent()
+    {
+        ListParts.BecomeContent(Transform);
+        CacheChild();
+        ResetChildPositions();
+    }
+
+    /// <summary>Lays out twice: the first pass grows the texts, and the second measures them grown.</summary>
+    public void Sort()
+    {
+        InitWrapAutoContent();
+        if (!IsDestroyed)
+            InitWrapAutoContent();
+    }
+
+    public void CacheChild() => ListParts.ReadItems(Transform, ListParts.TopCentre, mChildren);
+
+    public void UpdateAllItem()
+    {
+        for (int i = 0; i < mChildren.Count; i++)
+            Fill(i);
+    }
+
+    public void DisposeLuaFunction()
+    {
+        m_luaInitializeItem?.Dispose();
+        m_luaInitializeItem = null;
+    }
+
+    protected override void OnCreate() => bAwake = true;
+
+    protected override void OnDestroy()
+    {
+        DisposeLuaFunction();
+        mChildren.Clear();
+    }
+
+    private void Fill(int index)
+    {
+        if (mChildren[index].IsAlive())
+            cs_onInitializeItem?.Invoke(mChildren[index].SceneObject, index, index, 0);
+    }
+
+    private void ResetChildPositions()
+    {
+        if (mChildren.Count == 0)
+            return;
+        CaculateChildHeight(0);
+        float total = -nodeSize;
+        for (int i = 0; i < mChildren.Count; i++)
+        {
+            total += nodeSize;
+            mChildren[i].LocalPosition = new Vector3(0, -total, 0);
+            Fill(i);
+            total += CaculateChildHeight(i);
+        }
+
+        Transform.Rectangle?.Height = total;
+    }
+
+    private float CaculateChildHeight(int index)
+    {
+        if (mChildren.ElementAtOrDefault(index).OrNull()?.Rectangle is not { } item)
+            return 0;
+        Label[] texts = ListParts.TextsOf(item.Transform);
+        float need = ListParts.StackedHeight(texts.Select(text => MathF.Max(text.Rectangle.Height, text.PreferredHeight))) + bottomHeight + topHegight;
+        foreach (Label text in texts)
+            ListParts.GrowToFit(text, bottomHeight);
+        item.Height = need >= item.Height ? need : itemSize;
+        return MathF.Max(need, item.Height);
+    }
+}

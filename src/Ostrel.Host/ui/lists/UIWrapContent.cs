@@ -1,0 +1,181 @@
+namespace Ostrel;
+
+/// <summary>
+/// Makes a list of any length of a scroll view's content: the few children that leave one end are moved to the other,
+/// and handed to a callback with the entry they now show.
+/// </summary>
+[Requires(typeof(RectTransform))]
+public sealed partial class UIWrapContent : Component
+{
+    /// <summary>The extent of every item along the scroll axis.</summary>
+    public int itemSize = 100;
+
+    /// <summary>Whether items outside the view are hidden.</summary>
+    public bool cullContent = true;
+
+    /// <summary>The places that items may take, in item sizes along the local axis. Equal values mean no limit.</summary>
+    public int minIndex, maxIndex;
+
+    public int count;
+    public OnInitializeItem? cs_onInitializeItem;
+    public Action? cs_onScrollToBegin, cs_onScrollToEnd;
+
+    private readonly List<Transform> mChildren = [];
+    private readonly List<LuaFunction> m_luaFunList = [];
+    private RectTransform? mTrans, mScrollTrans;
+    private ScrollView? mScroll;
+    private bool mHorizontal;
+    private bool mFirstTime = true;
+    private bool bAwake;
+
+    /// <param name="wrapIndex">The item's place among the children.</param>
+    /// <param name="realIndex">The entry it shows.</param>
+    public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
+
+    public LuaFunction? onInitializeItem { set => cs_onInitializeItem = Hold<OnInitializeItem>(value); }
+
+    public LuaFunction? onScrollToBegin { set => cs_onScrollToBegin = Hold<Action>(value); }
+
+    public LuaFunction? onScrollToEnd { set => cs_onScrollToEnd = Hold<Action>(value); }
+
+    private int Axis => mHorizontal ? 0 : 1;
+
+    /// <summary>From one entry to the next: rightwards or downwards.</summary>
+    private Vector3 Pitch => mHorizontal ? new Vector3(itemSize, 0, 0) : new Vector3(0, -itemSize, 0);
+
+    /// <summary>Only the first call lays the items out; after later ones, call <see cref="UpdateAllItem"/> or <see cref="ResetPosition"/>.</summary>
+    public void SetCount(int iCount)
+    {
+        if (!FindScrollView())
+            return;
+        count = iCount;
+        CacheChild();
+        // Equal bounds would mean no limit, so one entry gets two places.
+        int last = iCount == 1 ? 1 : iCount - 1;
+        (minIndex, maxIndex) = mHorizontal ? (0, last) : (-last, 0);
+        cullContent = mChildren.Count < iCount;
+        mTrans.SizeDelta = mTrans.SizeDelta.WithElement(Axis, MathF.Max(mScrollTrans.SizeDelta[Axis] + 1, (float)iCount * itemSize));
+        if (mFirstTime)
+        {
+            // Before any callback runs, since that may fail or come back here.
+            mFirstTime = false;
+            FollowScrolling();
+            LayOut();
+        }
+
+        if (iCount == 0)
+            mChildren.ForEach(item => item.OrNull()?.SceneObject.SetActive(false));
+    }
+
+    public void Sort()
+    {
+        if (!FindScrollView())
+            return;
+        CacheChild();
+        LayOut();
+    }
+
+    public void CacheChild()
+    {
+        if (mTrans is not null)
+            ListParts.ReadItems(Transform, mHorizontal ? new Vector2(0, 0.5f) : ListParts.TopCentre, mChildren);
+    }
+
+    public void UpdateAllItem(int updateFlags = 0)
+    {
+        for (int i = 0; i < mChildren.Count; i++)
+            UpdateItem(mChildren[i], i, updateFlags);
+    }
+
+    public void ResetPosition()
+    {
+        if (!mScroll.IsAlive())
+            return;
+        mScroll.StopMovement();
+        mTrans!.AnchoredPosition = Vector2.Zero;
+        LayOut();
+    }
+
+    /// <summary>Scrolls on by some entries.</summary>
+    public void Move(float fNum)
+    {
+        foreach (Transform item in mChildren)
+            item.LocalPosition += Pitch * MathF.Round(fNum);
+        Transform.LocalPosition -= Pitch * fNum;
+        UpdateAllItem();
+    }
+
+    /// <summary>Scrolls a vertical list to an entry. A horizontal one moves as with <see cref="Move"/>.</summary>
+    public void MoveByParent(float fNum)
+    {
+        if (!mHorizontal)
+        {
+            PlaceInOrder();
+            Transform.LocalPosition = new Vector3(Transform.LocalPosition.X, 0, 0);
+        }
+
+        Move(fNum);
+    }
+
+    public void DisposeLuaFunction()
+    {
+        m_luaFunList.ForEach(function => function.Dispose());
+        m_luaFunList.Clear();
+    }
+
+    protected override void OnCreate() => bAwake = true;
+
+    protected override void OnDestroy()
+    {
+        DisposeLuaFunction();
+        StopFollowingScrolling();
+        // This also ends a pass whose callback destroyed the list.
+        mChildren.Clear();
+    }
+
+    private T? Hold<T>(LuaFunction? function)
+        where T : Delegate
+    {
+        if (function is null)
+            return null;
+        m_luaFunList.Add(function);
+        if (!bAwake)
+            Common.CheckActive(SceneObject);
+        return function.ToCallback<T>();
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(mTrans), nameof(mScrollTrans))]
+    private bool FindScrollView()
+    {
+        if (mTrans is null && (mScroll = ListParts.BecomeContent(Transform)) is not null)
+            (mTrans, mScrollTrans, mHorizontal) = (mScroll.Content, mScroll.Transform.Rectangle, mScroll.Horizontal);
+        return mTrans is not null && mScrollTrans is not null;
+    }
+
+    private void PlaceInOrder()
+    {
+        for (int i = 0; i < mChildren.Count; i++)
+            mChildren[i].LocalPosition = Pitch * i;
+    }
+
+    private void LayOut()
+    {
+        PlaceInOrder();
+        UpdateAllItem();
+    }
+
+    // A float, so that an item size of 0 gives a number that fails every range test.
+    private float PlaceOf(Transform item) => MathF.Round(item.LocalPosition[Axis] / itemSize);
+
+    private int? EntryOf(Transform item) => (mHorizontal ? PlaceOf(item) : -PlaceOf(item)) is >= 0 and var entry && entry < count ? (int)entry : null;
+
+    private void UpdateItem(Transform item, int wrapIndex, int updateFlags)
+    {
+        if (!item.IsAlive())
+            return;
+        int? entry = EntryOf(item);
+        item.SceneObject.SetActive(entry is not null);
+        if (entry is not null)
+            cs_onInitializeItem?.Invoke(item.SceneObject, wrapIndex, entry.Value, updateFlags);
+    }
+}

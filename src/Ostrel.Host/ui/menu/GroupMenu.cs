@@ -1,0 +1,27 @@
+namespace Ostrel;
+
+/// <summary>The record of one open group of a <see cref="UIGroupMenu"/>.</summary>
+public sealed class GroupMenu
+{
+    public int count;
+
+    /// <summary>The size of the first item.</summary>
+    public Vector2 cellSize;
+
+    /// <summary>The container of the items; null for a header without one.</summary>
+    public RectTransform? rect;
+
+    /// <param name="course">True leaves the container where it is, for the caller to move.</param>
+    public void open(bool course)
+    {
+        if (!course)
+            PlaceAt(0);
+    }
+
+    /// <summary>Lifts the items out of the frame that clips them.</summary>
+    public void close() => PlaceAt(getContentSize());
+
+    public float getContentSize() => cellSize.Y * count;
+
+    private void PlaceAt(float y) => rect.OrNull()?.Transform.LocalPosition = rect!.Transform.LocalPosition with { Y = y };
+}

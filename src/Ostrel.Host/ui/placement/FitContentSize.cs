@@ -1,0 +1,48 @@
+using System.Collections;
+
+/// <summary>Sizes its rectangle, and its layout element, to another rectangle and everything in that.</summary>
+[Requires(typeof(RectTransform))]
+public sealed class FitContentSize : Component
+{
+    public RectTransform? content;
+    public float offsetWidth, offsetHeight;
+
+    /// <summary>Fits in every frame, and not only after being enabled.</summary>
+    public bool useUpdate = true;
+
+    /// <summary>The last result.</summary>
+    public float fitHeight, fitWidth;
+
+    public void Resize()
+    {
+        if (!content.IsAlive())
+            return;
+        Vector2 size = content.GetTreeBounds().Size + new Vector2(offsetWidth, offsetHeight);
+        Transform.Rectangle?.SizeDelta = size;
+        (fitWidth, fitHeight) = (size.X, size.Y);
+        SetLayoutElement();
+    }
+
+    /// <summary>What being enabled does: resizes once this frame's layout has settled the content.</summary>
+    public void ResizeAtEndOfFrame() => StartRoutine(WaitAndResize());
+
+    public void SetLayoutElement()
+    {
+        if (GetComponent<LayoutElement>() is { } element)
+            (element.PreferredWidth, element.PreferredHeight) = (fitWidth, fitHeight);
+    }
+
+    protected override void OnEnable() => ResizeAtEndOfFrame();
+
+    protected override void OnUpdate()
+    {
+        if (useUpdate)
+            Resize();
+    }
+
+    private IEnumerator WaitAndResize()
+    {
+        yield return Wait.EndOfFrame;
+        Resize();
+    }
+}

@@ -1,0 +1,48 @@
+namespace Ostrel;
+
+/// <summary>Keeps its rectangle against one side of another.</summary>
+[Requires(typeof(RectTransform))]
+public sealed class UIWrapAutoAligning : Component
+{
+    public Transform? TargetTrans;
+    public eDirection Direction = eDirection.Right;
+
+    /// <summary>The x offset counts leftwards on the left and on top, and rightwards otherwise.</summary>
+    public float offsetX, offsetY;
+
+    public bool bUpdate = true;
+
+    /// <summary>Beside the target the tops line up; above and below it, the left edges.</summary>
+    public enum eDirection
+    {
+        Left = 1,
+        Right,
+        Top,
+        Bottom,
+    }
+
+    public void AutoAligning()
+    {
+        if (TargetTrans.OrNull()?.Rectangle is not { } target || Transform.Rectangle is not { } own)
+            return;
+        Vector3 half = Vector3.Abs(own.WorldCorner(3) - own.WorldCorner(1)) / 2;
+        own.Pin(new Vector2(0.5f));
+        (Transform.Position, Vector2 offset) = Direction switch
+        {
+            eDirection.Left => (target.WorldCorner(1) + new Vector3(-half.X, -half.Y, 0), new Vector2(-offsetX, offsetY)),
+            eDirection.Right => (target.WorldCorner(2) + new Vector3(half.X, -half.Y, 0), new Vector2(offsetX, offsetY)),
+            eDirection.Top => (target.WorldCorner(1) + new Vector3(half.X, half.Y, 0), new Vector2(-offsetX, offsetY)),
+            eDirection.Bottom => (target.WorldCorner(0) + new Vector3(half.X, -half.Y, 0), new Vector2(offsetX, offsetY)),
+            _ => default,
+        };
+        Transform.LocalPosition += new Vector3(offset, 0);
+    }
+
+    protected override void OnStart() => AutoAligning();
+
+    protected override void OnUpdate()
+    {
+        if (bUpdate)
+            AutoAligning();
+    }
+}

@@ -1,0 +1,51 @@
+namespace Ostrel;
+
+/// <summary>Keeps a panel, such as a tip, on a target or diagonally next to it. The panel is a child of the layer.</summary>
+[Requires(typeof(RectTransform))]
+public sealed class UIWrapUpdatePos : Component
+{
+    /// <summary>Glides to its place over <see cref="mfMoveTime"/> seconds, instead of jumping.</summary>
+    public bool mbIsMove;
+
+    public float mfMoveTime = 0.5f;
+    public CanvasGroup? mSourCavas;
+    public Transform? mTrans, mLayer;
+
+    /// <summary>Goes by the middle of the target's top edge instead of its centre.</summary>
+    public bool mbIsTop;
+
+    /// <summary>Stands off the target's corner that faces the layer's centre.</summary>
+    public bool mbIsUseQuadrant;
+
+    /// <summary>The panel's canvas group, if it has one, hides it until it is placed.</summary>
+    public void SetTarget(Transform? layer, Transform? tagTrans)
+    {
+        (mLayer, mTrans, mSourCavas) = (layer, tagTrans, GetComponent<CanvasGroup>());
+        mSourCavas?.Alpha = 0;
+    }
+
+    public void SetCenter(bool bIsTop) => mbIsTop = bIsTop;
+
+    public void SetbIsUseQuadrant(bool bIsUse) => mbIsUseQuadrant = bIsUse;
+
+    /// <summary>The step of each frame, for a script that cannot wait for it.</summary>
+    public void Update()
+    {
+        if (!mLayer.IsAlive() || mTrans.OrNull()?.Rectangle is not { } target || Transform.Rectangle is not { } own)
+            return;
+        Vector3 place = mLayer.InverseTransformPoint((target.WorldCorner(mbIsTop ? 1 : 0) + target.WorldCorner(2)) / 2);
+        if (mbIsUseQuadrant)
+        {
+            Vector2 side = place.X == 0 || place.Y == 0 ? new Vector2(-1, 1) : -Vector2.CopySign(Vector2.One, place.AsVector2());
+            place += new Vector3(side * (target.SizeDelta + own.SizeDelta) / 2, 0);
+        }
+
+        if (mbIsMove)
+            Transform.MoveLocalTo(place, mfMoveTime);
+        else
+            Transform.LocalPosition = place;
+        mSourCavas.OrNull()?.Alpha = 1;
+    }
+
+    protected override void OnUpdate() => Update();
+}

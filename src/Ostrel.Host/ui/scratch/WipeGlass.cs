@@ -1,0 +1,99 @@
+using Ostrel;
+
+/// <summary>A scratch card's cover. When enough is rubbed away it fades, tells the script, and destroys its parent.</summary>
+public sealed class WipeGlass : Component
+{
+    private const float FaintestWiped = 0.1f;
+
+    /// <summary>The cover, which is copied at the start and shown at one unit a pixel.</summary>
+    public Texture2D? sourceTex;
+
+    /// <summary>A radius, in pixels of the cover.</summary>
+    public int brushSize = 20;
+
+    /// <summary>The share wiped so far, from 0 to 1.</summary>
+    public float percent;
+
+    public float fadePercent = 0.4f;
+    public float fadeTime = 1;
+
+    private Camera? uiCamera;
+    private Texture2D? tex;
+    private RawImage? image;
+    private int mWidth, mHeight; // half the cover's
+    private int wipeCount, totalCount;
+    private Action? finishCallback;
+    private bool _fading;
+
+    public void RegisterCallback(Action? callback) => finishCallback = callback;
+
+    protected override void OnStart()
+    {
+        if (!sourceTex.IsAlive())
+            throw new InvalidOperationException("A scratch card needs its sourceTex before it starts.");
+        (image, uiCamera) = (SceneObject.GetOrAddComponent<RawImage>(), GameWorld.Instance?.uiCamera);
+        tex = new Texture2D(sourceTex.Width, sourceTex.Height) { Wrap = TextureWrap.Clamp };
+        sourceTex.Pixels.CopyTo(tex.Pixels);
+        foreach (Color32 pixel in tex.Pixels)
+            totalCount += pixel.A == 0 ? 0 : 1;
+        (image.Texture, image.Rectangle.Size) = (tex, new Vector2(tex.Width, tex.Height));
+        (mWidth, mHeight) = (tex.Width / 2, tex.Height / 2);
+        SceneObject.GetOrAddComponent<EventTrigger>().AddEntry(EventKind.Drag, OnDrag);
+    }
+
+    protected override void OnDestroy()
+    {
+        tex?.DestroyImmediate();
+        sourceTex = tex = null;
+    }
+
+    private void OnDrag(EventData data)
+    {
+        if (_fading || data is not PointerEvent pointer || !uiCamera.IsAlive() || !tex.IsAlive() || !image.IsAlive())
+            return;
+        // No camera looks at an overlay canvas.
+        if (!image.Rectangle.ScreenToLocal(pointer.Position, image.Canvas is { ViewCamera: null } ? null : uiCamera, out Vector2 point))
+            return;
+        point -= image.Rectangle.Rect.Center;
+        if (MathF.Abs(point.X) >= mWidth || MathF.Abs(point.Y) >= mHeight)
+            return;
+        if (WipeReachesLimit(tex, point))
+            Fade();
+        else
+            tex.Apply();
+    }
+
+    /// <param name="point">From the cover's centre.</param>
+    private bool WipeReachesLimit(Texture2D cover, Vector2 point)
+    {
+        int right = Math.Min((int)point.X + brushSize, cover.Width - 1 - mWidth), top = Math.Min((int)point.Y + brushSize, cover.Height - 1 - mHeight);
+        for (int x = Math.Max(-mWidth, (int)point.X - brushSize); x <= right; x++)
+        {
+            for (int y = Math.Max(-mHeight, (int)point.Y - brushSize); y <= top; y++)
+            {
+                ref Color32 pixel = ref cover.Pixels[(y + mHeight) * cover.Width + x + mWidth];
+                if (pixel.A / 255f <= FaintestWiped || Vector2.DistanceSquared(new Vector2(x, y), point) > (float)brushSize * brushSize)
+                    continue;
+                percent = (float)++wipeCount / totalCount;
+                if (percent >= fadePercent)
+                    return true;
+                pixel.A = 0;
+            }
+        }
+
+        return false;
+    }
+
+    private void Fade()
+    {
+        _fading = true;
+        SceneObject.GetOrAddComponent<CanvasGroup>().FadeTo(0, fadeTime).Completed = () =>
+        {
+            if (IsDestroyed || Transform.Parent is not { } card)
+                return;
+            // This takes effect at the end of the frame, and so also when the callback fails.
+            card.SceneObject.Destroy();
+            finishCallback?.Invoke();
+        };
+    }
+}
