@@ -8,7 +8,7 @@ namespace Ostrel.Engine;
 /// </summary>
 internal sealed class ObjectTreeReader(DataReader reader)
 {
-    private static readonly string[] Keys = ["name", "id", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] Keys = ["name", "id", "template", "edit", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
 
     private readonly List<(Component Component, JsonElement Fields, string Place)> _unfilled = [];
     private readonly Dictionary<string, SceneObject> _byId = [];
@@ -32,10 +32,8 @@ internal sealed class ObjectTreeReader(DataReader reader)
         string place = parent?.SceneObject.Path ?? "";
         if (json.ValueKind != JsonValueKind.Object)
             throw reader.Error(place, "a scene object must be a JSON object");
-        SceneObject? template = reader.Read<SceneObject?>(json, "template", place, null);
-        SceneObject made = template is null ? new SceneObject("Object", parent: null) : Cloner.Copy(template);
+        SceneObject made = FindOrMake(json, parent, place);
         made.Name = reader.Read(json, "name", place, made.Name);
-        made.Transform.Link(parent);
         place = made.Path;
         if (json.EnumerateObject().Select(entry => entry.Name).Except(Keys).FirstOrDefault() is { } unknown)
             throw reader.Error(place, $"a scene object has no field \"{unknown}\"");
@@ -54,6 +52,16 @@ internal sealed class ObjectTreeReader(DataReader reader)
         ReadComponents(made, reader.Read<JsonElement[]>(json, "components", place, []), place);
         foreach (JsonElement child in reader.Read<JsonElement[]>(json, "children", place, []))
             ReadObject(child, transform);
+        return made;
+    }
+
+    /// <summary>With the key "edit" an entry describes an object that a template brought, by its path below the parent.</summary>
+    private SceneObject FindOrMake(JsonElement json, Transform? parent, string place)
+    {
+        if (reader.Read(json, "edit", place, "") is { Length: > 0 } path)
+            return parent?.Find(path)?.SceneObject ?? throw reader.Error(place, $"there is no \"{path}\" to edit");
+        SceneObject made = reader.Read<SceneObject?>(json, "template", place, null) is { } template ? Cloner.Copy(template) : new SceneObject("Object", parent: null);
+        made.Transform.Link(parent);
         return made;
     }
 

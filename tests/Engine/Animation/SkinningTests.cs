@@ -9,12 +9,15 @@ public sealed class SkinningTests
     [InlineData(100)]
     public void AModelsClipBendsItsSkinOnTheGpuAndItsBoundsFollow(int bones)
     {
-        using TestGame game = new TestGame { Gpu = true }.File("builtin/flag.glb", Flag(bones)).StartEngine();
+        using TestGame game = new TestGame { Gpu = true }.File("builtin/flag.glb", Flag(bones))
+            .File("builtin/white.mat", """{ "shader": "Ostrel/Unlit" }""")
+            .File("builtin/banner.prefab", """
+                { "template": "@flag.glb", "children": [{ "edit": "Cloth", "components": [{ "type": "SkinnedRenderer", "sharedMaterial": "@white.mat" }] }] }
+                """).StartEngine();
         Stage.AddCamera(orthographic: true);
-        SceneObject flag = Resources.Load<SceneObject>("flag")!.Instantiate();
+        SceneObject flag = Resources.Load<SceneObject>("banner")!.Instantiate();
         SkinnedRenderer renderer = flag.GetComponentInChildren<SkinnedRenderer>()!;
-        renderer.SharedMaterial = new Engine.Material("Ostrel/Unlit");
-        renderer.SharedMaterial.State = renderer.SharedMaterial.State with { Cull = CullMode.Off };
+        renderer.SharedMaterial!.State = renderer.SharedMaterial.State with { Cull = CullMode.Off };
         Vector3 upright = new(-1, 1.8f, 0), leaning = new(-3.7f, 1.8f, 0);
         game.Draw().At(upright).ShouldBe(Color.White);
 

@@ -18,6 +18,45 @@ public sealed class CommonSceneTests
             """);
     }
 
+    [Fact]
+    public void TheHeightProbeSeesOnlyWalkableGround()
+    {
+        using TestGame game = new TestGame().File("ostrel.json", """{ "layers": { "TerrainWalkable": 12 } }""").Boot();
+        Stage.AddCamera().Transform.Position = new Vector3(0, 20, -10);
+        new SceneObject("Ground") { Layer = 12 }.AddComponent<BoxCollider>().Transform.Position = new Vector3(0, 12, 0);
+        new SceneObject("Roof").AddComponent<BoxCollider>().Transform.Position = new Vector3(0, 20, 0);
+        game.Run("""
+            assert(Common.FastRaycast(0, 0) == 12.5 and Common.FastRaycast(3, 0) == -10001)
+            local above, down = Vector3.New(0, 30, 0), Vector3.New(0, -1, 0)
+            assert(Common.Raycast(above, down, 50, -1).Collider.Name == "Roof" and Common.Raycast(above, down, 5, -1).Collider == nil)
+            assert(Common.RaycastAll(Ostrel.Engine.Camera.Main, Vector3.New(80, 60, 0), 50, -1)[0].Collider.Name == "Roof")
+            """);
+    }
+
+    [Fact]
+    public void TweenPresetsRunToOrFromTheirValueAfterTheDelay()
+    {
+        using TestGame game = new TestGame().Boot();
+        Image image = new SceneObject("Icon").AddComponent<Image>();
+        game.Run("""
+            icon = Ostrel.Engine.SceneObject.Find("Icon")
+            for preset, value in pairs { ScaleFrom = "2", PositionTo = "30, -4.5", AlphaTo = "0.25", ColorFrom = "1,0,0,1", RotationTo = "0,0,350" } do
+                assert(Common.UITween(icon, preset, 0.1, 0.2, value))
+            end
+            assert(Common.UITween(icon, "ScaleTo", 0, 1, "") == nil and Common.UITween(icon, "Wobble", 0, 1, "1") == nil)
+            assert(Common.UITween(Ostrel.Engine.SceneObject.New(), "ColorTo", 0, 1, "1") == nil)
+            assert(select(2, pcall(Common.UITween, icon, "ScaleTo", 0, 1, "1,x")):find('"x"'))
+            """).Step(3);
+        Assert.Equal((new Vector3(2, 0, 0), Vector2.Zero, Color.Red), (image.Transform.LocalScale, image.Rectangle.AnchoredPosition, image.Color));
+
+        game.StepSeconds(0.3);
+        Assert.Equal((Vector3.One, new Vector2(30, -4.5f), Color.White), (image.Transform.LocalScale, image.Rectangle.AnchoredPosition, image.Color));
+        Assert.Equal((0.25f, 350), (image.GetComponent<CanvasGroup>()!.Alpha, MathF.Round(image.Transform.LocalEulerAngles.Z)));
+
+        game.Run("Common.UITween(icon, 'PositionTo', 0, 1, '0,0')").Step(10).Run("Common.DoRewind(icon) Common.DoRewind(nil)").Step(10);
+        Assert.Equal(new Vector2(30, -4.5f), image.Rectangle.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData("Forward", false, 0.1f, true)]
     [InlineData("Forward", true, 5f, false)]

@@ -1,0 +1,68 @@
+-- The player's look: an animated figure with swinging hair, a shadow, and outfits to change between.
+local Engine = Ostrel.Engine
+
+local BUNDLE = "prefab/avatar/hero"
+
+local hero = { outfits = { "ranger", "lamplighter" } }
+local world, model, animator, shadow
+local parts, worn = {}, 1
+
+local function load(name, type) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(type)) end
+
+local function skinOf(object) return object:GetComponentInChildren(typeof(Engine.SkinnedRenderer)) end
+
+--- An outfit is a model with a skeleton of its own. Its mesh is bound to the hero's bones by their names.
+function hero.wear(index)
+    local outfit = skinOf(model.Transform:Find("Outfit").SceneObject)
+    worn = index
+    SkinnedMeshHelper.ChangeMesh(outfit, skinOf(parts[index]), model.Transform)
+    outfit.SharedMaterial = skinOf(model).SharedMaterial
+    print("sample: wearing the " .. hero.outfits[index] .. "'s outfit")
+end
+
+function hero.isSwinging() return animator.State == "Swing" and animator.Progress < 0.6 end
+
+--- The clip's event "strike" tells when the blade is in front of her.
+function hero.swing()
+    animator:Trigger("swing")
+    Common.PlayAnim(model, "swing")
+end
+
+local function update()
+    animator:SetFlag("moving", world.moving)
+    if Engine.Input.WasKeyPressed(Engine.Key.O) then hero.wear(worn % #parts + 1) end
+end
+
+-- The beam follows her in whole pixels of its texture, so that the edges of standing shadows do not crawl.
+local function aimShadow()
+    local pixel = 2 * shadow.OrthographicSize / 512
+    local turn = shadow.Transform.Rotation
+    local at = turn:Inverse() * world.player.Transform.Position
+    shadow.Transform.Position = turn * Vector3.New(at.x - at.x % pixel, at.y - at.y % pixel, at.z - shadow.FarClip / 2)
+end
+
+function hero.enter(entered)
+    world = entered
+    world.player.Transform:Find("StandIn").SceneObject:SetActive(false)
+    model = load("hero.prefab", Engine.SceneObject):Instantiate(world.player.Transform)
+    animator = model:GetComponent(typeof(Engine.Animator))
+    for index, name in ipairs(hero.outfits) do parts[index] = load(name, Engine.SceneObject) end
+    Common.RecursiveSetLayer(model.Transform, Engine.Layers.NameToLayer("Character"))
+    hero.wear(worn)
+    Common.LoadWeaponAnimData("trails/swing.dat", "swing")
+
+    shadow = load("shadow", Engine.SceneObject):Instantiate(world.root.Transform):GetComponent(typeof(Engine.Projector))
+    shadow.Transform.Rotation = Engine.SceneObject.Find("Sun").Transform.Rotation
+    UpdateBeat:Add(update)
+    LateUpdateBeat:Add(aimShadow)
+end
+
+function hero.leave()
+    UpdateBeat:Remove(update)
+    LateUpdateBeat:Remove(aimShadow)
+    Common.ClearAnimControl(model)
+    Common.ClearAnimData("swing")
+    world, model, animator, shadow, parts = nil, nil, nil, nil, {}
+end
+
+return hero
