@@ -1,16 +1,18 @@
 -- The shrine that turns behind the title: a lantern in a ring of pillars.
 local Engine = Ostrel.Engine
-local palette = require "palette"
+local Loader = Ostrel.AssetBundleLoader
 
 local shrine = {}
-local root, turn
+local LANTERN = "prefab/title/lantern"
+local root, lantern, turn
 
-local function add(shape, material, position, scale)
+local function material(name) return Loader.Down("art/shrine", name, typeof(Engine.Material)) end
+
+local function add(shape, surface, position, scale)
     local part = Engine.Primitives.Create(shape)
-    part:GetComponent(typeof(Engine.MeshRenderer)).SharedMaterial = material
+    part:GetComponent(typeof(Engine.MeshRenderer)).SharedMaterial = surface
     part.Transform:SetParent(root.Transform, false)
     part.Transform.LocalPosition, part.Transform.LocalScale = position, scale
-    return part
 end
 
 local function addChild(name, component)
@@ -19,13 +21,19 @@ local function addChild(name, component)
     return child:AddComponent(typeof(component))
 end
 
+-- The lantern comes through the queue, so its shrine may be gone by the time it arrives.
+local function hangLantern(made, owner)
+    if owner == nil then return ObjectFactory.Instance:DestroyObject(LANTERN, made) end
+    lantern = made
+    lantern.Transform:SetParent(owner.Transform, false)
+    turn()
+end
+
 function shrine.show()
-    local art = Engine.Bundle.Open(Engine.Application.StreamingAssetsPath .. "/art/shrine")
-    local turf, masonry, glow = art:LoadAsset("turf"), art:LoadAsset("masonry"), art:LoadAsset("glow")
+    local turf, masonry = material "turf", material "masonry"
     local environment = Engine.SceneEnvironment.Current
-    environment.Sky, environment.AmbientLight = art:LoadAsset("sky"), Color.Hex "#7d7f9c"
+    environment.Sky, environment.AmbientLight = material "sky", Color.Hex "#7d7f9c"
     environment.Fog, environment.FogColor, environment.FogStart, environment.FogEnd = true, Color.Hex "#f0cfa0", 14, 60
-    art:Unload(false)
 
     local Shape = Engine.PrimitiveShape
     root = Engine.SceneObject.New("Shrine")
@@ -33,13 +41,11 @@ function shrine.show()
     add(Shape.Cylinder, masonry, Vector3.New(0, 0.1, 0), Vector3.New(9, 0.1, 9))
     add(Shape.Cube, masonry, Vector3.New(0, 0.7, 0), Vector3.New(1.1, 1, 1.1))
     for step = 0, 6 do
-        local at = Quaternion.Euler(0, step * 360 / 7, 0) * Vector3.New(0, 0, 3.7)
-        add(Shape.Cylinder, masonry, at + Vector3.New(0, 1.5, 0), Vector3.New(0.55, 1.4, 0.55))
-        add(Shape.Cube, masonry, at + Vector3.New(0, 3, 0), Vector3.New(0.8, 0.25, 0.8))
+        local pillar = Loader.Down("prefab/title/pillar", nil, true)
+        pillar.Transform:SetParent(root.Transform, false)
+        pillar.Transform.LocalPosition = Quaternion.Euler(0, step * 360 / 7, 0) * Vector3.New(0, 0, 3.7)
     end
-    local lantern = add(Shape.Sphere, glow, Vector3.New(0, 2, 0), Vector3.New(0.7, 0.8, 0.7))
-    local flame = lantern:AddComponent(typeof(Engine.Light))
-    flame.Kind, flame.Color, flame.Range, flame.Intensity = Engine.LightKind.Point, palette.amber, 7, 1.6
+    ObjectFactory.Instance:CreateObject(LANTERN, hangLantern, root)
 
     local sun = addChild("Sun", Engine.Light)
     sun.Color, sun.Intensity, sun.Transform.EulerAngles = Color.Hex "#ffe0b0", 0.8, Vector3.New(32, 40, 0)
@@ -48,7 +54,7 @@ function shrine.show()
 
     function turn()
         local now = Engine.Time.Now
-        lantern.Transform.LocalPosition = Vector3.New(0, 2 + 0.15 * math.sin(now * 1.5), 0)
+        Ostrel.GameObjectUtil.SetLocalPosition(lantern, 0, 2 + 0.15 * math.sin(now * 1.5), 0)
         camera.Transform.Position = Quaternion.Euler(0, now * 6, 0) * Vector3.New(0, 3.6, -12)
         camera.Transform:LookAt(Vector3.New(0, 1.9, 0))
     end

@@ -78,6 +78,21 @@ public sealed class BundleLoadingTests
     }
 
     [Fact]
+    public void AnAtlasIsLoadedByItsTagWhenAnImageFirstShows()
+    {
+        using TestGame game = new TestGame()
+            .File("bundles/art/uiassets/atlas/icons/icons.png", Stage.Png(2, Color.White, Color.Black))
+            .File("bundles/art/uiassets/atlas/icons/icons.atlas", """{ "texture": "@icons.png", "sprites": { "moon": { "area": [1, 0, 1, 1] } } }""")
+            .File("bundles/icon/icon.prefab", """{ "components": [{ "type": "AtlasSprite", "atlasTag": "Icons", "spriteName": "moon" }] }""")
+            .File("bundles/loader/loader.prefab", """{ "components": [{ "type": "ResourcesLoadAsync", "EnableRequestAtlas": true }] }""").Boot();
+        AssetBundleLoader.Down("loader", null, instantiate: true);
+        var icon = (SceneObject)AssetBundleLoader.Down("icon", null, instantiate: true)!;
+        Assert.False(ResourceMgr.Instance.IsExist("art/uiassets/atlas/icons"));
+        game.Step();
+        Assert.Equal(new Rect(1, 0, 1, 1), icon.GetComponent<Image>()!.Sprite!.Area);
+    }
+
+    [Fact]
     public void TheCacheAnswersWithinTheCallButNeverWithTheWrongTypeOrADestroyedObject()
     {
         using TestGame game = new TestGame().WithTexts("data/a").File("bundles/data/a/a.png", Stage.Png(1, Color.White)).Boot("uLoadAssetDefine.LOAD_CACHE_ASSET = true");

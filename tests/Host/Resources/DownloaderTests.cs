@@ -44,6 +44,7 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("15;1;3 10;1;/far/a 11;1;/far/a 12;1;/far/a", _game.Eval<string>("table.concat(codes, ' ')"));
         Assert.Equal("/qload/vale/7/far/a", Assert.Single(_server.Requests).Target);
         Assert.Equal(!queued, _game.Logged("""{"domain":"qload","feature":"showloading","isShow":true}"""));
+        Assert.Equal([_game.Data + "/qload/7-1.5/far/a"], SavedFiles);
 
         _server.Dispose();
         _game.Boot();

@@ -132,6 +132,7 @@ using Ostrel;
 [assembly: Bind(typeof(RawImage))]
 [assembly: Bind(typeof(Sprite))]
 [assembly: Bind(typeof(SpriteAtlas))]
+[assembly: Bind(typeof(AtlasSprite), Except = "AtlasRequested")]
 [assembly: Bind(typeof(MeshEffect))]
 [assembly: Bind(typeof(Shadow))]
 [assembly: Bind(typeof(Label))]

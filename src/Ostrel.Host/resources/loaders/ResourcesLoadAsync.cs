@@ -1,8 +1,10 @@
 namespace Ostrel;
 
-/// <summary>Steps queued loads of built-in resources. The first one placed lasts for the whole run.</summary>
+/// <summary>Steps queued loads of built-in resources, and serves atlases that are asked for by tag. The first one placed lasts for the whole run.</summary>
 public sealed class ResourcesLoadAsync : Component
 {
+    public bool EnableRequestAtlas;
+
     private readonly List<sAsyncData> mWorkList = [];
 
     public static ResourcesLoadAsync? Instance { get; private set; }
@@ -13,6 +15,15 @@ public sealed class ResourcesLoadAsync : Component
     {
         if (!string.IsNullOrEmpty(res))
             mWorkList.Add(new(res, new LoadReply(cb, null, arg), instance));
+    }
+
+    /// <summary>The callback is left uncalled when there is no such atlas.</summary>
+    public void RequestAtlas(string tag, Action<SpriteAtlas> callback)
+    {
+        if (!ResourceMgr.UsesBundles || AssetBundleLoader.Down($"{BundleKinds.AtlasFolder}/{tag}", tag, resType: null) is not SpriteAtlas atlas)
+            return;
+        callback(atlas);
+        ABLogger.Trace("RequestAtlas: " + tag);
     }
 
     protected override void OnCreate()
@@ -26,6 +37,14 @@ public sealed class ResourcesLoadAsync : Component
         Instance = this;
         SceneObject.AddComponent<DonotDestory>();
     }
+
+    protected override void OnEnable()
+    {
+        if (EnableRequestAtlas)
+            AtlasSprite.AtlasRequested += RequestAtlas;
+    }
+
+    protected override void OnDisable() => AtlasSprite.AtlasRequested -= RequestAtlas;
 
     protected override void OnUpdate()
     {
