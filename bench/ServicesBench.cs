@@ -36,6 +36,9 @@ internal static class ServicesBench
         var random = new Random(1);
         string[] words = [.. Enumerable.Range(0, 50_000).Select(_ => Text(random.Next(2, 6)))];
         string[] lines = [.. words.Take(200).Select(word => Text(20) + word + Text(15))];
+
+        // The two sides cannot take turns, so neither may be the one that waits for the compiler.
+        SecondsWith(500);
         yield return Figure.Time("Filter a chat line: 50,000 words listed against 500", (SecondsWith(50_000), SecondsWith(500)), atMost: 3);
 
         // From about as many characters as everyday Chinese uses.

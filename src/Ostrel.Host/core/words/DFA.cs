@@ -6,13 +6,19 @@ public static partial class DFA
     private static readonly List<int> _indexPath = [];
     private static readonly List<Node> _nodePath = [];
     private static Node? _rootNode;
+    private static WordStarts? _starts;
 
     private static Node rootNode => _rootNode ??= new Node('R');
+
+    private static WordStarts Starts => _starts ??= new WordStarts();
 
     public static void createTree(IEnumerable<string?> texts)
     {
         foreach (string? text in texts)
+        {
             insertNode(rootNode, text, 0);
+            Starts.Add(text);
+        }
     }
 
     /// <summary>Adds the word, from an index on, below a node.</summary>
@@ -34,10 +40,12 @@ public static partial class DFA
     public static List<string> searchWord(string content)
     {
         List<string> found = [];
-        Node root = rootNode;
+        WordStarts starts = Starts;
         for (int start = 0; start < content.Length; start++)
         {
-            Node? node = root;
+            if (!starts.MayBegin(content.AsSpan(start)))
+                continue;
+            Node? node = rootNode;
             int end = start;
             while (node is { flag: 0 } && end < content.Length)
                 node = findNode(node, content[end++]);
