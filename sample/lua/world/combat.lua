@@ -2,9 +2,15 @@
 local Engine = Ostrel.Engine
 local cues = require "cues"
 local hero = require "world.hero"
+local impact = require "world.impact"
+local nameplates = require "ui.nameplates"
 
 local BUNDLE = "prefab/avatar/dummy"
-local PLACES = { Vector3.New(5.2, 0, 6.6), Vector3.New(7.2, 0, 7.4), Vector3.New(8.8, 0, 5.6) }
+local DUMMIES = {
+    { name = "Barley", place = Vector3.New(5.2, 0, 6.6), yaw = 180 },
+    { name = "Thatch", place = Vector3.New(7.2, 0, 7.4), yaw = 195 },
+    { name = "Old Rye", place = Vector3.New(8.8, 0, 5.6), yaw = 210 },
+}
 local REACH, HALF_ARC, GIRTH = 1.7, 80, 0.45
 local HEALTH, SECONDS_DOWN = 3, 4
 
@@ -15,27 +21,29 @@ local targets = {}
 local function load(name, type) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(type)) end
 
 local function setHealth(target, health)
-    target.health = health
+    target.health, target.plate.slider_hp.Value = health, health
 end
 
-local function addTarget(number, place)
+local function addTarget(dummy)
     local figure = load("dummy", Engine.SceneObject):Instantiate(world.root.Transform)
-    figure.Transform.Position, figure.Transform.EulerAngles = place, Vector3.New(0, 165 + number * 15, 0)
+    figure.Transform.Position, figure.Transform.EulerAngles = dummy.place, Vector3.New(0, dummy.yaw, 0)
     Common.RecursiveSetLayer(figure.Transform, Engine.Layers.NameToLayer("Character"))
-    local target = {
-        number = number,
+    local points = figure:GetComponent(typeof(Hitpoint))
+    return {
+        name = dummy.name,
+        health = HEALTH,
         figure = figure,
         clips = figure:GetComponent(typeof(Engine.ClipPlayer)),
-        points = figure:GetComponent(typeof(Hitpoint)),
+        chest = points:FindHitpoint("Hitpoint_chest"),
+        plate = nameplates.add(dummy.name, points:FindHitpoint("Hitpoint_head"), HEALTH),
     }
-    setHealth(target, HEALTH)
-    return target
 end
 
 local function hit(target)
     setHealth(target, target.health - 1)
-    print(("sample: hit target %d, %d health left"):format(target.number, target.health))
+    print(("sample: hit %s, %d health left"):format(target.name, target.health))
     Common.HitSupport(target.figure, true)
+    impact.play(target.chest.Position)
     Common.PlayAnimationForward(target.clips, target.health > 0 and "reel" or "fall", false)
     if target.health == 0 then target.risesAt = Engine.Time.Now + SECONDS_DOWN end
 end
@@ -63,13 +71,15 @@ end
 
 function combat.enter(entered)
     world = entered
-    for number, place in ipairs(PLACES) do targets[number] = addTarget(number, place) end
+    nameplates.open()
+    for index, dummy in ipairs(DUMMIES) do targets[index] = addTarget(dummy) end
     cues.strike = strike
     UpdateBeat:Add(update)
 end
 
 function combat.leave()
     UpdateBeat:Remove(update)
+    nameplates.close()
     world, targets, cues.strike = nil, {}, nil
 end
 

@@ -125,6 +125,25 @@ public sealed class SpringBoneTests
         Assert.InRange(bones[3].Position.X, 0.2f, 0.6f);
     }
 
+    [Fact]
+    public void RespawnsButtonsReplaceTheCrowdOneCopyAFrame()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Respawn respawn = new SceneObject("Respawn").AddComponent<Respawn>();
+        (respawn.First, respawn.Second, respawn.Count, respawn.IntervalDis) = (new SceneObject("One"), Character(2).Chain.SceneObject, 5, 2);
+        respawn.Second.SetActive(false);
+
+        game.Step(2).Click(80, 90);
+        Assert.InRange(Copies("One").Count(), 1, 3);
+        game.Click(80, 35);
+        Simulate(game, 8);
+        Assert.Empty(Copies("One"));
+        Assert.Equal([new(0, 0, 0), new(2, 0, 0), new(4, 0, 0), new(0, 0, 2), new(2, 0, 2)], Copies("Character").Select(copy => copy.Position));
+        Assert.Equal(5, Manager.m_DbDataLen);
+
+        static IEnumerable<Transform> Copies(string name) => SceneObject.FindAll<Transform>().Where(found => found.Name == name + "(Clone)");
+    }
+
     private static (SpringBoneBeta Chain, Transform[] Bones) Character(int length, Action<SpringBoneBeta>? setUp = null)
     {
         var character = new SceneObject("Character");

@@ -1,0 +1,36 @@
+using System.Collections;
+
+/// <summary>For trying spring bones out on a crowd: each of two buttons fills a square grid with copies of its template.</summary>
+public sealed class Respawn : Component
+{
+    public SceneObject? First, Second;
+    public int Count = 100;
+    public float IntervalDis = 1;
+
+    private readonly List<SceneObject> _crowd = [];
+
+    public void SwitchFirst() => SwitchTo(First);
+
+    public void SwitchSec() => SwitchTo(Second);
+
+    protected override void OnStart() => TrialButtons.Show(this, new Vector2(10), ("SwitchFirst", SwitchFirst), ("SwitchSec", SwitchSec));
+
+    private void SwitchTo(SceneObject? template)
+    {
+        StopAllRoutines();
+        _crowd.ForEach(copy => copy.Destroy());
+        _crowd.Clear();
+        StartRoutine(SpawnOneAFrame(template));
+    }
+
+    private IEnumerator SpawnOneAFrame(SceneObject? template)
+    {
+        int side = (int)MathF.Ceiling(MathF.Sqrt(Count));
+        for (int i = 0; i < Count && template.IsAlive(); i++)
+        {
+            _crowd.Add(template.Instantiate(Transform.Position + new Vector3(i % side, 0, i / side) * IntervalDis, template.Transform.Rotation));
+            _crowd[^1].SetActive(true);
+            yield return null;
+        }
+    }
+}
