@@ -6,11 +6,12 @@ namespace Ostrel.SampleArt.Panels;
 /// <summary>The pictures of the bag, the chat, the quest menu and the scratch card.</summary>
 internal static class PanelArt
 {
-    private const string Icons = "bundles/art/uiassets/atlas/icons/", Card = "bundles/ui/scratch/";
+    private const string Icons = "bundles/art/uiassets/atlas/icons/", Card = "bundles/prefab/ui/scratch/";
     private const int IconSize = 96;
 
     public static void Make()
     {
+        List<(string Name, Func<Vector2, Color> Shade)> icons = [];
         Shape flask = Disc(0, -0.28f, 0.58f), leaf = Disc(-0.42f, 0.42f, 0.98f).Within(Disc(0.42f, -0.42f, 0.98f));
         Icon("potion", (Stroke(0, 0, 0, 0.55f, 0.2f), Mist), (flask, Mist), (Disc(0, -0.28f, 0.49f).Within(point => point.Y + 0.08f), Ember),
             (Polygon(-0.2f, 0.6f, 0.2f, 0.6f, 0.26f, 0.88f, -0.26f, 0.88f), Bark), (Disc(-0.2f, -0.35f, 0.08f), Cream));
@@ -31,11 +32,21 @@ internal static class PanelArt
                 (Disc(0, -0.45f, 0.32f), Amber), (Polygon(-0.29f, -0.32f, 0.29f, -0.32f, -lean / 2, height - 0.6f), Amber));
         }
 
+        WriteAtlas(icons);
         SampleFiles.Paint(Card + "rays.png", 256, 256, Rays);
         SampleFiles.Paint(Card + "foil.png", 360, 200, Foil);
+        SampleFiles.Paint(Card + "spark.png", 64, 64, Picture(64, (Polygon(0, -1, 0.18f, 0, 0, 1, -0.18f, 0), Color.White), (Polygon(0, -0.18f, 1, 0, 0, 0.18f, -1, 0), Color.White)));
+
+        void Icon(string name, params (Shape, Color)[] layers) => icons.Add((name, Picture(IconSize, layers)));
     }
 
-    private static void Icon(string name, params (Shape, Color)[] layers) => SampleFiles.Paint($"{Icons}{name}.png", IconSize, IconSize, Picture(IconSize, layers));
+    private static void WriteAtlas(List<(string Name, Func<Vector2, Color> Shade)> icons)
+    {
+        SampleFiles.Paint(Icons + "sheet.png", IconSize * icons.Count, IconSize, position =>
+            icons[(int)(position.X * icons.Count)].Shade(position with { X = position.X * icons.Count % 1 }));
+        IEnumerable<string> sprites = icons.Select((icon, i) => $$"""    "{{icon.Name}}": { "area": [{{i * IconSize}}, 0, {{IconSize}}, {{IconSize}}] }""");
+        SampleFiles.Write(Icons + "icons.atlas", $"{{\n  \"texture\": \"@sheet.png\",\n  \"sprites\": {{\n{string.Join(",\n", sprites)}\n  }}\n}}\n");
+    }
 
     private static Color Rays(Vector2 position)
     {

@@ -9,7 +9,8 @@ public abstract class EndOfFrameComponent : Component
     /// <summary>Takes the first clock readings. Time spent disabled is not counted.</summary>
     private protected abstract void BeginMeasuring();
 
-    private protected abstract void OnEndOfFrame();
+    /// <param name="now">When the drawing ended. All get one reading, so a frame cap's sleep counts the same whichever runs first.</param>
+    private protected abstract void OnEndOfFrame(double now);
 
     protected override void OnEnable()
     {
@@ -24,7 +25,19 @@ public abstract class EndOfFrameComponent : Component
         while (true)
         {
             yield return Wait.EndOfFrame;
-            OnEndOfFrame();
+            OnEndOfFrame(World.Current.Service<FrameEnd>().Read());
+        }
+    }
+
+    private sealed class FrameEnd
+    {
+        private (int Frame, double Time) _reading;
+
+        public double Read()
+        {
+            if (_reading.Frame != Time.FrameCount)
+                _reading = (Time.FrameCount, Time.RealExact);
+            return _reading.Time;
         }
     }
 }

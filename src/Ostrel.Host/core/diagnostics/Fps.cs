@@ -17,15 +17,15 @@ public sealed class Fps : EndOfFrameComponent
 
     private protected override void BeginMeasuring() => (f_LastInterval, i_Frames) = (Time.RealExact, 0);
 
-    private protected override void OnEndOfFrame()
+    private protected override void OnEndOfFrame(double now)
     {
         i_Frames++;
-        double elapsed = Time.RealExact - f_LastInterval;
+        double elapsed = now - f_LastInterval;
         if (elapsed <= f_UpdateInterval)
             return;
         fps_txt.OrNull()?.Text = Math.Round(i_Frames / elapsed).ToString(CultureInfo.InvariantCulture);
         if (test_cpu.IsAlive())
             manual_fps_txt.OrNull()?.Text = test_cpu.sleepRatio.ToString(CultureInfo.InvariantCulture) + "%";
-        BeginMeasuring();
+        (f_LastInterval, i_Frames) = (now, 0);
     }
 }

@@ -30,9 +30,9 @@ public sealed class ManualFps : EndOfFrameComponent
 
     private protected override void BeginMeasuring() => t1 = Time.RealExact;
 
-    private protected override void OnEndOfFrame()
+    private protected override void OnEndOfFrame(double now)
     {
-        int elapsed = MillisecondsSince(t1, Time.RealExact);
+        int elapsed = MillisecondsSince(t1, now);
         tick_t += elapsed;
         IsAddSleep = tick_t >= intervalT;
         if (IsAddSleep)

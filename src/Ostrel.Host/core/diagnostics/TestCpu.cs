@@ -13,9 +13,8 @@ public sealed class TestCpu : EndOfFrameComponent
 
     protected override void OnUpdate() => t_use = Time.RealExact;
 
-    private protected override void OnEndOfFrame()
+    private protected override void OnEndOfFrame(double now)
     {
-        double now = Time.RealExact;
         int whole = MillisecondsSince(t_frame, now);
         sleepTime += whole - MillisecondsSince(t_use, now);
         frameTime += whole;

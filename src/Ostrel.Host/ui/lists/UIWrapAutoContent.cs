@@ -20,22 +20,13 @@ public sealed class UIWrapAutoContent : Component
     public OnInitializeItem? cs_onInitializeItem;
 
     private readonly List<Transform> mChildren = [];
-    private LuaFunction? m_luaInitializeItem;
+    private readonly HeldFunctions m_luaInitializeItem = new();
     private bool bAwake;
 
     /// <summary>Both indices are the item's place among the children.</summary>
     public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
 
-    public LuaFunction? onInitializeItem
-    {
-        set
-        {
-            DisposeLuaFunction();
-            (m_luaInitializeItem, cs_onInitializeItem) = (value, value?.ToCallback<OnInitializeItem>());
-            if (value is not null && !bAwake)
-                Common.CheckActive(SceneObject);
-        }
-    }
+    public LuaFunction? onInitializeItem { set => cs_onInitializeItem = m_luaInitializeItem.Replace<OnInitializeItem>(value, this, bAwake); }
 
     public void InitWrapAutoContent()
     {
@@ -60,11 +51,7 @@ public sealed class UIWrapAutoContent : Component
             Fill(i);
     }
 
-    public void DisposeLuaFunction()
-    {
-        m_luaInitializeItem?.Dispose();
-        m_luaInitializeItem = null;
-    }
+    public void DisposeLuaFunction() => m_luaInitializeItem.Release();
 
     protected override void OnCreate() => bAwake = true;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ostrel;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed partial class UIWrapContent : Component
     public Action? cs_onScrollToBegin, cs_onScrollToEnd;
 
     private readonly List<Transform> mChildren = [];
-    private readonly List<LuaFunction> m_luaFunList = [];
+    private readonly HeldFunctions m_luaFunList = new();
     private RectTransform? mTrans, mScrollTrans;
     private ScrollView? mScroll;
     private bool mHorizontal;
@@ -32,11 +34,11 @@ public sealed partial class UIWrapContent : Component
     /// <param name="realIndex">The entry it shows.</param>
     public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
 
-    public LuaFunction? onInitializeItem { set => cs_onInitializeItem = Hold<OnInitializeItem>(value); }
+    public LuaFunction? onInitializeItem { set => cs_onInitializeItem = m_luaFunList.Hold<OnInitializeItem>(value, this, bAwake); }
 
-    public LuaFunction? onScrollToBegin { set => cs_onScrollToBegin = Hold<Action>(value); }
+    public LuaFunction? onScrollToBegin { set => cs_onScrollToBegin = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
-    public LuaFunction? onScrollToEnd { set => cs_onScrollToEnd = Hold<Action>(value); }
+    public LuaFunction? onScrollToEnd { set => cs_onScrollToEnd = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
     private int Axis => mHorizontal ? 0 : 1;
 
@@ -117,11 +119,7 @@ public sealed partial class UIWrapContent : Component
         Move(fNum);
     }
 
-    public void DisposeLuaFunction()
-    {
-        m_luaFunList.ForEach(function => function.Dispose());
-        m_luaFunList.Clear();
-    }
+    public void DisposeLuaFunction() => m_luaFunList.Release();
 
     protected override void OnCreate() => bAwake = true;
 
@@ -133,18 +131,7 @@ public sealed partial class UIWrapContent : Component
         mChildren.Clear();
     }
 
-    private T? Hold<T>(LuaFunction? function)
-        where T : Delegate
-    {
-        if (function is null)
-            return null;
-        m_luaFunList.Add(function);
-        if (!bAwake)
-            Common.CheckActive(SceneObject);
-        return function.ToCallback<T>();
-    }
-
-    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(mTrans), nameof(mScrollTrans))]
+    [MemberNotNullWhen(true, nameof(mTrans), nameof(mScrollTrans))]
     private bool FindScrollView()
     {
         if (mTrans is null && (mScroll = ListParts.BecomeContent(Transform)) is not null)

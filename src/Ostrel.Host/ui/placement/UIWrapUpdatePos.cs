@@ -33,7 +33,7 @@ public sealed class UIWrapUpdatePos : Component
     {
         if (!mLayer.IsAlive() || mTrans.OrNull()?.Rectangle is not { } target || Transform.Rectangle is not { } own)
             return;
-        Vector3 place = mLayer.InverseTransformPoint((target.WorldCorner(mbIsTop ? 1 : 0) + target.WorldCorner(2)) / 2);
+        Vector3 place = mLayer.InverseTransformPoint(Common.GetCenter(target.Transform, mbIsTop));
         if (mbIsUseQuadrant)
         {
             Vector2 side = place.X == 0 || place.Y == 0 ? new Vector2(-1, 1) : -Vector2.CopySign(Vector2.One, place.AsVector2());

@@ -38,7 +38,7 @@ public sealed class WipeGlass : Component
             totalCount += pixel.A == 0 ? 0 : 1;
         (image.Texture, image.Rectangle.Size) = (tex, new Vector2(tex.Width, tex.Height));
         (mWidth, mHeight) = (tex.Width / 2, tex.Height / 2);
-        SceneObject.GetOrAddComponent<EventTrigger>().AddEntry(EventKind.Drag, OnDrag);
+        EventTriggerListener.Get(SceneObject).AddListener_cs(EventKind.Drag, OnDrag);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,70 @@
+-- The keepers' chat: messages of any length, each as tall as its text.
+local Engine = Ostrel.Engine
+local kit = require "ui.kit"
+local palette = require "palette"
+local parts = require "ui.panels.parts"
+
+local WIDTH, MOST_MESSAGES = 520, 40
+local REPLIES = { "On my way", "Well met!", "I have oil to spare" }
+
+local chat = { title = "Chat" }
+local messages = {
+    { from = "Wren", icon = "leaf", text = "The lantern by the lake has gone out again." },
+    {
+        from = "Old Tamsin", icon = "mushroom",
+        text = "It does that when the wind comes over the water. In my day we carried a coal all the way from the shrine, "
+            .. "in a clay pot, and nobody complained of the walk.",
+    },
+    { from = "Bram", icon = "sword", text = "I am at the training ground, if anyone wants to lose a bout before it gets dark." },
+    { from = "Wren", icon = "leaf", text = "Bram, the targets are made of straw." },
+}
+
+local function addItem(lines)
+    local item = kit.node(lines, { name = "Message", width = WIDTH, height = 1 })
+    kit.panel(item, { name = "Bubble", margin = { 0, 0, 16, 0 }, color = palette.slate })
+    kit.image(item, { name = "Icon", at = { 0, 1 }, x = 10, y = -10, width = 36, height = 36 })
+    kit.label(item, { name = "From", at = { 0, 1 }, x = 56, y = -7, width = 300, height = 20, size = 14, bold = true })
+    kit.label(item, { name = "Text", at = { 0, 1 }, x = 56, y = -27, width = WIDTH - 84, height = 1, align = "TopLeft" })
+end
+
+local function fill(item, index)
+    local function part(name, class) return item.Transform:Find(name).SceneObject:GetOrAddComponent(typeof(class)) end
+    local message, from = messages[index + 1], part("From", Engine.Label)
+    part("Text", Engine.Label).Text = message.text
+    from.Text, from.Color = message.from, message.icon and palette.mist or palette.amber
+    if message.icon then
+        part("Icon", Engine.Image).Sprite = parts.icon(message.icon)
+    else
+        local flame = part("Icon", Ostrel.SpriteAnimation)
+        flame.framesPerSecond = 7
+        flame:Init("atlas/icons/flame", 4)
+    end
+end
+
+function chat.open(content)
+    while #messages > MOST_MESSAGES do table.remove(messages, 1) end
+    local view, lines = kit.scrollView(content, { name = "Messages", at = { 0.5, 1 }, width = WIDTH, height = 346 })
+    local list = kit.add(lines, Ostrel.UIWrapAutoContent)
+    list.topHegight, list.bottomHeight, list.nodeSize, list.onInitializeItem = 8, 4, 6, fill
+    local function refresh()
+        for _ = lines.Transform.ChildCount + 1, #messages do addItem(lines) end
+        list:Sort()
+        view.NormalizedPosition = Vector2.New(0, 0)
+    end
+
+    local bar = kit.node(content, { name = "Replies", at = { 0.5, 0 }, width = WIDTH, height = 40 })
+    kit.stack(bar, {}).SetsWidths = true
+    for _, reply in ipairs(REPLIES) do
+        local button = kit.button(bar, { text = reply, color = palette.teal, onClick = function()
+            messages[#messages + 1] = { from = "You", text = reply }
+            refresh()
+            print("sample: said " .. reply)
+        end })
+        kit.add(button, Engine.LayoutElement).FlexibleWidth = 1
+    end
+    refresh()
+end
+
+function chat.close() end
+
+return chat
