@@ -81,6 +81,25 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void WorldCanvasIsHiddenByNearerThingsAndMetThroughTheMainCamera()
+    {
+        _game.StartEngine();
+        Camera camera = Stage.AddCamera();
+        Canvas canvas = Ui.AddCanvas();
+        canvas.Mode = CanvasMode.World;
+        (canvas.Transform.LocalScale, canvas.Transform.EulerAngles) = (new Vector3(0.08f, 0.08f, 0), new Vector3(0, 30, 0));
+        Image image = canvas.AddImage(Color.Red, 0, 0, 100, 100);
+        Stage.AddShape(Color.Green, new Vector3(0, 0, -2));
+
+        Texture2D picture = _game.Draw();
+        Vector3 inside = image.Transform.TransformPoint(new Vector3(90, 90, 0)), outside = image.Transform.TransformPoint(new Vector3(110, 90, 0));
+        picture.At(Vector3.Zero).ShouldBe(Color.Green);
+        picture.At(inside).ShouldBe(Color.Red);
+        Assert.Same(image, GraphicRaycaster.GraphicAt(camera.WorldToScreenPoint(inside).AsVector2()));
+        Assert.Null(GraphicRaycaster.GraphicAt(camera.WorldToScreenPoint(outside).AsVector2()));
+    }
+
+    [Fact]
     public void AtlasSpritesAreFoundByNameSlicedAndDrawnTogether()
     {
         Color[] pixels = [.. Enumerable.Range(0, 36).Select(i => i % 6 is 2 or 3 && i / 6 is 2 or 3 ? Color.Green : Color.Red)];

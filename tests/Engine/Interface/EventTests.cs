@@ -132,6 +132,18 @@ public sealed class EventTests : IDisposable
         Assert.Equal(90, slider.Fill.Width, 0.01f);
     }
 
+    [Fact]
+    public void ArrowsSelectTheNearestUsableControlAndReturnClicksIt()
+    {
+        Button[] row = [.. Enumerable.Range(0, 4).Select(i => _canvas.Add<Button>(i * 40))];
+        row[1].Interactable = false;
+        row[2].Clicked.AddListener(() => _seen.Add("click"));
+        row[0].Select();
+        _game.Devices.Send(input => Array.ForEach([Key.Right, Key.Return], key => input.SetKey(key, true)));
+        _game.Step();
+        Assert.Equal(["click"], _seen);
+    }
+
     private ScrollView AddScrollView()
     {
         ScrollView view = _canvas.AddImage(Color.White, 0, 0, 100, 100).With<ScrollView>();
