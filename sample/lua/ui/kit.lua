@@ -154,7 +154,7 @@ end
 function kit.fade(part, from, to, seconds)
     local group = part.Transform.SceneObject:GetOrAddComponent(typeof(Engine.CanvasGroup))
     group.Alpha = from
-    return Engine.Tweens.OfFloat(function() return from end, function(alpha) group.Alpha = alpha end, to, seconds, group)
+    return group:FadeTo(to, seconds)
 end
 
 return kit

@@ -29,7 +29,7 @@ internal sealed class CanvasBatcher
             batch.Reset(default, default);
         Count = 0;
 
-        Matrix4x4 toCanvas = root.Transform.WorldToLocal;
+        Matrix4x4 toCanvas = RectTransform.WorldTo(root.Transform);
         foreach (SheetEntry entry in entries)
         {
             CanvasMesh mesh = entry.Graphic.Mesh;

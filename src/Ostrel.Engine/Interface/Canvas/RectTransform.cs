@@ -66,7 +66,7 @@ public sealed class RectTransform : Component
     public Rect RectIn(Transform space) =>
         Transform.Parent == space
             ? Enclose(Rect, Maths.Compose(Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale))
-            : Enclose(Rect, Transform.LocalToWorld * space.WorldToLocal);
+            : Enclose(Rect, Transform.LocalToWorld * WorldTo(space));
 
     /// <summary>The rectangle, in this object's space, around its own and those of all active objects below it.</summary>
     public Rect GetTreeBounds() => Including(Rect, Transform);
@@ -80,6 +80,15 @@ public sealed class RectTransform : Component
     internal static Ray RayThrough(Vector2 pixel, Camera? camera) =>
         camera.IsAlive() ? camera.ScreenPointToRay(pixel) : new Ray(new Vector3(pixel, -CanvasSystem.OverlayDepth), Vector3.UnitZ);
 
+    /// <summary>From the world into an object's space, also when its z scale is 0, which does a flat thing no harm.</summary>
+    internal static Matrix4x4 WorldTo(Transform space)
+    {
+        Matrix4x4 toWorld = space.LocalToWorld;
+        if (toWorld.Z == Vector4.Zero)
+            toWorld.Z = new Vector4(space.Forward, 0);
+        return Maths.Inverse(toWorld);
+    }
+
     internal static Rect Enclose(Rect rect, in Matrix4x4 matrix)
     {
         var centre = Vector2.Transform(rect.Center, matrix);
@@ -92,13 +101,9 @@ public sealed class RectTransform : Component
     {
         Vector3 normal = Transform.Forward;
         distance = Vector3.Dot(Transform.Position - ray.Origin, normal) / Vector3.Dot(ray.Direction, normal);
-
-        // Solved in the plane, since interface objects often have a z scale of 0 and then no inverse matrix.
-        Vector3 x = Transform.LocalToWorld.X.AsVector3(), y = Transform.LocalToWorld.Y.AsVector3(), offset = ray.GetPoint(distance) - Transform.Position;
-        local = new Vector2(Area(offset, y), Area(x, offset)) / Area(x, y);
-        return distance >= 0 && float.IsFinite(local.X + local.Y);
-
-        float Area(Vector3 a, Vector3 b) => Vector3.Dot(Vector3.Cross(a, b), normal);
+        Matrix4x4 toLocal = WorldTo(Transform);
+        local = Vector3.Transform(ray.GetPoint(distance), toLocal).AsVector2();
+        return distance >= 0 && float.IsFinite(distance) && toLocal != default;
     }
 
     internal void SetLength(int axis, float length) =>

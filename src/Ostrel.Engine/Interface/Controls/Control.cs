@@ -73,7 +73,7 @@ public abstract class Control : EventReceiver
 
     public override void OnPointerUp(PointerEvent pointer) => _pressed &= pointer.Button != 0;
 
-    // A selection that came by the keys shows as a hover; one that came by a press does not outlast the pointer.
+    // Being selected looks like being hovered, until the pointer or the selection leaves.
     public override void OnSelect(EventData data) => _hovered = true;
 
     public override void OnDeselect(EventData data) => _hovered = false;
