@@ -4,6 +4,7 @@ namespace Ostrel.SampleArt;
 internal static class SkinArt
 {
     private const int Cell = 64;
+    private const string Skin = "bundles/art/uiassets/atlas/skin/";
 
     /// <summary>Each gives its coverage at a point, in pixels from the middle of its cell.</summary>
     private static readonly (string Name, int Border, Func<Vector2, float> Cover)[] Shapes =
@@ -18,14 +19,14 @@ internal static class SkinArt
     public static void Make()
     {
         var size = new Vector2(Cell * Shapes.Length, Cell);
-        SampleFiles.Paint("bundles/art/uiassets/atlas/skin/shapes.png", (int)size.X, Cell, at =>
+        SampleFiles.Paint(Skin + "shapes.png", (int)size.X, Cell, at =>
         {
             int index = (int)(at.X * Shapes.Length);
             return Color.White with { A = Shapes[index].Cover(at * size - new Vector2(index + 0.5f, 0.5f) * Cell) };
         });
         IEnumerable<string> sprites = Shapes.Select((shape, index) =>
             $$"""    "{{shape.Name}}": { "area": [{{index * Cell}}, 0, {{Cell}}, {{Cell}}], "border": [{{string.Join(", ", Enumerable.Repeat(shape.Border, 4))}}] }""");
-        SampleFiles.Write("bundles/art/uiassets/atlas/skin/skin.atlas", $"{{\n  \"texture\": \"@shapes.png\",\n  \"sprites\": {{\n{string.Join(",\n", sprites)}\n  }}\n}}\n");
+        SampleFiles.Write(Skin + "skin.atlas", $"{{\n  \"texture\": \"@shapes.png\",\n  \"sprites\": {{\n{string.Join(",\n", sprites)}\n  }}\n}}\n");
         SampleFiles.Paint("bundles/prefab/ui/loading/logo/lantern.png", 256, 256, at => Lantern((at - new Vector2(0.5f)) * 256));
     }
 
