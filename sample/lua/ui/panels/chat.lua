@@ -4,10 +4,11 @@ local kit = require "ui.kit"
 local palette = require "palette"
 local parts = require "ui.panels.parts"
 
-local WIDTH, MOST_MESSAGES = 520, 40
+local WIDTH, MOST_MESSAGES, BUBBLE_SECONDS = 520, 40, 4
 local REPLIES = { "On my way", "Well met!", "I have oil to spare" }
 
 local chat = { title = "Chat" }
+local said
 local messages = {
     { from = "Wren", icon = "leaf", text = "The lantern by the lake has gone out again." },
     {
@@ -41,6 +42,19 @@ local function fill(item, index)
     end
 end
 
+--- Keeps the words over the player's head for a while, or until the map is left.
+local function speak(text)
+    local game, player = Ostrel.GameWorld, Engine.SceneObject.Find("MainPlayer")
+    game.ScreenTextureWidth, game.ScreenTextureHeight = Engine.Screen.Width, Engine.Screen.Height
+    local anchor = kit.node(Engine.SceneObject.Find("Hud"), { name = "Speech" })
+    anchor.Transform.SiblingIndex = 0
+    local bubble = kit.panel(anchor, { color = palette.cream, height = 34 })
+    bubble.Rectangle.Width = kit.label(bubble, { margin = 0, text = text, color = palette.ink, align = "Center" }).PreferredWidth + 24
+    local follower = kit.add(anchor, FollowModel)
+    follower.target, follower.offset, follower.isLateUpdate = player.Transform, Vector3.New(0, 2.4, 0), true
+    anchor.SceneObject:Destroy(BUBBLE_SECONDS)
+end
+
 function chat.open(content)
     while #messages > MOST_MESSAGES do table.remove(messages, 1) end
     local view, lines = kit.scrollView(content, { name = "Messages", at = { 0.5, 1 }, width = WIDTH, height = 346 })
@@ -57,6 +71,7 @@ function chat.open(content)
     for _, reply in ipairs(REPLIES) do
         local button = kit.button(bar, { text = reply, color = palette.teal, onClick = function()
             messages[#messages + 1] = { from = "You", text = reply }
+            said = reply
             refresh()
             print("sample: said " .. reply)
         end })
@@ -65,6 +80,10 @@ function chat.open(content)
     refresh()
 end
 
-function chat.close() end
+-- The panel hides the player, so the last words are spoken when it closes.
+function chat.close()
+    if said then speak(said) end
+    said = nil
+end
 
 return chat

@@ -5,6 +5,9 @@ public sealed class SpriteAnimation : Component
 {
     public int frames;
 
+    /// <summary>Assets set it; the animation does not use it.</summary>
+    [SceneData] internal bool mSnap = true;
+
     [SceneData] private int mFPS = 3;
     [SceneData] private string mPrefix = "";
     [SceneData] private bool mLoop = true;
