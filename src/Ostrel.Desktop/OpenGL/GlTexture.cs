@@ -16,6 +16,7 @@ internal sealed unsafe class GlTexture : IGpuTexture
         {
             TextureFormat.R8 => (InternalFormat.R8, PixelFormat.Red, PixelType.UnsignedByte),
             TextureFormat.R16 => (InternalFormat.R16, PixelFormat.Red, PixelType.UnsignedShort),
+            TextureFormat.R32F => (InternalFormat.R32f, PixelFormat.Red, PixelType.Float),
             TextureFormat.Rgba16F => (InternalFormat.Rgba16f, PixelFormat.Rgba, PixelType.HalfFloat),
             TextureFormat.Depth => (InternalFormat.Depth24Stencil8, PixelFormat.DepthStencil, PixelType.UnsignedInt248),
             _ => (InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte),

@@ -16,11 +16,14 @@ internal sealed class StockAssets
         ["Black"] = () => Texture2D.Solid(Color.Black),
         ["Gray"] = () => Texture2D.Solid(new Color(0.5f, 0.5f, 0.5f)),
         ["Clear"] = () => Texture2D.Solid(Color.Clear),
+        ["Noise"] = NoiseTexture.Make,
         ["DefaultFont"] = () => new Font(World.Current.Devices.Fonts.SystemFace),
         ["CanvasMaterial"] = () => new Material("Ostrel/Canvas"),
         ["DefaultMaterial"] = () => new Material("Ostrel/Lit"),
         ["ErrorMaterial"] = () => new Material("Ostrel/Unlit") { Color = new Color(1, 0, 1) },
         ["CopyMaterial"] = () => new Material("Ostrel/Copy"),
+        ["CropMaterial"] = () => new Material("Ostrel/Crop"),
+        ["DepthMaterial"] = () => new Material("Ostrel/ResolveDepth"),
     };
 
     private readonly Dictionary<string, Asset> _made = new(StringComparer.OrdinalIgnoreCase);

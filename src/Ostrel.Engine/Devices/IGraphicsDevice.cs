@@ -115,6 +115,7 @@ public enum TextureFormat
 
     /// <summary>24 bits of depth and 8 of stencil.</summary>
     Depth,
+    R32F,
 }
 
 /// <summary>How a texture is sampled between its pixels.</summary>

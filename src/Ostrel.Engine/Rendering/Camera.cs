@@ -11,7 +11,7 @@ public enum ClearMode
 }
 
 /// <summary>Draws the scene as seen along its z axis, each frame while it is enabled.</summary>
-public sealed class Camera : Component
+public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
@@ -75,10 +75,10 @@ public sealed class Camera : Component
     public float Aspect => PixelRect.Width / PixelRect.Height;
 
     /// <summary>From the world to the camera's space, in which it looks along negative z.</summary>
-    public Matrix4x4 ViewMatrix => Lens.View(Transform);
+    public Matrix4x4 ViewMatrix => CustomView ?? Lens.View(Transform);
 
     /// <summary>From the camera's space to clip space, in which depth runs from -1 to 1.</summary>
-    public Matrix4x4 ProjectionMatrix => Lens.Projection(Orthographic, OrthographicSize, FieldOfView, Aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix => CustomProjection ?? Lens.Projection(Orthographic, OrthographicSize, FieldOfView, Aspect, NearClip, FarClip);
 
     internal ShaderReplacement? Replacement { get; private set; }
 
@@ -89,6 +89,8 @@ public sealed class Camera : Component
     /// <summary>Draws now, whether or not the camera is enabled.</summary>
     public void Render()
     {
+        if (_pass.IsDrawing)
+            throw new InvalidOperationException($"{SceneObject.Path} cannot render from within its own rendering.");
         Camera? outer = Current;
         Current = this;
         try

@@ -22,6 +22,8 @@ public abstract partial class Component
         if (!_created && SceneObject.ActiveInHierarchy && !IsDying)
         {
             _created = true;
+            if (Traits.WatchesDraws)
+                World.Current.Rendering.DrawWatchers.Add(this);
             Call(Hook.Create);
         }
 
@@ -88,6 +90,9 @@ public abstract partial class Component
                 case Hook.ChildrenChanged: OnChildrenChanged(); break;
                 case Hook.EnterView: OnEnterView(); break;
                 case Hook.LeaveView: OnLeaveView(); break;
+                case Hook.BeforeRender: OnBeforeRender(); break;
+                case Hook.BeforeDraw: OnBeforeDraw(); break;
+                case Hook.AfterDraw: OnAfterDraw(); break;
             }
         }
         catch (Exception e)
@@ -100,6 +105,8 @@ public abstract partial class Component
     {
         Refresh();
         Call(Hook.Destroy);
+        if (_created && Traits.WatchesDraws)
+            World.Current.Rendering.DrawWatchers.Remove(this);
         SceneObject.Detach(this);
     }
 }

@@ -91,4 +91,13 @@ public abstract partial class Component : EngineObject
 
     /// <summary>A renderer on the object is no longer in any camera's view; also for a disabled component.</summary>
     protected virtual void OnLeaveView() { }
+
+    /// <summary>The camera on the object is about to render; also for a disabled component.</summary>
+    protected virtual void OnBeforeRender() { }
+
+    /// <summary><see cref="Camera.Current"/> is about to draw the object's renderer; also for a disabled component. Other cameras may render from here.</summary>
+    protected virtual void OnBeforeDraw() { }
+
+    /// <summary>The camera that <see cref="OnBeforeDraw"/> announced has drawn the scene.</summary>
+    protected virtual void OnAfterDraw() { }
 }

@@ -20,6 +20,9 @@ internal enum Hook
     ChildrenChanged,
     EnterView,
     LeaveView,
+    BeforeRender,
+    BeforeDraw,
+    AfterDraw,
 }
 
 /// <summary>What the engine needs to know of a component type, found once by reflection.</summary>
@@ -42,6 +45,8 @@ internal sealed class ComponentTraits
     }
 
     public Type[] Required { get; }
+
+    public bool WatchesDraws => Overrides(Hook.BeforeDraw) || Overrides(Hook.AfterDraw);
 
     public static ComponentTraits Of(Type type) => Known.TryGetValue(type, out ComponentTraits? kind) ? kind : Known[type] = new(type);
 

@@ -1,48 +1,92 @@
 namespace Ostrel.Engine;
 
-/// <summary>Draws what one camera sees: culls, clears, then draws the opaque things, the sky and the transparent things.</summary>
+/// <summary>Draws what one camera sees: culls, clears, then draws the opaque things, the sky, the transparent things and the effects.</summary>
 internal sealed class CameraPass(Camera camera)
 {
     private static readonly ShaderProperty CameraPosition = "_CameraPosition", ScreenSize = "_ScreenSize", ClipPlanes = "_ClipPlanes";
 
     private readonly DrawList _list = new();
+    private readonly SceneDepth _depth = new();
+    private readonly List<Component> _watchers = [];
 
     private static RenderSystem Rendering => World.Current.Rendering;
 
+    public bool IsDrawing { get; private set; }
+
+    public CameraOutput Output { get; } = new(camera);
+
     public void Draw()
     {
+        IsDrawing = true;
         try
         {
+            camera.SceneObject.Notify(Hook.BeforeRender);
+            camera.RequestedDepth = camera.DepthTextures;
+            AnnounceToWatchers();
             Cull();
-            Begin(camera.TargetTexture.OrNull() ?? Rendering.ScreenTarget);
-            Clear();
-            Draw(_list.Opaque);
-            DrawSky();
-            Draw(_list.Transparent);
+            Output.Open();
+            DrawScene();
+            Output.Finish();
+            camera.RunCommands(CameraStage.AfterEffects);
         }
         finally
         {
+            (IsDrawing, Rendering.Painter.InvertCulling) = (false, false);
             _list.Clear();
+            _depth.Withdraw();
+            Output.Close();
+            foreach (Component watcher in _watchers)
+                watcher.Call(Hook.AfterDraw);
+            _watchers.Clear();
         }
+    }
+
+    private void DrawScene()
+    {
+        Begin();
+        Clear();
+        RunCommands(CameraStage.BeforeOpaque);
+        Draw(_list.Opaque);
+        if (_depth.Publish(camera, Output))
+            Output.Bind();
+        RunCommands(CameraStage.AfterOpaque);
+        DrawSky();
+        RunCommands(CameraStage.AfterSky);
+        Draw(_list.Transparent);
+        RunCommands(CameraStage.AfterTransparent);
+    }
+
+    private void RunCommands(CameraStage stage)
+    {
+        if (camera.RunCommands(stage))
+            Output.Bind();
+    }
+
+    /// <summary>Before anything is collected: a watcher may render another camera, for which lines and particles build their meshes anew.</summary>
+    private void AnnounceToWatchers()
+    {
+        if (Rendering.DrawWatchers.Count == 0)
+            return;
+        var sight = new Sight(camera);
+        foreach (Component watcher in Rendering.DrawWatchers)
+        {
+            if (watcher.GetComponent<Renderer>() is { IsActiveAndEnabled: true } renderer && sight.Takes(renderer, out _, out _))
+                _watchers.Add(watcher);
+        }
+
+        foreach (Component watcher in _watchers)
+            watcher.Call(Hook.BeforeDraw);
     }
 
     private void Cull()
     {
-        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
-        Vector3 eye = camera.Transform.Position;
-        float[] reach = camera.LayerCullDistances;
+        var sight = new Sight(camera);
         _list.Replacement = camera.Replacement;
         foreach (Projector projector in Rendering.Projectors)
             projector.Aim();
         foreach (Renderer renderer in Rendering.Renderers)
         {
-            int layer = renderer.SceneObject.Layer;
-            if (!Layers.Contains(camera.CullingMask, layer))
-                continue;
-            Bounds bounds = renderer.Bounds;
-            float distance = Vector3.Distance(bounds.Center, eye);
-            bool tooFar = layer < reach.Length && reach[layer] > 0 && distance > reach[layer];
-            if (!tooFar && frustum.Intersects(bounds))
+            if (sight.Takes(renderer, out Bounds bounds, out float distance))
                 Collect(renderer, bounds, distance);
         }
 
@@ -79,13 +123,12 @@ internal sealed class CameraPass(Camera camera)
         return false;
     }
 
-    private void Begin(RenderTexture target)
+    private void Begin()
     {
         Painter painter = Rendering.Painter;
-        Rect area = camera.PixelRect;
-        painter.SetTarget(target);
-        Rendering.Device.SetViewport((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
-        Rendering.Device.SetScissor(area);
+        Rect area = Output.Area;
+        Output.Bind();
+        painter.InvertCulling = camera.InvertCulling;
         painter.SetView(camera.ViewMatrix, camera.ProjectionMatrix);
         painter.Globals.SetVector(CameraPosition, new Vector4(camera.Transform.Position, 1));
         painter.Globals.SetVector(ScreenSize, new Vector4(area.Width, area.Height, 1 / area.Width, 1 / area.Height));

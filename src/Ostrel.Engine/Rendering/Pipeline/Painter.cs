@@ -14,6 +14,9 @@ internal sealed class Painter(IGraphicsDevice device)
     /// <summary>Draws issued since the frame's drawing began.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Swaps front and back, for a view that is a mirror image.</summary>
+    public bool InvertCulling { get; set; }
+
     /// <summary>Draws into the whole of a texture, with its own depth surface unless another is given.</summary>
     public void SetTarget(RenderTexture target, RenderTexture? depth = null)
     {
@@ -21,6 +24,13 @@ internal sealed class Painter(IGraphicsDevice device)
         device.SetViewport(0, 0, target.Width, target.Height);
         device.SetScissor(null);
         Invalidate();
+    }
+
+    /// <summary>Confines drawing and clearing to some of the target's pixels, which the view then fills.</summary>
+    public void SetArea(Rect pixels)
+    {
+        device.SetViewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        device.SetScissor(pixels);
     }
 
     public void SetView(in Matrix4x4 view, in Matrix4x4 projection)
@@ -61,7 +71,7 @@ internal sealed class Painter(IGraphicsDevice device)
         }
 
         RenderState state = call.State ?? material.StateOf(pass);
-        if (state.Cull != CullMode.Off && IsMirrored(call.Matrix))
+        if (state.Cull != CullMode.Off && IsMirrored(call.Matrix) != InvertCulling)
             state = state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
         device.SetState(state);
         _program!.SetObjectMatrix(call.Matrix);

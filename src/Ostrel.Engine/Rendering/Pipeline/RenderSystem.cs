@@ -15,6 +15,10 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
 
     public GpuMemory Memory { get; } = new();
 
+    public RenderTexturePool Pool { get; } = new();
+
+    public Blitter Blitter => field ??= new Blitter(Painter);
+
     public SceneEnvironment Environment { get; set; } = new();
 
     public List<Camera> Cameras { get; } = [];
@@ -25,6 +29,9 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
 
     public List<Projector> Projectors { get; } = [];
 
+    /// <summary>The components that want to know when their object is drawn.</summary>
+    public List<Component> DrawWatchers { get; } = [];
+
     /// <summary>Everything is drawn here and then shown, so that the screen can be read and sampled like any texture.</summary>
     public RenderTexture ScreenTarget
     {
@@ -33,6 +40,7 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
             if (_screen?.Width != Screen.Width || _screen.Height != Screen.Height)
             {
                 _screen?.DestroyImmediate();
+                Pool.Empty();
                 _screen = new RenderTexture(Screen.Width, Screen.Height, depthBits: 24) { Name = "Screen" };
             }
 
@@ -63,6 +71,7 @@ internal sealed class RenderSystem(IGraphicsDevice device) : IDisposable
         }
 
         _ordered.Clear();
+        Pool.Trim();
         _visibility.Report(Renderers);
         Painter.SetTarget(ScreenTarget);
     }

@@ -10,6 +10,10 @@ uniform vec4 _MainTex_TexelSize;
 
 VARYING vec2 vUv;
 
+float luminance(vec3 color) {
+    return dot(color, vec3(0.299, 0.587, 0.114));
+}
+
 #ifdef VERTEX
 void main() {
     vUv = aUv;

@@ -17,6 +17,15 @@ public sealed class RenderTexture : Texture
     /// <summary>The depth surface, which can be sampled too; null when there is none.</summary>
     public RenderTexture? Depth { get; }
 
+    internal bool IsBorrowed { get; set; }
+
+    /// <summary>A texture from the pool, with whatever was last drawn into it. Give it back with <see cref="Return"/>.</summary>
+    public static RenderTexture Borrow(int width, int height, int depthBits = 0, TextureFormat format = TextureFormat.Rgba8) =>
+        World.Current.Rendering.Pool.Borrow(width, height, depthBits, format);
+
+    /// <summary>Gives a borrowed texture back. Any other is left as it is.</summary>
+    public void Return() => World.Current.Rendering.Pool.Return(this);
+
     /// <summary>A copy of what has been drawn.</summary>
     public Texture2D ReadPixels()
     {

@@ -217,6 +217,26 @@ using Ostrel;
 [assembly: Bind(typeof(TimelineEnding))]
 
 // Engine: image effects and the camera rig
+[assembly: Bind(typeof(ImageEffect))]
+[assembly: Bind(typeof(DepthTextures))]
+[assembly: Bind(typeof(PostLayer))]
+[assembly: Bind(typeof(PostProfile))]
+[assembly: Bind(typeof(AntiAliasing))]
+[assembly: Bind(typeof(GradingMode))]
+[assembly: Bind(typeof(TextureFallback))]
+[assembly: Bind(typeof(PostParameter))]
+[assembly: Bind(typeof(IntParameter))]
+[assembly: Bind(typeof(FloatParameter))]
+[assembly: Bind(typeof(BoolParameter))]
+[assembly: Bind(typeof(ColorParameter))]
+[assembly: Bind(typeof(Vector2Parameter))]
+[assembly: Bind(typeof(Vector3Parameter))]
+[assembly: Bind(typeof(Vector4Parameter))]
+[assembly: Bind(typeof(TextureParameter))]
+[assembly: Bind(typeof(GradingModeParameter))]
+[assembly: Bind(typeof(CameraDirector))]
+[assembly: Bind(typeof(VirtualCamera))]
+[assembly: Bind(typeof(BlendStyle))]
 
 // Host: core
 [assembly: Bind(typeof(GameWorld))]
@@ -290,6 +310,18 @@ using Ostrel;
 [assembly: Bind(typeof(SpringBoneBeta.FreezeAxis))]
 
 // Host: camera effects
+[assembly: Bind(typeof(EffectsPostBase))]
+[assembly: Bind(typeof(EnableCameraDepth))]
+[assembly: Bind(typeof(BloomPost))]
+[assembly: Bind(typeof(BlurPost))]
+[assembly: Bind(typeof(DepthofFieldPost))]
+[assembly: Bind(typeof(GrayPost))]
+[assembly: Bind(typeof(LightEffectPost))]
+[assembly: Bind(typeof(LightWeatherEffect))]
+[assembly: Bind(typeof(TurbulencePost))]
+[assembly: Bind(typeof(ScreenWater))]
+[assembly: Bind(typeof(ObjectRenderDepth))]
+[assembly: Bind(typeof(WaterEffectWave))]
 
 // Host: buttons and texts
 [assembly: Bind(typeof(EventTriggerListener))]

@@ -1,0 +1,52 @@
+namespace Ostrel.Engine;
+
+/// <summary>How jagged edges are smoothed. The last two are drawn as <see cref="FastApproximate"/>.</summary>
+public enum AntiAliasing
+{
+    None,
+    FastApproximate,
+    SubpixelMorphological,
+    Temporal,
+}
+
+/// <summary>Gives a camera's picture the look of a profile, and smooths its edges.</summary>
+[Requires(typeof(Camera))]
+public sealed class PostLayer : ImageEffect
+{
+    private Material? _grade, _smooth;
+
+    public PostProfile Profile { get; set; } = new();
+
+    public AntiAliasing AntiAliasing { get; set; }
+
+    protected internal override bool IsIdle => AntiAliasing == AntiAliasing.None && !Profile.OverridesAny;
+
+    private Material Smooth => _smooth ??= new Material("Ostrel/SmoothEdges");
+
+    protected internal override void Apply(RenderTexture source, RenderTexture destination)
+    {
+        if (!Profile.OverridesAny)
+        {
+            Graphics.Blit(source, destination, Smooth);
+            return;
+        }
+
+        Profile.WriteTo(_grade ??= new Material("Ostrel/Grade"));
+        if (AntiAliasing == AntiAliasing.None)
+        {
+            Graphics.Blit(source, destination, _grade);
+            return;
+        }
+
+        var graded = RenderTexture.Borrow(source.Width, source.Height);
+        Graphics.Blit(source, graded, _grade);
+        Graphics.Blit(graded, destination, Smooth);
+        graded.Return();
+    }
+
+    protected override void OnDestroy()
+    {
+        Discard(ref _grade);
+        Discard(ref _smooth);
+    }
+}

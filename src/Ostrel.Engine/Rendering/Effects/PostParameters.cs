@@ -1,0 +1,84 @@
+namespace Ostrel.Engine;
+
+/// <summary>How a <see cref="PostProfile"/> treats colour.</summary>
+public enum GradingMode
+{
+    /// <summary>What is brighter than white is cut off.</summary>
+    LowDefinitionRange,
+
+    /// <summary>Highlights roll off towards white.</summary>
+    HighDefinitionRange,
+
+    /// <summary>The lookup texture alone decides.</summary>
+    External,
+}
+
+/// <summary>What stands in for a <see cref="TextureParameter"/> that holds no texture.</summary>
+public enum TextureFallback
+{
+    None,
+    Black,
+    White,
+    Transparent,
+
+    /// <summary>The lookup texture that changes nothing.</summary>
+    Lut2D,
+}
+
+/// <summary>One setting of a <see cref="PostProfile"/>.</summary>
+[SceneData]
+public abstract class PostParameter
+{
+    /// <summary>Whether the value takes effect. Without it the setting is at its neutral value.</summary>
+    public bool overrideState;
+}
+
+/// <inheritdoc/>
+public abstract class PostParameter<T> : PostParameter
+{
+    public T value = default!;
+
+    /// <summary>Sets the value and makes it take effect.</summary>
+    public void Override(T newValue) => (value, overrideState) = (newValue, true);
+
+    internal T Or(T neutral) => overrideState ? value : neutral;
+}
+
+/// <inheritdoc/>
+public sealed class IntParameter : PostParameter<int>;
+
+/// <inheritdoc/>
+public sealed class FloatParameter : PostParameter<float>;
+
+/// <inheritdoc/>
+public sealed class BoolParameter : PostParameter<bool>;
+
+/// <inheritdoc/>
+public sealed class ColorParameter : PostParameter<Color>;
+
+/// <inheritdoc/>
+public sealed class Vector2Parameter : PostParameter<Vector2>;
+
+/// <inheritdoc/>
+public sealed class Vector3Parameter : PostParameter<Vector3>;
+
+/// <inheritdoc/>
+public sealed class Vector4Parameter : PostParameter<Vector4>;
+
+/// <inheritdoc/>
+public sealed class GradingModeParameter : PostParameter<GradingMode>;
+
+/// <inheritdoc/>
+public sealed class TextureParameter : PostParameter<Texture?>
+{
+    public TextureFallback defaultState;
+
+    /// <summary>Null where no texture is to be applied, which is also what the neutral lookup comes to.</summary>
+    internal Texture? InEffect => !overrideState ? null : value.OrNull() ?? defaultState switch
+    {
+        TextureFallback.Black => StockAssets.Get<Texture>("Black"),
+        TextureFallback.White => Texture2D.White,
+        TextureFallback.Transparent => StockAssets.Get<Texture>("Clear"),
+        _ => null,
+    };
+}

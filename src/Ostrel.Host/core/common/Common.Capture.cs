@@ -1,0 +1,92 @@
+using Ostrel;
+using Ostrel.Storage;
+
+// Pictures to files, QR codes, and the device.
+public sealed partial class Common
+{
+    /// <summary>Renders the camera once and saves the picture as JPEG in the folder "DCIM". The caller owns the texture, saved or not.</summary>
+    public static RenderTexture CaptureCameraTexture(Camera camera, int width, int height, string name)
+    {
+        var target = new RenderTexture(width, height, depthBits: 24) { Name = name };
+        camera.TargetTexture = target;
+        try
+        {
+            camera.Render();
+        }
+        finally
+        {
+            camera.TargetTexture = null;
+        }
+
+        string path = $"{Application.PersistentDataPath}/DCIM/{name}";
+        try
+        {
+            AtomicFile.Write(path, OpaqueJpeg(target.ReadPixels(), quality: 75));
+            Logger.Info($"截屏了一张照片: {path}");
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Logger.Error($"The capture cannot be written to {path}: {e.Message}");
+        }
+
+        return target;
+    }
+
+    /// <summary>Saves a texture asset as JPEG under <paramref name="desPath"/> + <paramref name="fileName"/>. 1 when that file exists afterwards, otherwise 0.</summary>
+    public static int CopyTexture(string srcPath, string desPath, string fileName)
+    {
+        try
+        {
+            Directory.CreateDirectory(desPath);
+            if (File.Exists(desPath + fileName))
+                return 1;
+            if (AssetBundleLoader.Down(srcPath, null) is Texture2D texture)
+            {
+                var copy = new Texture2D(texture.Width, texture.Height);
+                texture.Pixels.CopyTo(copy.Pixels);
+                AtomicFile.Write(desPath + fileName, OpaqueJpeg(copy, quality: 100));
+                return 1;
+            }
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            Logger.Warning($"{desPath}{fileName}: {e.Message}");
+        }
+
+        Logger.Info("CopyTexture fail!");
+        return 0;
+    }
+
+    /// <summary>Fills the image with a QR code, at a pixel a unit.</summary>
+    public static void EncodeToTexture(string url, RawImage image) => QRCodeUtils.EncodeToTexture(url, image, tem: 0);
+
+    /// <summary>Full-screen movies are a service of handheld devices. A desktop has none, so this only says what it passed over.</summary>
+    public static void PlayMovie(string? path, int controlMode, int scalingMode, Color color)
+    {
+        if (!string.IsNullOrEmpty(path))
+            Logger.Info($"The movie {path} is not played: this is no handheld device.");
+    }
+
+    /// <summary>Does nothing: a desktop cannot vibrate.</summary>
+    public static void Vibrate()
+    {
+    }
+
+    public static int GetGCCount()
+    {
+        GCTest.Start();
+        return GCTest.gccount;
+    }
+
+    private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException;
+
+    /// <summary>Uses up the texture. Alpha is dropped first, or the encoder would darken what is not opaque.</summary>
+    private static byte[] OpaqueJpeg(Texture2D scratch, int quality)
+    {
+        foreach (ref Color32 pixel in scratch.Pixels)
+            pixel = pixel with { A = byte.MaxValue };
+        byte[] jpeg = scratch.EncodeJpeg(quality);
+        scratch.DestroyImmediate();
+        return jpeg;
+    }
+}

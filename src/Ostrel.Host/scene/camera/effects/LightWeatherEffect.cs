@@ -1,0 +1,69 @@
+/// <summary>Lightning: flickers the <see cref="LightEffectPost"/> on its object, in bursts or along a curve.</summary>
+public sealed class LightWeatherEffect : Component
+{
+    /// <summary>The seconds between bursts: x, or with <see cref="is_random"/> anything from x to y.</summary>
+    public Vector2 interval_time = new(1, 0);
+    public bool is_random;
+
+    /// <summary>A burst has one flash more than this.</summary>
+    public int lightEffectCount = 2;
+
+    /// <summary>The seconds that a flash lasts, and the dark after it.</summary>
+    public float lightEffectIntevalPower = 0.05f;
+    public bool is_Curve;
+
+    /// <summary>The light's strength over time, with <see cref="is_Curve"/>.</summary>
+    public Curve? lightCurve;
+
+    private LightEffectPost? lightPost;
+    private float cur_time, total_time, effect_time, _t;
+    private bool is_changeLight_Effect;
+
+    /// <summary>Counts the steps of a burst from 1; the even ones are lit.</summary>
+    private int mode = 1;
+
+    /// <summary>How many flashes of this burst are over.</summary>
+    private int lightEffectCurCount => mode / 2 - 1;
+
+    protected override void OnStart() => total_time = is_random ? RandomInterval() : interval_time.X;
+
+    protected override void OnUpdate()
+    {
+        if ((lightPost = lightPost.OrNull() ?? GetComponent<LightEffectPost>()) is not { } light)
+            return;
+        if (is_Curve && lightCurve is not null)
+        {
+            float strength = lightCurve.Evaluate(_t += Time.Delta);
+            (light.is_Effect, light.lightColor.A) = (strength > 0.1f, Maths.Clamp01(strength));
+            return;
+        }
+
+        _t = 0;
+        if (is_changeLight_Effect)
+            Flicker(light);
+        else
+            WaitForBurst();
+    }
+
+    // Or a storm that ends in the middle of a flash would leave the scene lit.
+    protected override void OnDisable() => lightPost?.is_Effect = false;
+
+    private float RandomInterval() => RandomNumbers.Range(interval_time.X, interval_time.Y);
+
+    private void WaitForBurst()
+    {
+        if ((cur_time += Time.Delta) < total_time)
+            return;
+        if (is_random)
+            total_time = RandomInterval();
+        (cur_time, effect_time, mode, is_changeLight_Effect) = (0, 0, 1, true);
+    }
+
+    private void Flicker(LightEffectPost light)
+    {
+        if ((effect_time += Time.Delta) >= lightEffectIntevalPower)
+            (mode, effect_time) = (mode + 1, 0);
+        is_changeLight_Effect = lightEffectCurCount <= Math.Max(lightEffectCount, 0);
+        light.is_Effect = is_changeLight_Effect && mode % 2 == 0;
+    }
+}

@@ -1,0 +1,84 @@
+/// <summary>Renders the mirror image of the scene for a water material that wants one, and asks for depth if it wants that.</summary>
+public sealed class WaterEffect : ObjectRenderDepth
+{
+    private static readonly ShaderProperty WantsDepth = "_isSurportDepthEffect", SelfLight = "_selfLight", EffectMode = "_effectMode", Reflection = "_ReflectionTex";
+
+    public int reflectionTextureSize = 512;
+
+    /// <summary>The layers that are mirrored. The water layer never is.</summary>
+    public int ReflectionMask = Layers.Everything;
+
+    /// <summary>The material gets its forward direction.</summary>
+    public Transform? lightSource;
+
+    /// <summary>Follows the material: whether it wants a real mirror image.</summary>
+    public bool is_real = true;
+
+    /// <summary>Scenes may set it; nothing reads it.</summary>
+    public Material? watMat;
+
+    private RenderTexture? mTex;
+    private Camera? reflect_camera;
+
+    protected override void OnBeforeDraw()
+    {
+        if (Camera.Current is not { } viewer || mRen?.SharedMaterial is not { } material)
+            return;
+        DepthTextures before = viewer.DepthTextures;
+        // A mirror image holds no further one: two waters would overwrite the images they had just made for the real camera.
+        bool isInMirror = viewer.InvertCulling;
+        depthEnable = material.GetFloat(WantsDepth) > 0;
+        if (!isInMirror)
+            base.OnBeforeDraw();
+        material.SetVector(SelfLight, lightSource.IsAlive() ? new Vector4(lightSource.Forward, 1) : Vector4.Zero);
+        is_real = material.GetVector(EffectMode).X > 2;
+        if (!is_real || isInMirror)
+            return;
+        if (Enabled)
+            RenderReflection(viewer, material);
+        viewer.DepthTextures = before;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        mTex?.DestroyImmediate();
+        reflect_camera.OrNull()?.SceneObject.Destroy();
+        (mTex, reflect_camera) = (null, null);
+    }
+
+    private void RenderReflection(Camera viewer, Material material)
+    {
+        Camera mirror = reflect_camera = reflect_camera.OrNull() ?? CreateCamera(viewer);
+        mirror.TargetTexture = FitTexture();
+        if (material.HasProperty(Reflection))
+            material.SetTexture(Reflection, mTex);
+        (mirror.Clear, mirror.Background, mirror.Sky) = (viewer.Clear, viewer.Background, viewer.Sky);
+        (mirror.NearClip, mirror.FarClip, mirror.FieldOfView) = (viewer.NearClip, viewer.FarClip, viewer.FieldOfView);
+        (mirror.Orthographic, mirror.OrthographicSize) = (viewer.Orthographic, viewer.OrthographicSize);
+        mirror.CullingMask = ReflectionMask & ~(1 << Layers.Water);
+
+        var plane = new MirrorPlane(Transform.Position, Transform.Up);
+        Matrix4x4 view = plane.Reflection * viewer.ViewMatrix;
+        (mirror.CustomView, mirror.CustomProjection) = (view, plane.AsNearPlaneOf(viewer.ProjectionMatrix, view));
+        Vector3 eye = viewer.Transform.Position, angles = viewer.Transform.EulerAngles;
+        mirror.Transform.SetPositionAndRotation(Vector3.Transform(eye, plane.Reflection), Rotations.FromEuler(0, angles.Y, angles.Z));
+        mirror.Render();
+        mirror.Transform.Position = eye;
+    }
+
+    private RenderTexture FitTexture()
+    {
+        if (mTex.IsAlive() && mTex.Width == reflectionTextureSize)
+            return mTex;
+        mTex?.DestroyImmediate();
+        return mTex = new RenderTexture(reflectionTextureSize, reflectionTextureSize, depthBits: 16) { Name = $"_Reflection{InstanceId}" };
+    }
+
+    private Camera CreateCamera(Camera viewer)
+    {
+        Camera mirror = new SceneObject($"Mirror Refl Camera id{InstanceId} for {viewer.InstanceId}").AddComponent<Camera>();
+        (mirror.Enabled, mirror.InvertCulling) = (false, true);
+        return mirror;
+    }
+}
