@@ -9,7 +9,7 @@ internal static class CameraBench
         using TestGame game = Start(out Camera camera);
         GL gl = ((Desktop.GlDevice)game.Devices.Graphics).Gl;
         GrayPost gray = camera.SceneObject.AddComponent<GrayPost>();
-        gray.shader = Shader.Find("Post/Gray");
+        gray.shader = Engine.Shader.Find("Post/Gray");
         void Render(bool withEffect)
         {
             gray.Enabled = withEffect;

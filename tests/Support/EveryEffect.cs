@@ -12,7 +12,7 @@ internal static class EveryEffect
 
         MeshRenderer water = Primitives.Create(PrimitiveShape.Plane).GetComponent<MeshRenderer>()!;
         (water.SharedMaterial, water.Transform.Position) = (new Material("Water/Mirror"), new Vector3(0, -1, 0));
-        water.SharedMaterial.SetFloat("_isSurportDepthEffect", 1);
+        water.SharedMaterial!.SetFloat("_isSurportDepthEffect", 1);
         water.SceneObject.AddComponent<WaterEffect>();
 
         (BloomPost bloom, SampleBloomPost simple, DepthofFieldPost focus) = (Add<BloomPost>(), Add<SampleBloomPost>(), Add<DepthofFieldPost>());

@@ -127,8 +127,8 @@ public class WaterTests
         Stage.AddCamera().Transform.Position = new Vector3(0, 4, -10);
         MeshRenderer water = Stage.AddShape(Color.White, default, 3, PrimitiveShape.Plane, shader);
         water.SharedMaterial!.SetVector("_Waves", new Vector4(0, 0, 0, 1));
-        water.SharedMaterial.SetFloat("_Reflectance", 1);
-        water.SharedMaterial.SetColor("_SkyColor", Color.Black);
+        water.SharedMaterial!.SetFloat("_Reflectance", 1);
+        water.SharedMaterial!.SetColor("_SkyColor", Color.Black);
         return water;
     }
 }
