@@ -148,6 +148,25 @@ public class ImageEffectTests
     }
 
     [Fact]
+    public void HazeFollowsABladeTrailAndCostsNothingWithoutOne()
+    {
+        using TestGame game = PatternedScene();
+        NoisePost haze = Camera.Main!.SceneObject.AddComponent<NoisePost>();
+        (haze.shader, haze.checkshader, haze._StaticForce) = (Shader.Find("Post/Haze"), Shader.Find("Post/HazeMask"), 0);
+        Texture2D plain = game.Draw();
+        Assert.Equal(1, Graphics.DrawCalls);
+
+        WeaponAnim trail = new SceneObject().AddComponent<WeaponAnim>();
+        trail.mesh.SetVertices([new(1, -3, -1), new(1, 3, -1), new(5, 0, -1)]);
+        trail.mesh.SetIndices([0, 1, 2]);
+        (trail.is_playing, trail.total_anim_time) = (true, 0.1f);
+        WeaponAnimManager.GetInstance().current_weaponanim_list.Add(trail);
+        Vector2[] moved = Changes(plain, game.Draw());
+        Assert.True(moved.Length > 200 && moved.All(pixel => pixel.X > 85));
+        Assert.Empty(Changes(plain, game.Step(5).Draw()));
+    }
+
+    [Fact]
     public void EffectsKeepToTheViewportAndToWhatEarlierCamerasDrew()
     {
         using TestGame game = Scene(Orange, size: 40);
