@@ -9,7 +9,7 @@ local camera, player, rain
 local function setWeather(stormy)
     local profile, override = camera:GetComponent(typeof(Engine.PostLayer)).Profile, stormy and 1 or 0
     profile.Saturation = Common.Make_FloatParameter(0.6, override)
-    profile.Gain = Common.Make_Vector4Parameter(Vector4.New(0.8, 0.92, 1.15, 0.6), override)
+    profile.Gain = Common.Make_Vector4Parameter(Vector4.New(0.8, 0.92, 1.15, 0.7), override)
     camera:GetComponent(typeof(LightWeatherEffect)).Enabled = stormy
 end
 
