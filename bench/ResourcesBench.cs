@@ -8,7 +8,8 @@ internal static class ResourcesBench
     {
         string[] bundles = [.. Enumerable.Range(0, 6).Select(i => $"art/large{i}")];
         byte[] picture = NoisePng(2048);
-        using var game = new TestGame();
+        // On the real clock: a stepped one waits for the workers, so that its runs repeat exactly.
+        using var game = new TestGame { FrameTime = null };
         foreach (string bundle in bundles)
             game.File($"bundles/{bundle}/picture.png", picture);
         game.Boot();

@@ -7,4 +7,5 @@ return {
     "ui.panels.scratch",
     "ui.panels.invite",
     "ui.panels.meters",
+    "ui.panels.language",
 }

@@ -7,12 +7,12 @@ public sealed class BundleLoadingTests
     [InlineData("Ostrel.AssetBundleLoader.LuaLoad('Prefab/Crate', '', nil, function(template, arg) crate = arg.wanted and template:Instantiate() end, { wanted = true })")]
     public void AnObjectDrawsWithItsDependenciesAndOutlivesTheirBundles(string load)
     {
-        using TestGame game = new TestGame { Gpu = true, FrameTime = 1 }.WithCrate().Boot(ResourceGames.NoScan + load).StepUntil("crate ~= nil");
+        using TestGame game = new TestGame { Gpu = true, FrameTime = 1 }.WithCrate().Boot(load).StepUntil("crate ~= nil");
         Stage.AddCamera();
         game.Draw().At(Vector3.Zero).ShouldBe(new Color(1, 0, 0));
         Assert.Equal(3, ResourceGames.Loaded("prefab/crate", "art/paint", "art/red").Length);
 
-        game.Run(ResourceGames.Scan).StepSeconds(45);
+        game.StepSeconds(45);
         Assert.Empty(ResourceGames.Loaded("prefab/crate", "art/paint", "art/red", "assetbundle"));
         Assert.Equal(0u, ResourceMgr.IsCanClean);
         game.Draw().At(Vector3.Zero).ShouldBe(new Color(1, 0, 0));

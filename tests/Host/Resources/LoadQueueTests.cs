@@ -74,7 +74,7 @@ public sealed class LoadQueueTests
     [InlineData(true)]
     public void ASynchronousLoadThatOvertakesTheQueueLeavesOneBundleOpen(bool takeOver)
     {
-        using TestGame game = new TestGame().WithTexts("a").Boot(ResourceGames.NoScan);
+        using TestGame game = new TestGame().WithTexts("a").Boot();
         uLoadAssetDefine.LOAD_ASYNC_TO_SYNC_ENABLE = takeOver;
         object? queued = null;
         AssetBundleLoader.Load("a", (result, _) => queued = result);
@@ -88,13 +88,13 @@ public sealed class LoadQueueTests
     [Fact]
     public void ARestartDropsTheRequestsAndReleasesWhatTheyHeld()
     {
-        using TestGame game = new TestGame { FrameTime = 1 }.WithCrate().WithTexts("a").Boot(ResourceGames.NoScan);
+        using TestGame game = new TestGame { FrameTime = 1 }.WithCrate().WithTexts("a").Boot();
         List<string> answers = new List<string>().Request("prefab/crate");
         game.Step();
         ResourceMgr.Instance.Restart();
         game.Drain();
         Assert.Equal(3, ResourceGames.Loaded("prefab/crate", "art/paint", "art/red").Length);
-        game.Run(ResourceGames.Scan).StepSeconds(20);
+        game.StepSeconds(20);
         Assert.Empty(ResourceGames.Loaded("prefab/crate", "art/paint", "art/red"));
 
         AssetBundleLoader.Load("a", (_, _) => ResourceMgr.Instance.Restart());
@@ -106,7 +106,7 @@ public sealed class LoadQueueTests
     [Fact]
     public void PreloadingAsksForOneBundleAtATime()
     {
-        using TestGame game = new TestGame().WithTexts("a", "b", "c").Boot(ResourceGames.NoScan + """
+        using TestGame game = new TestGame().WithTexts("a", "b", "c").Boot("""
             uPreLoadAsset.AddPreLoadAssetFileName("A", true)
             uPreLoadAsset.AddPreLoadAssetFileName("b", true)
             uPreLoadAsset.StartPreLoadAssets()

@@ -3,9 +3,6 @@ namespace Ostrel.Tests;
 /// <summary>Small games made of bundles.</summary>
 internal static class ResourceGames
 {
-    /// <summary>The stepped clock runs far ahead while a worker is waited for, so the scan would take what a test is about to look at.</summary>
-    public const string NoScan = "uLoadAssetDefine.CHECK_UNLOAD_TIME = -1\n", Scan = "uLoadAssetDefine.CHECK_UNLOAD_TIME = 5";
-
     /// <summary>"prefab/crate" is a quad whose material lies in "art/paint", whose red texture lies in "art/red".</summary>
     public static TestGame WithCrate(this TestGame game, string bundle = "prefab/crate") => game
         .File("bundles/art/red/red.png", Stage.Png(1, new Color(1, 0, 0)))
