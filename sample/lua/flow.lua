@@ -1,6 +1,8 @@
--- The way through the game: from the title into the map, and back.
+-- The way through the game: from the logo to the title, into the map, and back.
+local kit = require "ui.kit"
 local login = require "ui.login"
 local map = require "world.map"
+local scenes = require "scenes"
 local shrine = require "title.shrine"
 
 local flow = {}
@@ -12,15 +14,19 @@ local function leaveTitle()
 end
 
 local function dismissLogo()
-    local logo = Ostrel.Engine.SceneObject.Find("UI/Canvas/logo")
-    if logo then require("ui.kit").fade(logo, 1, 0, 0.5).Completed = function() logo:Destroy() end end
+    for _, name in ipairs { "logo", "Backdrop" } do
+        local part = Ostrel.Engine.SceneObject.Find("UI/Canvas/" .. name)
+        if part then kit.fade(part, 1, 0, 0.7).Completed = function() part:Destroy() end end
+    end
 end
 
 function flow.toTitle()
     map.leave()
-    shrine.show()
-    login.show(leaveTitle)
-    print("sample: title")
+    scenes.load("title", function()
+        shrine.show()
+        login.show(leaveTitle)
+        print("sample: title")
+    end)
 end
 
 function flow.toMap() map.enter(flow.toTitle) end

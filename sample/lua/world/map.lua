@@ -1,75 +1,75 @@
--- The vale: its ground, its player and its camera, and the features that live in it.
+-- The vale: its scene, its navigation mesh and its camera, and the features that live in it.
 local Engine = Ostrel.Engine
 local features = require "world.features"
-local palette = require "palette"
+local gate = require "world.gate"
+local scenes = require "scenes"
+local walking = require "world.walking"
 
-local CAMERA_OFFSET, SPEED = Vector3.New(0, 7.5, -12), 5
+local BUNDLE, MAP_ID = "maps/scene", 1
+local CAMERA_OFFSET, CAMERA_FOCUS = Vector3.New(0, 5, -11), Vector3.New(0, 2.6, 0)
 
 local map = {}
 
 --- What the features share:
 ---   root        the object to put things under
----   player      the object "MainPlayer"; its child "StandIn" is a plain look for a feature to replace
+---   player      the object "MainPlayer"
 ---   camera      the Camera
 ---   moving      true while the player walks
 ---   cameraHeld  set it to take the camera over
 ---   leave       a function that goes back to the title
 local world
-local goal
-
-local function add(name, parent, shape, color)
-    local made = shape and Engine.Primitives.Create(shape) or Engine.SceneObject.New()
-    made.Name = name
-    made.Transform:SetParent(parent.Transform, false)
-    if color then made:GetComponent(typeof(Engine.MeshRenderer)).Material.Color = color end
-    return made
-end
-
-local function walk(delta)
-    if Engine.Input.WasButtonPressed(0) and not Engine.EventSystem.IsPointerOverInterface then
-        local ray = world.camera:ScreenPointToRay(Engine.Input.MousePosition)
-        if ray.Direction.y < 0 then goal = ray.Origin - ray.Direction * (ray.Origin.y / ray.Direction.y) end
-    end
-    local player = world.player.Transform
-    world.moving = goal ~= nil and player.Position:Distance(goal) > 0.01
-    if world.moving then
-        player:LookAt(goal)
-        player.Position = player.Position:MoveTowards(goal, SPEED * delta)
-    end
-end
+local sails
 
 local function follow()
+    sails:Rotate(Vector3.New(0, 0, 20 * Engine.Time.Delta))
     if world.cameraHeld then return end
     local target = world.player.Transform.Position
     world.camera.Transform.Position = target + CAMERA_OFFSET
-    world.camera.Transform:LookAt(target + Vector3.New(0, 2, 0))
+    world.camera.Transform:LookAt(target + CAMERA_FOCUS)
 end
 
-function map.enter(onLeave)
-    local root = Engine.SceneObject.New("World")
-    world = { root = root, player = add("MainPlayer", root), moving = false, cameraHeld = false, leave = onLeave }
-    add("Ground", root, Engine.PrimitiveShape.Plane, palette.moss).Transform.LocalScale = Vector3.New(12, 1, 12)
-    add("Body", world.player)
-    local standIn = add("StandIn", world.player, Engine.PrimitiveShape.Capsule, palette.ember).Transform
-    standIn.LocalPosition, standIn.LocalScale = Vector3.New(0, 0.8, 0), Vector3.New(0.7, 0.8, 0.7)
-    add("Sun", root):AddComponent(typeof(Engine.Light)).Transform.EulerAngles = Vector3.New(36, 55, 0)
-    world.camera = add("Camera", root):AddComponent(typeof(Engine.Camera))
-    world.camera.SceneObject.Tag, world.camera.FieldOfView = "MainCamera", 45
+HelperFunc = HelperFunc or {}
+
+--- The host calls this once the map's last model is in its place.
+function HelperFunc.MapDelayProcess()
+    if not world then return end
+    GrassSystem.GetInstance():SetMoveNode(world.player.Transform)
+    GrassSystem.GetInstance():SetLayer(world.root.Transform:Find("Meadow").SceneObject)
+    print("sample: the map is dressed")
+end
+
+local function begin(onLeave)
+    local find = Engine.SceneObject.Find
+    world = { root = find("/Vale"), player = find("/MainPlayer"), camera = Engine.Camera.Main, moving = false, cameraHeld = false, leave = onLeave }
+    sails = world.root.Transform:Find("Sails")
     Ostrel.GameWorld.Instance.mainCamera = world.camera
+
+    -- A soft restart leaves the last mesh loaded.
+    uMap.ReleaseMapPathing()
+    uMap.mapName = "vale"
+    uMap.LoadMapPathing(MAP_ID)
+    gate.enter(world)
+    walking.enter(world)
     follow()
-    UpdateBeat:Add(walk)
     LateUpdateBeat:Add(follow)
     for _, name in ipairs(features) do require(name).enter(world) end
     print("sample: entered the map")
 end
 
+function map.enter(onLeave)
+    -- A bundle of scenes answers with the path of its first.
+    scenes.load(ResourceMgr.LoadImme(BUNDLE, "vale", nil), function() begin(onLeave) end)
+end
+
+--- The objects go with the scene, when the next one is loaded.
 function map.leave()
     if not world then return end
     for index = #features, 1, -1 do require(features[index]).leave() end
-    UpdateBeat:Remove(walk)
     LateUpdateBeat:Remove(follow)
-    world.root:Destroy()
-    world, goal = nil, nil
+    walking.leave()
+    uMap.ReleaseMapPathing()
+    GrassSystem.GetInstance():ClearAll()
+    world, sails = nil, nil
     print("sample: left the map")
 end
 

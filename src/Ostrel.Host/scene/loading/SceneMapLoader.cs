@@ -1,0 +1,130 @@
+using Ostrel;
+
+/// <summary>
+/// The second half of dressing a map: places the models of its "sceneInfo" description, a few each frame and those
+/// around the player first, then tells the scripts. It belongs on the object "MapNodeLoad".
+/// </summary>
+public sealed class SceneMapLoader : Component
+{
+    internal const string ObjectName = "MapNodeLoad";
+
+    /// <summary>Half the side of the box around the player whose models come first.</summary>
+    private const float NearReach = 50;
+
+    /// <summary>Requests a frame; 0 or less for no limit.</summary>
+    public int preLoadCount = 10;
+
+    /// <summary>The bundle that holds the description.</summary>
+    public string SceneMapPath = "";
+
+    public float delayTime = 1;
+
+    /// <summary>While there is one, this loader waits for it.</summary>
+    internal LightMapLoader? LmScript;
+
+    private readonly Dictionary<string, SceneObject> m_cacheObject = [];
+    private Queue<ModelInfo> m_waitModelList = [], m_firstModelList = [];
+    private MapDescription? jsonData;
+
+    // Requests, and answers, since the budget was last renewed.
+    private int preLoadIndex, waitResIndex;
+
+    public int loadedCount { get; private set; }
+
+    public int readyCount { get; private set; }
+
+    public void BeginMapLoad() => CallLater(StartProcess, delayTime);
+
+    public void StartProcess() => MapDescription.Logging(() =>
+    {
+        LoadSceneData();
+        InitSceneMapLoader();
+    });
+
+    protected override void OnStart()
+    {
+        if (!LmScript.IsAlive())
+            BeginMapLoad();
+    }
+
+    protected override void OnUpdate() => SyncLoadModelUpdate();
+
+    private static Bounds PlayerBox() =>
+        SceneObject.Find("MainPlayer")?.Transform is { ChildCount: > 0 } player && player.GetChild(0).GetComponent<BoxCollider>() is { } body
+            ? new Bounds(body.Transform.Position, new Vector3(NearReach))
+            : default;
+
+    private void LoadSceneData()
+    {
+        jsonData = MapDescription.Load(SceneMapPath, "sceneInfo");
+        if (jsonData is null)
+            Logger.Warning("无法载入当前场景数据");
+    }
+
+    private void InitSceneMapLoader()
+    {
+        if (jsonData is not { } description)
+            return;
+        LoadModelsInfo(description["ModelList"].Items());
+        SortNode(PlayerBox());
+        if (readyCount == 0)
+            Finish();
+    }
+
+    private void LoadModelsInfo(MapDescription[] models)
+    {
+        readyCount = models.Length;
+        foreach (MapDescription model in models)
+            m_waitModelList.Enqueue(new ModelInfo(model));
+    }
+
+    /// <summary>Moves the models that touch the box to the front, nearest first; of two as near, the later in the file.</summary>
+    private void SortNode(Bounds box)
+    {
+        ILookup<bool, ModelInfo> byNearness = m_waitModelList.ToLookup(model => box.Intersects(model.Extent));
+        m_firstModelList = new(byNearness[true].Reverse().OrderBy(model => Vector3.Distance(model.Extent.Center, box.Center)));
+        m_waitModelList = new(byNearness[false]);
+    }
+
+    private void SyncLoadModelUpdate()
+    {
+        while (!IsDestroyed && (preLoadCount <= 0 || preLoadIndex < preLoadCount)
+            && (m_firstModelList.TryDequeue(out ModelInfo? model) || m_waitModelList.TryDequeue(out model)))
+        {
+            if (m_cacheObject.GetValueOrDefault(model.assetPath).OrNull() is { } template)
+                OnLoadedObjectCallback(template, model);
+            else
+                AssetBundleLoader.Load(model.assetPath, model.AssetName, resType: null, OnLoadedObjectCallback, model);
+            preLoadIndex++;
+        }
+
+        preLoadIndex = 0;
+    }
+
+    private void OnLoadedObjectCallback(object? res, object? arg)
+    {
+        if (IsDestroyed)
+            return;
+        if (res is SceneObject { IsDestroyed: false } template)
+            Place(template, (ModelInfo)arg!);
+        if (++waitResIndex == preLoadCount)
+            (preLoadIndex, waitResIndex) = (0, 0);
+        if (++loadedCount == readyCount)
+            Finish();
+    }
+
+    private void Place(SceneObject template, ModelInfo model)
+    {
+        SceneObject placed = template.Instantiate(model.FindParent());
+        placed.Name = model.name;
+        (placed.Transform.LocalPosition, placed.Transform.LocalRotation, placed.Transform.LocalScale) = (model.pos, model.rotate, model.scale);
+        LmScript?.lmDict.GetValueOrDefault(model.parentPath)?.ApplyTo(placed);
+        m_cacheObject[model.assetPath] = template;
+    }
+
+    private void Finish()
+    {
+        LuaManager_zr.Current?.CallFunction("HelperFunc.MapDelayProcess");
+        LmScript?.SetStaticBatchProcess();
+    }
+}

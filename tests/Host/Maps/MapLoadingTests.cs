@@ -1,0 +1,124 @@
+namespace Ostrel.Tests;
+
+public sealed class MapLoadingTests
+{
+    private const string Lightmaps = """
+        { "LightMap": { "LightMapMode": 0,
+            "LightMapTex": [{ "LightMapFar": "null", "LightMapNear": "maps/light" }, { "LightMapFar": "maps/light", "LightMapNear": "null" }],
+            "LightMapMesh": [
+                { "Object": "Map/Floor", "LMIndex": 0, "LMOffset": "1,1,0,0" },
+                { "Object": "Map/Nothing", "LMIndex": 0, "LMOffset": "1,1,0,0" },
+                { "Object": "Map/Floor", "LMIndex": 1, "LMOffset": "0.5,0.25,0.125,0,9" },
+                { "Object": "Map/Props/near", "LMIndex": 1, "LMOffset": "1,2,3,4" }] } }
+        """;
+
+    private static LightMapLoader Lights => SceneObject.FindAll<LightMapLoader>()[0];
+
+    private static MeshRenderer Floor => SceneObject.Find("Map/Floor")!.GetComponent<MeshRenderer>()!;
+
+    private static string[] Placed => [.. SceneObject.Find("Map/Props")!.Transform.Children.ToArray().Select(child => child.Name)];
+
+    [Fact]
+    public void LightmapsComeFirstThenModelsFromThePlayerOutwardsThenTheScriptsAndBatching()
+    {
+        using TestGame game = Start(Lightmaps, Models(
+            Model("far", 0), Model("middle", 209), Model("wide", 900, """, "boundCenter": "260,0,0", "boundSize": "20,1,1" """),
+            Model("lost", 201, bundle: "maps/absent"), Model("near", 202), Model("farther", 400)));
+        game.StepUntil(() => Floor.LightmapIndex == 0);
+        Assert.False(Lights.Is_Complete);
+        game.Step();
+        Assert.Equal((1, new Vector4(0.5f, 0.25f, 0.125f, 0)), (Floor.LightmapIndex, Floor.LightmapScaleOffset));
+        Lightmap?[] slots = SceneEnvironment.Current.Lightmaps;
+        Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }] && slots[0]!.Direction == slots[1]!.Color);
+        Assert.Empty(Placed);
+
+        game.StepUntil("told > 0").Step(5).TakeErrors();
+        Assert.Equal(["near", "middle", "wide", "far", "farther"], Placed);
+        Assert.Equal(1, game.Eval<int>("told"));
+        MeshRenderer near = SceneObject.Find("Map/Props/near")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal((1, new Vector4(1, 2, 3, 4), true), (near.LightmapIndex, near.LightmapScaleOffset, near.IsBatched));
+        near.Transform.TransformPoint(Vector3.UnitZ).ShouldBe(new Vector3(1, 12, 3 - 4));
+    }
+
+    [Fact]
+    public void ALargeMapIsSpreadOverFramesAndStopsWithItsLoader()
+    {
+        using TestGame game = Start(null, Models([.. Enumerable.Range(0, 200).Select(i => Model($"m{i}", i))]));
+        game.StepUntil(() => Placed.Length > 0).Step(2);
+        Assert.InRange(Placed.Length, 2, 199);
+        game.StepUntil("told > 0");
+        Assert.Equal(200, Placed.Distinct().Count());
+
+        // Requests have gone out, and nothing has arrived.
+        game.Boot();
+        Scenes.LoadNow("map");
+        SceneMapLoader loader = SceneObject.FindAll<SceneMapLoader>()[0];
+        game.StepUntil(() => loader.readyCount > 0).Step();
+        Assert.Empty(Placed);
+        loader.DestroyImmediate();
+        game.Run("Ostrel.AssetBundleLoader.LuaLoad('maps/rock', 'rock.prefab', nil, function() arrived = true end)").StepUntil("arrived == true").Step(5);
+        Assert.Empty(Placed);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("""{ "LightMap": { "LightMapMode": 0, "LightMapTex": [], "LightMapMesh": [] } }""", null)]
+    [InlineData("{ nonsense", "maps/one/lightmap: malformed JSON")]
+    [InlineData("""{ "LightMap": { "LightMapMode": 0, "LightMapTex": [{ "LightMapFar": null }] } }""", "LightMap.LightMapTex[0].LightMapFar: expected a string")]
+    [InlineData("""{ "LightMap": { "LightMapMode": 0, "LightMapTex": [], "LightMapMesh": [{ "Object": "a", "LMIndex": 0, "LMOffset": "1,2" }] } }""", "expected 4 numbers")]
+    public void AMapWithoutLightmapsOrModelsIsStillFinished(string? lightmaps, string? error)
+    {
+        using TestGame game = Start(lightmaps, Models());
+        game.StepUntil("told > 0");
+        Assert.True(Floor.IsBatched);
+        Assert.Equal(lightmaps is null, game.Logged("无法载入当前场景LightMap数据"));
+        string[] errors = game.TakeErrors();
+        Assert.Equal(error is not null, errors.Length > 0);
+        Assert.All(errors, logged => Assert.Contains(error!, logged));
+    }
+
+    [Fact]
+    public void AFaultyModelEndsTheListAndTheMapIsNeverReportedAsDressed()
+    {
+        using TestGame game = Start(null, Models(Model("good", 0), Model("bad", 0, """, "boundSize": "1,NaN,1" """), Model("later", 0)));
+        game.StepUntil(() => Placed.Length > 0).Step(10);
+        Assert.Equal(["good"], Placed);
+        Assert.Equal(0, game.Eval<int>("told"));
+        Assert.Contains("maps/one/sceneInfo: ModelList[1].boundSize", Assert.Single(game.TakeErrors()));
+    }
+
+    private static string Models(params string[] models) => $$"""{ "ModelList": [{{string.Join(',', models)}}] }""";
+
+    private static string Model(string name, float x, string more = "", string bundle = "maps/rock") => $$"""
+        { "ObjectName": "{{name}}", "position": "1,2,3", "Wposition": "{{x}},0,0", "rotation": "0,1,0,0", "scale": "1,1,4",
+          "AssetPath": "{{bundle}}", "Parent": "Map/Props/{{name}}" {{more}} }
+        """;
+
+    private static TestGame Start(string? lightmaps, string models)
+    {
+        const string Cube = """{ "type": "MeshRenderer", "mesh": "@builtin:Cube", "sharedMaterial": "@builtin:DefaultMaterial" }""";
+        TestGame game = new TestGame()
+            .File("ostrel.json", """{ "firstScene": "boot" }""")
+            .File("builtin/boot.scene", """
+                { "objects": [
+                    { "name": "GameManager", "components": [{ "type": "DonotDestory" }] },
+                    { "name": "GameWorld", "components": [{ "type": "DonotDestory" }, { "type": "GameWorld" }] }] }
+                """)
+            .File("builtin/map.scene", $$"""
+                { "objects": [
+                    { "name": "MainPlayer", "position": [200, 0, 0], "children": [{ "components": [{ "type": "BoxCollider" }] }] },
+                    { "name": "Map", "components": [{ "type": "StaticBatchProcess" }],
+                      "children": [{ "name": "Floor", "components": [{{Cube}}] }, { "name": "Props", "position": [0, 10, 0] }] },
+                    { "name": "SceneLoad", "components": [{ "type": "LightMapLoader", "SceneMapPath": "maps/one", "PreLoaderMeshRenderCount": 2 }] },
+                    { "name": "MapNodeLoad", "components": [{ "type": "SceneMapLoader", "SceneMapPath": "maps/one", "delayTime": 0.1 }] }] }
+                """)
+            .File("bundles/maps/one/sceneInfo.json", models)
+            .File("bundles/maps/light/light.png", Stage.Png(1, Color.White))
+            .File("bundles/maps/rock/rock.prefab", $$"""{ "components": [{{Cube}}] }""");
+        if (lightmaps is not null)
+            game.File("bundles/maps/one/lightmap.json", lightmaps);
+        game.Boot("told = 0 HelperFunc = { MapDelayProcess = function() told = told + 1 end }");
+        Scenes.LoadNow("map");
+        return game;
+    }
+}
