@@ -1,4 +1,9 @@
 -- What lives in the map. Each module has enter(world) and leave(); world/map.lua says what the world holds.
 return {
+    "world.hero",
+    "world.combat",
+    "world.air",
+    "world.intro",
     "ui.hud",
+    "ui.controls",
 }

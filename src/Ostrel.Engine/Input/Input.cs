@@ -23,6 +23,9 @@ public static class Input
 
     public static bool AnyKey => State.AnythingHeld;
 
+    /// <summary>Whether any key or button went down in this frame.</summary>
+    public static bool WasAnythingPressed => State.KeyEvents.Exists(static change => change is (_, true)) || State.ButtonEvents.Exists(static change => change.Pressed);
+
     /// <summary>This frame's presses and releases, in the order they happened.</summary>
     public static ReadOnlySpan<ButtonEvent> ButtonEvents => CollectionsMarshal.AsSpan(State.ButtonEvents);
 

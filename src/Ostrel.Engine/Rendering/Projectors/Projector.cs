@@ -49,8 +49,11 @@ public sealed class Projector : Component
             return;
         for (int i = first; i < end; i++)
         {
-            if (list[i].Material.Queue <= Material.LastOpaqueQueue && list[i].Material.Shader.GetTag("Projectors") != "Ignore")
-                list.Add(list[i] with { Material = Material, Overrides = _values, State = null }, sortingOrder: 0, distance);
+            // A wide renderer, such as a terrain, has many draws. What a renderer supplies may move a mesh out of its own bounds.
+            DrawCall call = list[i];
+            bool inBeam = call.Supplied is not null || _beam.Intersects(call.Mesh.Bounds.Transformed(call.Matrix));
+            if (inBeam && call.Material.Queue <= Material.LastOpaqueQueue && call.Material.Shader.GetTag("Projectors") != "Ignore")
+                list.Add(call with { Material = Material, Overrides = _values, State = null }, sortingOrder: 0, distance);
         }
     }
 

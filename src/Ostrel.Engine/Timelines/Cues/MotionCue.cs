@@ -20,12 +20,7 @@ public sealed class MotionCue : TimelineCue
                 TakeOver(Target);
             if (_actor is not { } actor || !clip.IsAlive())
                 return;
-            _mixer!.Add(clip, clip.Wrap switch
-            {
-                WrapMode.Loop => Maths.Repeat(time, clip.Length),
-                WrapMode.PingPong => Maths.PingPong(time, clip.Length),
-                _ => time,
-            }, weight: 1);
+            _mixer!.Add(clip, clip.Wrapped(time, clip.Wrap), weight: 1);
             _mixer.Apply();
             if (delta > 0)
                 _events.Collect(clip, clip.Wrap, time - delta, time, starting: time == delta);

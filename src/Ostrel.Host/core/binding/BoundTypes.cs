@@ -215,6 +215,9 @@ using Ostrel;
 [assembly: Bind(typeof(TimelineDirector))]
 [assembly: Bind(typeof(TimelineBinding))]
 [assembly: Bind(typeof(TimelineEnding))]
+[assembly: Bind(typeof(Terrain))]
+[assembly: Bind(typeof(TerrainDetail))]
+[assembly: Bind(typeof(TerrainTrees))]
 
 // Engine: image effects and the camera rig
 [assembly: Bind(typeof(ImageEffect))]
@@ -308,6 +311,11 @@ using Ostrel;
 [assembly: Bind(typeof(SpringBoneBeta.Particle))]
 [assembly: Bind(typeof(SpringBoneBeta.UpdateMode))]
 [assembly: Bind(typeof(SpringBoneBeta.FreezeAxis))]
+
+// Host: cut-scenes and effect supports
+[assembly: Bind(typeof(CameraPathCtrl))]
+[assembly: Bind(typeof(DynamicLuaBehaviour))]
+[assembly: Bind(typeof(LinkedEffectControl))]
 
 // Host: camera effects
 [assembly: Bind(typeof(EffectsPostBase))]
