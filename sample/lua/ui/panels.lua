@@ -7,5 +7,6 @@ return {
     "ui.panels.scratch",
     "ui.panels.invite",
     "ui.panels.meters",
+    "ui.panels.settings",
     "ui.panels.language",
 }

@@ -4,6 +4,7 @@ return {
     "world.combat",
     "world.air",
     "world.intro",
+    "world.looks",
     "ui.hud",
     "ui.controls",
 }
