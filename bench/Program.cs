@@ -1,6 +1,12 @@
 using System.Reflection;
 using Ostrel.Bench;
 
+if (args is [SampleBench.BareArgument])
+{
+    SampleBench.DrawBareFrame();
+    return;
+}
+
 // Prints a table of every figure, or of those in the classes whose names contain one of the arguments.
 Console.WriteLine("| Figure | Measured | Reference | Ratio | Target | Met |\n|---|---|---|---|---|---|");
 foreach (MethodInfo bench in Assembly.GetExecutingAssembly().GetTypes()

@@ -1,0 +1,44 @@
+namespace Ostrel.Tests;
+
+/// <summary>Games reach the host by these names, so none may go missing.</summary>
+public class ScriptSurfaceTests
+{
+    private const string Creatable = """
+        Ostrel.PlayerPrefs Ostrel.GameConst Ostrel.LuaFile Ostrel.AutoUpdatePackager Ostrel.XXTEA Ostrel.AssetBundleLoader Ostrel.FileUtils
+        Ostrel.FileUtilsWin32 Ostrel.FileUtilsMac Ostrel.FileUtilsIOS Ostrel.FileUtilsAndroid Ostrel.LanMgr Ostrel.Md5Async Common
+        MathUtility ResourceMgr uActor SkinnedMeshHelper uMap MapInfo PKAreaInfo PKAreaInfo.PKAreaUnit ObjectFactory TweenSettings
+        ScaleManager.AnimScaleParam
+        """;
+
+    private const string WithoutNew = """
+        Ostrel.GameWorld Ostrel.LuaBehaviour Ostrel.GameObjectManager Ostrel.EventTriggerListener Ostrel.NestedScrollRect
+        Ostrel.UIWrapContent Ostrel.UIWrapAutoContent Ostrel.UIWrapCaculateHeight Ostrel.UIWrapUpdatePos Ostrel.MyButton
+        Ostrel.MyInputModule Ostrel.UIParticalOrder Ostrel.UIWrapAutoAligning Ostrel.UIGroupMenu Ostrel.SpriteAnimation
+        Ostrel.AutoPlaySequence Ostrel.QRCodeUtils Ostrel.ButtonRect Ostrel.Base_zr Ostrel.Utils Ostrel.LuaHelper Ostrel.VoiceManager
+        Ostrel.GameObjectUtil Ostrel.TransfromUtil EnableCameraDepth TypewriterEffect FitContentSize ScaleManager LinkedEffectControl
+        BlurPost UILanguage MyText MyGraphicRaycaster SkinnedMeshBone SceneLogic DynamicLuaBehaviour UIFollowModel FollowModel HudInfo
+        Hitpoint CameraPathCtrl UpdateRotation TurbulencePost ScreenWater LightEffectPost LightWeatherEffect WaterEffectWave GrayPost
+        BloomPost DepthofFieldPost SDKInterface ManualFps TestCpu WipeGlass TweenPosition TweenRotate TweenScale TweenAlpha SpringBoneBeta
+        Outline8 TextSpacing DonotDestory EffectsPostBase Manager Base ObjectRenderDepth ModifiedShadow UiEffect.GradientColor
+        ViewCullSystem ObjectCullSystem GrassSystem WinInterface uPreLoadAsset uLoadAssetDefine
+        Ostrel.UpdateErrorCode Ostrel.UIWrapAutoAligning.eDirection
+        """;
+
+    private const string Openers = """
+        SDKInterface.EventCallBack Ostrel.AutoUpdatePackager.callbackFun Ostrel.UIWrapContent.OnInitializeItem
+        Ostrel.UIWrapAutoContent.OnInitializeItem Ostrel.MyButton.FollowCheck System.Predicate_PKAreaInfo_PKAreaUnit
+        System.Action_PKAreaInfo_PKAreaUnit System.Comparison_PKAreaInfo_PKAreaUnit DynamicLuaBehaviour.LuaFuncType
+        """;
+
+    [Theory]
+    [InlineData(Creatable, "typeof(T) and type(T.New) == 'function'")]
+    [InlineData(WithoutNew, "typeof(T) and T.New == nil")]
+    [InlineData(Openers, "T(print) == T(print)")]
+    public void EveryHostTypeIsReachedFromAScript(string names, string test)
+    {
+        using var game = new TestGame().Boot("assert(Ostrel.Md5Async == nil); require 'Ostrel.Md5Async'");
+
+        Assert.Empty(names.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)
+            .Where(name => !game.Eval<bool>($"select(2, pcall(function() local T = {name}; return {test} end)) == true")).ToArray());
+    }
+}
