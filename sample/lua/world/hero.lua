@@ -43,7 +43,6 @@ end
 
 function hero.enter(entered)
     world = entered
-    world.player.Transform:Find("StandIn").SceneObject:SetActive(false)
     model = load("hero.prefab", Engine.SceneObject):Instantiate(world.player.Transform)
     animator = model:GetComponent(typeof(Engine.Animator))
     for index, name in ipairs(hero.outfits) do parts[index] = load(name, Engine.SceneObject) end

@@ -40,4 +40,28 @@ public sealed class FogZoneTests
         game.Step();
         Assert.Equal(200, SceneEnvironment.Current.FogEnd);
     }
+
+    [Fact]
+    public void InTheEditorAZoneShowsItsRadii()
+    {
+        using TestGame game = new TestGame { Editor = true }.StartEngine();
+        AreaViewItem zone = new SceneObject { Transform = { LocalScale = new Vector3(3) } }.AddComponent<AreaViewItem>();
+        (zone.fRadius, zone.fMergeRadius) = (2, 5);
+        game.Step(2);
+        Assert.Equal([2, 2, 2, 5, 5, 5], SceneObject.FindAll<LineRenderer>().Select(circle => MathF.Round(circle.Transform.TransformPoint(circle.GetPosition(7)).Length())));
+    }
+
+    [Fact]
+    public void AHitSwapsOneRenderersShaderAndKeepsItsTexture()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        MeshRenderer cube = Stage.AddShape(Color.White);
+        Material shared = cube.SharedMaterial!;
+        shared.MainTexture = Texture2D.White;
+        AlphaCubeSupport support = cube.SceneObject.AddComponent<AlphaCubeSupport>();
+        support.NotifyChange(true);
+        Assert.Equal(("Particles/Additive", support.changeColor, "Ostrel/Unlit"), (cube.Material!.Shader.Name, cube.Material.GetColor("_TintColor"), shared.Shader.Name));
+        support.NotifyChange(false);
+        Assert.Equal((shared.Shader, shared.MainTexture), (cube.Material.Shader, cube.Material.MainTexture));
+    }
 }

@@ -43,4 +43,13 @@ public sealed class AreaViewItem : Component
 
     protected override void OnCreate() =>
         (AreasViewMgr.Instance.OrNull() ?? new SceneObject(nameof(AreasViewMgr)).AddComponent<AreasViewMgr>()).AddItem(this);
+
+    protected override void OnStart()
+    {
+        // The default zone has no edge to show.
+        if (!Application.IsEditor || fMergeRadius == float.MaxValue)
+            return;
+        ZoneOutline.Draw(Transform, fRadius, Color.Red);
+        ZoneOutline.Draw(Transform, fMergeRadius, new Color(0.5f, 0.5f, 0.5f));
+    }
 }
