@@ -57,6 +57,9 @@ local function begin(onLeave)
 end
 
 function map.enter(onLeave)
+    -- Each of the hundreds of models is a request of its own until its template has arrived.
+    uLoadAssetDefine.MAX_ASSET_TASK = 200
+
     -- A bundle of scenes answers with the path of its first.
     scenes.load(ResourceMgr.LoadImme(BUNDLE, "vale", nil), function() begin(onLeave) end)
 end

@@ -60,6 +60,21 @@ public sealed class StaticBatchingTests
         Assert.Equal(held - 1, Graphics.LiveObjects);
     }
 
+    [Fact]
+    public void AProjectorRepeatsInOneDrawOnlyTheMembersInItsBeam()
+    {
+        using TestGame game = new TestGame { Gpu = true }.StartEngine();
+        (SceneObject root, MeshRenderer[] row) = AddRow(PrimitiveShape.Quad);
+        SceneEnvironment.Current.AmbientLight = Color.White;
+        StaticBatching.Combine(root);
+        Projector projector = new SceneObject { Transform = { Position = new Vector3(1, 0, -5) } }.AddComponent<Projector>();
+        (projector.Orthographic, projector.Material) = (true, new Material("Ostrel/Transparent") { Color = Color.Red });
+
+        Texture2D picture = game.Draw();
+        Assert.Equal([false, false, true, true, false], row.Select(member => picture.At(member.Transform.Position).G < 0.5f));
+        Assert.Equal(2, Graphics.DrawCalls);
+    }
+
     private static Lightmap TwoTones() => new() { Color = new Texture2D(new PixelImage(2, 1, [(Color32)new Color(0.25f, 0, 0), (Color32)new Color(0, 0.5f, 0)])) };
 
     private static (SceneObject, MeshRenderer[]) AddRow(PrimitiveShape shape)

@@ -10,7 +10,8 @@ internal sealed class BatchGatherer
 
     public void Clear() => _pieces.Clear();
 
-    public void AddDrawsTo(DrawList list)
+    /// <param name="projector">When there is one, the draws are those that it casts on the pieces.</param>
+    public void AddDrawsTo(DrawList list, Projector? projector = null)
     {
         _pieces.Sort();
         Span<IndexRange> ranges = _ranges.Resize(_pieces.Count);
@@ -25,7 +26,11 @@ internal sealed class BatchGatherer
 
             if (i + 1 == _pieces.Count || _pieces[i + 1].Batch != batch)
             {
-                list.Add(batch.Draw(_ranges.Memory[first..count]), sortingOrder: 0, distance: 0);
+                DrawCall call = batch.Draw(_ranges.Memory[first..count]);
+                if (projector is null)
+                    list.Add(call, sortingOrder: 0, distance: 0);
+                else
+                    projector.Repeat(list, call, distance: 0);
                 first = count;
             }
         }

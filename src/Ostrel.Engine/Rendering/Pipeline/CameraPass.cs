@@ -6,6 +6,9 @@ internal sealed class CameraPass(Camera camera)
     private static readonly ShaderProperty CameraPosition = "_CameraPosition", ScreenSize = "_ScreenSize", ClipPlanes = "_ClipPlanes";
 
     private readonly DrawList _list = new();
+
+    /// <summary>For each projector, the batched pieces that it reaches.</summary>
+    private readonly List<BatchGatherer> _inBeams = [];
     private readonly SceneDepth _depth = new();
     private readonly List<Component> _watchers = [];
 
@@ -84,12 +87,16 @@ internal sealed class CameraPass(Camera camera)
         _list.Replacement = camera.Replacement;
         foreach (Projector projector in Rendering.Projectors)
             projector.Aim();
+        while (_inBeams.Count < Rendering.Projectors.Count)
+            _inBeams.Add(new());
         foreach (Renderer renderer in Rendering.Renderers)
         {
             if (sight.Takes(renderer, out Bounds bounds, out float distance))
                 Collect(renderer, bounds, distance);
         }
 
+        for (int i = 0; i < Rendering.Projectors.Count; i++)
+            _inBeams[i].AddDrawsTo(_list, Rendering.Projectors[i]);
         _list.Sort();
     }
 
@@ -97,9 +104,9 @@ internal sealed class CameraPass(Camera camera)
     {
         int first = _list.Count;
         renderer.LastSeenFrame = Time.FrameCount;
-        if (renderer is MeshRenderer { IsBatched: true } member && !IsInABeam(renderer.SceneObject.Layer, bounds))
+        if (renderer is MeshRenderer { IsBatched: true } member)
         {
-            _list.Batched.Add(member.Membership!.Pieces);
+            CollectBatched(member.Membership!.Pieces, renderer.SceneObject.Layer, bounds);
             return;
         }
 
@@ -111,16 +118,14 @@ internal sealed class CameraPass(Camera camera)
             projector.Cast(_list, first, end, renderer.SceneObject.Layer, bounds, distance);
     }
 
-    /// <summary>A projector repeats the draws of what it reaches, so such a renderer needs draws of its own.</summary>
-    private static bool IsInABeam(int layer, in Bounds bounds)
+    private void CollectBatched(ReadOnlySpan<BatchPiece> pieces, int layer, in Bounds bounds)
     {
-        foreach (Projector projector in Rendering.Projectors)
+        _list.Batched.Add(pieces);
+        for (int i = 0; camera.Replacement is null && i < Rendering.Projectors.Count; i++)
         {
-            if (projector.Reaches(layer, bounds))
-                return true;
+            if (Rendering.Projectors[i].Reaches(layer, bounds))
+                _inBeams[i].Add(pieces);
         }
-
-        return false;
     }
 
     private void Begin()

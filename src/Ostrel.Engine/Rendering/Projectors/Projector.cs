@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Ostrel.Engine;
 
 /// <summary>Casts a material along its z axis onto the opaque things in its beam, which are drawn once more with it.</summary>
@@ -39,7 +37,6 @@ public sealed class Projector : Component
         _values.SetVector(BeamDirection, new Vector4(Transform.Forward, 0));
     }
 
-    [MemberNotNullWhen(true, nameof(Material))]
     internal bool Reaches(int layer, in Bounds bounds) => Material.IsAlive() && !Layers.Contains(IgnoredLayers, layer) && _beam.Intersects(bounds);
 
     /// <summary>Repeats the opaque ones among a renderer's draws, which stand in the list from <paramref name="first"/> up to <paramref name="end"/>.</summary>
@@ -51,10 +48,15 @@ public sealed class Projector : Component
         {
             // A wide renderer, such as a terrain, has many draws. What a renderer supplies may move a mesh out of its own bounds.
             DrawCall call = list[i];
-            bool inBeam = call.Supplied is not null || _beam.Intersects(call.Mesh.Bounds.Transformed(call.Matrix));
-            if (inBeam && call.Material.Queue <= Material.LastOpaqueQueue && call.Material.Shader.GetTag("Projectors") != "Ignore")
-                list.Add(call with { Material = Material, Overrides = _values, State = null }, sortingOrder: 0, distance);
+            if (call.Supplied is not null || _beam.Intersects(call.Mesh.Bounds.Transformed(call.Matrix)))
+                Repeat(list, call, distance);
         }
+    }
+
+    internal void Repeat(DrawList list, in DrawCall call, float distance)
+    {
+        if (Material.IsAlive() && call.Material.Queue <= Material.LastOpaqueQueue && call.Material.Shader.GetTag("Projectors") != "Ignore")
+            list.Add(call with { Material = Material, Overrides = _values, State = null }, sortingOrder: 0, distance);
     }
 
     protected override void OnEnable() => World.Current.Rendering.Projectors.Add(this);
