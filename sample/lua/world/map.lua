@@ -24,6 +24,7 @@ local function follow()
     sails:Rotate(Vector3.New(0, 0, 20 * Engine.Time.Delta))
     if world.cameraHeld then return end
     local target = world.player.Transform.Position
+    gate.clearViewOf(target)
     world.camera.Transform.Position = target + CAMERA_OFFSET
     world.camera.Transform:LookAt(target + CAMERA_FOCUS)
 end

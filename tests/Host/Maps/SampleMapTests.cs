@@ -29,6 +29,7 @@ public sealed class SampleMapTests
         Click(new Vector3(2, 0, 24));
         game.StepUntil(() => player.Position.Z > 23.5f);
         Assert.True(SceneEnvironment.Current.FogEnd < clearView / 2);
+        Assert.DoesNotContain(SceneObject.FindAll<MeshRenderer>(), shown => shown.Name.StartsWith("arch", StringComparison.Ordinal));
 
         void Click(Vector3 point) => game.Step().Devices.Click(Camera.Main!.WorldToScreenPoint(point).AsVector2());
     }
