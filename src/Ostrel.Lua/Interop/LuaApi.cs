@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 
 [assembly: System.Runtime.CompilerServices.DisableRuntimeMarshalling]
+[module: System.Runtime.CompilerServices.SkipLocalsInit]
 
 namespace Ostrel.Lua;
 
@@ -24,7 +25,6 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial void luaL_openlibs(nint l);
     [LibraryImport(Library)] public static partial void lua_close(nint l);
     [LibraryImport(Library)] public static partial int lua_gc(nint l, int what);
-    [LibraryImport(Library)] public static partial int lua_checkstack(nint l, int slots);
     [LibraryImport(Library)] public static partial int lua_pcallk(nint l, int arguments, int results, int handler, nint context, nint continuation);
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)] public static partial int luaL_loadbufferx(nint l, byte* code, nuint length, string name, nint mode);
     [LibraryImport(Library)] public static partial void lua_toclose(nint l, int index);
@@ -36,7 +36,8 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)] public static partial int luaL_ref(nint l, int table);
     [LibraryImport(Library)] public static partial void luaL_unref(nint l, int table, int reference);
 
-    // These grow a table, but only an emergency collection can follow from that, and it runs no finalizer.
+    // These grow a table or the stack, but only an emergency collection can follow from that, and it runs no finalizer.
+    [LibraryImport(Library), SuppressGCTransition] public static partial int lua_checkstack(nint l, int slots);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rawset(nint l, int table);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rawseti(nint l, int table, long key);
 

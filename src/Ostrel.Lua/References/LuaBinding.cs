@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ostrel.Lua;
 
 /// <summary>
@@ -35,6 +37,7 @@ public sealed class LuaBinding
     internal (nint Value, nint Self) Key { get; }
 
     /// <summary>Starts a call of the function, with its self table, if it has one, already pushed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public LuaCall BeginCall()
     {
         var call = new LuaCall(State, Reference);

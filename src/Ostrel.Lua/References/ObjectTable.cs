@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Ostrel.Lua.LuaApi;
 
 namespace Ostrel.Lua;
@@ -86,6 +87,7 @@ internal sealed unsafe class ObjectTable(LuaState state)
     }
 
     /// <summary>0, which is never used, for a value that is not ours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int SlotAt(LuaStack stack, int index)
     {
         var box = (Box*)lua_touserdata(stack.L, index);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Ostrel.Lua.LuaApi;
 
 namespace Ostrel.Lua;
@@ -10,6 +11,7 @@ public readonly ref struct LuaCall
 {
     private readonly int _base;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal LuaCall(LuaState state, int function)
     {
         Stack = state.Stack;
@@ -22,11 +24,14 @@ public readonly ref struct LuaCall
     public LuaStack Stack { get; }
 
     /// <exception cref="LuaException">The script raised an error.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Run(int results = 0)
     {
         if (lua_pcallk(Stack.L, Stack.Top - _base - 2, results, _base + 1, 0, 0) != 0)
-            throw new LuaException(Stack.TypeOf(-1) == LuaType.String ? Stack.GetString(-1)! : "an error that is not a text");
+            throw Failure();
     }
 
     public void Dispose() => lua_settop(Stack.L, _base);
+
+    private LuaException Failure() => new(Stack.TypeOf(-1) == LuaType.String ? Stack.GetString(-1)! : "an error that is not a text");
 }

@@ -5,6 +5,7 @@ namespace Ostrel.Lua;
 public readonly partial struct LuaStack
 {
     /// <summary>The host object behind a value; null for any other value and for a destroyed object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? ToObject(int index) => State.Objects.Find(this, index);
 
     /// <summary>Whether the value is nil or a destroyed object.</summary>
@@ -19,6 +20,7 @@ public readonly partial struct LuaStack
         where T : class => ToObject(index) as T ?? (IsAbsent(index) ? null : throw Mismatch(index, typeof(T).Name));
 
     /// <summary>The object that a member is used on, which is the first argument.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Self<T>(string member)
         where T : class => ToObject(1) as T ?? throw NoSelf(member, typeof(T));
 
