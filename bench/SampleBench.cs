@@ -23,7 +23,8 @@ internal static class SampleBench
     public static IEnumerable<Figure> MapFrame()
     {
         using TestGame game = SampleTour.Start(gpu: true).EnterMap();
-        game.World.Clock.Step = 1 / 60.0;
+        // First the bundles that dressed the map go idle and are unloaded.
+        game.StepSeconds(40).World.Clock.Step = 1 / 60.0;
         game.Step(200).Run("UpdateBeat.entries, LateUpdateBeat.entries, FixedUpdateBeat.entries = {}, {}, {}");
         yield return Figure.Count("100 frames of the sample's map, with idle scripts", game.AllocatedBy(100), "bytes");
     }

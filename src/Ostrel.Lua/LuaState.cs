@@ -83,6 +83,17 @@ public unsafe class LuaState : IDisposable
     /// <summary>A new handle of the global function with a dotted name; null when there is none.</summary>
     public LuaFunction? GetFunction(string name) => Runtime<LuaFunction>("find", name, "function");
 
+    /// <summary>Calls the global function with a dotted name, if there is one, without making a handle of it.</summary>
+    public void CallGlobal(string name, params ReadOnlySpan<object?> arguments)
+    {
+        using LuaCall call = BeginRuntimeCall("callGlobal");
+        call.Stack.Reserve(arguments.Length + 8);
+        call.Stack.Push(name);
+        foreach (object? argument in arguments)
+            call.Stack.PushAny(argument);
+        call.Run();
+    }
+
     /// <summary>A new handle of the global table with a dotted name; null when there is none.</summary>
     public LuaTable? GetTable(string name) => Runtime<LuaTable>("find", name, "table");
 

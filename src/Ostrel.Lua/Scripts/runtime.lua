@@ -71,6 +71,11 @@ function runtime.find(name, kind)
     return type(value) == kind and value or nil
 end
 
+function runtime.callGlobal(name, ...)
+    local found = runtime.find(name, "function")
+    if found then found(...) end
+end
+
 -- Classes
 
 local classes = {}

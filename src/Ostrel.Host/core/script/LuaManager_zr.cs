@@ -42,11 +42,10 @@ public sealed partial class LuaManager_zr : Manager
     public LuaFunction? GetFunction(string name) => State.GetFunction(name);
 
     /// <summary>Calls a global function by its dotted name. Nothing happens when there is none, or with more than nine arguments.</summary>
-    public void CallFunction(string name, params object?[]? args)
+    public void CallFunction(string name, params ReadOnlySpan<object?> args)
     {
-        using LuaFunction? function = GetFunction(name);
-        if (args is not { Length: > MostArguments })
-            function?.Call(args);
+        if (args.Length <= MostArguments)
+            State.CallGlobal(name, args);
     }
 
     public LuaTable CallBehaviourFunction(string name, Component component)
