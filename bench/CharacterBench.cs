@@ -22,8 +22,12 @@ internal static class CharacterBench
         new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(4.5f, 3, -12);
         Animator[] heroes = [.. Enumerable.Range(0, 100).Select(AddHero)];
 
-        // A swing with its trail and its event, and then the way back to standing.
-        yield return Figure.Count("Allocated by 40 drawn frames of 100 swinging characters, with chains and trails", Measure.Allocated(() =>
+        Swing();
+        Swing();
+        yield return Figure.Count("Allocated by 40 drawn frames of 100 swinging characters, with chains and trails", Swing(), "bytes");
+
+        // The frames of a swing with its trail and its event, and then the way back to standing. Starting a trail is not a frame's work.
+        long Swing()
         {
             foreach (Animator hero in heroes)
             {
@@ -31,11 +35,13 @@ internal static class CharacterBench
                 Common.PlayAnim(hero.SceneObject, "swing");
             }
 
+            long before = GC.GetAllocatedBytesForCurrentThread();
             game.Step(10);
             if (!WeaponAnimManager.GetInstance().IsRun() || SpringBoneManager.Instance.m_DbDataLen != heroes.Length)
                 throw new InvalidOperationException("The trails or the chains are not running.");
             game.Step(30);
-        }), "bytes");
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     private static Animator AddHero(int index) =>

@@ -1,0 +1,29 @@
+# What cannot be run gets one plain line and a status other than 0. Arguments: the program, and a scratch folder.
+set -euo pipefail
+ostrel=$1
+cd "$2"
+mkdir -p source/lua empty
+touch source/lua/Main.lua
+"$ostrel" pack source game
+
+# Runs a command that must fail with these words.
+refused() {
+    local words=$1
+    shift
+    if "$@" >out.log 2>errors.log || ! grep -q -- "$words" errors.log || grep -q "^   at " errors.log; then
+        echo "Expected \"$words\" from: $*"
+        cat errors.log
+        return 1
+    fi
+}
+
+refused "There is no folder nowhere" "$ostrel" run nowhere
+refused "Pack it first" "$ostrel" run source
+refused "has no base.apk" "$ostrel" run game --platform android
+refused "--frames" "$ostrel" run game --frames many
+refused "no display" env -u DISPLAY -u WAYLAND_DISPLAY "$ostrel" run game --data data
+refused "OpenGL 3.3 is not available" env MESA_GL_VERSION_OVERRIDE=2.1 "$ostrel" run game --data data
+refused "cannot open Main.lua" "$ostrel" run empty --data data --headless
+refused "holds something other than a packed game" "$ostrel" pack source source/lua
+echo '{ "title": ' >game/ostrel.json
+refused "ostrel.json: malformed JSON" "$ostrel" run game --data data --headless
