@@ -80,7 +80,16 @@ public sealed partial class ResourceMgr
 
     private bool IsFileReference(string file) => m_fileReference.ContainsKey(file);
 
-    private bool IsMemRes(string file) => m_memResList.Exists(prefix => file.StartsWith(prefix, StringComparison.Ordinal));
+    private bool IsMemRes(string file)
+    {
+        foreach (string prefix in m_memResList)
+        {
+            if (file.StartsWith(prefix, StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
+    }
 
     private bool CheckUnload(GAssetBundle record)
     {
