@@ -21,6 +21,7 @@ internal sealed class StockAssets
         ["CanvasMaterial"] = () => new Material("Ostrel/Canvas"),
         ["DefaultMaterial"] = () => new Material("Ostrel/Lit"),
         ["ErrorMaterial"] = () => new Material("Ostrel/Unlit") { Color = new Color(1, 0, 1) },
+        ["TextMaterial"] = () => new Material("Ostrel/Transparent"),
         ["CopyMaterial"] = () => new Material("Ostrel/Copy"),
         ["CropMaterial"] = () => new Material("Ostrel/Crop"),
         ["DepthMaterial"] = () => new Material("Ostrel/ResolveDepth"),

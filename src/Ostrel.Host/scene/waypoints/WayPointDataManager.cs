@@ -1,0 +1,30 @@
+/// <summary>Makes the numbered waypoints of a graph, and shows their links in the development environment.</summary>
+public sealed partial class WayPointDataManager : Component
+{
+    private const string Template = "Prefab/WayPoint";
+
+    public bool OpenPathLog;
+    public List<WayPoint> mListPoints = [];
+    public SceneObject? mPrefab;
+
+    public WayPoint Create(ushort key, Vector3 pos)
+    {
+        mPrefab = mPrefab.OrNull() ?? Resources.Load<SceneObject>(Template) ?? throw new AssetException(Template, "there is no such built-in resource");
+        SceneObject made = mPrefab.Instantiate();
+        made.Name = $"{key}";
+        made.Transform.SetParent(Transform, keepWorldPlacement: false);
+        made.Transform.Position = pos;
+        made.GetComponentInChildren<TextRenderer>()?.Text = made.Name;
+        var point = made.AddComponent<WayPoint>();
+        point.Key = key;
+        mListPoints.Add(point);
+        return point;
+    }
+
+    public WayPoint CreateAutoKey(Vector3 pos) => Create(checked((ushort)(NextKey() + 1)), pos);
+
+    /// <summary>The largest key in use; 0 when there is none.</summary>
+    public ushort NextKey() => mListPoints.Select(point => point.Key).DefaultIfEmpty().Max();
+
+    public void OnDestory() => Logger.Info("WayPointManager destory");
+}
