@@ -1,0 +1,1 @@
+return require "tools.trial"("Trial walk", "walk")

@@ -1,0 +1,146 @@
+namespace Ostrel.Tests;
+
+public sealed class TrialTests
+{
+    [Fact]
+    public void A_flight_text_becomes_paths_and_a_malformed_one_leaves_them_alone()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Stage.AddCamera();
+        var editor = new SceneObject().AddComponent<FlyPathLogicEditor>();
+        editor.data = new TextAsset([.. "7\r\n9000000000,2\r\n2,5,99\r\n0,0,0,1\r\n0,0,20,1\r\n\r\n8\n1,1\n0,1,1\n9\n1,1,3,0\n3,5,99,1\n0,0,0,9\n1,0,0,2\n2,0,0,3"u8]);
+        editor.ShowPath();
+        editor.ShowPath();
+        CameraPathBezierAnimator[] paths = editor.SceneObject.GetComponentsInChildren<CameraPathBezierAnimator>();
+        Assert.Equal([("7", 9000000000, 0, 1), ("8", 1, 0, 1), ("9", 1L, 3, 0)], paths.Select(path => (path.Name, path.mountId, path.walkType, path.hideUI)));
+        Assert.Equal(4, paths[0].pathTime, 0.05f);
+        Assert.Equal(5, paths[2].pathTime, 0.001f);
+
+        editor.data = new TextAsset([.. "1\n1,1\n2,5,5\n0,0,0,1\n0,0"u8]) { Name = "torn" };
+        editor.ShowPath();
+        Assert.Matches("torn.*line 5", Assert.Single(game.TakeErrors()));
+        Assert.Equal(3, editor.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void The_level_map_marks_the_ground_under_a_click_and_finds_an_areas_corners()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        AddSlab(new Vector3(130, 4, 220), 0);
+        Image map = Ui.AddCanvas().AddImage(Color.White, 0, 0, 100, 100);
+        var tool = map.With<LevelMapTool>();
+        (tool.UIOffset, tool.UIScale, tool.SceneOffset, tool.markCube) = (new(5, 0), new(2, 2), new(100, 0, 200), new SceneObject());
+        map.AddImage(Color.White, 60, 50, 10, 10).Name = tool.areaName = "Camp";
+        Vector3 centre = map.Transform.Position;
+        game.Step().Click(centre.X + 20, centre.Y + 10);
+        tool.CreateCube();
+        tool.markCube.Transform.Position.ShouldBe(new Vector3(130, 4.5f, 220));
+        tool.CalcuteAreaWorldPosition();
+        tool.topRightPoint.ShouldBe(new Vector3(130, 4.5f, 220));
+        tool.bottomLeftPoint.ShouldBe(new Vector3(110, 0, 200));
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0, 1)]
+    [InlineData(new[] { Key.W, Key.A }, -1, 1)]
+    [InlineData(new[] { Key.W, Key.S }, 0, 0)]
+    [InlineData(new[] { Key.D }, 0, 0)]
+    public void The_trial_player_walks_only_on_walkable_ground(Key[] keys, float x, float z)
+    {
+        using TestGame game = new TestGame().File("ostrel.json", """{ "layers": { "TerrainWalkable": 20, "TerrainNotWalkable": 21 } }""").StartEngine();
+        AddSlab(new Vector3(0, -0.5f, 0), 20);
+        AddSlab(new Vector3(5.05f, 3, 0), 21);
+        Transform walker = new SceneObject().AddComponent<TestPlayerMove>().Transform;
+        game.Step().Devices.Send(input => Array.ForEach(keys, key => input.SetKey(key, true)));
+        game.Step(10);
+        walker.Position.ShouldBe(new Vector3(x, 0, z));
+    }
+
+    [Theory]
+    [InlineData(3, 400)]
+    [InlineData(2, 200)]
+    public void Rain_thins_at_low_quality_and_falls_in_a_loop(int quality, int streaks)
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Quality.Level = quality;
+        var box = new SceneObject().AddComponent<RainBox>();
+        box.Transform.SetParent(new SceneObject().AddComponent<RainManager>().Transform);
+        game.Step(10);
+        Assert.Equal(streaks * 4, box.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
+        Assert.Equal(15 - 23 * 0.2f, box.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Attachments_are_read_line_by_line_and_faults_are_named()
+    {
+        using TestGame game = new TestGame().File("parts.txt", "Hand|sword|1,2,3|0,0,0,1\r\nTail|hat|0,0,0|0,0,0,1\nHand|hat|x\nHand|hat|0,0,0|0,0,0,1").StartEngine();
+        SceneObject root = new("Knight"), hand = new("Hand"), sword = new(), hat = new();
+        root.AddComponent<SkinnedRenderer>().Bones = [hand.Transform];
+        var avatar = new AvaterSystem(root);
+        avatar.AddPartFromFile(Path.Combine(game.Source, "parts.txt"), new Dictionary<string, SceneObject> { ["sword"] = sword, ["hat"] = hat });
+        Assert.Equal((hand.Transform, new Vector3(1, 2, 3)), (sword.Transform.Parent, sword.Transform.LocalPosition));
+        Assert.Null(hat.Transform.Parent);
+        Assert.Collection(game.TakeErrors(), error => Assert.Contains("Tail", error), error => Assert.Matches("parts.txt.*line 3", error));
+        avatar.RemovePart(sword);
+        Assert.Null(sword.Transform.Parent);
+    }
+
+    [Fact]
+    public void Waypoints_are_numbered_drawn_with_their_key_and_linked_once()
+    {
+        using TestGame game = new TestGame { Gpu = true }
+            .File("builtin/Prefab/WayPoint.prefab", """{ "components": [{ "type": "TextRenderer", "size": 6 }] }""").StartEngine();
+        Stage.AddCamera();
+        var graph = new SceneObject().AddComponent<WayPointDataManager>();
+        WayPoint first = graph.CreateAutoKey(new Vector3(0, 99, 0)), seventh = graph.Create(7, Vector3.Zero);
+        Assert.Equal((1, 8), (first.Key, graph.CreateAutoKey(new Vector3(0, 99, 0)).Key));
+        first.AddPoint(seventh, addReverse: true);
+        seventh.AddPoint(first, addReverse: true);
+        Assert.Equal([seventh], first.m_Links);
+        seventh.OnDestory();
+        Assert.Empty(first.m_Links);
+
+        // The bar of an upright 7 is at its top.
+        Texture2D picture = game.Step().Draw();
+        int[] ink = [.. picture.Pixels.ToArray().Chunk(picture.Width).Select(row => row.Count(pixel => pixel.R > 128)).Where(count => count > 0)];
+        Assert.True(ink[^2] > 2 * ink[1]);
+    }
+
+    [Fact]
+    public void Choosing_a_character_flies_the_camera_to_it_and_back()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        SceneObject camera = Stage.AddCamera().SceneObject, figure = new SceneObject().AddComponent<BoxCollider>().SceneObject, back = new("back");
+        back.AddComponent<Button>();
+        new SceneObject().AddComponent<SelectCharacterLogicController>().MainCamera = camera;
+        game.Devices.MoveTo(new Vector2(80, 60));
+        game.Step(2);
+        Assert.Equal((1.2f, false), (figure.Transform.LocalScale.X, back.ActiveSelf));
+        game.Devices.Press();
+        game.Step(2).Devices.Release();
+        game.StepSeconds(1.2);
+        camera.Transform.Position.ShouldBe(new Vector3(0, 1, 3));
+        Assert.True(back.ActiveSelf);
+        back.GetComponent<Button>()!.Clicked.Raise();
+        game.StepSeconds(1.2);
+        camera.Transform.Position.ShouldBe(new Vector3(0, 0, -10));
+    }
+
+    [Fact]
+    public void A_debug_box_is_yellow_with_its_faces_outwards()
+    {
+        using TestGame game = new TestGame { Gpu = true }.StartEngine();
+        Stage.AddCamera();
+        Mesh mesh = DebugObjectSystem.GetInstance().CreateBox(Vector3.Zero, 2).GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.All(mesh.Vertices.Zip(mesh.Normals), corner => Assert.Equal(0.5f, Vector3.Dot(corner.First, corner.Second)));
+        Assert.True(game.Draw().At(Vector3.Zero) is { R: > 0.1f, G: > 0.1f, B: 0 });
+        DebugObjectSystem.GetInstance().ClearMesh();
+        Assert.Null(SceneObject.Find("debugObject"));
+    }
+
+    private static void AddSlab(Vector3 centre, int layer)
+    {
+        Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
+        (slab.Position, slab.LocalScale) = (centre, new Vector3(10, 1, 10));
+    }
+}
