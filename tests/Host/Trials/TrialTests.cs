@@ -30,9 +30,9 @@ public sealed class TrialTests
         Image map = Ui.AddCanvas().AddImage(Color.White, 0, 0, 100, 100);
         var tool = map.With<LevelMapTool>();
         (tool.UIOffset, tool.UIScale, tool.SceneOffset, tool.markCube) = (new(5, 0), new(2, 2), new(100, 0, 200), new SceneObject());
-        map.AddImage(Color.White, 60, 50, 10, 10).Name = tool.areaName = "Camp";
-        Vector3 centre = map.Transform.Position;
-        game.Step().Click(centre.X + 20, centre.Y + 10);
+        map.AddImage(Color.White, 10, 0, 10, 10).Name = tool.areaName = "Camp";
+        Vector3 origin = map.Transform.Position;
+        game.Step().Click(origin.X + 20, origin.Y + 10);
         tool.CreateCube();
         tool.markCube.Transform.Position.ShouldBe(new Vector3(130, 4.5f, 220));
         tool.CalcuteAreaWorldPosition();
