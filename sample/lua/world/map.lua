@@ -25,8 +25,9 @@ local function follow()
     if world.cameraHeld then return end
     local target = world.player.Transform.Position
     gate.clearViewOf(target)
-    world.camera.Transform.Position = target + CAMERA_OFFSET
-    world.camera.Transform:LookAt(target + CAMERA_FOCUS)
+    local shaken = target + Ostrel.GameWorld.Instance.mShakeOffset
+    world.camera.Transform.Position = shaken + CAMERA_OFFSET
+    world.camera.Transform:LookAt(shaken + CAMERA_FOCUS)
 end
 
 HelperFunc = HelperFunc or {}
