@@ -77,6 +77,26 @@ public sealed class MapLoadingTests
         Assert.All(errors, logged => Assert.Contains(error!, logged));
     }
 
+    [Theory]
+    [InlineData("MapNodeLoad", 0)]
+    [InlineData("SceneLoad", 1)]
+    public void EitherLoaderWorksWithoutTheOther(string absent, int models)
+    {
+        using TestGame game = Start(null, Models(Model("rock", 0)));
+        SceneObject.Find(absent)!.DestroyImmediate();
+        game.StepUntil(() => Floor.IsBatched && Placed.Length == models).StepSeconds(0.3);
+        Assert.Equal((models, models), (Placed.Length, game.Eval<int>("told")));
+    }
+
+    [Fact]
+    public void ATextureComesFromTheCallThatLoadsIt()
+    {
+        using TestGame game = Start(null, Models());
+        Texture2D? first = Lights.GetTexture("maps/light");
+        Assert.NotNull(first);
+        Assert.Same(first, Lights.GetTexture("maps/light"));
+    }
+
     [Fact]
     public void AFaultyModelEndsTheListAndTheMapIsNeverReportedAsDressed()
     {
