@@ -16,6 +16,10 @@ public sealed class TrialTests
         Assert.Equal(4, paths[0].pathTime, 0.05f);
         Assert.Equal(5, paths[2].pathTime, 0.001f);
 
+        editor.Fly(7);
+        game.StepSeconds(2);
+        Camera.Main!.Transform.Position.ShouldBe(new Vector3(0, 0, 10), 0.3f);
+
         editor.data = new TextAsset([.. "1\n1,1\n2,5,5\n0,0,0,1\n0,0"u8]) { Name = "torn" };
         editor.ShowPath();
         Assert.Matches("torn.*line 5", Assert.Single(game.TakeErrors()));
@@ -38,6 +42,13 @@ public sealed class TrialTests
         tool.CalcuteAreaWorldPosition();
         tool.topRightPoint.ShouldBe(new Vector3(130, 4.5f, 220));
         tool.bottomLeftPoint.ShouldBe(new Vector3(110, 0, 200));
+
+        Image line = map.AddImage(Color.White);
+        (line.Name, map.Sprite) = ("line", new Sprite(new Texture2D(64, 32)));
+        tool.ApplyValues();
+        Assert.Equal(5, line.Transform.LocalPosition.X);
+        tool.Reset();
+        Assert.Equal((new Vector2(64, 32), 32, 0), (map.Rectangle.Size, line.Rectangle.Height, line.Transform.LocalPosition.X));
     }
 
     [Theory]
@@ -97,6 +108,11 @@ public sealed class TrialTests
         first.AddPoint(seventh, addReverse: true);
         seventh.AddPoint(first, addReverse: true);
         Assert.Equal([seventh], first.m_Links);
+        graph.mListPoints[2].AddPoint(first, addReverse: true);
+        graph.mListPoints[2].SceneObject.DestroyImmediate();
+        List<(Vector3, Vector3)> lines = [];
+        graph.DrawLinks((from, to) => lines.Add((from, to)));
+        Assert.Equal([(first.Transform.Position, Vector3.Zero)], lines);
         seventh.OnDestory();
         Assert.Empty(first.m_Links);
 

@@ -1,5 +1,5 @@
 /// <summary>Turns a flight-path text into camera paths, one child for each record.</summary>
-public sealed partial class FlyPathLogicEditor : Component
+public sealed class FlyPathLogicEditor : Component
 {
     public TextAsset? data;
 
@@ -24,11 +24,31 @@ public sealed partial class FlyPathLogicEditor : Component
         parsed.Paths.ForEach(Build);
     }
 
+    /// <summary>Sends the main camera along the path with this id, to see how it feels.</summary>
+    public void Fly(int id)
+    {
+        if (Transform.Find($"{id}")?.GetComponent<CameraPathBezierAnimator>() is not { } chosen)
+        {
+            Logger.Error($"FlyPathLogicEditor: no path {id} has been made");
+            return;
+        }
+
+        foreach (CameraPathBezierAnimator path in SceneObject.GetComponentsInChildren<CameraPathBezierAnimator>())
+        {
+            path.Stop();
+            path.animationTarget = path == chosen ? Camera.Main?.Transform : null;
+        }
+
+        chosen.bezier.mode = CameraPathBezier.viewmodes.followpath;
+        chosen.Play();
+    }
+
     private void Build(FlyPathData.FlyPathList record)
     {
         var holder = new SceneObject($"{record.id}");
         holder.Transform.SetParent(Transform, keepWorldPlacement: false);
         var animator = holder.AddComponent<CameraPathBezierAnimator>();
+        animator.playOnStart = false;
         var path = holder.GetOrAddComponent<CameraPathBezier>();
         foreach (FlyPathData.FlyPathNode node in record.nodes)
         {

@@ -1,6 +1,6 @@
 /// <summary>On the image of a level's map: finds the places in the world that points and areas of the image stand for.</summary>
 [Requires(typeof(RectTransform))]
-public sealed partial class LevelMapTool : EventReceiver
+public sealed class LevelMapTool : EventReceiver
 {
     private const float RayHeight = 600, MarkerScale = 3, SmallestChange = 1e-10f;
     private const string Marker = "EditorLevel/CrashCube";
@@ -67,6 +67,32 @@ public sealed partial class LevelMapTool : EventReceiver
         (topRightPoint, bottomLeftPoint) = (MapToWorld(corners.Max), MapToWorld(corners.Min));
         Logger.Info("Localspace--topRightPoint = " + corners.Max + "--bottomLeftPoint = " + corners.Min);
     }
+
+    /// <summary>Fits the image and its cross-hairs to the sprite, and forgets the alignment.</summary>
+    public void Reset()
+    {
+        if (GetComponent<Image>()?.Sprite.OrNull()?.Texture is { } texture)
+        {
+            Transform.Rectangle!.Size = new Vector2(texture.Width, texture.Height);
+            foreach ((string line, int length) in new[] { ("line", texture.Height), ("clickX", texture.Height), ("row", texture.Width), ("clickY", texture.Width) })
+                Transform.Find(line)?.Rectangle?.Height = length;
+        }
+
+        (UIOffset, SceneOffset, clickPos, UIScale) = (Vector2.Zero, Vector3.Zero, Vector2.Zero, Vector2.One);
+        PlaceOffsetLines();
+        PlaceClickLines();
+    }
+
+    /// <summary>Moves the cross-hairs whose values were edited.</summary>
+    public void ApplyValues()
+    {
+        if (Vector2.DistanceSquared(UIOffset, lastUIOffset) >= SmallestChange)
+            PlaceOffsetLines();
+        if (Vector2.DistanceSquared(clickPos, lasetClickPos) >= SmallestChange)
+            PlaceClickLines();
+    }
+
+    protected override void OnDestroy() => markCube.OrNull()?.Destroy();
 
     private void PlaceOffsetLines() => PlaceCross("line", "row", lastUIOffset = UIOffset);
 

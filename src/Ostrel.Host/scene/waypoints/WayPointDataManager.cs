@@ -1,11 +1,13 @@
 /// <summary>Makes the numbered waypoints of a graph, and shows their links in the development environment.</summary>
-public sealed partial class WayPointDataManager : Component
+public sealed class WayPointDataManager : Component
 {
     private const string Template = "Prefab/WayPoint";
 
     public bool OpenPathLog;
     public List<WayPoint> mListPoints = [];
     public SceneObject? mPrefab;
+
+    private readonly HashSet<(WayPoint From, WayPoint To)> mDrawLinks = [];
 
     public WayPoint Create(ushort key, Vector3 pos)
     {
@@ -25,6 +27,22 @@ public sealed partial class WayPointDataManager : Component
 
     /// <summary>The largest key in use; 0 when there is none.</summary>
     public ushort NextKey() => mListPoints.Select(point => point.Key).DefaultIfEmpty().Max();
+
+    /// <summary>Hands over the ends of every link once, and forgets the waypoints that were destroyed.</summary>
+    public void DrawLinks(Action<Vector3, Vector3> line)
+    {
+        mDrawLinks.Clear();
+        mListPoints.RemoveAll(point => !point.IsAlive());
+        foreach (WayPoint from in mListPoints)
+        {
+            from.m_Links.RemoveAll(point => !point.IsAlive());
+            foreach (WayPoint to in from.m_Links)
+            {
+                if (!mDrawLinks.Contains((to, from)) && mDrawLinks.Add((from, to)))
+                    line(from.Transform.Position, to.Transform.Position);
+            }
+        }
+    }
 
     public void OnDestory() => Logger.Info("WayPointManager destory");
 }
