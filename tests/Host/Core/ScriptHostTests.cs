@@ -60,10 +60,14 @@ public class ScriptHostTests
     [Fact]
     public void ABehaviourIsDrivenByItsTableAndReleasesIt()
     {
-        using var game = new TestGame().File("builtin/door.prefab", """{ "name": "Door", "components": [{ "type": "LuaBehaviour", "v_int": [7] }] }""").Boot("""
+        using var game = new TestGame().File("builtin/door.prefab", """{ "name": "Door", "components": [{ "type": "LuaBehaviour", "v_int": [7], "v_bool": [true], "v_double": [0.1] }] }""").Boot("""
             calls = ""
             local function hook(name) return function(self) calls = calls .. name .. self.value end end
-            vrsk = { behaviourCreate = function(c) return { value = c.V_INT[0], Awake = hook "a", Start = hook "s", OnDestroy = hook "d" } end }
+            vrsk = {}
+            function vrsk.behaviourCreate(c)
+                assert(c.V_BOOL[0] == true and c.V_DOUBLE[0] == 0.1 and c.V_DOUBLE.Count == 1 and c.V_STRING.Count == 0)
+                return { value = c.V_INT[0], Awake = hook "a", Start = hook "s", OnDestroy = hook "d" }
+            end
             """);
         int held = game.Step().Lua.HeldReferences;
 

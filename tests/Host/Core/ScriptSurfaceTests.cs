@@ -41,4 +41,27 @@ public class ScriptSurfaceTests
         Assert.Empty(names.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)
             .Where(name => !game.Eval<bool>($"select(2, pcall(function() local T = {name}; return {test} end)) == true")).ToArray());
     }
+
+    [Fact]
+    public void TheStepsOfStartUpAndRestartAreHiddenFromScripts()
+    {
+        using var game = new TestGame().Boot();
+
+        game.Run("for name in ('InitBugMonitorSDK Init_Awake Init_Start UpdateLogo Restart'):gmatch('%S+') do assert(Ostrel.GameWorld[name] == nil, name) end");
+    }
+
+    [Fact]
+    public void FileHelpersThatOnlyLogTheirFailuresDoSoForANilPathToo()
+    {
+        using var game = new TestGame().Boot();
+
+        game.Run("""
+            local Utils = Ostrel.Utils
+            Utils.CreatePathDirs(nil); Utils.WriterFile(nil, "a"); Utils.WriteFileData(nil, "w", "a")
+            assert(Utils.GetFileLength(nil) == 0 and Utils.RemoveFile(nil) == false and Ostrel.FileUtils.Instance:getStringFromFile(nil) == "")
+            """);
+
+        Assert.True(game.Logged("write file error:"));
+        Assert.StartsWith("Error!!! FileUtils get file data error: ", Assert.Single(game.TakeErrors()));
+    }
 }

@@ -42,7 +42,7 @@ public partial class FileUtils
     public string getWritablePath() => Application.PersistentDataPath + "/";
 
     /// <summary>Empty when there is no such file. A byte-order mark stays in the text.</summary>
-    public string getStringFromFile(string name) => Encoding.UTF8.GetString(getFileData(name) ?? []);
+    public string getStringFromFile(string? name) => Encoding.UTF8.GetString(getFileData(name) ?? []);
 
     /// <summary>Null, with an error in the log, when the file cannot be read.</summary>
     public virtual byte[]? getFileData(string? name)

@@ -10,14 +10,6 @@ public sealed partial class GameWorld
 
     private const string LogoBundle = "Prefab/UI/Loading/logo";
 
-    public void InitBugMonitorSDK()
-    {
-        ICrashReporter reporter = World.Current.Service<FileCrashReporter>();
-        reporter.Init(Application.Settings.GetString("crashReportAppId"));
-        reporter.EnableExceptionHandler();
-        reporter.UserId = SDKInterface.GetDeviceInfo("did");
-    }
-
     protected override void OnCreate()
     {
         if (Application.Platform == RunningPlatform.WindowsPlayer)
@@ -27,6 +19,14 @@ public sealed partial class GameWorld
     protected override void OnStart() => StartRoutine(StartUp());
 
     private static void LogLaunchTime(string step, double seconds) => Logger.Info($"<color=#ff0000ff>!LAUNCH TIME! GameWorld {step}:</color> {seconds}");
+
+    private static void InitBugMonitorSDK()
+    {
+        ICrashReporter reporter = World.Current.Service<FileCrashReporter>();
+        reporter.Init(Application.Settings.GetString("crashReportAppId"));
+        reporter.EnableExceptionHandler();
+        reporter.UserId = SDKInterface.GetDeviceInfo("did");
+    }
 
     /// <summary>The two waits let the logo reach the screen before the slow work begins.</summary>
     private IEnumerator StartUp()

@@ -5,21 +5,21 @@ namespace Ostrel;
 
 public static partial class Utils
 {
-    public static void CreatePathDirs(string path) => TryFileOperation(() => Directory.CreateDirectory(path));
+    public static void CreatePathDirs(string? path) => TryFileOperation(() => Directory.CreateDirectory(path ?? ""));
 
     /// <summary>Like <see cref="WriteFileByUTF8"/>, but a failure is only logged.</summary>
-    public static void WriterFile(string path, string? info) => TryFileOperation(() => WriteFileByUTF8(path, info));
+    public static void WriterFile(string? path, string? info) => TryFileOperation(() => WriteFileByUTF8(path ?? "", info));
 
     /// <summary>Replaces a file, making its folder first. The path must name the folder.</summary>
     public static void WriteFileByUTF8(string path, string? text) =>
         AtomicFile.Write(path.Contains('/') ? path : throw new ArgumentException($"the path {path} has no folder"), Encoding.UTF8.GetBytes(text ?? ""));
 
     /// <summary>The modes "a" and "a+" append; any other truncates.</summary>
-    public static void WriteFileData(string path, string? mode, string? data) =>
-        TryFileOperation(() => (mode is "a" or "a+" ? File.AppendAllText : (Action<string, string?>)File.WriteAllText)(path, data), "write file error:" + path);
+    public static void WriteFileData(string? path, string? mode, string? data) =>
+        TryFileOperation(() => (mode is "a" or "a+" ? File.AppendAllText : (Action<string, string?>)File.WriteAllText)(path ?? "", data), "write file error:" + path);
 
     /// <summary>True when there was such a file and it is gone now.</summary>
-    public static bool RemoveFile(string path) => File.Exists(path) && TryFileOperation(() => File.Delete(path));
+    public static bool RemoveFile(string? path) => File.Exists(path) && TryFileOperation(() => File.Delete(path));
 
     /// <summary>Empties a folder. A symbolic link is removed, never what it points to.</summary>
     public static void DeleteFolder(string dir)
@@ -51,7 +51,7 @@ public static partial class Utils
     }
 
     /// <summary>0 when there is no such file.</summary>
-    public static long GetFileLength(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+    public static long GetFileLength(string? path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     private static bool TryFileOperation(Action operation, string? message = null)
     {
