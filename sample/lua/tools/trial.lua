@@ -13,6 +13,8 @@ return function(title, name)
     end
 
     function tool.close()
+        -- Destruction waits for the end of the frame, and until then the stage's camera would pass for the main one.
+        stage:SetActive(false)
         stage:Destroy()
         if gameCamera then gameCamera.Enabled = true end
         stage, gameCamera = nil, nil

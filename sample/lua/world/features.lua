@@ -7,4 +7,5 @@ return {
     "world.looks",
     "ui.hud",
     "ui.controls",
+    "tools.trialMenu",
 }
