@@ -154,6 +154,43 @@ public sealed class TrialTests
         Assert.Null(SceneObject.Find("debugObject"));
     }
 
+    [Fact]
+    public void A_splash_box_is_enabled_only_while_it_is_seen()
+    {
+        using TestGame game = new TestGame { Gpu = true }.StartEngine();
+        Camera camera = Stage.AddCamera();
+        var box = new SceneObject().AddComponent<RainsplashBox>();
+        box.Transform.SetParent(new SceneObject().AddComponent<RainsplashManager>().Transform);
+        box.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Weather/Rain");
+        foreach (bool seen in new[] { true, false, true })
+        {
+            camera.Transform.Position = new Vector3(0, 0, seen ? -10 : 100);
+            game.Step(3).Draw();
+            Assert.Equal(seen, box.Enabled);
+        }
+    }
+
+    [Fact]
+    public void The_particle_counter_follows_its_object_and_takes_its_text_along_when_disabled()
+    {
+        using TestGame game = new TestGame().Boot("");
+        Camera view = Stage.AddCamera(), ui = GameWorld.Instance!.uiCamera!;
+        var emitter = new SceneObject().AddComponent<ParticleEmitter>();
+        var counter = emitter.SceneObject.AddComponent<ParticleDebug>();
+        Label text = counter.m_text = new SceneObject().AddComponent<Label>();
+        counter.Transform.Position = new Vector3(2, 1, 0);
+        game.Step();
+        emitter.Stop();
+        emitter.Clear();
+        emitter.Emit(7);
+        game.Step();
+        Assert.Equal("7", text.Text);
+        (ui.WorldToScreenPoint(text.Transform.Position) with { Z = 0 }).ShouldBe(view.WorldToScreenPoint(counter.Transform.Position) with { Z = 0 }, 0.1f);
+        counter.Enabled = false;
+        game.Step();
+        Assert.False(text.IsAlive());
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
