@@ -89,6 +89,22 @@ public sealed class SpringBoneTests
     }
 
     [Fact]
+    public void DetachedBonesOutliveASceneOnlyIfTheirCharacterDoes()
+    {
+        using TestGame game = new TestGame().File("builtin/next.scene", """{ "objects": [] }""").StartEngine();
+        (SpringBoneBeta kept, Transform[] keptBones) = Character(3);
+        Transform[] leftBones = Character(3).Bones;
+        Simulate(game, 2);
+
+        kept.SceneObject.KeepAcrossScenes();
+        Scenes.LoadNow("next");
+        Simulate(game, 2);
+
+        Assert.All(keptBones, bone => Assert.False(bone.IsDestroyed));
+        Assert.All(leftBones, bone => Assert.True(bone.IsDestroyed));
+    }
+
+    [Fact]
     public void ALongChainSimulatesItsFirstTenAndBonesOfNoLengthStayFinite()
     {
         using TestGame game = new TestGame().StartEngine();

@@ -69,6 +69,10 @@ public sealed partial class SpringBoneBeta
             if (!reset)
             {
                 bone.SetParent(null);
+
+                // It goes with its character, not with the scene: the character may yet be kept for the next one.
+                if (m_rootParentTransform is not null)
+                    bone.SceneObject.KeepAcrossScenes();
             }
             else if (parents[i] is { SceneObject.IsDying: true })
             {
