@@ -85,6 +85,8 @@ public abstract partial class Component
                 case Hook.Destroy: OnDestroy(); break;
                 case Hook.Pause: OnPause(World.Current.Input.Paused); break;
                 case Hook.Focus: OnFocus(World.Current.Input.Focused); break;
+                case Hook.Reset: OnReset(); break;
+                case Hook.ValuesChanged: OnValuesChanged(); break;
                 case Hook.Quit: OnQuit(); break;
                 case Hook.ParentChanged: OnParentChanged(); break;
                 case Hook.ChildrenChanged: OnChildrenChanged(); break;
@@ -99,6 +101,12 @@ public abstract partial class Component
         {
             Logger.Exception(e, this);
         }
+    }
+
+    private void CallInEditor(Hook hook)
+    {
+        if (Application.IsEditor)
+            Call(hook);
     }
 
     private protected override void Release()

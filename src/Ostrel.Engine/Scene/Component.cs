@@ -54,6 +54,16 @@ public abstract partial class Component : EngineObject
     /// <summary>Cancels this component's delayed and repeating calls of one action, or all of them.</summary>
     public void CancelCalls(Action? action = null) => World.Current.Scheduler.CancelCalls(this, action);
 
+    /// <summary>In the development environment, puts an active component back to its defaults, as adding it there does.</summary>
+    public void ResetValues() => CallInEditor(Hook.Reset);
+
+    /// <summary>In the development environment, tells an active component that its fields were edited.</summary>
+    public void ValuesChanged() => CallInEditor(Hook.ValuesChanged);
+
+    protected virtual void OnReset() { }
+
+    protected virtual void OnValuesChanged() { }
+
     /// <summary>Once, when the object is first active; also for a disabled component.</summary>
     protected virtual void OnCreate() { }
 

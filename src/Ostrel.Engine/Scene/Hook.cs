@@ -23,6 +23,8 @@ internal enum Hook
     BeforeRender,
     BeforeDraw,
     AfterDraw,
+    Reset,
+    ValuesChanged,
 }
 
 /// <summary>What the engine needs to know of a component type, found once by reflection.</summary>

@@ -20,6 +20,7 @@ public sealed partial class SceneObject
             GetOrAddComponent(required);
         Component component = AttachNew(type);
         component.Refresh();
+        component.ResetValues();
         return component;
     }
 

@@ -48,7 +48,8 @@ public sealed class FogZoneTests
         AreaViewItem zone = new SceneObject { Transform = { LocalScale = new Vector3(3) } }.AddComponent<AreaViewItem>();
         (zone.fRadius, zone.fMergeRadius) = (2, 5);
         game.Step(2);
-        Assert.Equal([2, 2, 2, 5, 5, 5], SceneObject.FindAll<LineRenderer>().Select(circle => MathF.Round(circle.Transform.TransformPoint(circle.GetPosition(7)).Length())));
+        Assert.Equal([2, 5], SceneObject.Find("Aids")!.GetComponent<MeshRenderer>()!.Mesh!.Vertices
+            .Select(point => MathF.Round(Vector3.Distance(point, SceneObject.FindAll<AreaViewItem>()[0].Transform.Position))).Distinct().Order());
     }
 
     [Fact]

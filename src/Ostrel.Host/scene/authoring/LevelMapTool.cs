@@ -92,6 +92,10 @@ public sealed class LevelMapTool : EventReceiver
             PlaceClickLines();
     }
 
+    protected override void OnReset() => Reset();
+
+    protected override void OnValuesChanged() => ApplyValues();
+
     protected override void OnDestroy() => markCube.OrNull()?.Destroy();
 
     private void PlaceOffsetLines() => PlaceCross("line", "row", lastUIOffset = UIOffset);

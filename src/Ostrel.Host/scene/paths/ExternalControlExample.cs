@@ -33,4 +33,13 @@ public sealed class ExternalControlExample : Component
         (pathAnimator, otherPathAnimator) = (otherPathAnimator, pathAnimator);
         pathAnimator.Play();
     }
+
+    protected override void OnStart() => Panel.Show(this, panel =>
+    {
+        foreach ((int row, (string label, Action press)) in Buttons().ToArray().Index())
+        {
+            if (panel.Button(new Rect(10, 10 + row * 32, 160, 28), label))
+                press();
+        }
+    });
 }

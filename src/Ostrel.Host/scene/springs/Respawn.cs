@@ -13,7 +13,13 @@ public sealed class Respawn : Component
 
     public void SwitchSec() => SwitchTo(Second);
 
-    protected override void OnStart() => TrialButtons.Show(this, new Vector2(10), ("SwitchFirst", SwitchFirst), ("SwitchSec", SwitchSec));
+    protected override void OnStart() => Panel.Show(this, panel =>
+    {
+        if (panel.Button(new Rect(10, 10, 140, 44), "SwitchFirst"))
+            SwitchFirst();
+        if (panel.Button(new Rect(10, 64, 140, 44), "SwitchSec"))
+            SwitchSec();
+    });
 
     private void SwitchTo(SceneObject? template)
     {

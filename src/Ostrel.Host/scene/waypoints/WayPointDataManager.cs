@@ -2,14 +2,12 @@
 public sealed class WayPointDataManager : Component
 {
     private const string Template = "Prefab/WayPoint";
-    private const float RedrawSeconds = 0.05f;
 
     public bool OpenPathLog;
     public List<WayPoint> mListPoints = [];
     public SceneObject? mPrefab;
 
     private readonly HashSet<(WayPoint From, WayPoint To)> mDrawLinks = [];
-    private MeshRenderer? _links;
 
     public WayPoint Create(ushort key, Vector3 pos)
     {
@@ -48,24 +46,5 @@ public sealed class WayPointDataManager : Component
 
     public void OnDestory() => Logger.Info("WayPointManager destory");
 
-    protected override void OnStart()
-    {
-        if (!Application.IsEditor)
-            return;
-        _links = new SceneObject("Links").AddComponent<MeshRenderer>();
-        _links.Transform.SetParent(Transform, keepWorldPlacement: false);
-        (_links.Mesh, _links.SharedMaterial) = (new Mesh { Topology = Topology.Lines }, new Material("Ostrel/Unlit"));
-        CallRepeating(ShowLinks, 0, RedrawSeconds);
-    }
-
-    private void ShowLinks()
-    {
-        if (_links.OrNull()?.Mesh is not { } mesh)
-            return;
-        List<Vector3> ends = [];
-        DrawLinks((from, to) => ends.AddRange(Transform.InverseTransformPoint(from), Transform.InverseTransformPoint(to)));
-        mesh.SetIndices([]);
-        mesh.SetVertices([.. ends]);
-        mesh.SetIndices([.. Enumerable.Range(0, ends.Count)]);
-    }
+    protected override void OnStart() => Aids.Show(this, aids => DrawLinks((from, to) => aids.Line(from, to, Color.White)));
 }

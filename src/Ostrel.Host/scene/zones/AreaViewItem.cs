@@ -49,7 +49,10 @@ public sealed class AreaViewItem : Component
         // The default zone has no edge to show.
         if (!Application.IsEditor || fMergeRadius == float.MaxValue)
             return;
-        ZoneOutline.Draw(Transform, fRadius, Color.Red);
-        ZoneOutline.Draw(Transform, fMergeRadius, new Color(0.5f, 0.5f, 0.5f));
+        Aids.Show(this, aids =>
+        {
+            aids.WireSphere(Transform.Position, fRadius, Color.Red);
+            aids.WireSphere(Transform.Position, fMergeRadius, new Color(0.5f, 0.5f, 0.5f));
+        });
     }
 }
