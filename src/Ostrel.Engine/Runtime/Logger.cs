@@ -11,6 +11,10 @@ public enum LogLevel
 /// <summary>The log. It may be written from any thread.</summary>
 public static class Logger
 {
+    private const int RecentKept = 16;
+
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(LogLevel, string)> Latest = new();
+
     /// <summary>Raised for each message, on the thread that wrote it.</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -19,6 +23,9 @@ public static class Logger
 
     /// <summary>While false, nothing is written.</summary>
     public static bool Enabled { get; set; } = true;
+
+    /// <summary>The last few messages, oldest first.</summary>
+    public static IEnumerable<(LogLevel Level, string Message)> Recent => Latest;
 
     public static void Info(string? message) => Write(LogLevel.Info, message);
 
@@ -64,7 +71,11 @@ public static class Logger
 
     private static void Write(LogLevel level, string? message)
     {
-        if (Enabled)
-            Written?.Invoke(level, message ?? "");
+        if (!Enabled)
+            return;
+        Latest.Enqueue((level, message ?? ""));
+        if (Latest.Count > RecentKept)
+            Latest.TryDequeue(out _);
+        Written?.Invoke(level, message ?? "");
     }
 }
