@@ -37,12 +37,14 @@ public sealed class CameraRenderBuffer : Component
             CreateRT();
     }
 
+    /// <remarks>The target has a depth surface of its own, or without <see cref="depthBuffer"/> the camera would draw with none and far things would cover near ones.</remarks>
     public void CreateRT()
     {
         if (m_CameraRenderRT.IsAlive())
             return;
         float ratio = Math.Clamp(m_rtRatio, 0.1f, 1);
-        SetTargetRT(RenderTexture.Borrow(Math.Max((int)(ratio * Screen.Width), LeastEdge), Math.Max((int)(ratio * Screen.Height), LeastEdge)));
+        int width = Math.Max((int)(ratio * Screen.Width), LeastEdge), height = Math.Max((int)(ratio * Screen.Height), LeastEdge);
+        SetTargetRT(RenderTexture.Borrow(width, height, DepthBits));
         m_releaseRT = true;
     }
 
