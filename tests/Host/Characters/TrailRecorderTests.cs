@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Cli;
 
 namespace Ostrel.Tests;
@@ -40,6 +41,23 @@ public sealed class TrailRecorderTests : IDisposable
         Assert.Equal(recorded, File.ReadAllBytes(Track));
     }
 
+    [Fact]
+    public void EachNodeIsSampledInItsOwnWindowsOnly()
+    {
+        (_tool.node_list_str, _tool.start_f_t, _tool.end_f_t) = ("Blade_Head", "0@0.2_0.6", "1@0.4_0.9");
+        _tool.Record();
+        _game.StepUntil(() => File.Exists(Track));
+        float length = SceneObject.Find("Performer")!.GetComponentInChildren<ClipPlayer>()!.Clip!.Length;
+        Dictionary<string, float[]> times = ReadTimes(File.ReadAllLines(Track));
+
+        Assert.Equal(["Blade", "Head"], times.Keys);
+        Assert.True(times["Blade"].Min() < 0.1f * length && times["Blade"].Max() > 0.9f * length);
+        float[] head = [.. times["Head"].Select(time => time / length)];
+        Assert.All(head, fraction => Assert.True(fraction is >= 0.2f and <= 0.4f or >= 0.6f and <= 0.9f, $"{fraction}"));
+        Assert.Contains(head, fraction => fraction < 0.5f);
+        Assert.Contains(head, fraction => fraction > 0.5f);
+    }
+
     [Theory]
     [InlineData("Nobody", "Blade", "no model \"Nobody\"")]
     [InlineData("Performer", "Axe", "no node \"Axe\"")]
@@ -50,6 +68,21 @@ public sealed class TrailRecorderTests : IDisposable
         _tool.Record();
         Assert.Contains(expected, Assert.Single(_game.StepSeconds(1).TakeErrors()));
         Assert.False(File.Exists(Track));
+    }
+
+    /// <summary>The start times of each node's samples in a track file.</summary>
+    private static Dictionary<string, float[]> ReadTimes(string[] lines)
+    {
+        var times = new Dictionary<string, float[]>();
+        int at = 1;
+        for (int node = 0; node < int.Parse(lines[0], CultureInfo.InvariantCulture); node++)
+        {
+            (string name, int count) = (lines[at], int.Parse(lines[at + 1], CultureInfo.InvariantCulture));
+            times[name] = [.. Enumerable.Range(0, count).Select(sample => float.Parse(lines[at + 2 + sample * 3], CultureInfo.InvariantCulture))];
+            at += 2 + count * 3;
+        }
+
+        return times;
     }
 
     private void Click(float x, float y)

@@ -10,6 +10,9 @@ public sealed partial class WeaponMain : Component
 {
     private const string TrackKey = "testAnim", TrackFile = "wl/1.dat";
 
+    /// <summary>Seconds; kept with a sample while recording, though not written to the file.</summary>
+    private const float SampleLife = 0.15f;
+
     public string animName = "", animRecordSpeed = "1.0", anim_playSpeedStr = "1.0", play_path = "";
 
     /// <summary>The nodes' names, separated by "_".</summary>
@@ -125,7 +128,7 @@ public sealed partial class WeaponMain : Component
         foreach ((Transform node, (float Start, float End)[] windows, List<NodeAnimInfo> samples) in animList)
         {
             samples.AddRange(windows.Where(window => window.Start * m_total_time <= m_current_time && m_current_time <= window.End * m_total_time)
-                .Select(_ => new NodeAnimInfo { start_time = m_current_time, pos = node.Position, up = node.Up }));
+                .Select(_ => new NodeAnimInfo { start_time = m_current_time, pos = node.Position, up = node.Up, life_time = SampleLife, total_life_time = SampleLife }));
         }
     }
 
