@@ -59,6 +59,17 @@ public sealed class TrailRecorderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1.5", "1.5")]
+    [InlineData("fast", "0.0")]
+    [InlineData("", "0.0")]
+    public void TheReplaySpeedFieldKeepsOnlyANumber(string typed, string kept)
+    {
+        _tool.anim_playSpeedStr = typed;
+        _game.Step();
+        Assert.Equal(kept, _tool.anim_playSpeedStr);
+    }
+
+    [Theory]
     [InlineData("Nobody", "Blade", "no model \"Nobody\"")]
     [InlineData("Performer", "Axe", "no node \"Axe\"")]
     [InlineData("Performer", "Blade_Head", "\"Head\" has no window")]
