@@ -91,6 +91,9 @@ public class WaterTests
         Assert.Equal(2, Draws());
         Array.ForEach(both, wanting => wanting.depthEnable = true);
         Assert.Equal((3, DepthTextures.None), (Draws(), Camera.Main!.DepthTextures));
+        Camera.Main.DepthTextures = DepthTextures.DepthAndNormals;
+        Assert.Equal((4, DepthTextures.DepthAndNormals), (Draws(), Camera.Main.DepthTextures));
+        Camera.Main.DepthTextures = DepthTextures.None;
         Camera.Main.Transform.EulerAngles = new Vector3(0, 180, 0);
         Assert.Equal(0, Draws());
     }
