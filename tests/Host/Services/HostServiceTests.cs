@@ -119,6 +119,7 @@ public sealed class HostServiceTests
             digests:md5Files({ path .. "?", path }, function(list) sums = list[0] .. "," .. list[1] end)
             """);
         game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72' and not digests:RunCallback())");
+        game.Run("digests:md5Files({}, function(list) count = list.Count end)").StepUntil("digests:RunCallback()").Run("assert(count == 0)");
         Assert.StartsWith("error,md5file() fail:", Assert.Single(game.TakeErrors()));
     }
 }
