@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Ostrel.Tests;
 
@@ -38,6 +40,40 @@ public sealed class HostServiceTests
         game.Run("world:postHttpMessage(url, '', listen())");
         Assert.InRange(game.Lua.HeldReferences, 0, held);
         Assert.Empty(GameWorld.Instance!.tcpClts);
+    }
+
+    [Fact]
+    public void StoppingEndsEveryPendingProbeWithItsFailure()
+    {
+        // A listener with a full queue leaves every further connection pending.
+        using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        using var queued = new TcpClient();
+        queued.Connect((IPEndPoint)listener.LocalEndPoint!);
+        using TestGame game = new TestGame().Boot(Listeners).Run($$"""
+            told = {}
+            for i = 1, 2 do
+                world:startTcpConnect("127.0.0.1", {{((IPEndPoint)listener.LocalEndPoint!).Port}}, 100000, function() told[i] = "yes" end, function() told[i] = "no" end)
+            end
+            """).Step(10);
+        Assert.Equal((2, 0), (GameWorld.Instance!.tcpClts.Count, game.Eval<int>("#told")));
+
+        game.Run("world:stopAllTcpConnect()").Step(2);
+        Assert.Equal("no no", game.Eval<string>("told[1] .. ' ' .. told[2]"));
+        Assert.Empty(GameWorld.Instance.tcpClts);
+    }
+
+    [Fact]
+    public void CleaningRemovesWhatEveryBuildWroteButKeepsTheirFolder()
+    {
+        using TestGame game = new TestGame().Boot();
+        string builds = Application.PersistentDataPath + "/tarnis/";
+        Directory.CreateDirectory(builds + "old/lua");
+        File.WriteAllText(builds + "old/lua/main.luac", "");
+        File.WriteAllText(GameWorld.Instance!.PACTH_DIRECTORY + "res.zrp", "");
+        game.Run("Ostrel.GameWorld.Instance:cleanPackDirectory()");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(builds));
     }
 
     [Fact]
@@ -83,6 +119,7 @@ public sealed class HostServiceTests
             digests:md5Files({ path .. "?", path }, function(list) sums = list[0] .. "," .. list[1] end)
             """);
         game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72' and not digests:RunCallback())");
+        game.Run("digests:md5Files({}, function(list) count = list.Count end)").StepUntil("digests:RunCallback()").Run("assert(count == 0)");
         Assert.StartsWith("error,md5file() fail:", Assert.Single(game.TakeErrors()));
     }
 }

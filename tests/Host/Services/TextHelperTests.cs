@@ -59,4 +59,19 @@ public sealed class TextHelperTests
         Utils.DelStringFilter(removed.Split(' '));
         Assert.Equal(masked, Utils.StringFilter(text));
     }
+
+    [Theory]
+    [InlineData("", true, true)]
+    [InlineData("abc", true, true)]
+    [InlineData("abx", false, true)]
+    [InlineData("abcdx", false, true)]
+    [InlineData("ax", false, false)]
+    public void AWordListTellsHowATextBegins(string text, bool isPath, bool beginsWithWord)
+    {
+        StaticState.Restore();
+        var search = new StringSearch();
+        search.createTree(["ab", "abcd", ""]);
+        Assert.Equal((isPath, beginsWithWord), (search.searchWord(text), search.searchWordIn(text)));
+        Assert.Equal(text, Utils.StringFilter(text));
+    }
 }
