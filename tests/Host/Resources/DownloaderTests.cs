@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using QLoadSDK;
 
 namespace Ostrel.Tests;
@@ -13,6 +14,7 @@ public sealed class DownloaderTests : IDisposable
 
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
+    private readonly ManualResetEventSlim _gate = new(initialState: true);
     private volatile string _fault = "";
 
     public DownloaderTests()
@@ -28,6 +30,7 @@ public sealed class DownloaderTests : IDisposable
 
     public void Dispose()
     {
+        _gate.Set();
         _server.Dispose();
         _game.Dispose();
     }
@@ -154,6 +157,83 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void ABundleAskedForTwiceWhileItDownloadsIsFetchedOnceForBoth()
+    {
+        _game.Boot(Listener);
+        _gate.Reset();
+        QLoadSDK_V2.QloadAssetBundleCreateRequest first = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        QLoadSDK_V2.QloadAssetBundleCreateRequest second = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty).Step(3);
+        Assert.False(first.isDone || second.isDone);
+
+        _gate.Set();
+        _game.StepUntil(() => first.isDone && second.isDone);
+        Assert.NotNull(first.assetBundle);
+        Assert.NotNull(second.assetBundle);
+        Assert.Single(_server.Requests);
+        Assert.Equal("15 10 11 10 12", Codes);
+    }
+
+    [Fact]
+    public void ADownloadFromBeforeAResetCannotStopTheDownloadsAfterIt()
+    {
+        _game.Boot(Listener);
+        _gate.Reset();
+        QLoadSDK_V2.QloadAssetBundleCreateRequest stale = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty);
+        QLoad.Instance.ClearAll();
+        Assert.True(stale.isDone);
+        Assert.Null(stale.assetBundle);
+
+        _fault = "short";
+        _gate.Set();
+        _game.StepUntil(() => Codes.EndsWith("13", StringComparison.Ordinal)).StepSeconds(1.1);
+        Assert.Equal("15 10 11 16 13", Codes);
+        Assert.Equal("0;0;1", _game.Eval<string>("status"));
+        Assert.Contains("/far/a:", Assert.Single(_game.TakeErrors()));
+
+        _fault = "";
+        QLoadSDK_V2.QloadAssetBundleCreateRequest fresh = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => fresh.isDone);
+        Assert.NotNull(fresh.assetBundle);
+    }
+
+    [Theory]
+    [InlineData("""{ "QLoadSavePath": "SAVES/" }""", null)]
+    [InlineData("not JSON", "")]
+    [InlineData("{}", "QLoadSavePath")]
+    public void ThePlatformMayNameTheSaveFolder(string answer, string? error)
+    {
+        string saves = _game.Data + "/saves";
+        string setting = JsonSerializer.Serialize(answer.Replace("SAVES", saves, StringComparison.Ordinal));
+        _game.File("ostrel.json", $$"""{ "activity": { "features": { "getQLoadSavePath": {{setting}} } } }""").Boot(Listener);
+        Assert.NotNull(AssetBundleLoader.Down("far/a", null));
+        Assert.Equal([error is null ? saves + "/far/a" : _game.Data + "/qload/7-1.5/far/a"], SavedFiles);
+        if (error is not null)
+            Assert.Contains(error, Assert.Single(_game.TakeErrors()));
+    }
+
+    [Theory]
+    [InlineData(null, "0", false)]
+    [InlineData("", "1", true)]
+    [InlineData("/far/a\n/far/b", "1", true)]
+    public void OnlyCrLfSeparatesTheListAndAnUnreadableOneTurnsTheDownloaderOff(string? list, string count, bool on)
+    {
+        string file = Path.Combine(_game.Source, "loose/qload/qloadlist.txt");
+        if (list is null)
+            File.Delete(file);
+        else
+            _game.File("loose/qload/qloadlist.txt", list);
+        _game.Boot(Listener).StepSeconds(1.1);
+        Assert.Equal("15;1;" + count, _game.Eval<string>("codes[1]"));
+        Assert.Equal(on, _game.Eval<string>("status") != "");
+        Assert.Equal("far/a", ((TextAsset)AssetBundleLoader.Down("far/a", null)!).Text);
+        Assert.Empty(_server.Requests);
+        if (list is null)
+            Assert.Contains(_game.TakeErrors(), error => error.StartsWith("initQloadList error!!!", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFirstFormDownloadsWithinTheCallAndGivesUpAfterFiveAttempts()
     {
         _game.Boot(Listener).Step().Run("codes = {}");
@@ -208,6 +288,7 @@ public sealed class DownloaderTests : IDisposable
 
     private void Serve(LoopbackServer.Exchange exchange)
     {
+        _gate.Wait();
         byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{exchange.Target}");
         string fault = _fault;
         if (fault == "flipped")
