@@ -14,7 +14,7 @@ public sealed class DownloaderTests : IDisposable
 
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
-    private readonly ManualResetEventSlim _gate = new(initialState: true);
+    private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new();
     private volatile string _fault = "";
 
     public DownloaderTests()
@@ -31,6 +31,7 @@ public sealed class DownloaderTests : IDisposable
     public void Dispose()
     {
         _gate.Set();
+        _bodyGate.Set();
         _server.Dispose();
         _game.Dispose();
     }
@@ -175,6 +176,24 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void TheStatusCountsRequestsThatAwaitTheirAnswerNotBodiesUnderWay()
+    {
+        _game.Boot(Listener);
+        _fault = "held body";
+        _gate.Reset();
+        new List<string>().Request("far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty).StepSeconds(1.1);
+        Assert.Equal("0;1;1", _game.Eval<string>("status"));
+
+        _gate.Set();
+        _game.StepUntil("status == '0;0;1'");
+        _bodyGate.Set();
+        _game.StepUntil("status == '0;0;0'");
+        Assert.Equal("15 10 11 16 13", Codes);
+        Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
     public void ADownloadFromBeforeAResetCannotStopTheDownloadsAfterIt()
     {
         _game.Boot(Listener);
@@ -281,6 +300,13 @@ public sealed class DownloaderTests : IDisposable
         Assert.True(began.ElapsedMilliseconds >= 1000);
     }
 
+    /// <summary>Answers, sends a little of the body, then waits to drop the line.</summary>
+    private void HoldBody(LoopbackServer.Exchange exchange, byte[] bundle)
+    {
+        exchange.Answer(200, bundle, sendOnly: 10);
+        _bodyGate.Wait();
+    }
+
     private void Configure(string? url = null, bool record = false) => _game.File("loose/qloadconfig.txt", $$"""
         { "isUseQLoad": true, "isRecordMode": {{(record ? "true" : "false")}}, "isSendLog": true,
           "versionCode": 7, "versionName": 1.5, "appId": "vale", "url": "{{url ?? _server.Url}}" }
@@ -295,6 +321,8 @@ public sealed class DownloaderTests : IDisposable
             bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
         if (fault == "hang")
             exchange.Hang();
+        else if (fault == "held body")
+            HoldBody(exchange, bundle);
         else if (fault == "no length")
             exchange.WriteRaw("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\nPK");
         else if (fault != "drop")
