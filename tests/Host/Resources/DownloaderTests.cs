@@ -63,6 +63,20 @@ public sealed class DownloaderTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AMarkerFileTurnsOnTheDebugLog()
+    {
+        _game.File("loose/qload/qloadlist.txt", "/far/a").Boot(Listener);
+        AssetBundleLoader.Down("far/a", null);
+        Assert.False(_game.Logged("->直接加载"));
+
+        File.WriteAllText(_game.Data + "/TGM.txt", "");
+        _game.Boot(Listener);
+        AssetBundleLoader.Down("far/a", null);
+        Assert.True(_game.Logged($"QLoad.InitAsycn--> m_isUseQLoad:True \r\n m_isRecordMode:False \r\n m_appid:vale \r\n m_versionCode:7 \r\n m_versionName:1.5 \r\n m_url:{_server.Url} \r\n dlurl:{_server.Url}/qload/vale/7 \r\n savePath:{_game.Data}/qload/7-1.5"));
+        Assert.True(_game.Logged("已经下载了:/far/a->直接加载"));
+    }
+
     [Theory]
     [InlineData("drop", 2)]
     [InlineData("404", 2)]
