@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 using QLoadSDK;
 
 namespace Ostrel.Tests;
@@ -13,6 +14,7 @@ public sealed class DownloaderTests : IDisposable
 
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
+    private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new();
     private volatile string _fault = "";
 
     public DownloaderTests()
@@ -28,6 +30,8 @@ public sealed class DownloaderTests : IDisposable
 
     public void Dispose()
     {
+        _gate.Set();
+        _bodyGate.Set();
         _server.Dispose();
         _game.Dispose();
     }
@@ -57,6 +61,20 @@ public sealed class DownloaderTests : IDisposable
             _game.Drain();
             return answers.Single();
         }
+    }
+
+    [Fact]
+    public void AMarkerFileTurnsOnTheDebugLog()
+    {
+        _game.File("loose/qload/qloadlist.txt", "/far/a").Boot(Listener);
+        AssetBundleLoader.Down("far/a", null);
+        Assert.False(_game.Logged("->直接加载"));
+
+        File.WriteAllText(_game.Data + "/TGM.txt", "");
+        _game.Boot(Listener);
+        AssetBundleLoader.Down("far/a", null);
+        Assert.True(_game.Logged($"QLoad.InitAsycn--> m_isUseQLoad:True \r\n m_isRecordMode:False \r\n m_appid:vale \r\n m_versionCode:7 \r\n m_versionName:1.5 \r\n m_url:{_server.Url} \r\n dlurl:{_server.Url}/qload/vale/7 \r\n savePath:{_game.Data}/qload/7-1.5"));
+        Assert.True(_game.Logged("已经下载了:/far/a->直接加载"));
     }
 
     [Theory]
@@ -154,6 +172,101 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void ABundleAskedForTwiceWhileItDownloadsIsFetchedOnceForBoth()
+    {
+        _game.Boot(Listener);
+        _gate.Reset();
+        QLoadSDK_V2.QloadAssetBundleCreateRequest first = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        QLoadSDK_V2.QloadAssetBundleCreateRequest second = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty).Step(3);
+        Assert.False(first.isDone || second.isDone);
+
+        _gate.Set();
+        _game.StepUntil(() => first.isDone && second.isDone);
+        Assert.NotNull(first.assetBundle);
+        Assert.NotNull(second.assetBundle);
+        Assert.Single(_server.Requests);
+        Assert.Equal("15 10 11 10 12", Codes);
+    }
+
+    [Fact]
+    public void TheStatusCountsRequestsThatAwaitTheirAnswerNotBodiesUnderWay()
+    {
+        _game.Boot(Listener);
+        _fault = "held body";
+        _gate.Reset();
+        new List<string>().Request("far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty).StepSeconds(1.1);
+        Assert.Equal("0;1;1", _game.Eval<string>("status"));
+
+        _gate.Set();
+        _game.StepUntil("status == '0;0;1'");
+        _bodyGate.Set();
+        _game.StepUntil("status == '0;0;0'");
+        Assert.Equal("15 10 11 16 13", Codes);
+        Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void ADownloadFromBeforeAResetCannotStopTheDownloadsAfterIt()
+    {
+        _game.Boot(Listener);
+        _gate.Reset();
+        QLoadSDK_V2.QloadAssetBundleCreateRequest stale = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => !_server.Requests.IsEmpty);
+        QLoad.Instance.ClearAll();
+        Assert.True(stale.isDone);
+        Assert.Null(stale.assetBundle);
+
+        _fault = "short";
+        _gate.Set();
+        _game.StepUntil(() => Codes.EndsWith("13", StringComparison.Ordinal)).StepSeconds(1.1);
+        Assert.Equal("15 10 11 16 13", Codes);
+        Assert.Equal("0;0;1", _game.Eval<string>("status"));
+        Assert.Contains("/far/a:", Assert.Single(_game.TakeErrors()));
+
+        _fault = "";
+        QLoadSDK_V2.QloadAssetBundleCreateRequest fresh = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
+        _game.StepUntil(() => fresh.isDone);
+        Assert.NotNull(fresh.assetBundle);
+    }
+
+    [Theory]
+    [InlineData("""{ "QLoadSavePath": "SAVES/" }""", null)]
+    [InlineData("not JSON", "")]
+    [InlineData("{}", "QLoadSavePath")]
+    public void ThePlatformMayNameTheSaveFolder(string answer, string? error)
+    {
+        string saves = _game.Data + "/saves";
+        string setting = JsonSerializer.Serialize(answer.Replace("SAVES", saves, StringComparison.Ordinal));
+        _game.File("ostrel.json", $$"""{ "activity": { "features": { "getQLoadSavePath": {{setting}} } } }""").Boot(Listener);
+        Assert.NotNull(AssetBundleLoader.Down("far/a", null));
+        Assert.Equal([error is null ? saves + "/far/a" : _game.Data + "/qload/7-1.5/far/a"], SavedFiles);
+        if (error is not null)
+            Assert.Contains(error, Assert.Single(_game.TakeErrors()));
+    }
+
+    [Theory]
+    [InlineData(null, "0", false)]
+    [InlineData("", "1", true)]
+    [InlineData("/far/a\n/far/b", "1", true)]
+    public void OnlyCrLfSeparatesTheListAndAnUnreadableOneTurnsTheDownloaderOff(string? list, string count, bool on)
+    {
+        string file = Path.Combine(_game.Source, "loose/qload/qloadlist.txt");
+        if (list is null)
+            File.Delete(file);
+        else
+            _game.File("loose/qload/qloadlist.txt", list);
+        _game.Boot(Listener).StepSeconds(1.1);
+        Assert.Equal("15;1;" + count, _game.Eval<string>("codes[1]"));
+        Assert.Equal(on, _game.Eval<string>("status") != "");
+        Assert.Equal("far/a", ((TextAsset)AssetBundleLoader.Down("far/a", null)!).Text);
+        Assert.Empty(_server.Requests);
+        if (list is null)
+            Assert.Contains(_game.TakeErrors(), error => error.StartsWith("initQloadList error!!!", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheFirstFormDownloadsWithinTheCallAndGivesUpAfterFiveAttempts()
     {
         _game.Boot(Listener).Step().Run("codes = {}");
@@ -201,6 +314,13 @@ public sealed class DownloaderTests : IDisposable
         Assert.True(began.ElapsedMilliseconds >= 1000);
     }
 
+    /// <summary>Answers, sends a little of the body, then waits to drop the line.</summary>
+    private void HoldBody(LoopbackServer.Exchange exchange, byte[] bundle)
+    {
+        exchange.Answer(200, bundle, sendOnly: 10);
+        _bodyGate.Wait();
+    }
+
     private void Configure(string? url = null, bool record = false) => _game.File("loose/qloadconfig.txt", $$"""
         { "isUseQLoad": true, "isRecordMode": {{(record ? "true" : "false")}}, "isSendLog": true,
           "versionCode": 7, "versionName": 1.5, "appId": "vale", "url": "{{url ?? _server.Url}}" }
@@ -208,12 +328,15 @@ public sealed class DownloaderTests : IDisposable
 
     private void Serve(LoopbackServer.Exchange exchange)
     {
+        _gate.Wait();
         byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{exchange.Target}");
         string fault = _fault;
         if (fault == "flipped")
             bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
         if (fault == "hang")
             exchange.Hang();
+        else if (fault == "held body")
+            HoldBody(exchange, bundle);
         else if (fault == "no length")
             exchange.WriteRaw("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\nPK");
         else if (fault != "drop")

@@ -61,7 +61,12 @@ public partial class QLoadSDK
         Trace("Qload QLoadAssetBundleAsync downloading:" + url);
         Transfer.Start(async () =>
         {
-            DownloadError result = SendRequest(url) is { } sent ? await OnRespone(sent, download) : DownloadError.NO_NETWORK;
+            Task<HttpResponseMessage>? sent = SendRequest(url);
+            if (sent is not null)
+                await Task.WhenAny(sent);
+            // Answered, or never sent: either way the request is no longer in flight, however long its body takes.
+            Run(() => Trace("OnRespone downloadingCount:" + --downloadingCount));
+            DownloadError result = sent is null ? DownloadError.NO_NETWORK : await OnRespone(sent, download);
             bool arrived = File.Exists(savePath + download.filename);
             Run(() => Complete(download, result, arrived));
         });
@@ -106,7 +111,6 @@ public partial class QLoadSDK
 
     private void Complete(QloadAssetBundleCreateRequestDownload download, DownloadError result, bool arrived)
     {
-        Trace("OnRespone downloadingCount:" + --downloadingCount);
         // A download from before a reset must not undo that reset.
         if (result == DownloadError.NO_ENOUGH_DISK_SPACE && download.IsDemanded && download.progress == progress)
             isActived = false;
