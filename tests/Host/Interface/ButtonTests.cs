@@ -70,6 +70,22 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal(("down up", 1), (Seen, _a.Transform.LocalScale.X));
     }
 
+    [Theory]
+    [InlineData(0.5f, 1.1f, 0.5f)]
+    [InlineData(1f, 1f, 0f)]
+    public void APressScalesAboutTheCentreAtOnceUnlessTheScaleIsOne(float authored, float pressed, float pivot)
+    {
+        RectTransform spot = _canvas.Add<ButtonRect>(300, 300).Rectangle;
+        spot.SceneObject.SetActive(false);
+        MyButton button = spot.With<MyButton>();
+        button.scale = authored;
+        spot.SceneObject.SetActive(true);
+        _game.Step().Drag(new Vector2(310), new Vector2(311), frames: 1);
+        Assert.Equal((pressed, new Vector2(pivot), pressed), (button.scale, spot.Pivot, button.Transform.LocalScale.X));
+        _game.LetGo();
+        Assert.Equal(1, button.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void ScriptErrorsAndSelfDestructionLeaveOtherButtonsWorking()
     {

@@ -29,12 +29,12 @@ public sealed class GroupMenuTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(false, false, new[] { 1 }, new[] { 1 })]
-    [InlineData(false, false, new[] { 0 }, new[] { 0 })]
-    [InlineData(false, true, new[] { 0 }, new int[0])]
-    [InlineData(true, false, new[] { 2 }, new[] { 0, 2 })]
-    [InlineData(true, false, new[] { 2, 0, 2 }, new[] { 2 })]
-    public void TheSwitchesDecideWhatAClickOpens(bool muchOpen, bool muchClose, int[] clicks, int[] open)
+    [InlineData(false, false, new[] { 1 }, new[] { 1 }, 0)]
+    [InlineData(false, false, new[] { 0 }, new[] { 0 }, 0)]
+    [InlineData(false, true, new[] { 0 }, new int[0], 0)]
+    [InlineData(true, false, new[] { 2 }, new[] { 0, 2 }, 120)]
+    [InlineData(true, false, new[] { 2, 0, 2 }, new[] { 2 }, 30)]
+    public void TheSwitchesDecideWhatAClickOpens(bool muchOpen, bool muchClose, int[] clicks, int[] open, float scrolled)
     {
         (_menu.muchOpen, _menu.muchClose) = (muchOpen, muchClose);
         _game.Step();
@@ -44,6 +44,8 @@ public sealed class GroupMenuTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 4).Select(i => 50f * i + 90 * open.Count(group => group < i)), Tops);
         Assert.Equal(Enumerable.Range(0, 4).Select(i => open.Contains(i) ? 0f : 90), Enumerable.Range(0, 4).Select(i => Container(i).LocalPosition.Y));
         Assert.Equal(190 + 90 * open.Length, _menu.Transform.Rectangle!.Height);
+        Assert.Equal(scrolled, _menu.Transform.LocalPosition.Y, 1e-3f);
+        Assert.Equal(clicks is [2, 0, 2], _game.Logged("都已经打开了，还开个甚？"));
     }
 
     [Fact]

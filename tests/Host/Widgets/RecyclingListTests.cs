@@ -77,9 +77,12 @@ public sealed class RecyclingListTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 8), Visible);
     }
 
-    [Fact]
-    public void ScriptsHearOfEachEndOnceAndMayDestroyTheListInACallback()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ScriptsHearOfEachEndOnceAndMayDestroyTheListInACallback(bool horizontal)
     {
+        Orient(horizontal);
         _game.Run("""
             list, heard = Ostrel.Engine.SceneObject.Find("UIWrapContent"):GetComponent(typeof(Ostrel.UIWrapContent)), ""
             list.onScrollToEnd = function() heard = heard .. "end " end

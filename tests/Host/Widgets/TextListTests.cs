@@ -34,6 +34,20 @@ public sealed class TextListTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAScrollViewTheItemsAreStillStackedAndNoItemsChangeNothing()
+    {
+        Canvas canvas = Ui.AddCanvas();
+        UIWrapAutoContent list = canvas.Add<UIWrapAutoContent>(height: 50), empty = canvas.Add<UIWrapAutoContent>(height: 50);
+        list.Transform.Rectangle!.Pin(Vector2.UnitY);
+        list.Add<RectTransform>(height: 20);
+        RectTransform second = list.Add<RectTransform>(height: 20);
+        list.InitWrapAutoContent();
+        empty.InitWrapAutoContent();
+        Assert.Equal((-110, 210, 50), (second.Transform.LocalPosition.Y, list.Transform.Rectangle.Height, empty.Transform.Rectangle!.Height));
+        Assert.Equal(["mScroll == null", "mScroll == null"], _game.TakeErrors());
+    }
+
+    [Fact]
     public void AContainerFitsItsTextButKeepsItsLeastHeight()
     {
         UIWrapCaculateHeight box = Ui.AddCanvas().Add<UIWrapCaculateHeight>();

@@ -34,6 +34,28 @@ public sealed class TweenSettingsTests : IDisposable
         Assert.Equal(0, bird.LocalEulerAngles.Z);
     }
 
+    [Fact]
+    public void ATurnIsInTheWorldAndAFadeOfAGoneMaterialWritesNothing()
+    {
+        var material = new Material("Ostrel/Grass");
+        TweenSettings.ToFloatMaterial(material, "_Sway", 0, 1, 1).Ease = Ease.Linear;
+        Transform parent = new SceneObject().Transform;
+        parent.LocalEulerAngles = new Vector3(0, 0, 45);
+        TweenRotate turn = new SceneObject().AddComponent<TweenRotate>();
+        (turn.loops, turn.dulation) = (1, 0.5f);
+        turn.Transform.SetParent(parent);
+        _game.Step(5);
+        float swayed = material.GetFloat("_Sway");
+        material.DestroyImmediate();
+        _game.Step(10);
+
+        Assert.Equal(0.5f, swayed, 1e-3f);
+        Assert.Equal(swayed, material.GetFloat("_Sway"));
+        Assert.Equal(90, turn.Transform.EulerAngles.Z, 1e-3f);
+        Assert.Equal(45, turn.Transform.LocalEulerAngles.Z, 1e-3f);
+        Assert.Empty(_game.TakeErrors());
+    }
+
     [Theory]
     [InlineData(false, false, 6)]
     [InlineData(true, false, 1)]

@@ -56,7 +56,9 @@ public sealed partial class UIWrapContent : Component
         int last = iCount == 1 ? 1 : iCount - 1;
         (minIndex, maxIndex) = mHorizontal ? (0, last) : (-last, 0);
         cullContent = mChildren.Count < iCount;
-        mTrans.SizeDelta = mTrans.SizeDelta.WithElement(Axis, MathF.Max(mScrollTrans.SizeDelta[Axis] + 1, (float)iCount * itemSize));
+        // A list shorter than its view is one unit longer than the view, so that it can still be dragged.
+        (float view, float entries) = (mScrollTrans.SizeDelta[Axis], (float)iCount * itemSize);
+        mTrans.SizeDelta = mTrans.SizeDelta.WithElement(Axis, view > entries ? view + 1 : entries);
         if (mFirstTime)
         {
             // Before any callback runs, since that may fail or come back here.

@@ -36,7 +36,8 @@ public sealed partial class UIGroupMenu
 
     private void BringIntoView(int index)
     {
-        Scrolled = MathF.Min(Scrolled, ColumnHeight() - viewSize.Y);
+        // The end of the column is pulled back to the bottom of the view, but a column shorter than the view keeps its top in place.
+        Scrolled = MathF.Min(Scrolled, MathF.Max(ColumnHeight() - viewSize.Y, 0));
         float top = _getNodeTopSize(index) - Scrolled;
         float overhang = _getNodeTopSize(index + 1) - spacing.Y - (MathF.Abs(Scrolled) + viewSize.Y);
         // Far enough to show the group's end, but never so far that its header leaves the view.
