@@ -118,4 +118,18 @@ public sealed class LoadQueueTests
             return ResourceGames.Loaded("a", "b", "c").Length == 3;
         });
     }
+
+    [Fact]
+    public void StartingThePreloadAgainBeginsWithTheFirstName()
+    {
+        using TestGame game = new TestGame { FrameTime = 1 }.WithTexts("a", "b", "c").Boot("""
+            for _, name in ipairs({ "a", "b", "c" }) do uPreLoadAsset.AddPreLoadAssetFileName(name, true) end
+            uPreLoadAsset.StartPreLoadAssets()
+            """);
+        game.StepUntil(() => ResourceGames.Loaded("a", "b", "c").Length == 3).Drain().StepSeconds(3);
+        float before = Time.Real;
+        game.Run("uPreLoadAsset.StartPreLoadAssets()").Step();
+        Assert.True(ResourceMgr.Instance.FindAssetBundle("a")!.UseTime >= before);
+        Assert.True(ResourceMgr.Instance.FindAssetBundle("c")!.UseTime < before);
+    }
 }
