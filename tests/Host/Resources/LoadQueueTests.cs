@@ -12,6 +12,9 @@ public sealed class LoadQueueTests
         object? crate = null;
         AssetBundleLoader.Load("prefab/crate", "{Priority:1}crate", null, (result, _) => crate = result);
         Assert.Throws<FormatException>(() => AssetBundleLoader.Load("c", "{priority:x}c", null, null));
+        int held = game.Lua.HeldReferences;
+        game.Run("assert(not pcall(Ostrel.AssetBundleLoader.LuaLoad, 'c', '{priority:1', nil, function() end, {}))");
+        Assert.Equal(held, game.Lua.HeldReferences);
         Assert.Equal(5, ResourceMgr.Instance.taskCount);
 
         game.Drain();
