@@ -173,6 +173,10 @@ public sealed class BundleLoadingTests
             util.SetTransformParent(child, nil)
             assert(Vector3.New(util.GetPosition(child, nil, nil, nil)) == Vector3.New(1, 1, 1))
             assert(Vector3.New(Ostrel.TransfromUtil.GetPosition(nil, nil, nil, nil)) == Vector3.New(0, 0, 0))
+            util.SetPosition(nil, 7, 8, 9)
+            Ostrel.TransfromUtil.SetLocalPosition(nil, 5, 5, 5)
+            assert(util.gPositionVec3 == Vector3.New(7, 8, 9) and Ostrel.TransfromUtil.gPositionVec3 == Vector3.New(5, 5, 5))
+            assert(Vector3.New(util.GetPosition(parent, nil, nil, nil)) == Vector3.New(1, 2, 3))
             """);
     }
 }

@@ -12,6 +12,9 @@ public sealed class LoadQueueTests
         object? crate = null;
         AssetBundleLoader.Load("prefab/crate", "{Priority:1}crate", null, (result, _) => crate = result);
         Assert.Throws<FormatException>(() => AssetBundleLoader.Load("c", "{priority:x}c", null, null));
+        int held = game.Lua.HeldReferences;
+        game.Run("assert(not pcall(Ostrel.AssetBundleLoader.LuaLoad, 'c', '{priority:1', nil, function() end, {}))");
+        Assert.Equal(held, game.Lua.HeldReferences);
         Assert.Equal(5, ResourceMgr.Instance.taskCount);
 
         game.Drain();
@@ -117,5 +120,19 @@ public sealed class LoadQueueTests
             Assert.InRange(ResourceMgr.Instance.taskCount, 0, 1);
             return ResourceGames.Loaded("a", "b", "c").Length == 3;
         });
+    }
+
+    [Fact]
+    public void StartingThePreloadAgainBeginsWithTheFirstName()
+    {
+        using TestGame game = new TestGame { FrameTime = 1 }.WithTexts("a", "b", "c").Boot("""
+            for _, name in ipairs({ "a", "b", "c" }) do uPreLoadAsset.AddPreLoadAssetFileName(name, true) end
+            uPreLoadAsset.StartPreLoadAssets()
+            """);
+        game.StepUntil(() => ResourceGames.Loaded("a", "b", "c").Length == 3).Drain().StepSeconds(3);
+        float before = Time.Real;
+        game.Run("uPreLoadAsset.StartPreLoadAssets()").Step();
+        Assert.True(ResourceMgr.Instance.FindAssetBundle("a")!.UseTime >= before);
+        Assert.True(ResourceMgr.Instance.FindAssetBundle("c")!.UseTime < before);
     }
 }

@@ -54,4 +54,24 @@ public sealed class UnloadingTests
         Assert.Equal("art/red", Left);
         Assert.Single(answers);
     }
+
+    [Fact]
+    public void AFinishedLoadCanTakeItsBundlesWithIt()
+    {
+        using TestGame game = new TestGame().WithCrate().Boot("""
+            uLoadAssetDefine.LOAD_FINISH_UNLOAD, uLoadAssetDefine.BUNDLE_SAVE_TIME, uLoadAssetDefine.UISPRITE_SAVE_TIME = true, -1, -1
+            """);
+        List<string> answers = new List<string>().Request("prefab/crate");
+        game.Drain();
+        Assert.Equal(["Crate (SceneObject)"], answers);
+        Assert.Equal("", Left);
+
+        // A synchronous load lets go only of what it could cache.
+        AssetBundleLoader.Down("prefab/crate", null);
+        Assert.Equal(All, Left);
+        game.Run("uLoadAssetDefine.LOAD_CACHE_ASSET = true; ResourceMgr.Instance:UnloadAll(true)");
+        EngineObject? crate = AssetBundleLoader.Down("prefab/crate", null);
+        Assert.Equal("", Left);
+        Assert.Same(crate, AssetBundleLoader.Down("prefab/crate", null));
+    }
 }

@@ -22,6 +22,7 @@ public sealed partial class ResourceMgr
     {
         m_saveResList.Clear();
         m_memResList.Clear();
+        m_fileReference.Clear();
         Restart();
     }
 

@@ -3,6 +3,9 @@ namespace Ostrel;
 /// <summary><see cref="TransfromUtil"/> for scene objects.</summary>
 public static class GameObjectUtil
 {
+    /// <inheritdoc cref="TransfromUtil.gPositionVec3"/>
+    public static Vector3 gPositionVec3;
+
     /// <summary>Makes an empty object at the top of the scene. The answer is always 0.</summary>
     public static uint CreateGameObject(string name)
     {
@@ -12,11 +15,19 @@ public static class GameObjectUtil
 
     public static void GetPosition(SceneObject? obj, out float x, out float y, out float z) => TransfromUtil.GetPosition(obj?.Transform, out x, out y, out z);
 
-    public static void SetPosition(SceneObject? obj, float x, float y, float z) => TransfromUtil.SetPosition(obj?.Transform, x, y, z);
+    public static void SetPosition(SceneObject? obj, float x, float y, float z)
+    {
+        gPositionVec3 = new Vector3(x, y, z);
+        obj.OrNull()?.Transform.Position = gPositionVec3;
+    }
 
     public static void GetLocalPosition(SceneObject? obj, out float x, out float y, out float z) => TransfromUtil.GetLocalPosition(obj?.Transform, out x, out y, out z);
 
-    public static void SetLocalPosition(SceneObject? obj, float x, float y, float z) => TransfromUtil.SetLocalPosition(obj?.Transform, x, y, z);
+    public static void SetLocalPosition(SceneObject? obj, float x, float y, float z)
+    {
+        gPositionVec3 = new Vector3(x, y, z);
+        obj.OrNull()?.Transform.LocalPosition = gPositionVec3;
+    }
 
     public static void SetPositionZero(SceneObject? obj) => TransfromUtil.SetPositionZero(obj?.Transform);
 

@@ -20,7 +20,7 @@ public sealed class ResourcesLoadAsync : Component
     /// <summary>The callback is left uncalled when there is no such atlas.</summary>
     public void RequestAtlas(string tag, Action<SpriteAtlas> callback)
     {
-        if (!ResourceMgr.UsesBundles || AssetBundleLoader.Down($"{BundleKinds.AtlasFolder}/{tag}", tag, resType: null) is not SpriteAtlas atlas)
+        if (!ResourceMgr.UsesBundles || AssetBundleLoader.Down("Art/UIAssets/atlas/" + tag, tag, resType: null) is not SpriteAtlas atlas)
             return;
         callback(atlas);
         ABLogger.Trace("RequestAtlas: " + tag);

@@ -3,19 +3,30 @@ namespace Ostrel;
 /// <summary>Places a transform by plain numbers, so that scripts need build no vectors. An absent one is left alone.</summary>
 public static class TransfromUtil
 {
+    /// <summary>The last position that a setter was given, also when it had no transform to apply it to.</summary>
+    public static Vector3 gPositionVec3;
+
     public static void GetPosition(Transform? tran, out float x, out float y, out float z) => Split(tran.OrNull()?.Position, out x, out y, out z);
 
-    public static void SetPosition(Transform? tran, float x, float y, float z) => tran.OrNull()?.Position = new Vector3(x, y, z);
+    public static void SetPosition(Transform? tran, float x, float y, float z)
+    {
+        gPositionVec3 = new Vector3(x, y, z);
+        tran.OrNull()?.Position = gPositionVec3;
+    }
 
     public static void GetLocalPosition(Transform? tran, out float x, out float y, out float z) => Split(tran.OrNull()?.LocalPosition, out x, out y, out z);
 
-    public static void SetLocalPosition(Transform? tran, float x, float y, float z) => tran.OrNull()?.LocalPosition = new Vector3(x, y, z);
+    public static void SetLocalPosition(Transform? tran, float x, float y, float z)
+    {
+        gPositionVec3 = new Vector3(x, y, z);
+        tran.OrNull()?.LocalPosition = gPositionVec3;
+    }
 
-    public static void SetPositionZero(Transform? tran) => SetPosition(tran, 0, 0, 0);
+    public static void SetPositionZero(Transform? tran) => tran.OrNull()?.Position = Vector3.Zero;
 
-    public static void SetLocalPositionZero(Transform? tran) => SetLocalPosition(tran, 0, 0, 0);
+    public static void SetLocalPositionZero(Transform? tran) => tran.OrNull()?.LocalPosition = Vector3.Zero;
 
-    public static void SetLocalPositionOne(Transform? tran) => SetLocalPosition(tran, 1, 1, 1);
+    public static void SetLocalPositionOne(Transform? tran) => tran.OrNull()?.LocalPosition = Vector3.One;
 
     public static void SetLocalScaleZero(Transform? tran) => tran.OrNull()?.LocalScale = Vector3.Zero;
 

@@ -67,17 +67,21 @@ public sealed class PreLoadAssetMgr : GenericSingleton<PreLoadAssetMgr>
     /// <summary>One request at a time, and only while nothing else is loading.</summary>
     private IEnumerator PreLoadAssets()
     {
-        if (!ResourceMgr.UsesBundles)
-            yield break;
-        Logger.Info("预加载资源数量: " + m_preLoadAssetNames.Count);
-        for (int i = 0; i < m_preLoadAssetNames.Count; i++)
+        if (ResourceMgr.UsesBundles)
         {
-            while (ResourceMgr.Instance.taskCount > 0)
-                yield return Wait.Seconds(0.1f);
-            // The list may have been cleared during the wait.
-            if (m_preLoadAssetNames.ElementAtOrDefault(i) is { } name)
-                AssetBundleLoader.Load(name, OnLoadedObjectCallback, name);
+            Logger.Info("预加载资源数量: " + m_preLoadAssetNames.Count);
+            for (int i = 0; i < m_preLoadAssetNames.Count; i++)
+            {
+                while (ResourceMgr.Instance.taskCount > 0)
+                    yield return Wait.Seconds(0.1f);
+                // The list may have been cleared during the wait.
+                if (m_preLoadAssetNames.ElementAtOrDefault(i) is { } name)
+                    AssetBundleLoader.Load(name, OnLoadedObjectCallback, name);
+            }
         }
+
+        yield return null;
+        m_loadCoroutine = null;
     }
 
     private void OnLoadedObjectCallback(object? res, object? arg)

@@ -25,8 +25,19 @@ public sealed partial class ResourceMgr
     public static void Load(string filename, string? assetName, Type? type, Action<object?, object?>? cb, LuaFunction? func, object? arg, bool canUnload = true)
     {
         string file = filename.ToLowerInvariant();
-        (string asset, int priority) = ParseLoadPriority(assetName?.ToLowerInvariant() ?? "");
         var reply = new LoadReply(cb, func, arg);
+        (string asset, int priority) = (assetName?.ToLowerInvariant() ?? "", 0);
+        try
+        {
+            (asset, priority) = ParseLoadPriority(asset);
+        }
+        catch (FormatException)
+        {
+            // Nothing was queued, so nothing will answer: the handles given for the answer go now.
+            reply.Drop();
+            throw;
+        }
+
         if (Instance.Cached(file, asset, type) is { } cached)
             reply.Send(cached);
         else
