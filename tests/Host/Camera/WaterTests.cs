@@ -37,6 +37,10 @@ public class WaterTests
         game.Step();
         Assert.Equal((true, 256), (first.IsDestroyed, Reflection.Width));
 
+        effect.reflectionTextureSize = 0;
+        game.Step(3);
+        Assert.Contains("reflectionTextureSize 0", Assert.Single(game.TakeErrors()));
+
         effect.Enabled = false;
         game.Step(2);
         Assert.Single(SceneObject.FindAll<Camera>());

@@ -13,6 +13,11 @@ public sealed partial class Common
         {
             camera.Render();
         }
+        catch
+        {
+            target.DestroyImmediate();
+            throw;
+        }
         finally
         {
             camera.TargetTexture = null;

@@ -19,6 +19,7 @@ public sealed class WaterEffect : ObjectRenderDepth
 
     private RenderTexture? mTex;
     private Camera? reflect_camera;
+    private int? _refusedSize;
 
     protected override void OnBeforeDraw()
     {
@@ -34,7 +35,7 @@ public sealed class WaterEffect : ObjectRenderDepth
         is_real = material.GetVector(EffectMode).X > 2;
         if (!is_real || isInMirror)
             return;
-        if (Enabled)
+        if (Enabled && SizeIsUsable())
             RenderReflection(viewer, material);
         viewer.DepthTextures = before;
     }
@@ -65,6 +66,17 @@ public sealed class WaterEffect : ObjectRenderDepth
         mirror.Transform.SetPositionAndRotation(Vector3.Transform(eye, plane.Reflection), Rotations.FromEuler(0, angles.Y, angles.Z));
         mirror.Render();
         mirror.Transform.Position = eye;
+    }
+
+    // A size no texture can have is said once, not every frame; the water is then drawn without its mirror image.
+    private bool SizeIsUsable()
+    {
+        if (reflectionTextureSize is >= 1 and <= Texture.MaxSize)
+            return true;
+        if (_refusedSize != reflectionTextureSize)
+            Logger.Error($"{SceneObject.Path}: reflectionTextureSize {reflectionTextureSize} is not between 1 and {Texture.MaxSize}, so the water has no mirror image.");
+        _refusedSize = reflectionTextureSize;
+        return false;
     }
 
     private RenderTexture FitTexture()
