@@ -56,6 +56,15 @@ public class FacadeTests
     }
 
     [Fact]
+    public void TheWindowsChannelIsFixedWhenItsSettingsAreMade()
+    {
+        using TestGame game = new TestGame { Platform = PlatformKind.Windows }.Boot("WinInterface.Instance.defaultChannel = 'other'");
+        Assert.Equal("pbt,,pbt", game.Eval<string>("""
+            ("%s,%s,%s"):format(SDKInterface.GetLoginChannel(), SDKInterface.GetDeviceInfo("MAC"), WinInterface.Instance.loginChannel)
+            """));
+    }
+
+    [Fact]
     public void TheActivityHasEveryMethodThatTheBridgeCalls()
     {
         using TestGame game = new TestGame { Platform = PlatformKind.Android }.Boot("");
