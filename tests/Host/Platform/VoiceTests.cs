@@ -137,6 +137,16 @@ public sealed class VoiceTests : IDisposable
     }
 
     [Fact]
+    public void TheLevelReachesTheScriptsAgainAfterARestart()
+    {
+        LogIn();
+        _game.Run("Ostrel.GameWorld.Instance.isRestart = true").Step(2);
+        LogIn();
+        Record(0.1f);
+        Assert.InRange(_game.Eval<int>("loudest"), 32_000, 33_000);
+    }
+
+    [Fact]
     public void AnIdleFacadeAndVoicePollAllocateNothing()
     {
         LogIn();
