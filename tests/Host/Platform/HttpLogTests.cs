@@ -38,6 +38,11 @@ public class HttpLogTests
         // On a busy machine an answer can come too late, and its entry is then sent again.
         Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered.Distinct());
         Assert.True(attempts >= 7);
+
+        // Once stopped, the sender sends only when asked to.
+        game.Run($"SDKInterface.Instance:OnDestory(); SDKInterface.AddHttpLog('{server.Url}/?e=e')").StepSeconds(0.5);
+        Assert.DoesNotContain("/?e=e&lid=5", delivered);
+        game.Run("SDKInterface.Instance:SendLog()").StepUntil(() => delivered.Contains("/?e=e&lid=5"));
     }
 
     [Theory]
