@@ -67,11 +67,16 @@ public class CloudChannelTests
             S.CheckSideBar(); S.NavigateToSideBar(); S.CreateShortcut(); S.IsShortcutExist()
             S.advanceFeatures('{"domain":"HvSDK","feature":"openCustomerService"}')
             """);
-        game.Devices.Send(input => input.Focused = false);
-        game.Step().Devices.Send(input => input.Focused = true);
+        for (int shown = 0; shown < 2; shown++)
+        {
+            game.Devices.Send(input => input.Focused = false);
+            game.Step().Devices.Send(input => input.Focused = true);
+            game.Step();
+        }
+
         Assert.Equal(
-            "CheckSideBar=true NavigateToSideBar=true CreateShortcut=true IsShortcutExist=true OpenCustomerService=false FromSideBar=",
-            Heard(game.Step()).Replace("QMR", "").Replace("CallBack", "").Replace('\n', ' '));
+            "CheckSideBar=true NavigateToSideBar=true CreateShortcut=true IsShortcutExist=true OpenCustomerService=false FromSideBar= FromSideBar=",
+            Heard(game).Replace("QMR", "").Replace("CallBack", "").Replace('\n', ' '));
         Assert.True(SDKInterface.IsFromSlicebarCard() && game.Logged("Android advanceFeatures"));
     }
 
@@ -82,6 +87,7 @@ public class CloudChannelTests
             SDKInterface.PostInfoReYunRegister("ignored")
             SDKInterface.advanceFeatures('{"domain":"ToutiaoSDK","feature":"pay","transaction_id":"t-9","currency_amount":6}')
             SDKInterface.advanceFeatures('{"domain":"ToutiaoSDK","feature":"other"}')
+            SDKInterface.advanceFeatures('{"feature":"pay","transaction_id":"t-0"}')
             SDKInterface.advanceFeatures('{')
             """).Step(2);
         Assert.StartsWith("advanceFeatures failed:", Assert.Single(game.TakeErrors()));

@@ -56,6 +56,23 @@ public class FacadeTests
     }
 
     [Fact]
+    public void TheWindowsChannelIsFixedWhenItsSettingsAreMade()
+    {
+        using TestGame game = new TestGame { Platform = PlatformKind.Windows }.Boot("WinInterface.Instance.defaultChannel = 'other'");
+        Assert.Equal("pbt,,pbt", game.Eval<string>("""
+            ("%s,%s,%s"):format(SDKInterface.GetLoginChannel(), SDKInterface.GetDeviceInfo("MAC"), WinInterface.Instance.loginChannel)
+            """));
+    }
+
+    [Fact]
+    public void OnIPhoneTheRoleIsOnlyLoggedAsTheCommandItWouldBe()
+    {
+        using TestGame game = new TestGame { Platform = PlatformKind.IOS }.Boot("""SDKInterface.SubmitUserInfoData('{"id":1}', true)""");
+        Assert.True(game.Logged("""submitUserInfoData:roleInfoJson:{"id":1}; bcreateTrue"""));
+        Assert.True(game.Logged("""call advanceFeatures : {"domain":"game","feature":"submit_user_info","roleInfoJson":"{\"id\":1}","bcreate":true}"""));
+    }
+
+    [Fact]
     public void TheActivityHasEveryMethodThatTheBridgeCalls()
     {
         using TestGame game = new TestGame { Platform = PlatformKind.Android }.Boot("");

@@ -38,13 +38,21 @@ public class HttpLogTests
         // On a busy machine an answer can come too late, and its entry is then sent again.
         Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered.Distinct());
         Assert.True(attempts >= 7);
+
+        // Once stopped, the sender sends only when asked to.
+        game.Run($"SDKInterface.Instance:OnDestory(); SDKInterface.AddHttpLog('{server.Url}/?e=e')").StepSeconds(0.5);
+        Assert.DoesNotContain("/?e=e&lid=5", delivered);
+        game.Run("SDKInterface.Instance:SendLog()").StepUntil(() => delivered.Contains("/?e=e&lid=5"));
     }
 
-    [Fact]
-    public void OnlyAQueueAboveItsLimitIsReplacedByAnEscapedSummary()
+    [Theory]
+    [InlineData(PlatformKind.Android, @"n=a%26b%20%231&m=[^&]+&s=160%2A120&os=[^&]+&net=\w+&mac=\w*&op=&did=\w+&imei=&lac=here&ch=kf&acc=x%3Dy")]
+    [InlineData(PlatformKind.Windows, @"n=q58&m=[^&]+&s=1136%2A640&os=[^&]+&net=\w+&mac=\w*&op=&did=\w+&imei=&lac=&ch=pbt&acc=")]
+    [InlineData(PlatformKind.Linux, "n=&m=&s=&os=&net=&mac=&op=&did=&imei=&lac=&ch=kf&acc=")]
+    public void OnlyAQueueAboveItsLimitIsReplacedByAnEscapedSummary(PlatformKind platform, string device)
     {
         using var server = new LoopbackServer(exchange => exchange.Answer(500, ""));
-        using var game = new TestGame { Platform = PlatformKind.Android };
+        using var game = new TestGame { Platform = platform };
         game.File("ostrel.json", """{ "activity": { "device": { "name": "a&b #1", "loc": "here" }, "answers": { "getUserAccount": "x=y" } } }""").Boot($"""
             sdk = SDKInterface.Instance
             sdk:SendClearHttpLog(1)
@@ -59,7 +67,7 @@ public class HttpLogTests
 
         game.Run($"sdk:SendHttpLog('{server.Url}/?e=3')").StepUntil(() => server.Requests.Last().Target.StartsWith("/lost"));
         Assert.Matches(
-            @"^/lost\?rm&n=a%26b%20%231&m=[^&]+&s=160%2A120&os=[^&]+&net=\w+&mac=\w*&op=&did=\w+&imei=&lac=here&ch=kf&acc=x%3Dy&count=3&lid=4$",
+            $@"^/lost\?rm&{device}&count=3&lid=4$",
             server.Requests.Last().Target);
     }
 }

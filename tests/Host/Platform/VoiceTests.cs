@@ -127,6 +127,23 @@ public sealed class VoiceTests : IDisposable
         // The first is given up on after two refusals, and its late answer must not go to the fourth.
         string[] answers = Ask("for i = 1, 4 do V.VoiceSpeechStart('m' .. i, function(code, _, _, id) note(i, code, id) end) end", answers: 4).Split(' ');
         Assert.Equal(["1,0,m1", "2,-10001,0", "3,-10001,0", "4,0,m4"], answers.Order());
+
+        // Initialising again gives up on the pending translation at once.
+        answers = Ask("""
+            local function start(id) V.VoiceSpeechStart(id, function(code, text, _, id) note(code, text, id) end) end
+            start('m5'); assert(init() == 0); start('m6')
+            """, answers: 2).Split(' ');
+        Assert.Equal(["0,salut,m5", "0,salut,m6"], answers.Order());
+    }
+
+    [Fact]
+    public void TheLevelReachesTheScriptsAgainAfterARestart()
+    {
+        LogIn();
+        _game.Run("Ostrel.GameWorld.Instance.isRestart = true").Step(2);
+        LogIn();
+        Record(0.1f);
+        Assert.InRange(_game.Eval<int>("loudest"), 32_000, 33_000);
     }
 
     [Fact]

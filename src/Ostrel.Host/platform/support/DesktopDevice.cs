@@ -44,7 +44,7 @@ internal static class DesktopDevice
             return NetworkInterface.GetAllNetworkInterfaces()
                 .FirstOrDefault(adapter => adapter.NetworkInterfaceType != NetworkInterfaceType.Loopback)?.GetPhysicalAddress().ToString() ?? "";
         }
-        catch (NetworkInformationException e)
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
         {
             Logger.Error(e.ToString());
             return "";

@@ -22,7 +22,12 @@ public static partial class VoiceManager
         if (isInit)
         {
             (m_fileID, m_transCallCount) = ("", 0);
-            changeVolume?.Dispose();
+
+            // After a soft restart the kept function belongs to a state that is gone, so the new state's takes its place.
+            if (VolumeChangeCallback is { IsValid: false })
+                Replace(ref VolumeChangeCallback, changeVolume);
+            else
+                changeVolume?.Dispose();
             return 0;
         }
 
