@@ -33,7 +33,9 @@ public sealed class FramePacingTests
             udebug = { CheckLuaMemory = function() calls = calls .. "m" end, CheckSnapshot = function() calls = calls .. "s" end }
             """);
         new SceneObject().AddComponent<LuaMemoryCheck>();
+        Time.Scale = 0;
         game.Step(5).Run("assert(calls == '')").Step(20).Run("assert(calls == 'ms')");
+        Assert.Single(game.Log, line => line == "==========LuaMemoryCheck==========");
     }
 
     [Fact]

@@ -64,10 +64,14 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(match, _canvas.GetComponent<CanvasScaler>()!.Match);
     }
 
-    [Fact]
-    public void ParticlesAreSortedAboveTheCanvasAndClippedToTheMask()
+    [Theory]
+    [InlineData(CanvasMode.Camera)]
+    [InlineData(CanvasMode.Overlay)]
+    public void ParticlesAreSortedAboveTheCanvasAndClippedToTheMask(CanvasMode mode)
     {
-        (_canvas.Mode, _canvas.Camera, _canvas.SortingOrder) = (CanvasMode.Camera, Stage.AddCamera(orthographic: true), 5);
+        (_canvas.Mode, _canvas.SortingOrder) = (mode, 5);
+        if (mode == CanvasMode.Camera)
+            _canvas.Camera = Stage.AddCamera(orthographic: true);
         CustomMask mask = _canvas.Add<CustomMask>(100, 100, 200, 100);
         ParticleEmitter sparks = mask.Add<ParticleEmitter>();
         (sparks.SharedMaterial, mask.leftBorder, mask.bottomBorder) = (new Material(Material.Default), 20, 40);

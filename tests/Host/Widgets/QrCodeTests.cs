@@ -50,8 +50,11 @@ public sealed class QrCodeTests
         Assert.Equal(Invitation, game.Eval<string>("found[2]"));
         game.Run("QR.PauseDecodeQRCode()").StepSeconds(0.3).Run("assert(#found == 2)");
         Assert.Equal(Invitation, QrSymbol.Read(game.Draw().Pixels, 200, 0, 0, 200, 200));
+        var picture = (Texture)QRCodeUtils.CameraImage.Material!.MainTexture!;
         game.Run("QR.ResumeDecodeQRCode()").StepSeconds(0.1).Run("assert(#found == 3); scanner:StopDecodeQRCode(); QR.CloseWebCamera()");
         Assert.Empty(sensors.OpenCameras);
+        game.Step().Draw();
+        Assert.True(picture.IsDestroyed);
     }
 
     [Fact]

@@ -34,9 +34,11 @@ public sealed class QRCodeUtils : Component
         return webCamTexture.HasNewPicture ? 1 : 0;
     }
 
+    /// <summary>Stops the camera and gives up its texture, which nothing else would free.</summary>
     public static void CloseWebCamera()
     {
         StopWebCamera();
+        webCamTexture.OrNull()?.Destroy();
         webCamTexture = null;
     }
 

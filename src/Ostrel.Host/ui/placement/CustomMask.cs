@@ -41,12 +41,17 @@ public sealed class CustomMask : Mask
         if (!isClip3D)
             return new Vector4(0, 0, 1, 1);
         _canvas = _canvas.OrNull() ?? SceneObject.Find("Canvas")?.GetComponent<Canvas>();
-        if (_canvas?.ViewCamera is not { } camera || Transform.Rectangle?.Rect is not { } area)
+        if (_canvas is null || Transform.Rectangle?.Rect is not { } area)
             return null;
+        Camera? camera = _canvas.ViewCamera;
         Vector2 min = OnScreen(area.Min - new Vector2(leftBorder, topBorder), camera), max = OnScreen(area.Max + new Vector2(rightBorder, bottomBorder), camera);
         return new Vector4(min, max.X, max.Y);
     }
 
-    private Vector2 OnScreen(Vector2 local, Camera camera) =>
-        Vector2.Round(camera.WorldToScreenPoint(Transform.TransformPoint(new Vector3(local, 0))).AsVector2()) / new Vector2(Screen.Width, Screen.Height);
+    /// <param name="camera">None for an overlay canvas, whose world units are already pixels of the screen.</param>
+    private Vector2 OnScreen(Vector2 local, Camera? camera)
+    {
+        Vector3 world = Transform.TransformPoint(new Vector3(local, 0));
+        return Vector2.Round((camera?.WorldToScreenPoint(world) ?? world).AsVector2()) / new Vector2(Screen.Width, Screen.Height);
+    }
 }
