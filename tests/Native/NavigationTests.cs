@@ -136,6 +136,8 @@ public class NavigationTests
         Assert.Equal([1, 2], adjacent.Select(node => (int)node.idx));
         Assert.Equal([1, 2, 3], across.Select(node => (int)node.idx));
         Assert.Empty(back);
+        search.ShortestPath(3, 1, out List<NodePathFind.Node> undirected);
+        Assert.Equal([3, 2, 1], undirected.Select(node => (int)node.idx));
         Assert.Equal((5, 5, NodePathFind.INF, 0), (search.Distance(1, 2), search.Distance(2, 1), search.Distance(1, 3), search.Distance(3, 3)));
         Assert.Single(game.Log, line => line.StartsWith("start: 1 to: 9 error: ", StringComparison.Ordinal));
     }
