@@ -191,6 +191,31 @@ public sealed class TrialTests
         Assert.False(text.IsAlive());
     }
 
+    [Fact]
+    public void Each_of_two_cutting_objects_tells_the_others_materials_its_circle_and_the_post_test_feeds_its_fields()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var cut = new SceneObject().AddComponent<TestCircleCut>();
+        (cut.obj1, cut.obj2, cut.radius) = (new SceneObject().Transform, new SceneObject().Transform, 2);
+        (cut.obj1.Position, cut.obj2.Position, cut.obj2.LocalScale) = (new Vector3(1, 2, 3), new Vector3(4, 5, 6), new Vector3(3));
+        MeshRenderer first = cut.obj1.SceneObject.AddComponent<MeshRenderer>(), bare = new SceneObject().AddComponent<MeshRenderer>();
+        MeshRenderer second = new SceneObject().AddComponent<MeshRenderer>();
+        (first.SharedMaterial, second.SharedMaterial) = (Material.Default, Material.Default);
+        (bare.Transform.Parent, second.Transform.Parent) = (cut.obj1, cut.obj2);
+        RawImage screen = Ui.AddCanvas().SceneObject.AddComponent<RawImage>();
+        screen.Material = new Material(Material.Default);
+        TestScreenPost post = screen.SceneObject.AddComponent<TestScreenPost>();
+        game.Step();
+        (post._Sclae, post._DirectionBlur) = (0.25f, 3);
+        game.Step();
+
+        Assert.Equal([4, 5, 6, 6], first.Properties.Get("_CircleArray").Array!);
+        Assert.Equal([1, 2, 3, 2], second.Properties.Get("_CircleArray").Array!);
+        Assert.Equal((1, 1), (first.Properties.GetFloat("_CircleArray_Length"), second.Properties.GetFloat("_CircleArray_Length")));
+        Assert.False(bare.Properties.HasProperty("_CircleArray"));
+        Assert.Equal((0.25f, 3, 0), (screen.Material.GetFloat("_Sclae"), screen.Material.GetFloat("_DirectionBlur"), screen.Material.GetFloat("_Strength")));
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
