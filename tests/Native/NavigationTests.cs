@@ -84,15 +84,17 @@ public class NavigationTests
     [Fact]
     public void AreaFilesSkipBadLinesAndScriptsCanSearchTheAreas()
     {
-        using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n").Boot("""
+        using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n")
+            .File("data/mesh/word", "\uFEFF3\r\n0,4,x,2\r\n").File("data/mesh/bare", "\uFEFF").Boot("""
             local info = uMap.LoadPKAreaInfo("pk")
             assert(info.eAreasFlag == 3 and info.lstAreas.Count == 2 and not info.lstAreas[0]:PosInRect(Vector3.New(0, 0, 1)))
             assert(info.lstAreas:Find(System.Predicate_PKAreaInfo_PKAreaUnit(function(area) return area:PosInRect(Vector3.New(12, 0, 1)) end)).top == 5)
             info.lstAreas:Sort(function(a, b) return b.left - a.left end)
-            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and not pcall(uMap.LoadPKAreaInfo, "unix"))
+            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and uMap.LoadPKAreaInfo("") == nil)
+            for _, name in ipairs({ "unix", "word", "bare" }) do assert(not pcall(uMap.LoadPKAreaInfo, name), name) end
             """);
 
-        Assert.Equal(["error pk info."], game.TakeErrors());
+        Assert.Equal(["error pk info.", "missed pk area file."], game.TakeErrors());
     }
 
     [Fact]
