@@ -37,12 +37,16 @@ public class NavigationTests
     {
         using var game = new TestGame()
             .File("data/mesh/hall.bytes", ObstacleField.MeshOf([(0, 0), (1, 0), (2, 0), (2, 1), (9, 9)])).File("data/mesh/hall_door.bytes", "5, 2,3\r\n")
+            .File("data/mesh/yard.bytes", "\uFEFF9,0,0\n1,1\n1,1\nv 0 0 0\nv 1 0 0\nv 1 0 1\nf 1 2 3\n")
             .Boot("function at(x, z) return Vector3.New(x, 7, z) end");
 
         game.Run("""
             assert(not uMap.CanMove(at(0.5, 0.5)) and uMap.GetMapInfo() == nil and uMap.mapLineMove(at(0, 0), at(1, 1), nil, nil) == -2)
             uMap.mapName = "hall"; uMap.LoadMapPathing(3)
             assert(uMap.GetMapInfo().OffsetX == 1.5 and uMap.GetMapInfo().Width == 7 and uMap.CanMove(1.5, 0.5) == 1)
+            uMap.mapName = "yard"; uMap.LoadMapPathing(4)
+            assert(uMap.GetMapInfo().OffsetX == 1.5 and uMap.CanMove(1.5, 0.5) == 1)
+            uMap.mapName = "hall"
             local path = uMap.Pathing(at(0.5, 0.5), at(2.5, 1.9))
             assert(path.Count == 3 and path[1] == Vector3.New(2, 0, 1))
 
@@ -54,7 +58,9 @@ public class NavigationTests
             assert(uMap.mapLineMove(at(x, z), at(2.5, 0.5), nil, nil) == 1)
             assert(not (uMap.Pathing(at(0 / 0, 0), at(1, 0)) or uMap.Pathing(at(1, 0), at(1 / 0, 0)) or uMap.Pathing(at(1, 0), at(9.5, 9.5))))
             uMap.ReleaseMapPathing()
-            assert(uMap.CanMove(0.5, 0.5) == 0)
+            assert(uMap.CanMove(0.5, 0.5) == 0 and uMap.GetMapInfo() == nil)
+            uMap.mapName = "yard"; uMap.LoadMapPathing(4)
+            assert(uMap.GetMapInfo().OffsetX == 9 and uMap.CanMove(0.7, 0.2) == 1 and uMap.CanMove(1.5, 0.5) == 0)
             """);
 
         Assert.Equal(["4", "2", "3", "4"], game.Log.Where(line => line.Contains("寻路出错")).Select(line => line[^9..^8]));
@@ -78,15 +84,17 @@ public class NavigationTests
     [Fact]
     public void AreaFilesSkipBadLinesAndScriptsCanSearchTheAreas()
     {
-        using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n").Boot("""
+        using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n")
+            .File("data/mesh/word", "\uFEFF3\r\n0,4,x,2\r\n").File("data/mesh/bare", "\uFEFF").Boot("""
             local info = uMap.LoadPKAreaInfo("pk")
             assert(info.eAreasFlag == 3 and info.lstAreas.Count == 2 and not info.lstAreas[0]:PosInRect(Vector3.New(0, 0, 1)))
             assert(info.lstAreas:Find(System.Predicate_PKAreaInfo_PKAreaUnit(function(area) return area:PosInRect(Vector3.New(12, 0, 1)) end)).top == 5)
             info.lstAreas:Sort(function(a, b) return b.left - a.left end)
-            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and not pcall(uMap.LoadPKAreaInfo, "unix"))
+            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and uMap.LoadPKAreaInfo("") == nil)
+            for _, name in ipairs({ "unix", "word", "bare" }) do assert(not pcall(uMap.LoadPKAreaInfo, name), name) end
             """);
 
-        Assert.Equal(["error pk info."], game.TakeErrors());
+        Assert.Equal(["error pk info.", "missed pk area file."], game.TakeErrors());
     }
 
     [Fact]
@@ -107,5 +115,32 @@ public class NavigationTests
 
         Assert.Equal(Enumerable.Range(5, Count - 5), road.Select(node => (int)node.idx));
         Assert.Empty(none);
+    }
+
+    [Fact]
+    public void AWaypointLinkToNoNodeIsLoggedOnceAndNeighboursAreADirectRoute()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Dictionary<ushort, NodePathFind.Node> nodes = new()
+        {
+            [1] = new() { idx = 1, pos = new Vector3(0, 0, 0), neighbors = [2, 9] },
+            [2] = new() { idx = 2, pos = new Vector3(3, 4, 0), neighbors = [3] },
+            [3] = new() { idx = 3, pos = new Vector3(3, 4, 7) },
+        };
+        var search = new NodePathFind();
+        search.Init(nodes);
+
+        search.PathFind(1, 2, out List<NodePathFind.Node> adjacent);
+        search.PathFind(1, 3, out List<NodePathFind.Node> across);
+        search.PathFind(3, 1, out List<NodePathFind.Node> back);
+
+        // A route follows each node's own list of neighbours.
+        Assert.Equal([1, 2], adjacent.Select(node => (int)node.idx));
+        Assert.Equal([1, 2, 3], across.Select(node => (int)node.idx));
+        Assert.Empty(back);
+        search.ShortestPath(3, 1, out List<NodePathFind.Node> undirected);
+        Assert.Equal([3, 2, 1], undirected.Select(node => (int)node.idx));
+        Assert.Equal((5, 5, NodePathFind.INF, 0), (search.Distance(1, 2), search.Distance(2, 1), search.Distance(1, 3), search.Distance(3, 3)));
+        Assert.Single(game.Log, line => line.StartsWith("start: 1 to: 9 error: ", StringComparison.Ordinal));
     }
 }

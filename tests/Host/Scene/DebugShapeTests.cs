@@ -45,4 +45,32 @@ public sealed class DebugShapeTests : IDisposable
         _game.Run("uActor.DestroyActor('hero')").Step();
         Assert.Equal((0, 0), (second.Transform.ChildCount, Shapes.ChildCount));
     }
+
+    [Fact]
+    public void ABoxIsScaledByItsSizesAndTurnedByTheGamesUnitOfDirection()
+    {
+        _game.Run("uActor.ShowBox(3, 1, 2, 127, 1, 30, 4)").Step();
+
+        Transform box = Shapes.GetChild(0);
+        box.Position.ShouldBe(new Vector3(1.2f, 0.2f, 2.2f));
+        box.LocalScale.ShouldBe(new Vector3(30, 4, 30));
+        box.Forward.ShouldBe(-Vector3.UnitZ);
+    }
+
+    [Fact]
+    public void ABoltsLinesLastTheirTimeAndScriptsLinesNeedABolt()
+    {
+        _game.Run("uActor.DrawLine(Vector3.New(0, 0, 0), Vector3.New(1, 1, 1), Color.New(1, 0, 0), 5)");
+        var bolt = new SceneObject("bolt").AddComponent<LightningBolt>();
+        bolt.DrawLine(Vector3.Zero, new Vector3(0, 0, 4), Color.Red, 0.5f);
+        bolt.DrawLine(Vector3.Zero, new Vector3(4, 0, 0), Color.Red, 1.5f);
+        _game.Step();
+
+        Assert.Equal(["node0", "node1"], Enumerable.Range(0, bolt.Transform.ChildCount).Select(i => bolt.Transform.GetChild(i).Name));
+        LineRenderer line = bolt.Transform.GetChild(1).GetComponent<LineRenderer>()!;
+        Assert.Equal((new Vector3(4, 0, 0), 0.05f, 0.02f), (line.GetPosition(1), line.StartWidth, line.EndWidth));
+        Assert.Equal(1, _game.StepSeconds(1).Eval<int>("Ostrel.Engine.SceneObject.Find('bolt').Transform.ChildCount"));
+        Assert.Equal(0, _game.StepSeconds(1).Eval<int>("Ostrel.Engine.SceneObject.Find('bolt').Transform.ChildCount"));
+        Assert.Equal(0, Shapes.ChildCount);
+    }
 }

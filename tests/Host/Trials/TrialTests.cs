@@ -1,3 +1,5 @@
+using Ostrel.Cli;
+
 namespace Ostrel.Tests;
 
 public sealed class TrialTests
@@ -189,6 +191,52 @@ public sealed class TrialTests
         counter.Enabled = false;
         game.Step();
         Assert.False(text.IsAlive());
+    }
+
+    [Fact]
+    public void Each_of_two_cutting_objects_tells_the_others_materials_its_circle_and_the_post_test_feeds_its_fields()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var cut = new SceneObject().AddComponent<TestCircleCut>();
+        (cut.obj1, cut.obj2, cut.radius) = (new SceneObject().Transform, new SceneObject().Transform, 2);
+        (cut.obj1.Position, cut.obj2.Position, cut.obj2.LocalScale) = (new Vector3(1, 2, 3), new Vector3(4, 5, 6), new Vector3(3));
+        MeshRenderer first = cut.obj1.SceneObject.AddComponent<MeshRenderer>(), bare = new SceneObject().AddComponent<MeshRenderer>();
+        MeshRenderer second = new SceneObject().AddComponent<MeshRenderer>();
+        (first.SharedMaterial, second.SharedMaterial) = (Material.Default, Material.Default);
+        (bare.Transform.Parent, second.Transform.Parent) = (cut.obj1, cut.obj2);
+        RawImage screen = Ui.AddCanvas().SceneObject.AddComponent<RawImage>();
+        screen.Material = new Material(Material.Default);
+        TestScreenPost post = screen.SceneObject.AddComponent<TestScreenPost>();
+        game.Step();
+        (post._Sclae, post._DirectionBlur) = (0.25f, 3);
+        game.Step();
+
+        Assert.Equal([4, 5, 6, 6], first.Properties.Get("_CircleArray").Array!);
+        Assert.Equal([1, 2, 3, 2], second.Properties.Get("_CircleArray").Array!);
+        Assert.Equal((1, 1), (first.Properties.GetFloat("_CircleArray_Length"), second.Properties.GetFloat("_CircleArray_Length")));
+        Assert.False(bare.Properties.HasProperty("_CircleArray"));
+        Assert.Equal((0.25f, 3, 0), (screen.Material.GetFloat("_Sclae"), screen.Material.GetFloat("_DirectionBlur"), screen.Material.GetFloat("_Strength")));
+    }
+
+    [Fact]
+    public void The_sample_draws_a_scripts_debug_shapes_on_its_floor_and_takes_them_away()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
+        game.Run("require('tools.shapes').open()").Step(2);
+        Transform shapes = DebugViewMgr.Instance.Transform;
+        Transform box = shapes.GetChild(2), marker = shapes.GetChild(3);
+        Assert.Equal(
+            ["FanDebugView", "DebugViewBox(Clone)", "DebugViewBoxLine(Clone)", "DebugViewBox(Clone)", "DebugViewBox(Clone)"],
+            Enumerable.Range(0, shapes.ChildCount).Select(i => shapes.GetChild(i).Name));
+        box.Position.ShouldBe(new Vector3(8.2f, 0.2f, 998.2f));
+        box.LocalScale.ShouldBe(new Vector3(3, 2, 3));
+        (Vector3 place, Color tint) = (marker.Position, marker.GetComponent<MeshRenderer>()!.Material!.Color);
+
+        game.StepSeconds(1);
+        Assert.NotEqual((place, tint), (marker.Position, marker.GetComponent<MeshRenderer>()!.Material!.Color));
+        Assert.Equal(0, marker.Position.Y, 0.001f);
+        game.Run("require('tools.shapes').close()").StepSeconds(2.5);
+        Assert.Equal(0, shapes.ChildCount);
     }
 
     private static void AddSlab(Vector3 centre, int layer)

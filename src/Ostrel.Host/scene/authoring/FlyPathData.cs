@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>The flight paths of a text: for each, three lines of header and then a line for every node.</summary>
 public sealed class FlyPathData
 {
@@ -23,7 +25,7 @@ public sealed class FlyPathData
             var path = new FlyPathList
             {
                 id = id,
-                mountId = long.TryParse(mountLine.Split(',')[0], out long mountId) ? mountId : mount[0],
+                mountId = long.TryParse(mountLine.Split(',')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out long mountId) ? mountId : mount[0],
                 mountLv = mount[1],
                 walkType = mount.ElementAtOrDefault(2),
                 hideUI = mount.Count > 3 ? mount[3] : 1,

@@ -50,9 +50,3 @@ public sealed class uActor
     /// <summary>Stalls the whole game.</summary>
     public static void Sleep(int ms) => Thread.Sleep(Math.Max(ms, 0));
 }
-
-/// <summary>Holds numbers for a developer to look at.</summary>
-public sealed class ActorAttrWatch : Component
-{
-    public int[] flag = [];
-}

@@ -28,20 +28,50 @@ public sealed class NodePathFind
     public float Distance(ushort from, ushort to) => from == to ? 0 : _matrix.GetValueOrDefault((from, to), INF);
 
     /// <summary>The route that is shortest seen from above, with both ends; empty when there is none.</summary>
-    public void PathFind(ushort sp, ushort ep, out List<Node> road) =>
-        road = Search(sp, ep, static (a, b) => Vector2.Distance(a.posXZ, b.posXZ));
+    public void PathFind(ushort sp, ushort ep, out List<Node> road) => road = Search(sp, ep);
 
-    /// <summary>Like <see cref="PathFind"/>, but heights count.</summary>
-    public void ShortestPath(ushort sp, ushort ep, out List<Node> road) => road = Search(sp, ep, static (a, b) => Vector3.Distance(a.pos, b.pos));
+    /// <summary>
+    /// The route that is shortest in space, over the table of edge lengths, in which an edge runs both ways even where
+    /// only one of its nodes lists the other. Empty when there is none. Its time grows with the square of the node count.
+    /// </summary>
+    public void ShortestPath(ushort sp, ushort ep, out List<Node> road)
+    {
+        road = [];
+        if (!_nodes.ContainsKey(sp) || !_nodes.ContainsKey(ep))
+            return;
+        Dictionary<ushort, float> tentative = _nodes.Keys.ToDictionary(key => key, key => Distance(sp, key));
+        Dictionary<ushort, ushort> previous = tentative.Where(entry => entry.Value < INF).ToDictionary(entry => entry.Key, _ => sp);
+        HashSet<ushort> visited = [sp];
+        while (visited.Count < tentative.Count)
+        {
+            (ushort nearest, float reached) = tentative.Where(entry => !visited.Contains(entry.Key)).MinBy(entry => entry.Value);
+            if (reached >= INF)
+                break;
+            visited.Add(nearest);
+            foreach (ushort key in _nodes.Keys.Where(key => !visited.Contains(key)))
+            {
+                float through = reached + Distance(nearest, key);
+                if (through < tentative[key])
+                    (tentative[key], previous[key]) = (through, nearest);
+            }
+        }
 
-    private List<Node> Search(ushort sp, ushort ep, Func<Node, Node, float> distance)
+        if (tentative[ep] >= INF)
+            return;
+        for (ushort key = ep; key != sp; key = previous[key])
+            road.Add(_nodes[key]);
+        road.Add(_nodes[sp]);
+        road.Reverse();
+    }
+
+    private List<Node> Search(ushort sp, ushort ep)
     {
         if (!_nodes.TryGetValue(sp, out Node? start) || !_nodes.TryGetValue(ep, out Node? goal))
             return [];
         if (start.neighbors.Contains(ep))
             return [start, goal];
         foreach (Node node in _nodes.Values)
-            (node.preGrid, node.realDis, node.hopeDis) = (null, node == start ? 0 : INF, distance(node, goal));
+            (node.preGrid, node.realDis, node.hopeDis) = (null, node == start ? 0 : INF, Flat(node, goal));
 
         var findGrid = new PriorityQueue<Node, float>([(start, 0)]);
         HashSet<Node> expanded = [];
@@ -49,7 +79,7 @@ public sealed class NodePathFind
         {
             foreach (Node next in expanded.Add(node) ? node.neighbors.Select(_nodes.GetValueOrDefault).OfType<Node>() : [])
             {
-                float travelled = node.realDis + distance(node, next);
+                float travelled = node.realDis + Flat(node, next);
                 if (!(travelled < next.realDis) || expanded.Contains(next))
                     continue;
                 (next.preGrid, next.realDis) = (node, travelled);
@@ -63,6 +93,8 @@ public sealed class NodePathFind
         road.Reverse();
         return road;
     }
+
+    private static float Flat(Node a, Node b) => Vector2.Distance(a.posXZ, b.posXZ);
 
     /// <summary>A waypoint, and what the last search found out about it.</summary>
     public sealed class Node

@@ -14,7 +14,7 @@ public sealed class WayPointDataManager : Component
         mPrefab = mPrefab.OrNull() ?? Resources.Load<SceneObject>(Template) ?? throw new AssetException(Template, "there is no such built-in resource");
         SceneObject made = mPrefab.Instantiate();
         made.Name = $"{key}";
-        made.Transform.SetParent(Transform, keepWorldPlacement: false);
+        made.Transform.SetParent(Transform);
         made.Transform.Position = pos;
         made.GetComponentInChildren<TextRenderer>()?.Text = made.Name;
         var point = made.AddComponent<WayPoint>();
