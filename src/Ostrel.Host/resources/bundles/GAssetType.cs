@@ -8,6 +8,7 @@ public enum GAssetType
     Shader,
 }
 
+/// <summary>A bundle's kind, by the folder that its path begins with.</summary>
 internal static class BundleKinds
 {
     public const string AtlasFolder = "art/uiassets/atlas";

@@ -1,3 +1,4 @@
+// The pool of one template: its instances, and how much they have lately been needed.
 public sealed partial class ObjectFactory
 {
     /// <summary>The pool of one template. Times are seconds of real time.</summary>

@@ -1,3 +1,4 @@
+// The pools of one kind of template, and their eviction.
 public sealed partial class ObjectFactory
 {
     /// <summary>The pools of one kind of template, and the object under which their instances are parked.</summary>

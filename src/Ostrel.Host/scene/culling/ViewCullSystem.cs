@@ -76,4 +76,5 @@ public sealed class ViewCullSystem
     }
 }
 
+/// <summary>An object under the view culling, and the farthest it is shown; negative for no limit.</summary>
 internal sealed record ViewCullInfo(SceneObject obj, Transform tr, float view_distance);

@@ -1,3 +1,4 @@
+// Binding cloth, and its colliders, to another skeleton.
 public sealed partial class SkinnedMeshHelper
 {
     /// <summary>Points a cloth at the skeleton under a transform. Given colliders, it leaves only their namesakes enabled, in their shapes.</summary>

@@ -1,3 +1,4 @@
+// The path as the development environment draws it.
 public sealed partial class CameraPathBezier
 {
     private const int AidStepsPerCurve = 16;

@@ -1,3 +1,4 @@
+// Adding and removing control points.
 public sealed partial class CameraPathBezier
 {
     private const float NewPointSpacing = 5;

@@ -1,3 +1,4 @@
+// The stored tables of arc lengths, by which a ride keeps a constant speed.
 public sealed partial class CameraPathBezier
 {
     /// <summary>The number of samples in the table of lengths.</summary>

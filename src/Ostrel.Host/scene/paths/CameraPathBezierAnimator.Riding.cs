@@ -1,3 +1,4 @@
+// A frame of the ride: moving along, the events of reaching points and ends, and looking about with the pointer.
 public sealed partial class CameraPathBezierAnimator
 {
     /// <summary>The pointer's motion in the units that <see cref="sensitivity"/> turns into degrees.</summary>

@@ -86,6 +86,7 @@ public sealed class GrassSystem
     }
 }
 
+/// <summary>A registered object of grass, and the intensity about which its pulse sways.</summary>
 internal sealed class GrassItem(SceneObject grass, float baseIntensity)
 {
     public readonly SceneObject obj = grass;

@@ -40,8 +40,9 @@ public sealed class GravityAnimation : Component
             mat.SetColor(TintColor, mat.GetColor(TintColor) with { A = position.X >= startX && position.X <= maxX ? Maths.InverseLerp(startX, maxX, position.X) * 255 : 0 });
     }
 
-    private static float Tool(float origin, float max, float min) => origin >= max ? max : origin <= min ? min : origin;
+    // Unlike Math.Clamp, bounds the wrong way round give the upper one rather than an exception.
+    private static float Clamp(float value, float min, float max) => value >= max ? max : value <= min ? min : value;
 
     private float Shift(float position, float tilt, float min, float max, bool reverse) =>
-        MathF.Abs(tilt) < change || speed == 0 ? position : Tool(position + (reverse ? tilt : -tilt) * (max - min) / speed, max, min);
+        MathF.Abs(tilt) < change || speed == 0 ? position : Clamp(position + (reverse ? tilt : -tilt) * (max - min) / speed, min, max);
 }

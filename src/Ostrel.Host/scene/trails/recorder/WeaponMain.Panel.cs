@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Ostrel.Storage;
 
+// The recorder's on-screen panel, and the settings file that remembers its fields.
 public sealed partial class WeaponMain
 {
     private bool is_anim_record, is_anim_load;
