@@ -18,11 +18,13 @@ public sealed class GAssetBundle
     /// <summary>The scripts' count. It starts at 1, and anything above keeps the bundle.</summary>
     public int RefCount { get; private set; }
 
+    /// <summary>When it was last loaded or asked for, in seconds of real time. The timed scan goes by this.</summary>
     public float UseTime { get; set; }
 
     /// <summary>The last load, or the last request that found the bundle loaded.</summary>
     public float LoadTime { get; set; }
 
+    /// <summary>While it is false, as it is for a saved bundle, only a restart closes it.</summary>
     public bool CanUnload { get; set; } = true;
 
     public bool IsSprite => AssetType is GAssetType.Sprite or GAssetType.Atlas;

@@ -13,6 +13,7 @@ public static class uLoadAssetDefine
     /// <summary>A synchronous load takes over the bundle that the queue is already creating.</summary>
     public static bool LOAD_ASYNC_TO_SYNC_ENABLE;
 
+    /// <summary>Loaded assets are kept in the manager's cache, from which a later load of one is answered.</summary>
     public static bool LOAD_CACHE_ASSET;
 
     /// <summary>A bundle is offered for unloading as soon as its requests are answered.</summary>
@@ -35,6 +36,7 @@ public static class uLoadAssetDefine
     /// <summary>The scan takes directly requested bundles with their dependencies, rather than any idle bundle alone.</summary>
     public static bool CHECK_MAIN_UNLOAD = true;
 
+    /// <summary>The loader logs the messages of the <see cref="ABLogger.LOG_LEVEL"/> levels up to this one.</summary>
     public static int LOG_LOAD_LEVEL = 1;
 
     /// <summary>Milliseconds from which a load, or an instantiation, is logged as slow.</summary>
@@ -43,5 +45,6 @@ public static class uLoadAssetDefine
     /// <summary>Holds the queue and all timed unloading.</summary>
     public static bool IS_LOADING_SCENE;
 
+    /// <summary>The bundle files' extension, for scripts; the manager does not read it.</summary>
     public static string ASSETBUNDLE_EXT = "";
 }
