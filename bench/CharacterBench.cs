@@ -1,3 +1,5 @@
+using Ostrel.Cli;
+
 namespace Ostrel.Bench;
 
 internal static class CharacterBench
@@ -14,7 +16,7 @@ internal static class CharacterBench
     public static IEnumerable<Figure> Crowd()
     {
         using var game = new TestGame { Gpu = true };
-        string sample = Path.Combine(Repository(), "sample");
+        string sample = Sample.Source;
         foreach (string file in Directory.GetFiles(Path.Combine(sample, Hero)).Where(file => !file.EndsWith("shadow.prefab", StringComparison.Ordinal)))
             game.File($"builtin/{Path.GetFileName(file)}", File.ReadAllBytes(file));
         game.File("data/swing.dat", File.ReadAllBytes(Path.Combine(sample, "data/trails/swing.dat")))
@@ -77,13 +79,5 @@ internal static class CharacterBench
             crowd.Position = new Vector3(MathF.Sin(Time.Now * 5), 0, 0);
             game.Step();
         }
-    }
-
-    private static string Repository()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "Ostrel.slnx")))
-            folder = folder.Parent ?? throw new DirectoryNotFoundException("The benchmarks must be built inside the repository.");
-        return folder.FullName;
     }
 }

@@ -7,8 +7,7 @@ internal static class MapBench
     /// <summary>The whole frame counts: the characters, the lake's reflection and the interface too.</summary>
     public static IEnumerable<Figure> Batching()
     {
-        using TestGame game = new TestGame { From = Sample.Source, Size = (1136, 640) }.Boot();
-        game.StepUntil(() => game.Logged("sample: title")).Run("require('ui.login').hide() require('title.shrine').hide() require('flow').toMap()");
+        using TestGame game = new TestGame { From = Sample.Source, Size = (1136, 640) }.Boot().LeaveTitle();
         game.StepUntil(() => game.Logged("sample: the map is dressed") && game.Logged("sample: the flight ended")).Step(2);
         int batched = Graphics.DrawCalls;
 

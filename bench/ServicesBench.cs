@@ -9,8 +9,7 @@ internal static class ServicesBench
 
     public static IEnumerable<Figure> Protobuf()
     {
-        using var schema = new BinaryReader(typeof(ServicesBench).Assembly.GetManifestResourceStream("game.pb")!);
-        using TestGame game = new TestGame().File("data/game.pb", schema.ReadBytes((int)schema.BaseStream.Length)).Boot("""
+        using TestGame game = new TestGame().File("data/game.pb", Schemas.Read("game")).Boot("""
             local pb, cjson = require "protobuf", require "cjson"
             assert(pb.register(Common.GetProtoBytes("game.pb").data))
             local hero = {

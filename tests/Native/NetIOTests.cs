@@ -11,7 +11,7 @@ public sealed class NetIOTests : IDisposable
     public NetIOTests()
     {
         _listener.Start();
-        _game.File("data/game.pb", ProtobufTests.Schema("game")).Boot($$"""
+        _game.File("data/game.pb", Schemas.Read("game")).Boot($$"""
             pb, inbox = require "protobuf", {}
             assert(pb.register(Common.GetProtoBytes("game.pb").data))
             function connect() link = require("netio").connect("127.0.0.1", {{((IPEndPoint)_listener.LocalEndpoint).Port}}) end

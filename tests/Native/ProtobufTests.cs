@@ -23,16 +23,10 @@ public sealed class ProtobufTests : IDisposable
                 assert(#actual == #expected, path)
                 for key, value in pairs(expected) do holds(actual[key], value, (path or "") .. "." .. key) end
             end
-            schema, legacy, every = bytes "{{Convert.ToHexString(Schema("game"))}}", bytes "{{Convert.ToHexString(Schema("legacy"))}}", bytes "{{EveryWire}}"
+            schema, legacy, every = bytes "{{Convert.ToHexString(Schemas.Read("game"))}}", bytes "{{Convert.ToHexString(Schemas.Read("legacy"))}}", bytes "{{EveryWire}}"
             assert(select(2, pb.register(legacy)):find("game.Mood"))
             assert(pb.register(schema) and pb.register(legacy))
             """);
-    }
-
-    public static byte[] Schema(string name)
-    {
-        using var reader = new BinaryReader(typeof(ProtobufTests).Assembly.GetManifestResourceStream(name + ".pb")!);
-        return reader.ReadBytes((int)reader.BaseStream.Length);
     }
 
     public void Dispose() => _lua.Dispose();

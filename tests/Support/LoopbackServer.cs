@@ -25,13 +25,6 @@ internal sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<Exchange> Requests { get; } = new();
 
-    /// <summary>Serves the files of a folder.</summary>
-    public static LoopbackServer Serving(string folder) => new(exchange =>
-    {
-        string file = folder + Uri.UnescapeDataString(exchange.Target.Split('?')[0]);
-        exchange.Answer(File.Exists(file) ? 200 : 404, File.Exists(file) ? File.ReadAllBytes(file) : []);
-    });
-
     public void Dispose()
     {
         _stopping.Cancel();

@@ -15,6 +15,10 @@ internal static class SampleTour
         return game;
     }
 
+    /// <summary>Runs until the title, and leaves it for the map as its login does.</summary>
+    public static TestGame LeaveTitle(this TestGame game) =>
+        game.Until("title").Run("require('ui.login').hide() require('title.shrine').hide() require('flow').toMap()");
+
     public static TestGame EnterMap(this TestGame game)
     {
         game.StepSeconds(1).Devices.Click(new Vector2(284, 41));

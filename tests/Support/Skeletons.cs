@@ -23,9 +23,3 @@ internal static class Skeletons
         return chain;
     }
 }
-
-/// <summary>Occupies a worker until it is let go.</summary>
-internal readonly record struct StalledJob(ManualResetEventSlim Release) : IJob
-{
-    public void Run(int index) => Release.Wait(TimeSpan.FromSeconds(20));
-}

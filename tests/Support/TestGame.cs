@@ -143,13 +143,6 @@ public sealed class TestGame : IDisposable
 
     public bool Logged(string part) => Log.Any(line => line.Contains(part, StringComparison.Ordinal));
 
-    /// <summary>Ends the run, keeping the folders.</summary>
-    public void Quit()
-    {
-        _world?.Dispose();
-        Logger.Written -= Record;
-    }
-
     public void Dispose()
     {
         Quit();
@@ -157,6 +150,13 @@ public sealed class TestGame : IDisposable
         // A test that is already failing must show its own reason.
         if (TakeErrors() is [_, ..] errors && System.Runtime.InteropServices.Marshal.GetExceptionPointers() == 0)
             throw new InvalidOperationException("Unexpected errors were logged:\n" + string.Join('\n', errors.Take(10)));
+    }
+
+    /// <summary>Ends the run, keeping the folders.</summary>
+    private void Quit()
+    {
+        _world?.Dispose();
+        Logger.Written -= Record;
     }
 
     private WorldOptions Prepare()

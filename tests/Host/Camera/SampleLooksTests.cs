@@ -7,8 +7,7 @@ public class SampleLooksTests
     [Fact]
     public void EveryLookSwitchesOnAndOffWithoutAnError()
     {
-        using TestGame game = new TestGame { From = Sample.Source }.Boot();
-        game.StepUntil(() => game.Logged("sample: title")).Run("require('title.shrine').hide() require('flow').toMap()");
+        using TestGame game = new TestGame { From = Sample.Source }.Boot().LeaveTitle();
         game.StepUntil(() => game.Logged("sample: entered the map"));
         game.Run("function switchAll(on) local looks = require 'world.looks' for _, look in ipairs(looks.all) do looks.switch(look, on) end end");
 

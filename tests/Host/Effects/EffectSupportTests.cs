@@ -19,7 +19,7 @@ public sealed class EffectSupportTests
         game.Step().Run($"Ostrel.GameWorld.GraphLevel = {level}");
         Assert.Equal((first, second), Groups());
 
-        // As the pool does.
+        // As the pool turns an effect off when it is returned and on when it is taken again.
         effect.SetActive(false);
         effect.SetActive(true);
         game.Step();

@@ -7,8 +7,7 @@ public sealed class SampleEffectsTests
     [Fact]
     public void ABlowShakesTheCameraAndItsEffectIsUsedAgain()
     {
-        using TestGame game = new TestGame { From = Sample.Source }.Boot();
-        game.StepUntil(() => game.Logged("sample: title")).Run("require('title.shrine').hide() require('flow').toMap()");
+        using TestGame game = new TestGame { From = Sample.Source }.Boot().LeaveTitle();
         game.StepUntil(() => game.Logged("sample: the flight ended")).Step(2);
         Transform camera = Camera.Main!.Transform;
         Vector3 rest = camera.Position;

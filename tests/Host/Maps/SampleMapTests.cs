@@ -7,8 +7,7 @@ public sealed class SampleMapTests
     [Fact]
     public void ThePlayerGoesAroundTheWellAndGetsIntoTheMistyGardenOnlyThroughTheOpenGate()
     {
-        using TestGame game = new TestGame { From = Sample.Source, FrameTime = 0.1, Size = (1136, 640) }.Boot();
-        game.StepUntil(() => game.Logged("sample: title")).Run("require('ui.login').hide() require('title.shrine').hide() require('flow').toMap()");
+        using TestGame game = new TestGame { From = Sample.Source, FrameTime = 0.1, Size = (1136, 640) }.Boot().LeaveTitle();
         game.StepUntil(() => game.Logged("sample: the map is dressed") && game.Logged("sample: the flight ended"));
         Assert.All(SceneObject.Find("Vale/Woods")!.GetComponentsInChildren<MeshRenderer>(), tree => Assert.True(tree is { IsBatched: true, LightmapIndex: 1 }));
         Transform player = SceneObject.Find("MainPlayer")!.Transform;

@@ -5,7 +5,7 @@ namespace Ostrel.Tests;
 public sealed class TrialTests
 {
     [Fact]
-    public void A_flight_text_becomes_paths_and_a_malformed_one_leaves_them_alone()
+    public void AFlightTextBecomesPathsAndAMalformedOneLeavesThemAlone()
     {
         using TestGame game = new TestGame().StartEngine();
         Stage.AddCamera();
@@ -29,7 +29,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void The_level_map_marks_the_ground_under_a_click_and_finds_an_areas_corners()
+    public void TheLevelMapMarksTheGroundUnderAClickAndFindsAnAreasCorners()
     {
         using TestGame game = new TestGame().StartEngine();
         AddSlab(new Vector3(130, 4, 220), 0);
@@ -58,7 +58,7 @@ public sealed class TrialTests
     [InlineData(new[] { Key.W, Key.A }, -1, 1)]
     [InlineData(new[] { Key.W, Key.S }, 0, 0)]
     [InlineData(new[] { Key.D }, 0, 0)]
-    public void The_trial_player_walks_only_on_walkable_ground(Key[] keys, float x, float z)
+    public void TheTrialPlayerWalksOnlyOnWalkableGround(Key[] keys, float x, float z)
     {
         using TestGame game = new TestGame().File("ostrel.json", """{ "layers": { "TerrainWalkable": 20, "TerrainNotWalkable": 21 } }""").StartEngine();
         AddSlab(new Vector3(0, -0.5f, 0), 20);
@@ -72,7 +72,7 @@ public sealed class TrialTests
     [Theory]
     [InlineData(3, 400)]
     [InlineData(2, 200)]
-    public void Rain_thins_at_low_quality_and_falls_in_a_loop(int quality, int streaks)
+    public void RainThinsAtLowQualityAndFallsInALoop(int quality, int streaks)
     {
         using TestGame game = new TestGame().StartEngine();
         Quality.Level = quality;
@@ -84,7 +84,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void Attachments_are_read_line_by_line_and_faults_are_named()
+    public void AttachmentsAreReadLineByLineAndFaultsAreNamed()
     {
         using TestGame game = new TestGame().File("parts.txt", "Hand|sword|1,2,3|0,0,0,1\r\nTail|hat|0,0,0|0,0,0,1\nHand|hat|x\nHand|hat|0,0,0|0,0,0,1").StartEngine();
         SceneObject root = new("Knight"), hand = new("Hand"), sword = new(), hat = new();
@@ -99,7 +99,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void Waypoints_are_numbered_drawn_with_their_key_and_linked_once()
+    public void WaypointsAreNumberedDrawnWithTheirKeyAndLinkedOnce()
     {
         using TestGame game = new TestGame { Gpu = true }
             .File("builtin/Prefab/WayPoint.prefab", """{ "components": [{ "type": "TextRenderer", "size": 6 }] }""").StartEngine();
@@ -125,7 +125,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void Choosing_a_character_flies_the_camera_to_it_and_back()
+    public void ChoosingACharacterFliesTheCameraToItAndBack()
     {
         using TestGame game = new TestGame().StartEngine();
         SceneObject camera = Stage.AddCamera().SceneObject, figure = new SceneObject().AddComponent<BoxCollider>().SceneObject, back = new("back");
@@ -145,7 +145,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void A_debug_box_is_yellow_with_its_faces_outwards()
+    public void ADebugBoxIsYellowWithItsFacesOutwards()
     {
         using TestGame game = new TestGame { Gpu = true }.StartEngine();
         Stage.AddCamera();
@@ -157,7 +157,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void A_splash_box_is_enabled_only_while_it_is_seen()
+    public void ASplashBoxIsEnabledOnlyWhileItIsSeen()
     {
         using TestGame game = new TestGame { Gpu = true }.StartEngine();
         Camera camera = Stage.AddCamera();
@@ -173,7 +173,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void The_particle_counter_follows_its_object_and_takes_its_text_along_when_disabled()
+    public void TheParticleCounterFollowsItsObjectAndTakesItsTextAlongWhenDisabled()
     {
         using TestGame game = new TestGame().Boot("");
         Camera view = Stage.AddCamera(), ui = GameWorld.Instance!.uiCamera!;
@@ -194,7 +194,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void Each_of_two_cutting_objects_tells_the_others_materials_its_circle_and_the_post_test_feeds_its_fields()
+    public void EachOfTwoCuttingObjectsTellsTheOthersMaterialsItsCircleAndThePostTestFeedsItsFields()
     {
         using TestGame game = new TestGame().StartEngine();
         var cut = new SceneObject().AddComponent<TestCircleCut>();
@@ -219,7 +219,7 @@ public sealed class TrialTests
     }
 
     [Fact]
-    public void The_sample_draws_a_scripts_debug_shapes_on_its_floor_and_takes_them_away()
+    public void TheSampleDrawsAScriptsDebugShapesOnItsFloorAndTakesThemAway()
     {
         using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
         game.Run("require('tools.shapes').open()").Step(2);
