@@ -6,7 +6,7 @@ namespace Ostrel.Engine;
 public sealed class Texture2D : Texture
 {
     private Color32[] _pixels;
-    private bool _applied = true;
+    private bool _needsUpload = true;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture2D(int width, int height)
@@ -38,7 +38,7 @@ public sealed class Texture2D : Texture
     /// <summary>Makes changed pixels show.</summary>
     public void Apply()
     {
-        _applied = true;
+        _needsUpload = true;
         World.Current.Rendering.Painter.Invalidate();
     }
 
@@ -67,8 +67,8 @@ public sealed class Texture2D : Texture
 
     private protected override void Upload(IGpuTexture gpu, bool isNew)
     {
-        if (isNew || _applied)
+        if (isNew || _needsUpload)
             gpu.Upload(MemoryMarshal.AsBytes(Pixels), Mipmaps);
-        _applied = false;
+        _needsUpload = false;
     }
 }
