@@ -13,11 +13,13 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Whether new particles are being born, or would be but for a pause.</summary>
     public bool IsEmitting { get; private set; }
 
+    /// <summary>Frozen by <see cref="Pause"/>.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Not paused, and either emitting or with particles still alive.</summary>
     public bool IsPlaying => !IsPaused && (IsEmitting || ParticleCount > 0);
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount { get; private set; }
 
     /// <summary>Goes on after a pause, or starts emitting from the beginning. One that is emitting is left as it is.</summary>

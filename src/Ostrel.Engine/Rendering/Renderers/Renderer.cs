@@ -20,6 +20,7 @@ public abstract class Renderer : Component
         set => _materials = [.. value.Select(material => material?.Owner is { } owner && owner != this ? CopyOf(material) : material)];
     }
 
+    /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
     [NotCopied]
     public Material? SharedMaterial
     {

@@ -15,6 +15,7 @@ public sealed class Texture2D : Texture
     internal Texture2D(PixelImage image)
         : base(image.Width, image.Height, TextureFormat.Rgba8) => _pixels = image.Pixels;
 
+    /// <summary>The stock texture of one white pixel.</summary>
     public static Texture2D White => StockAssets.Get<Texture2D>("White");
 
     /// <summary>Whether smaller copies are kept for drawing at a distance; they are for imported images.</summary>
@@ -59,8 +60,10 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>The pixels as a PNG file.</summary>
     public byte[] EncodePng() => World.Current.Devices.Images.EncodePng(Image);
 
+    /// <summary>The pixels as a JPEG file, of a quality from 1 to 100.</summary>
     public byte[] EncodeJpeg(int quality = 75) => World.Current.Devices.Images.EncodeJpeg(Image, quality);
 
     internal static Texture2D Solid(Color color) => new(new PixelImage(1, 1, [color]));
