@@ -119,7 +119,7 @@ public abstract class Renderer : Component
         if (_materials[index] is not { IsDestroyed: false } material || material.Owner == this)
             return _materials[index].OrNull();
 
-        // Or going back and forth between a shared material and an own one would pile up copies.
+        // Copies no longer in use are let go first, or switching between a shared material and an own one would pile them up.
         for (int i = (_ownCopies?.Count ?? 0) - 1; i >= 0; i--)
         {
             if (Array.IndexOf(_materials, _ownCopies![i]) < 0)
