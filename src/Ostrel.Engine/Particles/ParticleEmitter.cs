@@ -6,6 +6,7 @@ public sealed partial class ParticleEmitter : Renderer
     private const float WarmUpStep = 0.05f, LongestWarmUp = 30;
 
     private Particle[] _particles = [];
+
     /// <summary>Seconds into the present cycle; below 0 during the delay.</summary>
     private float _age;
 

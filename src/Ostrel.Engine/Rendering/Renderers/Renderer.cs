@@ -6,6 +6,7 @@ public abstract class Renderer : Component
     private Material?[] _materials = [];
     private List<Material>? _ownCopies;
     private Dictionary<int, PropertyBlock>? _materialOverrides;
+
     /// <summary>Its place in the world's list of renderers while it is enabled, so that it leaves the list at no cost.</summary>
     private int _listIndex;
 
