@@ -52,6 +52,7 @@ internal sealed class AssetArchive
         FindAll(name).Where(file => !file.IsScene).Select(file => Logged(() => file.Load(type))).FirstOrDefault(asset => asset is not null)
         ?? (type == typeof(Sprite) ? FindInAtlases(name) : null);
 
+    /// <summary>What a load gives, or null when it fails on a file of the game, which is logged.</summary>
     public static T? Logged<T>(Func<T?> load)
         where T : class
     {

@@ -21,24 +21,29 @@ public sealed class Bundle : EngineObject
     /// <summary>The path may lead into an Android package.</summary>
     public static Bundle? Open(string path) => AssetArchive.Logged(() => new Bundle(Opener(path)()));
 
+    /// <summary>Reads the file on a worker.</summary>
     public static BundleRequest OpenAsync(string path) => new(Opener(path));
 
     /// <summary>Opens a bundle that is already in memory; errors call it <paramref name="name"/>.</summary>
     public static Bundle? FromBytes(byte[] bytes, string name) =>
         AssetArchive.Logged(() => new Bundle(new AssetArchive(bytes, name, World.Current.Devices.Images)));
 
+    /// <summary>Whether it holds a file of that name, with or without the extension.</summary>
     public bool Contains(string name) => _archive.Find(name) is not null;
 
     /// <summary>The file names, in lower case and with their extensions.</summary>
     public string[] GetAssetNames() => [.. _archive.Files.Where(file => !file.IsScene).Select(file => file.Entry)];
 
+    /// <summary>The names by which <see cref="Scenes"/> loads its scenes.</summary>
     public string[] GetScenePaths() => [.. _archive.Files.Where(file => file.IsScene).Select(file => file.Description)];
 
+    /// <summary>The first asset of that name and type; null when there is none, or once the bundle is closed.</summary>
     public EngineObject? LoadAsset(string name, Type? type = null) => IsDestroyed ? null : _archive.Load(name, type);
 
     public T? LoadAsset<T>(string name)
         where T : EngineObject => (T?)LoadAsset(name, typeof(T));
 
+    /// <summary>Decodes the file, and those it refers to, on workers first.</summary>
     public AssetRequest LoadAssetAsync(string name, Type? type = null) => new(_archive.FindAll(name), () => LoadAsset(name, type));
 
     /// <summary>Every asset of that type, those that are not the main one of their file included.</summary>

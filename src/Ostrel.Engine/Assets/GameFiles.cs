@@ -14,6 +14,7 @@ public sealed class GameFiles : IDisposable
     /// <summary>Fetch it on the main thread, and hand it to workers.</summary>
     public static GameFiles Current => World.Current.Service<GameFiles>();
 
+    /// <summary>Whether the file is there, also inside a package.</summary>
     public bool Exists(string path) => Split(path) is var (package, entry) ? File.Exists(package) && Package(package).Contains(entry) : File.Exists(path);
 
     /// <exception cref="AssetException">The file is missing or unreadable.</exception>

@@ -7,12 +7,14 @@ public static class Resources
     public static string? FirstScene => Application.Settings.Get<string?>("firstScene", null)
         ?? AssetStore.Current.BuiltIn?.Files.Where(file => file.IsScene).Select(file => file.Entry).Order(StringComparer.Ordinal).FirstOrDefault();
 
+    /// <summary>A file of the builtin folder, by its path below it, or else a stock asset by name; null when there is neither.</summary>
     public static EngineObject? Load(string path, Type? type = null) =>
         AssetStore.Current.BuiltIn?.Load(path, type) ?? (StockAssets.Find(path) is { } stock && (type?.IsInstanceOfType(stock) ?? true) ? stock : null);
 
     public static T? Load<T>(string path)
         where T : EngineObject => (T?)Load(path, typeof(T));
 
+    /// <summary>Decodes the file, and those it refers to, on workers first.</summary>
     public static AssetRequest LoadAsync(string path, Type? type = null) => new(AssetStore.Current.BuiltIn?.FindAll(path) ?? [], () => Load(path, type));
 
     /// <summary>Frees every asset that nothing refers to any more, with its GPU memory. This costs a full collection.</summary>

@@ -36,6 +36,7 @@ public sealed partial class ParticleEmitter
 {
     private const int MostParticles = 100_000;
 
+    /// <summary>Plays whenever the emitter is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Seconds from playing to the first cycle.</summary>
@@ -44,13 +45,16 @@ public sealed partial class ParticleEmitter
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set => field = value > 0 ? value : throw new ArgumentException($"A duration must be above 0, not {value}."); } = 1;
 
+    /// <summary>Starts a cycle again after each <see cref="Duration"/>; otherwise emission ends after one.</summary>
     public bool Loop { get; set; } = true;
 
     /// <summary>A looping emitter starts as if it had long been running.</summary>
     public bool WarmUp { get; set; }
 
+    /// <summary>Multiplies the time that passes for the particles.</summary>
     public float PlaybackSpeed { get; set; } = 1;
 
+    /// <summary>At most 100,000.</summary>
     public int MaxParticles { get; set => field = Math.Clamp(value, 0, MostParticles); } = 500;
 
     /// <summary>Particles a second.</summary>
@@ -69,10 +73,13 @@ public sealed partial class ParticleEmitter
     /// <summary>Particles stay behind when the emitter moves. Otherwise they move with it.</summary>
     public bool WorldSpace { get; set; }
 
+    /// <summary>In seconds.</summary>
     public Vector2 Lifetime { get; set; } = Vector2.One;
 
+    /// <summary>In units a second, at birth.</summary>
     public Vector2 Speed { get; set; } = Vector2.One;
 
+    /// <summary>The side of a particle's square, in units.</summary>
     public Vector2 Size { get; set; } = new(0.2f);
 
     /// <summary>Degrees a second.</summary>
@@ -81,8 +88,10 @@ public sealed partial class ParticleEmitter
     /// <summary>The Euler angles that particles are born with, in radians.</summary>
     public Vector3 StartRotation { get; set; }
 
+    /// <summary>Turns each square by a random angle about the axis it faces along.</summary>
     public bool RandomRoll { get; set; }
 
+    /// <summary>The tint that every particle is born with.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Tints spread evenly from birth to death.</summary>

@@ -6,18 +6,26 @@ public sealed partial class ParticleEmitter : Renderer
     private const float WarmUpStep = 0.05f, LongestWarmUp = 30;
 
     private Particle[] _particles = [];
+
+    /// <summary>Seconds into the present cycle; below 0 during the delay.</summary>
     private float _age;
+
+    /// <summary>The part of a particle that the rate has made due but that is not yet born.</summary>
     private float _owed;
+
+    /// <summary>Set by playing from the beginning, so that a warm-up happens at the next update only.</summary>
     private bool _coldStart;
 
     /// <summary>Whether new particles are being born, or would be but for a pause.</summary>
     public bool IsEmitting { get; private set; }
 
+    /// <summary>Frozen by <see cref="Pause"/>.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Not paused, and either emitting or with particles still alive.</summary>
     public bool IsPlaying => !IsPaused && (IsEmitting || ParticleCount > 0);
 
+    /// <summary>How many particles are alive.</summary>
     public int ParticleCount { get; private set; }
 
     /// <summary>Goes on after a pause, or starts emitting from the beginning. One that is emitting is left as it is.</summary>

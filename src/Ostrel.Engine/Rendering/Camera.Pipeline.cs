@@ -51,6 +51,7 @@ public sealed partial class Camera
     /// <summary>Runs the commands at that stage of every picture, after those added earlier.</summary>
     public void AddCommands(CameraStage stage, CommandList commands) => _commands.Add((stage, commands));
 
+    /// <summary>Takes a command list off every stage it was added at.</summary>
     public void RemoveCommands(CommandList commands) => _commands.RemoveAll(entry => entry.Commands == commands);
 
     /// <summary>True when any ran, and the target may therefore have changed.</summary>

@@ -13,6 +13,7 @@ public enum ClearMode
 /// <summary>Draws the scene as seen along its z axis, each frame while it is enabled.</summary>
 public sealed partial class Camera : Component
 {
+    /// <summary>The tag that makes a camera <see cref="Main"/>.</summary>
     public const string MainTag = "MainCamera";
 
     private readonly CameraPass _pass;
@@ -28,13 +29,16 @@ public sealed partial class Camera : Component
     /// <summary>From the bottom of the picture to its top, in degrees.</summary>
     public float FieldOfView { get; set => field = Math.Clamp(value, 0.01f, 179); } = 60;
 
+    /// <summary>Sees along parallel lines, so that things do not shrink with distance: see <see cref="OrthographicSize"/>.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of what an orthographic camera sees.</summary>
     public float OrthographicSize { get; set; } = 5;
 
+    /// <summary>The distance in front of the camera at which drawing begins.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>The distance in front of the camera at which drawing ends.</summary>
     public float FarClip { get; set; } = 1000;
 
     /// <summary>Cameras draw in rising order.</summary>
@@ -42,11 +46,13 @@ public sealed partial class Camera : Component
 
     public ClearMode Clear { get; set; }
 
+    /// <summary>What <see cref="ClearMode.Color"/> fills the picture with, and <see cref="ClearMode.Sky"/> where there is no sky.</summary>
     public Color Background { get; set; } = new(0.1f, 0.12f, 0.18f);
 
     /// <summary>A sky of the camera's own, in place of the scene's.</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>The layers whose objects and lights the camera sees.</summary>
     public int CullingMask { get; set; } = Layers.Everything;
 
     /// <summary>For each layer, how far away its objects are still drawn; 0 leaves that to the far plane.</summary>
@@ -58,6 +64,7 @@ public sealed partial class Camera : Component
     /// <summary>The part of the target that is drawn to, in fractions of it.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>The part of the target that is drawn to, in pixels from its bottom left; at least one pixel each way.</summary>
     public Rect PixelRect
     {
         get
@@ -72,6 +79,7 @@ public sealed partial class Camera : Component
 
     public int PixelHeight => (int)PixelRect.Height;
 
+    /// <summary>The picture's width over its height.</summary>
     public float Aspect => PixelRect.Width / PixelRect.Height;
 
     /// <summary>From the world to the camera's space, in which it looks along negative z.</summary>
@@ -111,6 +119,7 @@ public sealed partial class Camera : Component
         return new Vector3(clip.W == 0 ? Vector2.Zero : (clip.AsVector2() / clip.W + Vector2.One) / 2, -seen.Z);
     }
 
+    /// <summary>The reverse of <see cref="WorldToViewportPoint"/>.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 point)
     {
         Matrix4x4 projection = ProjectionMatrix;
@@ -125,6 +134,7 @@ public sealed partial class Camera : Component
         return new Vector3(PixelRect.Min + viewport.AsVector2() * PixelRect.Size, viewport.Z);
     }
 
+    /// <summary>The reverse of <see cref="WorldToScreenPoint"/>.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(new Vector3((point.AsVector2() - PixelRect.Min) / PixelRect.Size, point.Z));
 
     /// <summary>The ray through a pixel, starting on the near plane.</summary>

@@ -17,8 +17,10 @@ public sealed class CommandList(string name)
 
     public string Name { get; } = name;
 
+    /// <summary>How many blits are recorded.</summary>
     public int Count => _blits.Count;
 
+    /// <summary>Forgets the recorded blits.</summary>
     public void Clear() => _blits.Clear();
 
     /// <summary>Records a <see cref="Graphics.Blit"/>. It is passed over once either texture has been destroyed.</summary>

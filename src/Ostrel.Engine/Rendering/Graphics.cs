@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>The GPU, as game code sees it.</summary>
 public static class Graphics
 {
+    /// <summary>What the GPU calls itself.</summary>
     public static string DeviceName => World.Current.Rendering.Device.Description;
 
     /// <summary>How many draws the last frame took.</summary>
@@ -22,6 +23,7 @@ public static class Graphics
     /// <summary>Chooses what <see cref="Clear"/> and <see cref="DrawMesh"/> draw into: a texture, with its own depth surface or another's.</summary>
     public static void SetTarget(RenderTexture color, RenderTexture? depth = null) => World.Current.Rendering.Painter.SetTarget(color, depth);
 
+    /// <summary>Clears what is being drawn into, and its depth surface when asked: see <see cref="SetTarget"/>.</summary>
     public static void Clear(Color color, bool depth) => World.Current.Rendering.Device.Clear(color, depth);
 
     /// <summary>Draws all of a mesh at once, as seen by the camera that drew last.</summary>

@@ -12,22 +12,29 @@ public enum FogMode
 [SceneData]
 public sealed class SceneEnvironment
 {
+    /// <summary>The one in effect: that of the last scene that was loaded in place of the others.</summary>
     public static SceneEnvironment Current => World.Current.Rendering.Environment;
 
+    /// <summary>Light that falls on everything alike, from no direction.</summary>
     public Color AmbientLight { get; set; } = new(0.35f, 0.36f, 0.4f);
 
+    /// <summary>Whether fog is drawn, as <see cref="FogMode"/> says.</summary>
     public bool Fog { get; set; }
 
     public FogMode FogMode { get; set; }
 
     public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>Where linear fog begins, in units from the camera.</summary>
     public float FogStart { get; set; }
 
+    /// <summary>Where linear fog hides everything, in units from the camera.</summary>
     public float FogEnd { get; set; } = 300;
 
+    /// <summary>How fast exponential fog thickens with each unit of distance.</summary>
     public float FogDensity { get; set; } = 0.01f;
 
+    /// <summary>Drawn behind everything by the cameras that clear to the sky and have none of their own.</summary>
     public Material? Sky { get; set; }
 
     /// <summary>What <see cref="MeshRenderer.LightmapIndex"/> counts in.</summary>

@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A terrain's grid of heights, in the terrain's own space. Each cell is two triangles.</summary>
 internal sealed class HeightField
 {
+    /// <summary>The cells along each side of the level ground of a terrain without a height map.</summary>
     private const int LevelCells = 64;
 
     private readonly float[] _heights;

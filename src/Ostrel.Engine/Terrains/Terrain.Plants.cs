@@ -24,6 +24,7 @@ public sealed partial class Terrain
     /// <summary>Whether details and trees are drawn at all.</summary>
     public bool DrawsPlants { get; set; } = true;
 
+    /// <summary>The kinds of small plant, each scattered over the ground.</summary>
     public TerrainDetail[] Details
     {
         get;
@@ -34,6 +35,7 @@ public sealed partial class Terrain
         }
     } = [];
 
+    /// <summary>How far from the camera details are drawn.</summary>
     public float DetailDistance { get; set; } = 40;
 
     /// <summary>The share of the details that is drawn, from 0 to 1.</summary>
@@ -50,6 +52,7 @@ public sealed partial class Terrain
 
     public TerrainTrees[] Trees { get; set; } = [];
 
+    /// <summary>How far from the camera trees are drawn.</summary>
     public float TreeDistance { get; set; } = 500;
 
     /// <summary>Trees beyond this are billboards.</summary>

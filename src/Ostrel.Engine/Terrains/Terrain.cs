@@ -25,6 +25,7 @@ public sealed partial class Terrain : Renderer
     /// <summary>A cheaper material for the ground beyond <see cref="BaseMapDistance"/>.</summary>
     public Material? BaseMaterial { get; set; }
 
+    /// <summary>Beyond this the ground is drawn with <see cref="BaseMaterial"/>, when there is one.</summary>
     public float BaseMapDistance { get; set; } = 200;
 
     public override Bounds Bounds

@@ -8,8 +8,6 @@ internal sealed partial class ModelImporter
     /// <summary>Keys a second that stand for a spline.</summary>
     private const int SplineRate = 30;
 
-    private static string NameOf(Gltf.Node node) => node.Name ?? $"Node {node.LogicalIndex}";
-
     private static string PathOf(Gltf.Node node) => node.VisualParent is { } parent ? $"{PathOf(parent)}/{NameOf(node)}" : NameOf(node);
 
     private static void ReadSkin(Gltf.Mesh source, Mesh mesh)

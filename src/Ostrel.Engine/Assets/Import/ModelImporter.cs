@@ -33,6 +33,8 @@ internal sealed partial class ModelImporter
 
     private static Vector2 Flip(Vector2 uv) => new(uv.X, 1 - uv.Y);
 
+    private static string NameOf(Gltf.Node node) => node.Name ?? $"Node {node.LogicalIndex}";
+
     /// <summary>Each primitive becomes a sub-mesh.</summary>
     private static Mesh ReadMesh(Gltf.Mesh source)
     {

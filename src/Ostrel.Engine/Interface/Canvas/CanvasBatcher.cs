@@ -17,6 +17,7 @@ internal sealed class CanvasBatcher
 
     public Mesh Mesh { get; } = new() { Name = "Canvas" };
 
+    /// <summary>How many of the batches the last rebuild used: one draw, and one sub-mesh, each.</summary>
     public int Count { get; private set; }
 
     public void Rebuild(List<SheetEntry> entries, Canvas root)

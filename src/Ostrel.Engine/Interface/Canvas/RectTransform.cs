@@ -75,6 +75,7 @@ public sealed class RectTransform : Component
     /// <param name="camera">The camera that shows the rectangle; null on an overlay canvas.</param>
     public bool ScreenToLocal(Vector2 pixel, Camera? camera, out Vector2 local) => Meet(RayThrough(pixel, camera), out local, out _);
 
+    /// <summary>Whether a pixel of the screen falls inside the rectangle: see <see cref="ScreenToLocal"/>.</summary>
     public bool ContainsScreenPoint(Vector2 pixel, Camera? camera) => ScreenToLocal(pixel, camera, out Vector2 local) && Rect.Contains(local);
 
     internal static Ray RayThrough(Vector2 pixel, Camera? camera) =>

@@ -17,29 +17,39 @@ public abstract class Control : EventReceiver
     private bool _hovered;
     private bool _pressed;
 
+    /// <summary>While false the control does not act, and shows <see cref="DisabledTint"/>.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that is tinted; the object's own when there is none.</summary>
     public Graphic? Face { get; set; }
 
+    /// <summary>While nothing else applies.</summary>
     public Color NormalTint { get; set; } = Color.White;
 
+    /// <summary>While the pointer is on the control or it is selected.</summary>
     public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
 
+    /// <summary>While the left button holds the control down.</summary>
     public Color PressedTint { get; set; } = new(0.76f, 0.76f, 0.76f);
 
+    /// <summary>While the control is not <see cref="IsUsable"/>.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.5f);
 
     public NavigationMode Navigation { get; set; }
 
+    /// <summary>Where the left arrow goes under <see cref="NavigationMode.Explicit"/>.</summary>
     public Control? NeighbourLeft { get; set; }
 
+    /// <summary>Where the right arrow goes under <see cref="NavigationMode.Explicit"/>.</summary>
     public Control? NeighbourRight { get; set; }
 
+    /// <summary>Where the up arrow goes under <see cref="NavigationMode.Explicit"/>.</summary>
     public Control? NeighbourUp { get; set; }
 
+    /// <summary>Where the down arrow goes under <see cref="NavigationMode.Explicit"/>.</summary>
     public Control? NeighbourDown { get; set; }
 
+    /// <summary>The object's rectangle, which is added if it has none.</summary>
     public RectTransform Rectangle => Transform.Rectangle ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>Enabled and interactable, as are the canvas groups above it.</summary>
@@ -57,6 +67,7 @@ public abstract class Control : EventReceiver
         }
     }
 
+    /// <summary>Gives the control the keys.</summary>
     public void Select() => EventSystem.Current?.Selected = SceneObject;
 
     public override void OnPointerEnter(PointerEvent pointer) => _hovered = true;

@@ -8,6 +8,7 @@ public class ScrollBar : TrackControl
 
     private float _grip;
 
+    /// <summary>Raised with the new <see cref="Value"/>.</summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>From 0 to 1.</summary>

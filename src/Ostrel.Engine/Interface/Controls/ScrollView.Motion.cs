@@ -27,6 +27,7 @@ public partial class ScrollView
     [NotCopied]
     public Vector2 Velocity { get; set; }
 
+    /// <summary>Ends any gliding.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
     public override void OnPotentialDrag(PointerEvent pointer) => StopMovement();

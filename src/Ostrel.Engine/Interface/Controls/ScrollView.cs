@@ -21,6 +21,7 @@ public partial class ScrollView : EventReceiver
     /// <summary>Raised after the frame's updates, with <see cref="NormalizedPosition"/>, when the content has moved or changed its size.</summary>
     public event Action<Vector2>? ValueChanged;
 
+    /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content { get; set; }
 
     /// <summary>The window; the view's own rectangle when there is none.</summary>

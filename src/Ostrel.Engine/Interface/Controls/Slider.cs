@@ -5,6 +5,7 @@ public class Slider : TrackControl
 {
     private float _value;
 
+    /// <summary>Raised with the new <see cref="Value"/>.</summary>
     public event Action<float>? ValueChanged;
 
     /// <summary>Stretched over the part of its parent up to the value; a filled image on it is filled instead.</summary>
@@ -14,8 +15,10 @@ public class Slider : TrackControl
 
     public float MaxValue { get; set; } = 1;
 
+    /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
+    /// <summary>Between the ends, whatever is written.</summary>
     public float Value
     {
         get => Limit(_value);

@@ -16,6 +16,7 @@ public abstract class TrackControl : Control
     {
     }
 
+    /// <summary>What is dragged. Its parent's rectangle is the track.</summary>
     public RectTransform? Handle { get; set; }
 
     public TrackDirection Direction { get; set; }

@@ -25,6 +25,7 @@ public sealed class PointerEvent : EventData
     /// <summary>The movement since the last event.</summary>
     public Vector2 Delta { get; set; }
 
+    /// <summary>Where the button went down.</summary>
     public Vector2 PressPosition { get; set; }
 
     /// <summary>Notches turned; y is positive away from the user.</summary>
@@ -39,6 +40,7 @@ public sealed class PointerEvent : EventData
     /// <summary>The object that a drag goes to, from the press until the release.</summary>
     public SceneObject? Dragged { get; set; }
 
+    /// <summary>Whether the press has become a drag. A potential-drag handler that sets it skips the drag threshold, and with it the begin-drag event.</summary>
     public bool IsDragging { get; set; }
 
     /// <summary>The camera through which the press, or else the pointer, met the interface; null on an overlay.</summary>

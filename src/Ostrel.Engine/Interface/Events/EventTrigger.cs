@@ -11,6 +11,7 @@ public sealed class TriggerEntry(EventKind kind, Action<EventData>? callback)
 /// <summary>Hands events to callbacks. Kinds that it has no entry for go on to the objects above.</summary>
 public class EventTrigger : EventReceiver
 {
+    /// <summary>Several entries may be for one kind: each runs, in order.</summary>
     public List<TriggerEntry> Entries { get; } = [];
 
     /// <summary>Adds an entry, also when there is one of that kind.</summary>

@@ -38,6 +38,7 @@ public sealed class SignalCall
     /// <summary>The name of the component's type; empty for the object itself.</summary>
     public string Component { get; set; } = "";
 
+    /// <summary>The name of a public method that takes no argument, or one like <see cref="Argument"/>.</summary>
     public string Method { get; set; } = "";
 
     /// <summary>A truth value, a number or a text, when the method takes one.</summary>

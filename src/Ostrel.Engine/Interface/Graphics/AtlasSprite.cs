@@ -10,8 +10,10 @@ public sealed class AtlasSprite : Component
     /// <summary>Raised with a tag and a callback, which takes the atlas then or later.</summary>
     public static event Action<string, Action<SpriteAtlas>>? AtlasRequested;
 
+    /// <summary>What <see cref="AtlasRequested"/> is raised with.</summary>
     public string AtlasTag { get; set; } = "";
 
+    /// <summary>The sprite of that atlas to show.</summary>
     public string SpriteName { get; set; } = "";
 
     protected override void OnStart() => AtlasRequested?.Invoke(AtlasTag, atlas => this.OrNull()?.GetComponent<Image>()?.Sprite = atlas.GetSprite(SpriteName));

@@ -14,6 +14,7 @@ public sealed class CanvasMesh
     /// <summary>The vertices themselves, to read or to change.</summary>
     public Span<CanvasVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
+    /// <summary>Three for each triangle.</summary>
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
     public void Clear()

@@ -6,6 +6,7 @@ public abstract class Graphic : Component
 {
     private (Rect Area, float Scale, Texture? Texture, int Source)? _builtFor;
 
+    /// <summary>The colour of the mesh's vertices. Unlike <see cref="Tint"/>, changing it rebuilds the mesh.</summary>
     public Color Color { get; set => Redraw(ref field, value); } = Color.White;
 
     /// <summary>Multiplies the finished mesh without rebuilding it. Controls show their state with it.</summary>
@@ -18,6 +19,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer stops at this graphic's rectangle.</summary>
     public bool CatchesPointer { get; set; } = true;
 
+    /// <summary>The object's rectangle, which is added if it has none.</summary>
     public RectTransform Rectangle => Transform.Rectangle ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The nearest canvas on or above the object.</summary>

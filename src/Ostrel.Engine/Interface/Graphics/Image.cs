@@ -46,6 +46,7 @@ public class Image : Graphic, ILayoutSource
 
     public FillDirection FillDirection { get; set => Redraw(ref field, value); }
 
+    /// <summary>The share that <see cref="ImageMode.Filled"/> shows, from 0 to 1.</summary>
     public float FillAmount { get; set => Redraw(ref field, Maths.Clamp01(value)); } = 1;
 
     internal override Texture? MainTexture => Sprite.OrNull()?.Texture.OrNull() ?? Material.OrNull()?.MainTexture;

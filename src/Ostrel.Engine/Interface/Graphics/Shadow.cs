@@ -5,6 +5,7 @@ public class Shadow : MeshEffect
 {
     public Color Color { get; set { field = value; Invalidate(); } } = new(0, 0, 0, 0.5f);
 
+    /// <summary>How far the copy is shifted, in the graphic's units.</summary>
     public Vector2 Distance { get; set { field = value; Invalidate(); } } = new(1, -1);
 
     /// <summary>Whether the copy fades with the graphic's own alpha.</summary>

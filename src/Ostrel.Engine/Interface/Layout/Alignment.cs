@@ -14,6 +14,7 @@ public enum Alignment
     BottomRight,
 }
 
+/// <summary>What an <see cref="Alignment"/> means along each axis.</summary>
 internal static class Alignments
 {
     /// <summary>The share of the spare room that goes to the left (axis 0) or above (axis 1).</summary>

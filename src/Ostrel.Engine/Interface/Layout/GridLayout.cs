@@ -5,6 +5,7 @@ public sealed class GridLayout : LayoutGroup
 {
     public Vector2 CellSize { get; set => Change(ref field, value); } = new(100);
 
+    /// <summary>Between neighbouring cells, in units.</summary>
     public Vector2 Spacing { get; set => Change(ref field, value); }
 
     /// <summary>0 takes as many as fit.</summary>

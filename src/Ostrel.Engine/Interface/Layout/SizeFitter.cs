@@ -3,8 +3,10 @@ namespace Ostrel.Engine;
 /// <summary>Gives its object the size that the object's text, image or layout group prefers.</summary>
 public sealed class SizeFitter : LayoutPart
 {
+    /// <summary>Gives the object its preferred width.</summary>
     public bool FitWidth { get; set => Change(ref field, value); }
 
+    /// <summary>Gives the object its preferred height.</summary>
     public bool FitHeight { get; set => Change(ref field, value); } = true;
 
     internal void Fit(int axis)

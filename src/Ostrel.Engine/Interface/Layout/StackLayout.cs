@@ -6,6 +6,7 @@ public sealed class StackLayout : LayoutGroup
     /// <summary>A column, from the top down; otherwise a row, from the left.</summary>
     public bool Vertical { get; set => Change(ref field, value); }
 
+    /// <summary>Between neighbours, in units.</summary>
     public float Spacing { get; set => Change(ref field, value); }
 
     /// <summary>Children get the width they ask for, in place of keeping their own; in a column, the column's width.</summary>

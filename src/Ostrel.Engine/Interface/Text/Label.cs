@@ -17,6 +17,7 @@ public class Label : Graphic, ILayoutSource
     /// <summary>Null is the machine's sans-serif font.</summary>
     public Font? Font { get; set => Reflow(ref field, value); }
 
+    /// <summary>In the canvas's units; at least 1.</summary>
     public int FontSize { get; set => Reflow(ref field, Math.Max(value, 1)); } = 14;
 
     public FontStyle Style { get; set => Reflow(ref field, value); }
@@ -47,6 +48,7 @@ public class Label : Graphic, ILayoutSource
     /// <summary>The height of all lines at the rectangle's present width.</summary>
     public float PreferredHeight => MathF.Ceiling(HeightOf(LineCount));
 
+    /// <summary>At the rectangle's present width.</summary>
     public int LineCount => Lines.Count;
 
     internal override Texture MainTexture => GlyphAtlas.Current.Texture;

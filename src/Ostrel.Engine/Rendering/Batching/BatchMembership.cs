@@ -3,7 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A renderer's pieces, one for each material, and what it looked like when they were made.</summary>
 internal sealed class BatchMembership(MeshRenderer member, BatchPiece[] pieces)
 {
-    private readonly (Mesh?, int, int, int, Vector4) _shape = ShapeOf(member);
+    private readonly Shape _shape = ShapeOf(member);
 
     public ReadOnlySpan<BatchPiece> Pieces => pieces;
 
@@ -31,6 +31,9 @@ internal sealed class BatchMembership(MeshRenderer member, BatchPiece[] pieces)
         }
     }
 
-    private static (Mesh?, int, int, int, Vector4) ShapeOf(MeshRenderer renderer) =>
-        (renderer.Mesh, renderer.Mesh?.Version ?? 0, renderer.Transform.Version, renderer.LightmapIndex, renderer.LightmapScaleOffset);
+    private static Shape ShapeOf(MeshRenderer renderer) =>
+        new(renderer.Mesh, renderer.Mesh?.Version ?? 0, renderer.Transform.Version, renderer.LightmapIndex, renderer.LightmapScaleOffset);
+
+    /// <summary>What the pieces were made from: a change to any of it leaves them out of date.</summary>
+    private readonly record struct Shape(Mesh? Mesh, int MeshVersion, int TransformVersion, int Lightmap, Vector4 LightmapPlacement);
 }

@@ -9,6 +9,7 @@ internal sealed class StaticBatch(Material material, int lightmapIndex)
 
     public Material Material => material;
 
+    /// <summary>How many pieces still belong to it. The mesh is destroyed when the last one leaves.</summary>
     public int PieceCount { get; set; }
 
     public DrawCall Draw(ReadOnlyMemory<IndexRange> ranges)

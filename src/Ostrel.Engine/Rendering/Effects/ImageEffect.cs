@@ -21,6 +21,7 @@ public abstract class ImageEffect : Component
         return kept;
     }
 
+    /// <summary>Destroys a material that <see cref="MaterialOf"/> kept.</summary>
     protected static void Discard(ref Material? kept)
     {
         kept?.DestroyImmediate();

@@ -36,6 +36,7 @@ public abstract class PostParameter
 /// <inheritdoc/>
 public abstract class PostParameter<T> : PostParameter
 {
+    /// <summary>What the setting is while <see cref="PostParameter.overrideState"/> is on.</summary>
     public T value = default!;
 
     /// <summary>Sets the value and makes it take effect.</summary>
@@ -71,6 +72,7 @@ public sealed class GradingModeParameter : PostParameter<GradingMode>;
 /// <inheritdoc/>
 public sealed class TextureParameter : PostParameter<Texture?>
 {
+    /// <summary>What stands in when the value holds no texture.</summary>
     public TextureFallback defaultState;
 
     /// <summary>Null where no texture is to be applied, which is also what the neutral lookup comes to.</summary>

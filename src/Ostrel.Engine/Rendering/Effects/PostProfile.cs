@@ -18,6 +18,7 @@ public sealed class PostProfile
     /// <summary>A factor; 0 is grey.</summary>
     public FloatParameter Saturation { get; set; } = new() { value = 1 };
 
+    /// <summary>Multiplies the picture.</summary>
     public ColorParameter Filter { get; set; } = new() { value = Color.White };
 
     /// <summary>The red, green and blue that black is raised to.</summary>
@@ -35,6 +36,7 @@ public sealed class PostProfile
     /// <summary>How far the edges are darkened, from 0 to 1.</summary>
     public FloatParameter Vignette { get; set; } = new();
 
+    /// <summary>What the edges darken to.</summary>
     public ColorParameter VignetteColor { get; set; } = new() { value = Color.Black };
 
     /// <summary>In fractions of the picture.</summary>

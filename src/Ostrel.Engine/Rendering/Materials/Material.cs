@@ -3,11 +3,13 @@ namespace Ostrel.Engine;
 /// <summary>A shader with values for its properties. See <see cref="ShaderValues"/> for reading and writing those.</summary>
 public sealed class Material : Asset, IShaderValues
 {
+    /// <summary>The queue of a shader that names none.</summary>
     public const int OpaqueQueue = 2000;
 
     /// <summary>Queues above this one are drawn after the sky, from back to front.</summary>
     public const int LastOpaqueQueue = 2500;
 
+    /// <summary>The queue that <see cref="MakeTransparent"/> moves to.</summary>
     public const int TransparentQueue = 3000;
 
     private readonly PropertyBlock _values = new();
@@ -15,6 +17,7 @@ public sealed class Material : Asset, IShaderValues
     private int? _queue;
     private RenderState? _state;
 
+    /// <summary>With the shader's default values.</summary>
     public Material(Shader shader)
     {
         ArgumentNullException.ThrowIfNull(shader);
@@ -23,6 +26,7 @@ public sealed class Material : Asset, IShaderValues
         _values.CopyFrom(shader.Defaults);
     }
 
+    /// <exception cref="ArgumentException">There is no shader of that name.</exception>
     public Material(string shaderName)
         : this(Shader.Find(shaderName) ?? throw new ArgumentException($"There is no shader \"{shaderName}\"."))
     {
@@ -70,12 +74,14 @@ public sealed class Material : Asset, IShaderValues
         set => _state = value;
     }
 
+    /// <summary>The property "_Color".</summary>
     public Color Color
     {
         get => this.GetColor(ShaderProperty.Color);
         set => this.SetColor(ShaderProperty.Color, value);
     }
 
+    /// <summary>The property "_MainTex".</summary>
     public Texture? MainTexture
     {
         get => this.GetTexture(ShaderProperty.MainTexture);

@@ -20,6 +20,7 @@ public sealed class PropertyBlock : IShaderValues
     /// <summary>Grows with every change.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Removes every value.</summary>
     public void Clear()
     {
         _values.Clear();

@@ -18,8 +18,10 @@ public sealed class Shader : Asset
     /// <summary>Whether it compiles on this GPU.</summary>
     public bool IsSupported => Program(0, default) is not null;
 
+    /// <summary>Where the materials of this shader are drawn unless they say otherwise: see <see cref="Material.Queue"/>.</summary>
     public int Queue => _source.Queue;
 
+    /// <summary>Each pass draws the mesh once more, with a state of its own.</summary>
     public int PassCount => Passes.Count;
 
     internal List<RenderState> Passes => _source.Passes;

@@ -12,6 +12,7 @@ public readonly record struct ShaderProperty
 
     public static ShaderProperty Color { get; } = "_Color";
 
+    /// <summary>The same for every use of a name while the program runs.</summary>
     public int Id { get; }
 
     public static implicit operator ShaderProperty(string name) => new(Ids.GetOrAdd(name, static _ => Interlocked.Increment(ref s_lastId)));

@@ -4,7 +4,8 @@ namespace Ostrel.Engine;
 
 /// <summary>
 /// Vertices, and one list of indices for each sub-mesh. The front of a triangle is its clockwise side. The array
-/// properties copy; the span methods allocate nothing once the mesh has reached its size.
+/// properties copy; the span methods allocate nothing once the mesh has reached its size. A stream with fewer
+/// values than there are vertices is left out of drawing.
 /// </summary>
 public sealed partial class Mesh : Asset
 {
@@ -46,6 +47,7 @@ public sealed partial class Mesh : Asset
 
     public int SubMeshCount => _subMeshes.Length;
 
+    /// <see cref="Vertices"/>, without a copy.
     public ReadOnlySpan<Vector3> Positions => _vertices.Span;
 
     /// <summary>Follows the vertices; a value that is set holds until they next change.</summary>
@@ -76,6 +78,7 @@ public sealed partial class Mesh : Asset
 
     public void SetColors(ReadOnlySpan<Color32> values) => Set(ref _colors, values);
 
+    /// <summary>Replaces the indices of one sub-mesh, adding empty sub-meshes up to it.</summary>
     public void SetIndices(ReadOnlySpan<int> indices, int subMesh = 0)
     {
         if (subMesh >= _subMeshes.Length)
@@ -86,6 +89,7 @@ public sealed partial class Mesh : Asset
 
     public ReadOnlySpan<int> GetIndices(int subMesh = 0) => _subMeshes[subMesh].Span;
 
+    /// <summary>Empties every stream and the skin, and leaves one empty sub-mesh.</summary>
     public void Clear()
     {
         SetVertices([]);

@@ -16,6 +16,7 @@ public static class Primitives
 {
     private const int Sides = 24;
 
+    /// <summary>The shared stock mesh of a shape.</summary>
     public static Mesh MeshOf(PrimitiveShape shape) => StockAssets.Get<Mesh>(shape.ToString());
 
     /// <summary>An object that shows the shape with the default material.</summary>

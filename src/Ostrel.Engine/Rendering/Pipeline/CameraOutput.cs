@@ -103,9 +103,9 @@ internal sealed class CameraOutput(Camera camera)
         }
     }
 
-    private RenderTexture Borrow(Rect size, int depthBits = 0)
+    private RenderTexture Borrow(Rect area, int depthBits = 0)
     {
-        _borrowed.Add(RenderTexture.Borrow((int)size.Width, (int)size.Height, depthBits, _destination!.Format));
+        _borrowed.Add(RenderTexture.Borrow((int)area.Width, (int)area.Height, depthBits, _destination!.Format));
         return _borrowed[^1];
     }
 }

@@ -1,6 +1,6 @@
 namespace Ostrel.Engine;
 
-/// <summary>Hands the shaders a camera's light: the ambient, the fog, the brightest directional light and the nearest others.</summary>
+/// <summary>Hands the shaders a camera's light: the ambient, the fog, the brightest directional light and the others whose reach comes nearest.</summary>
 internal static class Lighting
 {
     /// <summary>The size of the arrays in lighting.glsl.</summary>

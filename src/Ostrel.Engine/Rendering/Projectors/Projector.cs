@@ -11,18 +11,22 @@ public sealed class Projector : Component
     /// <summary>Its shader includes projection.glsl.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>A beam of parallel rays, of <see cref="OrthographicSize"/>.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of an orthographic beam.</summary>
     public float OrthographicSize { get; set; } = 2;
 
+    /// <summary>From the bottom of the beam to its top, in degrees.</summary>
     public float FieldOfView { get; set => field = Math.Clamp(value, 0.01f, 179); } = 60;
 
     /// <summary>The beam's width over its height.</summary>
     public float Aspect { get; set => field = MathF.Max(value, 1e-3f); } = 1;
 
+    /// <summary>Where the beam begins, in units along its axis.</summary>
     public float NearClip { get; set; } = 0.1f;
 
+    /// <summary>Where the beam ends, in units along its axis.</summary>
     public float FarClip { get; set; } = 20;
 
     /// <summary>The mask of the layers that the beam passes through.</summary>

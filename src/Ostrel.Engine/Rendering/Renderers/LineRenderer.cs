@@ -10,12 +10,14 @@ public sealed class LineRenderer : Renderer
     private GrowingArray<Color32> _colors;
     private GrowingArray<int> _indices;
 
+    /// <summary>The points, in the world or in the object's space: see <see cref="InWorldSpace"/>.</summary>
     public Vector3[] Positions
     {
         get => [.. _points];
         set => _points = [.. value];
     }
 
+    /// <summary>Setting it keeps the first points; any new ones are at the origin.</summary>
     [NotCopied]
     public int PositionCount
     {
@@ -26,12 +28,16 @@ public sealed class LineRenderer : Renderer
     /// <summary>When false, the points move with the object.</summary>
     public bool InWorldSpace { get; set; } = true;
 
+    /// <summary>At the first point. The width changes evenly from point to point up to <see cref="EndWidth"/>.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>At the last point.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>At the first point. The colour changes evenly from point to point up to <see cref="EndColor"/>.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>At the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     public override Bounds Bounds

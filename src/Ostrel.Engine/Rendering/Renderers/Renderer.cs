@@ -6,6 +6,8 @@ public abstract class Renderer : Component
     private Material?[] _materials = [];
     private List<Material>? _ownCopies;
     private Dictionary<int, PropertyBlock>? _materialOverrides;
+
+    /// <summary>Its place in the world's list of renderers while it is enabled, so that it leaves the list at no cost.</summary>
     private int _listIndex;
 
     private protected Renderer()
@@ -20,6 +22,7 @@ public abstract class Renderer : Component
         set => _materials = [.. value.Select(material => material?.Owner is { } owner && owner != this ? CopyOf(material) : material)];
     }
 
+    /// <summary>The first of <see cref="SharedMaterials"/>.</summary>
     [NotCopied]
     public Material? SharedMaterial
     {
@@ -117,7 +120,7 @@ public abstract class Renderer : Component
         if (_materials[index] is not { IsDestroyed: false } material || material.Owner == this)
             return _materials[index].OrNull();
 
-        // Or going back and forth between a shared material and an own one would pile up copies.
+        // Copies no longer in use are let go first, or switching between a shared material and an own one would pile them up.
         for (int i = (_ownCopies?.Count ?? 0) - 1; i >= 0; i--)
         {
             if (Array.IndexOf(_materials, _ownCopies![i]) < 0)

@@ -27,6 +27,7 @@ public sealed class SkinnedRenderer : Renderer
         set => (_bones, _posedVersion) = ([.. value], null);
     }
 
+    /// <summary>Without one, the renderer's own object stands in for missing bones.</summary>
     public Transform? RootBone
     {
         get;

@@ -49,7 +49,7 @@ public sealed class TextRenderer : Renderer
         // Should these glyphs make the atlas start afresh, the generation differs and the next call builds again.
         _builtFor = wanted;
         Build(new TextFormat(wanted.Font, Style, GlyphPixels), atlas);
-        _glyphs.SetTexture("_MainTex", atlas.Texture);
+        _glyphs.SetTexture(ShaderProperty.MainTexture, atlas.Texture);
         return _mesh;
     }
 

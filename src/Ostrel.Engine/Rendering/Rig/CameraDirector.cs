@@ -39,8 +39,10 @@ public sealed class CameraDirector : Component
     /// <summary>From 0 to 1 in both time and value. Without it a custom blend is linear.</summary>
     public Curve? CustomBlend { get; set; }
 
+    /// <summary>The virtual camera that the camera is at, or is blending towards.</summary>
     public VirtualCamera? Active { get; private set; }
 
+    /// <summary>Whether the camera is between two virtual cameras.</summary>
     public bool IsBlending => _blend.Style != BlendStyle.Cut && _elapsed < _blend.Seconds;
 
     protected override void OnLateUpdate()

@@ -6,6 +6,7 @@ public sealed class VirtualCamera : Component
     /// <summary>The enabled one with the highest is active; among equals, the one enabled last.</summary>
     public int Priority { get; set; }
 
+    /// <summary>What the director gives its camera while this one is active.</summary>
     public float FieldOfView { get; set; } = 60;
 
     internal static VirtualCamera? Foremost

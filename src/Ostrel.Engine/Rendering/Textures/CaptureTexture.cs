@@ -12,6 +12,7 @@ public sealed class CaptureTexture : Texture
     private int _pictureFrame = -1;
     private bool _uploaded;
 
+    /// <summary>The size and the rate are wishes: the camera may give others.</summary>
     public CaptureTexture(CaptureDevice device, int width, int height, int framesPerSecond)
         : base(Math.Max(width, 1), Math.Max(height, 1), TextureFormat.Rgba8)
     {
@@ -19,8 +20,10 @@ public sealed class CaptureTexture : Texture
         (Name, Wrap) = (device.Name, TextureWrap.Clamp);
     }
 
+    /// <summary>The cameras of the machine.</summary>
     public static CaptureDevice[] Devices => World.Current.Devices.Sensors.ListCameras();
 
+    /// <summary>Whether new pictures come in.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Whether a picture came in this frame.</summary>

@@ -14,8 +14,10 @@ public abstract class Texture : Asset
         Format = format;
     }
 
+    /// <summary>In pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>In pixels.</summary>
     public int Height { get; private set; }
 
     public TextureFormat Format { get; }

@@ -6,7 +6,7 @@ namespace Ostrel.Engine;
 public sealed class Texture2D : Texture
 {
     private Color32[] _pixels;
-    private bool _applied = true;
+    private bool _needsUpload = true;
 
     /// <summary>Makes a transparent texture.</summary>
     public Texture2D(int width, int height)
@@ -15,6 +15,7 @@ public sealed class Texture2D : Texture
     internal Texture2D(PixelImage image)
         : base(image.Width, image.Height, TextureFormat.Rgba8) => _pixels = image.Pixels;
 
+    /// <summary>The stock texture of one white pixel.</summary>
     public static Texture2D White => StockAssets.Get<Texture2D>("White");
 
     /// <summary>Whether smaller copies are kept for drawing at a distance; they are for imported images.</summary>
@@ -38,7 +39,7 @@ public sealed class Texture2D : Texture
     /// <summary>Makes changed pixels show.</summary>
     public void Apply()
     {
-        _applied = true;
+        _needsUpload = true;
         World.Current.Rendering.Painter.Invalidate();
     }
 
@@ -59,16 +60,18 @@ public sealed class Texture2D : Texture
         }
     }
 
+    /// <summary>The pixels as a PNG file.</summary>
     public byte[] EncodePng() => World.Current.Devices.Images.EncodePng(Image);
 
+    /// <summary>The pixels as a JPEG file, of a quality from 1 to 100.</summary>
     public byte[] EncodeJpeg(int quality = 75) => World.Current.Devices.Images.EncodeJpeg(Image, quality);
 
     internal static Texture2D Solid(Color color) => new(new PixelImage(1, 1, [color]));
 
     private protected override void Upload(IGpuTexture gpu, bool isNew)
     {
-        if (isNew || _applied)
+        if (isNew || _needsUpload)
             gpu.Upload(MemoryMarshal.AsBytes(Pixels), Mipmaps);
-        _applied = false;
+        _needsUpload = false;
     }
 }

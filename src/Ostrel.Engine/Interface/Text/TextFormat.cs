@@ -1,0 +1,18 @@
+using System.Text;
+
+namespace Ostrel.Engine;
+
+/// <summary>A font at a size: what the width of a text depends on.</summary>
+internal readonly record struct TextFormat(Font Font, FontStyle Style, int Size)
+{
+    /// <summary>The character that starts at an index; 0 for the second half of a pair and for one that has no shape or width.</summary>
+    public static int CodePointAt(string text, int index) =>
+        char.IsControl(text[index]) || text[index] is (>= '\u200b' and <= '\u200f') or '\ufe0f' or '\ufeff' ? 0
+        : Rune.TryGetRuneAt(text, index, out Rune rune) ? rune.Value
+        : index > 0 && char.IsSurrogatePair(text, index - 1) ? 0
+        : Rune.ReplacementChar.Value;
+
+    /// <summary>How far the pen moves past the character at an index, at this size. A tab is as wide as four spaces.</summary>
+    public float AdvanceAt(string text, int index) =>
+        Size * (text[index] == '\t' ? Font.Advance(' ', Style) * 4 : CodePointAt(text, index) is > 0 and var code ? Font.Advance(code, Style) : 0);
+}
