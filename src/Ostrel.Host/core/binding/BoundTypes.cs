@@ -278,6 +278,11 @@ using Ostrel;
 [assembly: Bind(typeof(WebForm))]
 [assembly: Bind(typeof(AutoUpdatePackager))]
 [assembly: Bind(typeof(UpdateErrorCode))]
+[assembly: Bind(typeof(QRCodeUtils))]
+
+// Host: frame pacing
+[assembly: Bind(typeof(ManualFps))]
+[assembly: Bind(typeof(TestCpu))]
 
 // Host: platform
 [assembly: Bind(typeof(SDKInterface))]
@@ -366,12 +371,9 @@ using Ostrel;
 [assembly: Bind(typeof(MyGraphicRaycaster))]
 [assembly: Bind(typeof(SpriteAnimation))]
 [assembly: Bind(typeof(WipeGlass))]
-[assembly: Bind(typeof(QRCodeUtils))]
 [assembly: Bind(typeof(FollowModel))]
 [assembly: Bind(typeof(UIFollowModel))]
 [assembly: Bind(typeof(HudInfo))]
 [assembly: Bind(typeof(UpdateRotation))]
 [assembly: Bind(typeof(ScaleManager))]
 [assembly: Bind(typeof(ScaleManager.AnimScaleParam))]
-[assembly: Bind(typeof(ManualFps))]
-[assembly: Bind(typeof(TestCpu))]

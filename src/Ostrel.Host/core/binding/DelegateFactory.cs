@@ -12,8 +12,4 @@ public static class DelegateFactory
     /// <exception cref="LuaException">The type is not registered.</exception>
     public static T CreateDelegate<T>(LuaFunction? function)
         where T : Delegate => (T)s_state!.Callbacks.Create(typeof(T), function);
-
-    /// <summary>The callback without the first of its parts that calls this function.</summary>
-    public static T? RemoveDelegate<T>(T? combined, LuaFunction function)
-        where T : Delegate => (T?)CallbackRegistry.Remove(combined, function);
 }

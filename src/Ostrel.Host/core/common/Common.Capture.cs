@@ -1,7 +1,7 @@
 using Ostrel;
 using Ostrel.Storage;
 
-// Pictures to files, QR codes, and the device.
+// Pictures to files and QR codes, and the services of handheld devices that a desktop lacks.
 public sealed partial class Common
 {
     /// <summary>Renders the camera once and saves the picture as JPEG in the folder "DCIM". The caller owns the texture, saved or not.</summary>
@@ -75,12 +75,6 @@ public sealed partial class Common
     /// <summary>Does nothing: a desktop cannot vibrate.</summary>
     public static void Vibrate()
     {
-    }
-
-    public static int GetGCCount()
-    {
-        GCTest.Start();
-        return GCTest.gccount;
     }
 
     private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException;

@@ -1,6 +1,4 @@
 using System.Text;
-using Ostrel;
-using Ostrel.Storage;
 
 // Positions and lengths count UTF-16 code units, and texts are compared unit by unit.
 public sealed partial class Common
@@ -37,10 +35,4 @@ public sealed partial class Common
     public static byte[] StringToByte(string text) => Encoding.UTF8.GetBytes(text);
 
     public static string ByteToString(byte[] bytes) => Encoding.UTF8.GetString(bytes);
-
-    /// <summary>Replaces the file's whole content.</summary>
-    public static void WriteFile(string path, string text) => AtomicFile.Write(path, StringToByte(text));
-
-    /// <summary>A file from the file layer, such as a message schema. Its data is null when it cannot be read.</summary>
-    public static ByteArray GetProtoBytes(string path) => new() { data = FileUtils.Instance.getFileData(path) };
 }

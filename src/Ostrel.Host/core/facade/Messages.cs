@@ -1,3 +1,5 @@
+// The framework's vocabulary of messages. The host itself sends and takes none of them.
+
 /// <summary>The names of the framework's messages.</summary>
 public static class NotiConst
 {

@@ -8,7 +8,9 @@ namespace Ostrel;
 /// </summary>
 public partial class FileUtils
 {
+    /// <summary>Scripts may set it. No read adds to it: asynchronous reads are not counted.</summary>
     public static int LoadBytesAsyncSize;
+
     public static bool IsCounterSize;
 
     public bool IsReadZrp;

@@ -9,7 +9,7 @@ public sealed partial class MathUtility
             return false;
         Vector3 offset = c1 - targetPos;
         Vector3 direction = offset.Length() > 1e-5f ? Vector3.Normalize(offset) : Vector3.Zero;
-        return Vector3.Dot(forward, direction) >= MathF.Cos(angle * DegreesToRadians);
+        return Vector3.Dot(forward, direction) >= MathF.Cos(angle * Maths.DegreesToRadians);
     }
 
     /// <summary>Only the world's axes and the hit rectangle's edges can separate the two, so a near miss may count.</summary>
@@ -69,13 +69,13 @@ public sealed partial class MathUtility
         if (!HeightsOverlap(HitDefPos, HitDefHeight, AttackeePos, AttackeeBounding) || distance > radius + HitRadius)
             return false;
         return distance <= radius
-            || MathF.Cos((EndAngle - StartAngle) / 2 * DegreesToRadians) <= Vector2.Dot(local, Heading((StartAngle + EndAngle) / 2)) / distance
+            || MathF.Cos((EndAngle - StartAngle) / 2 * Maths.DegreesToRadians) <= Vector2.Dot(local, Heading((StartAngle + EndAngle) / 2)) / distance
             || TouchesEdge(StartAngle)
             || TouchesEdge(EndAngle);
 
         bool TouchesEdge(float angle) => OffsetFromSegment(local, Vector2.Zero, Heading(angle) * HitRadius).Length() <= radius;
 
-        static Vector2 Heading(float degrees) => Rotate(Vector2.UnitY, degrees * DegreesToRadians);
+        static Vector2 Heading(float degrees) => Rotate(Vector2.UnitY, degrees * Maths.DegreesToRadians);
     }
 
     public static bool CollisionRectangle(Transform form, Vector3 hitdef, Transform target, Vector3 bound) =>
@@ -92,7 +92,7 @@ public sealed partial class MathUtility
     public static bool CollisionCylinder(Transform form, float f_radiu, float f_height, Transform target, Vector3 bound) =>
         CylinderHitDefineCollision(form.Position, 0, f_radiu, f_height, target.Position, YawOf(target), bound);
 
-    private static float YawOf(Transform transform) => transform.EulerAngles.Y * DegreesToRadians;
+    private static float YawOf(Transform transform) => transform.EulerAngles.Y * Maths.DegreesToRadians;
 
     private static float RadiusOf(Vector3 bound) => MathF.Min(bound.X, bound.Z);
 

@@ -1,8 +1,6 @@
 /// <summary>Geometry of the ground plane (x and z, with y as height), and the combat code's hit tests.</summary>
 public sealed partial class MathUtility
 {
-    private const float DegreesToRadians = 0.017453292f;
-
     public static float DistanceXZ(Vector3 p1, Vector3 p2) => Distance(p1.X, p1.Z, p2.X, p2.Z);
 
     public static float DistanceXZ(Vector3 p1, float posX, float posZ) => Distance(p1.X, p1.Z, posX, posZ);

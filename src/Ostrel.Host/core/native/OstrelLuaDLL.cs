@@ -37,7 +37,7 @@ public static partial class OstrelLuaDLL
 
     public static nint BytesToIntptr(byte[] bytes) => Utils.BytesToIntptr(bytes);
 
-    /// <summary>Reads a path handed over in the system's code page, and undoes its being made relative to the data folder.</summary>
+    /// <summary>Reads a path handed over in the system's default encoding, which this runtime makes UTF-8, and undoes its being made relative to the data folder.</summary>
     private static string ToFullPath(nint text)
     {
         string path = Marshal.PtrToStringUTF8(text)!, game = Application.DataPath;

@@ -1,6 +1,9 @@
 namespace Ostrel;
 
-/// <summary>The script state, with the native entries that take a state as methods of its own.</summary>
+/// <summary>
+/// The script state, with the native entries that take a state as methods of its own. The host itself calls the
+/// entries under their own names, which its log reports.
+/// </summary>
 public sealed class OstrelLuaState : LuaState
 {
     public static void SetLog(Action<int, int, string> hook, int level) => OstrelLuaDLL.luainit_setlog_forlua_c(hook, level);

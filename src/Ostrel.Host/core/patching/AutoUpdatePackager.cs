@@ -30,6 +30,7 @@ public sealed partial class AutoUpdatePackager
     /// <summary>To be called before a download, which resets neither a stop nor an error.</summary>
     public void Init() => (isStop, error) = (false, UpdateErrorCode.Normal);
 
+    /// <summary>False from <see cref="Close"/> to the next <see cref="Init"/>, whether or not a job is at work.</summary>
     public bool IsRun() => !isStop;
 
     /// <summary>Stops the download, which can be resumed later.</summary>

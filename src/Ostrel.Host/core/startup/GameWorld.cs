@@ -53,8 +53,10 @@ public sealed partial class GameWorld : Component
     /// <summary>Null until the start routine has begun.</summary>
     public static GameWorld? Instance => instance;
 
+    /// <summary>Always 0: scripts may read it, but nothing sets it.</summary>
     public static int TimeNow => 0;
 
+    /// <summary>Always the default date: scripts may read it, but nothing sets it.</summary>
     public static DateTime RealNow => default;
 
     public static bool isPause { get; set; }

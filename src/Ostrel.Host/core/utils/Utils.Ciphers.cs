@@ -89,8 +89,6 @@ public static partial class Utils
         return Convert.ToHexStringLower(MD5.HashData(file));
     }
 
-    internal static bool IsFileFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
-
     private static byte[] GetAesKey(string? key)
     {
         if (string.IsNullOrEmpty(key))

@@ -3,6 +3,7 @@ using System.Diagnostics;
 
 namespace Ostrel;
 
+// The device and its network, this process, and the development environment.
 public static partial class Utils
 {
     public static bool NetAvailable => Application.InternetReachability != Reachability.None;
@@ -12,6 +13,20 @@ public static partial class Utils
     public static string GetIOSDevice() => "Unknown";
 
     public static int GetCurrentProcessID() => Environment.ProcessId;
+
+    public static void LogWarning(string? text) => Logger.Warning(text);
+
+    public static void LogError(string? text) => Logger.Error(text);
+
+    /// <summary>Only the development environment shows it, as an error in the log.</summary>
+    public static void ShowEditorError(string? title, string? message, string? ok, string? cancel)
+    {
+        if (Application.IsEditor)
+            Logger.Error($"{title}: {message}");
+    }
+
+    /// <summary>No image has a variant for a language.</summary>
+    public static string? GetLanImagePath(string? path) => null;
 
     /// <summary>Runs a program, waits for it, and answers its exit code; -1 when it cannot be run.</summary>
     public static int ExecuteProcess(string? processPath, string? args)

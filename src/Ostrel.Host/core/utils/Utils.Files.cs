@@ -53,6 +53,9 @@ public static partial class Utils
     /// <summary>0 when there is no such file.</summary>
     public static long GetFileLength(string? path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
+    /// <summary>Whether an exception is one that a file operation throws for a file, a folder or a path that will not do.</summary>
+    internal static bool IsFileFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
     private static bool TryFileOperation(Action operation, string? message = null)
     {
         try

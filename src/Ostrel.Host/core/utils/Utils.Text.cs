@@ -12,7 +12,7 @@ public static partial class Utils
 
     public static string? EncodeBase64(string? text) => text is null ? null : Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
-    /// <summary>The text in the system's default code page.</summary>
+    /// <summary>The text in the system's default encoding, which this runtime makes UTF-8 on every system.</summary>
     public static byte[] ConverEncoding(string text) => Encoding.Default.GetBytes(text);
 
     /// <summary>The tail of the path from the last occurrence of a word; the whole path when the word is not in it.</summary>

@@ -15,16 +15,4 @@ public static partial class Utils
     }
 
     public static void ClearTransform(SceneObject? target) => InitTransform(target, null, active: true);
-
-    public static void LogWarning(string? text) => Logger.Warning(text);
-
-    public static void LogError(string? text) => Logger.Error(text);
-
-    public static void ShowEditorError(string? title, string? message, string? ok, string? cancel)
-    {
-        if (Application.IsEditor)
-            Logger.Error($"{title}: {message}");
-    }
-
-    public static string? GetLanImagePath(string? path) => null;
 }

@@ -108,6 +108,8 @@ internal sealed partial class KQDouyinXiaoInterface
         _init = true;
         Logger.Info("OnCloudSdkInited:true");
         StartAnalytics();
+
+        // The login's answer comes back through the dispatcher, which runs nothing until its object exists.
         _ = MainThreadDispatcher.Instance;
         OnShowWithDict();
         (_isFromSlideBar, _isFromDesktop) = (Sdk.Launch.Scene == SideBarScene, Sdk.Launch.Scene == DesktopScene);

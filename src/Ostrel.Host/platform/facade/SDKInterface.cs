@@ -23,7 +23,7 @@ public sealed partial class SDKInterface : Component
         set => s_keyPiece = value;
     }
 
-    // Off Android there is no activity, and the bridge's answers without one are the other desktops' answers too.
+    // All but the iPhone go to the Android bridge: off Android it has no activity, and its answers without one are what a desktop gives.
     private static bool OnIPhone => Application.Platform == RunningPlatform.IPhone;
 
     private static SDKInterface Running => _instance ?? throw new InvalidOperationException("The first scene has no SDKInterface component.");

@@ -1,5 +1,6 @@
 namespace Ostrel;
 
+/// <summary>What the voice engine is set to do. Until it is set to messages, it refuses them with <see cref="VoiceCode.WrongMode"/>.</summary>
 public enum VoiceMode
 {
     None = 0,

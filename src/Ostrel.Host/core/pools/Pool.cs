@@ -10,8 +10,6 @@ public sealed class Pool<T>
 
     public static Pool<T> Instance { get; } = new(4);
 
-    internal int IdleCount => mList.Count;
-
     public T Claim()
     {
         if (mList.Count == 0)

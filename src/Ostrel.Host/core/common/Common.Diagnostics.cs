@@ -1,3 +1,4 @@
+// The log, assertions and the collection count, for the scripts' own diagnostics.
 public sealed partial class Common
 {
     public static void PrintColor(string? text) => Logger.Info($"<color=#ff0000>\t{text}\t</color>");
@@ -16,4 +17,11 @@ public sealed partial class Common
         $"{e.Message}\nLua (at {(e.Message.Length == 0 ? "<no source>" : e.Message[..Math.Max(e.Message.Length - 2, 0)])}) \r\n{e.StackTrace}";
 
     public static void TestLua(string? text) => Logger.Info("text = " + text);
+
+    /// <summary>The collections since <see cref="GCTest"/> was first started, which this does.</summary>
+    public static int GetGCCount()
+    {
+        GCTest.Start();
+        return GCTest.gccount;
+    }
 }
