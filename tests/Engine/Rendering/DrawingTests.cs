@@ -71,6 +71,13 @@ public sealed class DrawingTests : IDisposable
         Stage.AddShape(Color.White, size: 6, shape: PrimitiveShape.Sphere, shader: "Ostrel/Lit");
         SceneEnvironment.Current.AmbientLight = new Color(0, 0, 0.2f);
         SceneEnvironment.Current.Sky = new Material("Ostrel/Sky");
+        // More lamps than the shaders take, all out of reach: the one made after them that reaches the sphere must still be chosen.
+        for (int i = 0; i < 12; i++)
+        {
+            Light far = new SceneObject().AddComponent<Light>();
+            (far.Kind, far.Color, far.Range, far.Transform.Position) = (LightKind.Point, Color.Red, 1, new Vector3(100 + i, 0, 0));
+        }
+
         Light sun = new SceneObject().AddComponent<Light>(), lamp = new SceneObject().AddComponent<Light>();
         (sun.Color, sun.Transform.Forward) = (Color.Red, -Vector3.UnitY);
         (lamp.Kind, lamp.Color, lamp.Transform.Position) = (LightKind.Point, Color.Green, new Vector3(0, -5, -3));
