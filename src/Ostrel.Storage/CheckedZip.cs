@@ -47,6 +47,7 @@ public sealed class CheckedZip : IDisposable
     public static CheckedZip Open(string path, bool ignoreCase = true) =>
         new(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete), path, ignoreCase);
 
+    /// <summary>An archive held in memory, which <paramref name="name"/> stands for in errors.</summary>
     public static CheckedZip FromBytes(byte[] bytes, string name) => new(new MemoryStream(bytes, writable: false), name);
 
     /// <summary>The names of the files, in the order of the archive's directory.</summary>
@@ -56,6 +57,7 @@ public sealed class CheckedZip : IDisposable
             return [.. _entries.Keys];
     }
 
+    /// <summary>Whether there is such an entry. Names match in any case, unless the archive was opened otherwise.</summary>
     public bool Contains(string entry) => LengthOf(entry) >= 0;
 
     /// <summary>The entry's uncompressed size, or -1 when there is no such entry.</summary>
@@ -79,6 +81,8 @@ public sealed class CheckedZip : IDisposable
             _entries.Remove(entry);
     }
 
+    /// <summary>The whole of an entry, checked.</summary>
+    /// <exception cref="FileNotFoundException">There is no such entry.</exception>
     public byte[] Read(string entry)
     {
         byte[] bytes = [];
