@@ -1,15 +1,12 @@
 # An Android-packed game fetches two bundles from a static server, and opens them again with the server gone.
 # Arguments: the program, and a scratch folder.
 set -euo pipefail
+source "$(dirname "$0")/../serve.sh"
 ostrel=$1
 cd "$2"
 
 mkdir -p source/{lua,loose/qload,bundles/{now,later}}
-python3 -u -m http.server 0 --bind 127.0.0.1 >server.log 2>&1 &
-server=$!
-trap 'kill $server 2>/dev/null || true' EXIT
-for _ in $(seq 100); do grep -q port server.log && break || sleep 0.1; done
-port=$(grep -oP 'port \K\d+' server.log)
+serve
 
 printf 'first' >source/bundles/now/now.txt
 printf 'second' >source/bundles/later/later.txt

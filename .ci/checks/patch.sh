@@ -1,13 +1,11 @@
 # A game is packed twice, the difference is signed as a patch, and the running game fetches it, merges it and restarts into
 # the new version; on the desktop and on Android. Arguments: the program, and a scratch folder.
 set -euo pipefail
+source "$(dirname "$0")/../serve.sh"
 ostrel=$1
 cd "$2"
 
-python3 -u -m http.server 0 --bind 127.0.0.1 >server.log 2>&1 &
-server=$!
-trap 'kill $server 2>/dev/null || true' EXIT
-for _ in $(seq 100); do grep -q port server.log && break || sleep 0.1; done
+serve
 
 openssl ecparam -name prime256v1 -genkey -noout -out private.pem
 mkdir -p {old,new}/lua
@@ -21,7 +19,7 @@ local function step(command)
     if command == "merged" then updater:RemoveFile(file); world.isRestart = true end
 end
 updater:Init()
-updater:DownloadV2("http://127.0.0.1:$(grep -oP 'port \K\d+' server.log)/update.patch", 0, file, step, "downloaded", false)
+updater:DownloadV2("http://127.0.0.1:$port/update.patch", 0, file, step, "downloaded", false)
 UpdateBeat:Add(function() updater:RunCallback() end)
 LUA
 echo 'print("check: the new version"); Ostrel.Engine.Application.Quit(0)' >new/lua/Main.lua

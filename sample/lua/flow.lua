@@ -31,6 +31,12 @@ end
 
 function flow.toMap() map.enter(flow.toTitle) end
 
+--- Leaves the map and has the host start the scripts again from Main.lua, in a new state.
+function flow.restart()
+    map.leave()
+    Ostrel.GameWorld.Instance.isRestart = true
+end
+
 --- VALE_START=map in the environment skips the title.
 function flow.begin()
     dismissLogo()

@@ -6,6 +6,7 @@ public static class AtomicFile
     /// <summary>Told the name of each file operation before it happens. Tests throw from it to fail that operation.</summary>
     internal static readonly AsyncLocal<Action<string>?> BeforeOperation = new();
 
+    /// <summary>Replaces the file with these bytes.</summary>
     public static void Write(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 
     /// <summary>Replaces the file with what <paramref name="write"/> produces. On any failure the old file is untouched.</summary>

@@ -5,7 +5,7 @@ namespace Ostrel.Storage;
 
 /// <summary>
 /// A ZIP file that checks the CRC on every read, which <see cref="ZipArchive"/> does not. Safe to read from any thread.
-/// Damage of any kind is an <see cref="InvalidDataException"/> that names the file.
+/// Damage of any kind is an <see cref="InvalidDataException"/> that names the file. Entry names match in any case.
 /// </summary>
 public sealed class CheckedZip : IDisposable
 {
@@ -18,11 +18,11 @@ public sealed class CheckedZip : IDisposable
     private readonly Lock _gate = new();
 
     /// <summary>Reads the directory of a seekable stream, which the archive then owns.</summary>
-    public CheckedZip(Stream stream, string name, bool ignoreCase = true)
+    public CheckedZip(Stream stream, string name)
     {
         Name = name;
         _fileLength = stream.Length;
-        _entries = new(ignoreCase ? StringComparer.OrdinalIgnoreCase : StringComparer.Ordinal);
+        _entries = new(StringComparer.OrdinalIgnoreCase);
         try
         {
             _archive = new ZipArchive(stream, ZipArchiveMode.Read);
@@ -44,9 +44,9 @@ public sealed class CheckedZip : IDisposable
     public string Name { get; }
 
     /// <summary>Keeps the file open, but lets it be replaced or deleted meanwhile.</summary>
-    public static CheckedZip Open(string path, bool ignoreCase = true) =>
-        new(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete), path, ignoreCase);
+    public static CheckedZip Open(string path) => new(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete), path);
 
+    /// <summary>An archive held in memory, which <paramref name="name"/> stands for in errors.</summary>
     public static CheckedZip FromBytes(byte[] bytes, string name) => new(new MemoryStream(bytes, writable: false), name);
 
     /// <summary>The names of the files, in the order of the archive's directory.</summary>
@@ -56,6 +56,7 @@ public sealed class CheckedZip : IDisposable
             return [.. _entries.Keys];
     }
 
+    /// <summary>Whether there is such an entry.</summary>
     public bool Contains(string entry) => LengthOf(entry) >= 0;
 
     /// <summary>The entry's uncompressed size, or -1 when there is no such entry.</summary>
@@ -79,6 +80,8 @@ public sealed class CheckedZip : IDisposable
             _entries.Remove(entry);
     }
 
+    /// <summary>The whole of an entry, checked.</summary>
+    /// <exception cref="FileNotFoundException">There is no such entry.</exception>
     public byte[] Read(string entry)
     {
         byte[] bytes = [];

@@ -2,8 +2,9 @@
 local Engine = Ostrel.Engine
 local Loader = Ostrel.AssetBundleLoader
 
-local shrine = {}
 local LANTERN = "prefab/title/lantern"
+
+local shrine = {}
 local root, lantern, turn
 
 local function material(name) return Loader.Down("art/shrine", name, typeof(Engine.Material)) end

@@ -59,8 +59,7 @@ end
 
 local function restart()
     print("sample: restart")
-    require("world.map").leave()
-    Ostrel.GameWorld.Instance.isRestart = true
+    require("flow").restart()
 end
 
 local function closeOnEscape()

@@ -18,14 +18,15 @@ local combat = {}
 local world
 local targets = {}
 
-local function load(name, type) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(type)) end
+--- An object template from the bundle.
+local function template(name) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(Engine.SceneObject)) end
 
 local function setHealth(target, health)
     target.health, target.plate.slider_hp.Value = health, health
 end
 
 local function addTarget(dummy)
-    local figure = load("dummy", Engine.SceneObject):Instantiate(world.root.Transform)
+    local figure = template("dummy"):Instantiate(world.root.Transform)
     figure.Transform.Position, figure.Transform.EulerAngles = dummy.place, Vector3.New(0, dummy.yaw, 0)
     Common.RecursiveSetLayer(figure.Transform, Engine.Layers.NameToLayer("Character"))
     local points = figure:GetComponent(typeof(Hitpoint))

@@ -7,7 +7,8 @@ local hero = { outfits = { "ranger", "lamplighter" } }
 local world, model, animator, shadow
 local parts, worn = {}, 1
 
-local function load(name, type) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(type)) end
+--- An object template from the bundle.
+local function template(name) return Ostrel.AssetBundleLoader.Down(BUNDLE, name, typeof(Engine.SceneObject)) end
 
 local function skinOf(object) return object:GetComponentInChildren(typeof(Engine.SkinnedRenderer)) end
 
@@ -43,14 +44,14 @@ end
 
 function hero.enter(entered)
     world = entered
-    model = load("hero.prefab", Engine.SceneObject):Instantiate(world.player.Transform)
+    model = template("hero.prefab"):Instantiate(world.player.Transform)
     animator = model:GetComponent(typeof(Engine.Animator))
-    for index, name in ipairs(hero.outfits) do parts[index] = load(name, Engine.SceneObject) end
+    for index, name in ipairs(hero.outfits) do parts[index] = template(name) end
     Common.RecursiveSetLayer(model.Transform, Engine.Layers.NameToLayer("Character"))
     hero.wear(worn)
     Common.LoadWeaponAnimData("trails/swing.dat", "swing")
 
-    shadow = load("shadow", Engine.SceneObject):Instantiate(world.root.Transform):GetComponent(typeof(Engine.Projector))
+    shadow = template("shadow"):Instantiate(world.root.Transform):GetComponent(typeof(Engine.Projector))
     shadow.Transform.Rotation = Engine.SceneObject.Find("Sun").Transform.Rotation
     UpdateBeat:Add(update)
     LateUpdateBeat:Add(aimShadow)

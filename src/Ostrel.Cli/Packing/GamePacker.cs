@@ -32,6 +32,7 @@ internal static class GamePacker
             files = outside;
         }
 
+        // Malformed settings are refused here rather than when the game starts.
         string settings = Path.Combine(source, GameSettings.FileName);
         GameSettings.Load(settings);
         if (File.Exists(settings))

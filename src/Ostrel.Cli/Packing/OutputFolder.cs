@@ -6,7 +6,7 @@ internal static class OutputFolder
     public static void Replace(string folder, Dictionary<string, byte[]> files, string source)
     {
         folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        if (Directory.Exists(folder) && !IsDisposable(folder, source))
+        if (Directory.Exists(folder) && !MayReplace(folder, source))
             throw new UsageException($"{folder} holds something other than a packed game, and would be replaced. Name a new or empty folder.");
         if (files.Keys.FirstOrDefault(path => files.Keys.Any(other => other.StartsWith(path + "/", StringComparison.Ordinal))) is { } clash)
             throw new AssetException(source, $"{clash} would be both a file and a folder: a folder below bundles holds either files or folders");
@@ -33,7 +33,8 @@ internal static class OutputFolder
         }
     }
 
-    private static bool IsDisposable(string folder, string source) =>
+    /// <summary>An empty folder or an earlier packed game may go, unless the source lies within it.</summary>
+    private static bool MayReplace(string folder, string source) =>
         !(Path.GetFullPath(source) + Path.DirectorySeparatorChar).StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)
         && (!Directory.EnumerateFileSystemEntries(folder).Any() || new[] { GameWorld.ZrpFileName, Application.PackageName }.Any(name => File.Exists(Path.Combine(folder, name))));
 }

@@ -2,6 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Ostrel.Desktop;
 
+/// <summary>A linked pair of shaders. It keeps what each uniform holds, and skips setting a value it holds already.</summary>
 internal sealed class GlProgram : IGpuProgram
 {
     private readonly GlDevice _device;

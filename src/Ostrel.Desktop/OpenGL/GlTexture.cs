@@ -2,6 +2,7 @@ using Silk.NET.OpenGL;
 
 namespace Ostrel.Desktop;
 
+/// <summary>A two-dimensional texture, which is bound on the device's work unit whenever it is changed.</summary>
 internal sealed unsafe class GlTexture : IGpuTexture
 {
     private readonly GlDevice _device;

@@ -6,6 +6,7 @@ public static class JsonLibrary
     /// <summary>How deep tables and documents may nest.</summary>
     internal const int MaxDepth = 1000;
 
+    /// <summary>Makes both modules available to <c>require</c>.</summary>
     public static void Open(LuaState state)
     {
         var encoder = new JsonEncoder();
@@ -33,10 +34,7 @@ public static class JsonLibrary
         }
         catch (Exception e) when (e is LuaException or LuaArgumentException)
         {
-            stack.Top = 0;
-            stack.PushNil();
-            stack.Push(e.Message);
-            return 2;
+            return stack.Refuse(e.Message);
         }
     };
 }

@@ -63,8 +63,7 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
         return before with
         {
             Window = new Portal(NavTriangle.Side(corner, left, next.Left) > 0 ? left : next.Left, NavTriangle.Side(corner, right, next.Right) < 0 ? right : next.Right),
-        }
-        ;
+        };
     }
 
     /// <summary>The length of the route through the window and over the edge, if nothing else were in its way.</summary>

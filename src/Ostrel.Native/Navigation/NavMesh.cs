@@ -35,6 +35,7 @@ public sealed class NavMesh
         _search = new CorridorSearch(_triangles);
     }
 
+    /// <summary>Whether the point is on open ground.</summary>
     public bool CanMove(Vector2 point, ReadOnlySpan<int> closedDoors) => _grid.Locate(point, closedDoors) >= 0;
 
     /// <summary>The start, each corner and the end, valid until the next search; empty when there is no path.</summary>

@@ -49,7 +49,7 @@ internal sealed class TcpConnection
     /// <summary>Takes what has arrived. False once the connection has ended and nothing of it is left.</summary>
     public bool Receive(ArrayBufferWriter<byte> into)
     {
-        // Read first: bytes that came before the end must be seen before the end is.
+        // The end is looked at before the bytes are taken: bytes that came before it must be seen before it is.
         bool ended = _ending is not null;
         for (int left = MostChunksWaiting; left > 0 && !_closedHere && _incoming.Reader.TryRead(out byte[]? chunk); left--)
             into.Write(chunk);

@@ -57,6 +57,7 @@ public sealed class PackageStore : IDisposable
         }
     }
 
+    /// <summary>Closes and forgets every archive, so that no file is served until the next mount.</summary>
     public void Dispose()
     {
         lock (_gate)

@@ -14,5 +14,6 @@ public enum PatchFault
 /// <summary>A patch was refused, and nothing was changed.</summary>
 public sealed class PatchException(PatchFault fault, string message, Exception? cause = null) : Exception(message, cause)
 {
+    /// <summary>What went wrong, as a kind.</summary>
     public PatchFault Fault { get; } = fault;
 }

@@ -11,7 +11,10 @@ namespace Ostrel.Native;
 /// </summary>
 public sealed class PatchMerger(PackageStore store)
 {
+    /// <summary>The downloaded archive that patches are merged into, in the folder given to <see cref="Merge"/>.</summary>
     public const string ArchiveName = "res.zrp";
+
+    /// <summary>The game setting that holds the PEM text of the key that patches must be signed with.</summary>
     public const string KeySetting = "patchPublicKey";
 
     private readonly Lock _gate = new();

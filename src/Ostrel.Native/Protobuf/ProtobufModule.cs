@@ -17,6 +17,7 @@ public sealed class ProtobufModule
 
     private ProtobufModule(LuaTable values) => _values = values;
 
+    /// <summary>Makes the module available to <c>require</c>.</summary>
     public static void Open(LuaState state) => state.OpenModule("protobuf", stack =>
     {
         stack.PushTable();

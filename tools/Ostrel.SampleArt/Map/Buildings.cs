@@ -1,6 +1,6 @@
 using static Ostrel.SampleArt.Palette;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>What the vale's people have built. Each model stands on its origin and faces south, along negative z.</summary>
 internal static class Buildings

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>Writes facets as binary glTF: one mesh named "Shape", whose second primitive, if it has one, is what glows.</summary>
 internal static class FacetFile

@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>A corner of a facet. <paramref name="Bend"/> is how far up a blade of grass it is.</summary>
 internal readonly record struct Corner(Vector3 At, Color Color, float Bend = 0);

@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>A lightmap of square tiles, with a texel for each facet of each model. Add the large ones first.</summary>
 internal sealed class LightAtlas

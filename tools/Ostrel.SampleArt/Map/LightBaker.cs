@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>Works out by rays how much sun, sky and lantern light reaches each part of the vale.</summary>
 internal sealed class LightBaker(IEnumerable<Facet> solids, Vector3[] flames)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>The vale: its models, its baked light, the two descriptions that dress vale.scene, and its navigation mesh. Run it as a release build.</summary>
 internal static class MapArt

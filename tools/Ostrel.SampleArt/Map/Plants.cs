@@ -1,6 +1,6 @@
 using static Ostrel.SampleArt.Palette;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>What grows, lies and floats in the vale. Each model stands on its origin.</summary>
 internal static class Plants

@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>A model in its place. <paramref name="Footprint"/> is the radius that nobody walks into.</summary>
 internal sealed record Prop(Facets Model, string Group, int Number, Vector3 Position, float Yaw, float Scale, float Footprint)

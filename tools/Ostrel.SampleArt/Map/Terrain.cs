@@ -1,6 +1,6 @@
 using static Ostrel.SampleArt.Palette;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>The vale's floor, a square with a lightmap laid over it, and the rings of hills around that.</summary>
 internal static class Terrain

@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>The lie of the land. Places are (x, z); distances to a region are negative inside it.</summary>
 internal static class Vale

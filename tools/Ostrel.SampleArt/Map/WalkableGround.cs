@@ -1,7 +1,7 @@
 using System.Text;
 using static System.FormattableString;
 
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>The navigation mesh: a grid of triangles, cut off where the walkable ground ends.</summary>
 internal sealed class WalkableGround(Scenery scenery)

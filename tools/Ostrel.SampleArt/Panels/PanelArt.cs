@@ -1,7 +1,7 @@
 using static Ostrel.SampleArt.Palette;
-using static Ostrel.SampleArt.Panels.Shapes;
+using static Ostrel.SampleArt.Shapes;
 
-namespace Ostrel.SampleArt.Panels;
+namespace Ostrel.SampleArt;
 
 /// <summary>The pictures of the bag, the chat, the quest menu and the scratch card.</summary>
 internal static class PanelArt

@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Panels;
+namespace Ostrel.SampleArt;
 
 /// <summary>The distance of a point from a figure's edge, negative inside. The picture runs from -1 to 1 on both axes.</summary>
 internal delegate float Shape(Vector2 point);

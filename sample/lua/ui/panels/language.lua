@@ -10,8 +10,7 @@ local language = { title = "Language" }
 local function choose(code)
     if code == Ostrel.LanMgr.GetCurrLan() or not Ostrel.LanMgr.SetCurrLan(code) then return end
     print("sample: language " .. code)
-    require("world.map").leave()
-    Ostrel.GameWorld.Instance.isRestart = true
+    require("flow").restart()
 end
 
 local function showWelcome(text, label)

@@ -3,6 +3,7 @@ namespace Ostrel.Native;
 /// <summary>The "bit" module: operations on 32 bits, whose results are signed.</summary>
 public static class BitLibrary
 {
+    /// <summary>Sets the global table <c>bit</c>, which <c>require "bit"</c> also answers.</summary>
     public static void Open(LuaState state)
     {
         Add("tobit", s => Bits(s, 1));

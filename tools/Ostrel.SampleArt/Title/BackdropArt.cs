@@ -1,4 +1,4 @@
-namespace Ostrel.SampleArt.Map;
+namespace Ostrel.SampleArt;
 
 /// <summary>The hills at dusk behind the logo.</summary>
 internal static class BackdropArt
