@@ -24,7 +24,7 @@ public abstract class Wait
     public static Wait Seconds(float seconds)
     {
         Clock clock = World.Current.Clock;
-        double due = clock.Scaled + seconds - Scheduler.Tolerance;
+        double due = clock.Scaled + seconds - Clock.Tolerance;
         return Until(() => clock.Scaled >= due);
     }
 
@@ -32,7 +32,7 @@ public abstract class Wait
     public static Wait RealSeconds(float seconds)
     {
         Clock clock = World.Current.Clock;
-        double due = clock.Real + seconds - Scheduler.Tolerance;
+        double due = clock.Real + seconds - Clock.Tolerance;
         return Until(() => clock.Real >= due);
     }
 

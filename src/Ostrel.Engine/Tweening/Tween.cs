@@ -6,9 +6,6 @@ namespace Ostrel.Engine;
 /// </summary>
 public abstract class Tween
 {
-    // Frame times are rounded, so their sum may fall just short of a duration that they should reach.
-    private const double Tolerance = 1e-6;
-
     private double _position;
     private double _waited;
     private bool _backwards;
@@ -133,12 +130,12 @@ public abstract class Tween
         if (!_backwards && _waited < Delay)
         {
             _waited += step;
-            if (_waited < Delay - Tolerance)
+            if (_waited < Delay - Clock.Tolerance)
                 return;
             (step, _waited) = (Math.Max(_waited - Delay, 0), Delay);
         }
 
-        if (_backwards && _position - step < Tolerance)
+        if (_backwards && _position - step < Clock.Tolerance)
             (IsPlaying, step) = (false, _position);
         MoveTo(_position + (_backwards ? -step : step), !_backwards);
     }
@@ -148,7 +145,7 @@ public abstract class Tween
     /// <summary>Shows a moment of the sequence that holds this tween, counted from the end of this tween's delay.</summary>
     internal void Follow(double position, bool forwards)
     {
-        bool untouched = forwards ? position < -Tolerance || IsComplete : position > FullDuration || !_underWay;
+        bool untouched = forwards ? position < -Clock.Tolerance || IsComplete : position > FullDuration || !_underWay;
         if (untouched || !CanRun())
             return;
         MoveTo(position, forwards);
@@ -197,7 +194,7 @@ public abstract class Tween
         }
 
         bool wasComplete = IsComplete;
-        IsComplete = position >= FullDuration - Tolerance && (forwards || position > 0);
+        IsComplete = position >= FullDuration - Clock.Tolerance && (forwards || position > 0);
         _position = IsComplete ? FullDuration : Math.Max(position, 0);
         IsPlaying &= !IsComplete || _backwards;
         if (!TryShow())
