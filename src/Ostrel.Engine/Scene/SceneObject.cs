@@ -46,6 +46,9 @@ public sealed partial class SceneObject : EngineObject
 
     internal LinkedListNode<SceneObject>? RootEntry { get; set; }
 
+    /// <summary>How often the object went inactive. A routine that sees this change knows it was stopped.</summary>
+    internal int Deactivations { get; private set; }
+
     /// <summary>Keeps the other assets of a template's file loaded for as long as the template is.</summary>
     internal EngineObject[]? Siblings { get; set; }
 
@@ -89,8 +92,7 @@ public sealed partial class SceneObject : EngineObject
     /// </summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
-        SceneObject copy = Cloner.Copy(this);
-        copy.Name += "(Clone)";
+        SceneObject copy = Clone();
         copy.Place(parent);
         return copy;
     }
@@ -98,8 +100,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Like <see cref="Instantiate(Engine.Transform)"/>; the copy is in place before any of its hooks runs.</summary>
     public SceneObject Instantiate(Vector3 position, Quaternion rotation)
     {
-        SceneObject copy = Cloner.Copy(this);
-        copy.Name += "(Clone)";
+        SceneObject copy = Clone();
         copy.Transform.SetPositionAndRotation(position, rotation);
         copy.Place(parent: null);
         return copy;
@@ -150,6 +151,13 @@ public sealed partial class SceneObject : EngineObject
         Transform.Unlink();
     }
 
+    private SceneObject Clone()
+    {
+        SceneObject copy = Cloner.Copy(this);
+        copy.Name += "(Clone)";
+        return copy;
+    }
+
     private bool ShouldBeActive() => _activeSelf && !IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? IsPlaced);
 
     private void UpdateFlags(List<Component> affected)
@@ -163,7 +171,4 @@ public sealed partial class SceneObject : EngineObject
         foreach (Transform child in Transform.Children)
             child.SceneObject.UpdateFlags(affected);
     }
-
-    /// <summary>How often the object went inactive. A routine that sees this change knows it was stopped.</summary>
-    internal int Deactivations { get; private set; }
 }

@@ -131,7 +131,13 @@ public sealed class TimelineGraph
             return false;
         return true;
 
-        static bool Turn(ref bool told, bool state) => Interlocked.Exchange(ref told, state) != state;
+        static bool Turn(ref bool told, bool state)
+        {
+            if (told == state)
+                return false;
+            told = state;
+            return true;
+        }
     }
 
     private sealed record Slot(TimelineClip Clip, ClipBehaviour Behaviour)

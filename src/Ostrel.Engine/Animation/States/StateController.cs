@@ -21,7 +21,7 @@ public sealed class StateController : MotionController
         {
             if (read.FindState(transition.To) is null)
                 throw reader.Error("transitions", $"there is no state \"{transition.To}\"");
-            if (transition.When.FirstOrDefault(condition => read.IndexOfParameter(condition.Parameter) < 0) is { } stray)
+            if (transition.When.FirstOrDefault(condition => !read.DefinesParameter(condition.Parameter)) is { } stray)
                 throw reader.Error("transitions", $"there is no parameter \"{stray.Parameter}\"");
         }
 
@@ -41,11 +41,5 @@ public sealed class StateController : MotionController
         return null;
     }
 
-    internal int IndexOfParameter(string name)
-    {
-        int index = Parameters.Length - 1;
-        while (index >= 0 && Parameters[index].Name != name)
-            index--;
-        return index;
-    }
+    private bool DefinesParameter(string name) => Array.Exists(Parameters, parameter => parameter.Name == name);
 }
