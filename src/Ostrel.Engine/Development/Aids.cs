@@ -34,6 +34,7 @@ public sealed class Aids
         });
     }
 
+    /// <summary>A line between two points in the world.</summary>
     public void Line(Vector3 from, Vector3 to, Color color)
     {
         _ends.AddRange(from, to);

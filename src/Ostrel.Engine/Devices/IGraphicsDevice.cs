@@ -9,6 +9,7 @@ public interface IGraphicsDevice
     /// <summary>How many textures, meshes and programs exist.</summary>
     int LiveObjects { get; }
 
+    /// <summary>A texture whose pixels are undefined until they are uploaded or drawn.</summary>
     IGpuTexture CreateTexture(int width, int height, TextureFormat format);
 
     IGpuMesh CreateMesh();
@@ -16,6 +17,7 @@ public interface IGraphicsDevice
     /// <exception cref="InvalidDataException">A stage does not compile or link; the message is the compiler's.</exception>
     IGpuProgram CreateProgram(string vertexSource, string fragmentSource);
 
+    /// <summary>The textures that drawing and clearing go into from now on.</summary>
     void SetTarget(IGpuTexture? color, IGpuTexture? depth);
 
     void SetViewport(int x, int y, int width, int height);
@@ -26,8 +28,10 @@ public interface IGraphicsDevice
     /// <summary>Clears the colour when one is given, and depth and stencil when asked.</summary>
     void Clear(Color? color, bool depth);
 
+    /// <summary>The fixed-function settings of the draws that follow.</summary>
     void SetState(in RenderState state);
 
+    /// <summary>The program of the draws that follow.</summary>
     void Use(IGpuProgram program);
 
     /// <summary>Draws a range of a mesh's indices with the program in use.</summary>
@@ -48,6 +52,7 @@ public interface IGpuTexture : IDisposable
 
     void SetSampling(TextureFilter filter, TextureWrap wrap);
 
+    /// <summary>Copies all pixels out, from the bottom row up.</summary>
     void Read(Span<Color32> pixels);
 }
 
@@ -57,12 +62,14 @@ public interface IGpuMesh : IDisposable
     /// <summary>Replaces one attribute of all vertices. With no data the attribute takes its neutral value.</summary>
     void Upload(VertexStream stream, ReadOnlySpan<byte> data);
 
+    /// <summary>Replaces the indices, which name vertices from 0.</summary>
     void UploadIndices(ReadOnlySpan<int> indices);
 }
 
 /// <summary>A linked shader program. Its setters take a position in <see cref="Uniforms"/> and need it to be in use.</summary>
 public interface IGpuProgram : IDisposable
 {
+    /// <summary>The program's inputs, in the order that the setters number them.</summary>
     IReadOnlyList<UniformInfo> Uniforms { get; }
 
     void Set(int uniform, ReadOnlySpan<float> values);

@@ -11,5 +11,6 @@ public interface IImageCodec
 
     byte[] EncodePng(PixelImage image);
 
+    /// <summary><paramref name="quality"/> runs from 1 to 100.</summary>
     byte[] EncodeJpeg(PixelImage image, int quality);
 }

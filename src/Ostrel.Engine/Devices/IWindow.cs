@@ -3,8 +3,10 @@ namespace Ostrel.Engine;
 /// <summary>The game's window.</summary>
 public interface IWindow
 {
+    /// <summary>The drawable area, in pixels.</summary>
     (int Width, int Height) PixelSize { get; }
 
+    /// <summary>Pixels for each logical unit.</summary>
     float PixelDensity { get; }
 
     bool FullScreen { get; }
@@ -16,6 +18,7 @@ public interface IWindow
     /// <summary>Whether the display is kept from sleeping.</summary>
     bool KeepAwake { get; set; }
 
+    /// <summary>In logical units.</summary>
     void Resize(int width, int height, bool fullScreen);
 
     /// <summary>Reports what has happened since the last call.</summary>

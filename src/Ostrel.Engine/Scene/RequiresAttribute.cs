@@ -4,5 +4,6 @@ namespace Ostrel.Engine;
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true)]
 public sealed class RequiresAttribute(Type component) : Attribute
 {
+    /// <summary>The component to add first.</summary>
     public Type Component { get; } = component;
 }

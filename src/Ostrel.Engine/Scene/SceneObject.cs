@@ -19,6 +19,7 @@ public sealed partial class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>A label by which <see cref="FindWithTag"/> finds the object.</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>From 0 to 31: see <see cref="Layers"/>.</summary>
@@ -28,6 +29,7 @@ public sealed partial class SceneObject : EngineObject
         set => field = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(Layer), $"{value} is not a layer");
     }
 
+    /// <summary>Whether the object itself is switched on, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, as is every object above it.</summary>
@@ -69,14 +71,17 @@ public sealed partial class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>The first active object with that tag, or null.</summary>
     public static SceneObject? FindWithTag(string tag) => World.Current.Graph.ActiveObjects().FirstOrDefault(found => found.Tag == tag);
 
+    /// <summary>Every active object with that tag.</summary>
     public static SceneObject[] FindAllWithTag(string tag) => [.. World.Current.Graph.ActiveObjects().Where(found => found.Tag == tag)];
 
     /// <summary>Every such component on an active object.</summary>
     public static T[] FindAll<T>()
         where T : class => [.. World.Current.Graph.ActiveObjects().SelectMany(found => found._components.OfType<T>())];
 
+    /// <summary>Switches the object on or off. Its components' hooks run before this returns.</summary>
     public void SetActive(bool active)
     {
         _activeSelf = active;

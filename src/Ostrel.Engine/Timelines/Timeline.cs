@@ -5,6 +5,7 @@ namespace Ostrel.Engine;
 /// <summary>Tracks of clips laid out in time, which a <see cref="TimelineDirector"/> plays.</summary>
 public sealed class Timeline : Asset
 {
+    /// <summary>The tracks, each bound to one object by its name.</summary>
     public TimelineTrack[] Tracks { get; set; } = [];
 
     /// <summary>The end of the last clip, in seconds.</summary>
@@ -27,6 +28,7 @@ public sealed class Timeline : Asset
 [SceneData]
 public sealed class TimelineTrack
 {
+    /// <summary>The name by which a director binds the track to an object.</summary>
     public string Name { get; set; } = "";
 
     public TimelineClip[] Clips { get; set; } = [];
@@ -36,10 +38,13 @@ public sealed class TimelineTrack
 [SceneData]
 public sealed class TimelineClip
 {
+    /// <summary>Seconds from the timeline's start.</summary>
     public float Start { get; set; }
 
+    /// <summary>In seconds; above 0.</summary>
     public float Duration { get; set; }
 
+    /// <summary>Seconds from the timeline's start.</summary>
     public float End => Start + Duration;
 
     public TimelineCue? Cue { get; set; }
@@ -57,6 +62,7 @@ public abstract class TimelineCue
 [SceneData]
 public sealed class TimelineBinding
 {
+    /// <summary>The name of the track.</summary>
     public string StreamName { get; set; } = "";
 
     public SceneObject? Target { get; set; }

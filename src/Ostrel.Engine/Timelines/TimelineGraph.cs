@@ -16,6 +16,7 @@ public sealed class TimelineGraph
         _slots = [.. timeline.Tracks.SelectMany(track => track.Clips.OrderBy(clip => clip.Start).Select(clip => NewSlot(track, clip)))];
     }
 
+    /// <summary>The director that runs it.</summary>
     public TimelineDirector Director { get; }
 
     internal float Duration { get; }

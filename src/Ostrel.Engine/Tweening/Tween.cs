@@ -28,11 +28,13 @@ public abstract class Tween
     /// <summary>Seconds to wait before the first loop.</summary>
     public float Delay { get; set; }
 
+    /// <summary>How the pace changes over each loop.</summary>
     public Ease Ease { get; set; }
 
     /// <summary>How often it plays; 0 counts as once, and a negative number is without end.</summary>
     public int Loops { get; set; } = 1;
 
+    /// <summary>What the second and later loops do.</summary>
     public LoopKind LoopKind { get; set; }
 
     /// <summary>Stays after it has completed, so that it can be restarted or played backwards.</summary>
@@ -47,13 +49,16 @@ public abstract class Tween
     /// <summary>Called after each value is written.</summary>
     public Action? Updated { get; set; }
 
+    /// <summary>Called when it reaches its end.</summary>
     public Action? Completed { get; set; }
 
     /// <summary>Also true while it waits out its delay.</summary>
     public bool IsPlaying { get; private set; } = true;
 
+    /// <summary>It has reached its end. One that is kept can still be played backwards.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>It completed and was not kept, was killed or lost its target.</summary>
     public bool HasEnded { get; private set; }
 
     /// <summary>Seconds played, over all loops and without the delay. Setting it shows that moment and skips the delay.</summary>
@@ -77,6 +82,7 @@ public abstract class Tween
     /// <summary>Goes on in the direction it had.</summary>
     public void Play() => IsPlaying = !HasEnded && (_backwards ? _position > 0 || IsComplete : !IsComplete);
 
+    /// <summary>Plays towards the end.</summary>
     public void PlayForwards()
     {
         _backwards = false;
@@ -101,6 +107,7 @@ public abstract class Tween
         ReturnToStart();
     }
 
+    /// <summary>Rewinds and plays from the start, after the delay again unless told otherwise.</summary>
     public void Restart(bool includeDelay = true)
     {
         Rewind();

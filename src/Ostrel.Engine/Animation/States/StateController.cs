@@ -5,8 +5,10 @@ namespace Ostrel.Engine;
 /// <summary>A .controller file: parameters, states and the transitions between them. The first state is where it starts.</summary>
 public sealed class StateController : MotionController
 {
+    /// <summary>The values that the game sets and the transitions test.</summary>
     public MotionParameter[] Parameters { get; set; } = [];
 
+    /// <summary>The states; the first is where the controller starts.</summary>
     public MotionState[] States { get; set; } = [];
 
     /// <summary>Tried before a state's own. One that leads to the current state is taken only on a trigger.</summary>
