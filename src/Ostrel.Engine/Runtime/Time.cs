@@ -5,19 +5,19 @@ public static class Time
 {
     private static Clock Clock => World.Current.Clock;
 
-    /// <summary>Game time at the start of this frame; it follows <see cref="Scale"/>.</summary>
+    /// <summary>Game time at the start of this frame, or of the fixed step inside one; it follows <see cref="Scale"/>.</summary>
     public static float Now => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Scaled);
 
     /// <summary>Game time since the last frame, or the length of the fixed step inside one.</summary>
     public static float Delta => Clock.InFixedStep ? Clock.FixedDelta : Clock.Delta;
 
-    /// <summary>Like <see cref="Now"/>, but ignoring <see cref="Scale"/>.</summary>
+    /// <summary><see cref="Real"/> as it was at the start of this frame, whatever <see cref="Scale"/> is.</summary>
     public static float UnscaledNow => (float)Clock.Unscaled;
 
     /// <summary>Real time since the last frame, whatever <see cref="Scale"/> is; unlike <see cref="Delta"/>, a stall is not cut short.</summary>
     public static float UnscaledDelta => Clock.UnscaledDelta;
 
-    /// <summary>Real time, which also moves within a frame.</summary>
+    /// <summary>Real time, which also moves within a frame; on a stepped clock it is <see cref="UnscaledNow"/>.</summary>
     public static float Real => (float)Clock.Real;
 
     /// <summary>Like <see cref="Real"/>, but still good to the millisecond after hours of play.</summary>

@@ -43,6 +43,7 @@ public sealed class MotionState
 
     public MotionClip? Clip { get; set; }
 
+    /// <summary>Multiplies the speed of the clip; below 0 it plays backwards from its end.</summary>
     public float Speed { get; set; } = 1;
 
     /// <summary>The first that is open is taken.</summary>
@@ -53,6 +54,7 @@ public sealed class MotionState
 [SceneData]
 public sealed class MotionTransition
 {
+    /// <summary>The name of the state it leads to.</summary>
     public string To { get; set; } = "";
 
     /// <summary>How much of the state's clip must have played, 1 being all of it.</summary>
@@ -61,6 +63,7 @@ public sealed class MotionTransition
     /// <summary>Seconds over which the states are blended.</summary>
     public float Fade { get; set; }
 
+    /// <summary>All of them must hold.</summary>
     public MotionCondition[] When { get; set; } = [];
 }
 
@@ -70,6 +73,7 @@ public sealed class MotionCondition
 {
     public string Parameter { get; set; } = "";
 
+    /// <summary>How the parameter is compared with <see cref="Value"/>.</summary>
     public ParameterTest Is { get; set; }
 
     public float Value { get; set; }
