@@ -49,21 +49,3 @@ public sealed class TimelineClip
 
     public TimelineCue? Cue { get; set; }
 }
-
-/// <summary>What a clip does, as authored. It is shared by all directors, so running state belongs to the behaviour it makes.</summary>
-[SceneData]
-public abstract class TimelineCue
-{
-    /// <param name="owner">The director's object.</param>
-    public abstract ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner);
-}
-
-/// <summary>One output of a timeline: a track's name, and the object that a director has it act on.</summary>
-[SceneData]
-public sealed class TimelineBinding
-{
-    /// <summary>The name of the track.</summary>
-    public string StreamName { get; set; } = "";
-
-    public SceneObject? Target { get; set; }
-}

@@ -124,3 +124,13 @@ public sealed class TimelineDirector : Component
 
     private TimelineGraph? Prepare() => _graph ??= Timeline.IsAlive() && !IsDying ? new TimelineGraph(this, Timeline) : null;
 }
+
+/// <summary>One output of a timeline: a track's name, and the object that a director has it act on.</summary>
+[SceneData]
+public sealed class TimelineBinding
+{
+    /// <summary>The name of the track.</summary>
+    public string StreamName { get; set; } = "";
+
+    public SceneObject? Target { get; set; }
+}
