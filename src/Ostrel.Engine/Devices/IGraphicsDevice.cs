@@ -12,6 +12,7 @@ public interface IGraphicsDevice
     /// <summary>A texture whose pixels are undefined until they are uploaded or drawn.</summary>
     IGpuTexture CreateTexture(int width, int height, TextureFormat format);
 
+    /// <summary>A mesh without vertices or indices.</summary>
     IGpuMesh CreateMesh();
 
     /// <exception cref="InvalidDataException">A stage does not compile or link; the message is the compiler's.</exception>
@@ -20,6 +21,7 @@ public interface IGraphicsDevice
     /// <summary>The textures that drawing and clearing go into from now on.</summary>
     void SetTarget(IGpuTexture? color, IGpuTexture? depth);
 
+    /// <summary>The rectangle of pixels, in the target, that clip space maps onto.</summary>
     void SetViewport(int x, int y, int width, int height);
 
     /// <summary>Confines drawing and clearing to a rectangle of pixels; null lifts that.</summary>
@@ -50,6 +52,7 @@ public interface IGpuTexture : IDisposable
     /// <summary>Replaces all pixels, given in the texture's format from the bottom row up.</summary>
     void Upload(ReadOnlySpan<byte> pixels, bool mipmaps);
 
+    /// <summary>How the texture is read between its pixels and beyond its edges.</summary>
     void SetSampling(TextureFilter filter, TextureWrap wrap);
 
     /// <summary>Copies all pixels out, from the bottom row up.</summary>
@@ -72,8 +75,10 @@ public interface IGpuProgram : IDisposable
     /// <summary>The program's inputs, in the order that the setters number them.</summary>
     IReadOnlyList<UniformInfo> Uniforms { get; }
 
+    /// <summary>Sets a number, a vector, a matrix or an array of them, from at most <see cref="UniformInfo.Floats"/> values.</summary>
     void Set(int uniform, ReadOnlySpan<float> values);
 
+    /// <summary>Sets a texture input.</summary>
     void Set(int uniform, IGpuTexture texture);
 }
 

@@ -9,10 +9,13 @@ public interface IWindow
     /// <summary>Pixels for each logical unit.</summary>
     float PixelDensity { get; }
 
+    /// <summary>Whether the window covers the display.</summary>
     bool FullScreen { get; }
 
+    /// <summary>The text in the window's title bar.</summary>
     string Title { set; }
 
+    /// <summary>The text on the system's clipboard.</summary>
     string Clipboard { get; set; }
 
     /// <summary>Whether the display is kept from sleeping.</summary>

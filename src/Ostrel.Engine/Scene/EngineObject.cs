@@ -10,6 +10,7 @@ public abstract class EngineObject
     /// <summary>Unique among all engine objects of the run.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
 
+    /// <summary>What the object is called; paths and look-ups go by it.</summary>
     [NotCopied]
     public virtual string Name { get; set; } = "";
 
