@@ -51,10 +51,10 @@ public abstract partial class Component : EngineObject
     public void StopAllRoutines() => World.Current.Scheduler.StopRoutines(this);
 
     /// <summary>Calls the action after some game time, also while the component is disabled or its object inactive.</summary>
-    public void CallLater(Action action, float delay) => World.Current.Scheduler.Call(this, action, delay, interval: 0);
+    public void CallLater(Action action, float delay) => World.Current.Scheduler.CallLater(this, action, delay, interval: 0);
 
     /// <summary>Like <see cref="CallLater"/>, then again at each interval, at most once a frame.</summary>
-    public void CallRepeating(Action action, float delay, float interval) => World.Current.Scheduler.Call(this, action, delay, interval);
+    public void CallRepeating(Action action, float delay, float interval) => World.Current.Scheduler.CallLater(this, action, delay, interval);
 
     /// <summary>Cancels this component's delayed and repeating calls of one action, or all of them.</summary>
     public void CancelCalls(Action? action = null) => World.Current.Scheduler.CancelCalls(this, action);

@@ -33,7 +33,7 @@ internal sealed class Scheduler
         }
     }
 
-    public void Call(Component owner, Action action, float delay, float interval) =>
+    public void CallLater(Component owner, Action action, float delay, float interval) =>
         _calls.Add(new DelayedCall(owner, action, interval) { Due = World.Current.Clock.Scaled + delay });
 
     public void CancelCalls(Component owner, Action? action)
