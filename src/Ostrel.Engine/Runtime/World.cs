@@ -80,7 +80,7 @@ public sealed class World : IDisposable
     /// <summary>Runs an action on the main thread at the start of the next frame. Any thread may call this.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
-    /// <summary>Runs one frame, in the order of <see cref="FramePhase"/>. Only the thread that made the world may call this.</summary>
+    /// <summary>Runs one frame; <see cref="FramePhase"/> says where the systems join it. Only the thread that made the world may call this.</summary>
     public void RunFrame()
     {
         AssertMainThread();
