@@ -8,11 +8,13 @@ public sealed class ClipPlayer : MotionDriver
     /// <summary>What <see cref="Play()"/> plays. It need not be among <see cref="Clips"/>.</summary>
     public MotionClip? Clip { get; set; }
 
+    /// <summary>The clips that can be played by name.</summary>
     public MotionClip?[] Clips { get; set; } = [];
 
     /// <summary>Whether <see cref="Clip"/> starts whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; } = true;
 
+    /// <summary>Whether any clip plays.</summary>
     public bool IsPlaying => _states.Exists(static state => state.IsPlaying);
 
     private protected override bool ReturnsToRest => false;
@@ -38,8 +40,10 @@ public sealed class ClipPlayer : MotionDriver
         return added;
     }
 
+    /// <summary>Whether the clip of that name plays.</summary>
     public bool IsPlayingClip(string name) => GetState(name)?.IsPlaying ?? false;
 
+    /// <summary>Plays <see cref="Clip"/>. False without one.</summary>
     public bool Play() => Clip.IsAlive() && Play(Clip.Name);
 
     /// <summary>Plays a clip on from its state's time and stops the others. False when there is no such clip.</summary>
@@ -68,6 +72,7 @@ public sealed class ClipPlayer : MotionDriver
             state.Stop();
     }
 
+    /// <summary>Stops and rewinds one clip.</summary>
     public void Stop(string name) => GetState(name)?.Stop();
 
     protected override void OnEnable()

@@ -11,8 +11,10 @@ public sealed class ClipState
 
     public MotionClip Clip { get; }
 
+    /// <summary>The name it is played by, which may differ from the clip's.</summary>
     public string Name { get; }
 
+    /// <summary>The clip's length, in seconds.</summary>
     public float Length => Clip.Length;
 
     /// <summary>Seconds played; it grows past the length of a clip that repeats, and is 0 again once the clip has stopped.</summary>
@@ -28,6 +30,7 @@ public sealed class ClipState
     /// <summary>With <see cref="WrapMode.Clamp"/> the clip stops at its end and leaves its last pose.</summary>
     public WrapMode Wrap { get; set; }
 
+    /// <summary>From 0 to 1, how much the clip shows in the pose; it moves during a fade.</summary>
     public float Weight { get; private set; }
 
     public bool IsPlaying { get; private set; }

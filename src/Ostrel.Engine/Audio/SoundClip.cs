@@ -11,8 +11,10 @@ public sealed class SoundClip : Asset
         (Samples, Channels, SampleRate) = (samples[..^(samples.Length % channels)], channels, sampleRate);
     }
 
+    /// <summary>How many channels are interleaved, from 1 to 8.</summary>
     public int Channels { get; }
 
+    /// <summary>Samples a second in each channel.</summary>
     public int SampleRate { get; }
 
     /// <summary>In seconds.</summary>

@@ -9,22 +9,28 @@ public sealed class SoundSource : Component
     /// <summary>Scales every source.</summary>
     public static float MasterVolume { get; set; } = 1;
 
+    /// <summary>What <see cref="Play"/> plays.</summary>
     public SoundClip? Clip { get; set; }
 
+    /// <summary>From 0 to 1.</summary>
     public float Volume { get; set; } = 1;
 
     /// <summary>The speed of playing, from 0.1 to 10.</summary>
     public float Pitch { get; set => field = Math.Clamp(value, 0.1f, 10); } = 1;
 
+    /// <summary>Whether <see cref="Clip"/> repeats until it is stopped. What <see cref="PlayOnce"/> plays never does.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Silences the source, which plays on.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Whether <see cref="Clip"/> starts whenever the component is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
     /// <summary>Above 0, the sound fades with its distance from the main camera and is silent from this far.</summary>
     public float Range { get; set; }
 
+    /// <summary>Whether anything the source started is still playing.</summary>
     public bool IsPlaying => _playing.Count > 0;
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
@@ -38,6 +44,7 @@ public sealed class SoundSource : Component
     /// <summary>Plays a clip once, on top of whatever else the source is playing.</summary>
     public void PlayOnce(SoundClip clip, float volume = 1) => Begin(clip, volume, loop: false);
 
+    /// <summary>Stops everything the source plays.</summary>
     public void Stop()
     {
         _playing.ForEach(playback => playback.Dispose());

@@ -9,16 +9,19 @@ public sealed class CutSceneSequence : Component
     /// <summary>Raised with a cue's name when its time comes.</summary>
     public event Action<string>? Cued;
 
+    /// <summary>Raised when the sequence reaches its end.</summary>
     public event Action? Finished;
 
     /// <summary>In seconds.</summary>
     public float Duration { get; set; } = 1;
 
+    /// <summary>The objects that move, each through its poses.</summary>
     public SequenceMove[] Moves { get; set; } = [];
 
     /// <summary>In order of time.</summary>
     public SequenceCue[] Cues { get; set; } = [];
 
+    /// <summary>Seconds played, up to <see cref="Duration"/>.</summary>
     public float Elapsed { get; private set; }
 
     public bool IsPlaying { get; private set; }
@@ -32,6 +35,7 @@ public sealed class CutSceneSequence : Component
         Pose();
     }
 
+    /// <summary>Stops the sequence where it is.</summary>
     public void Pause() => IsPlaying = false;
 
     /// <summary>Rewinds, leaving the objects as they are.</summary>

@@ -4,6 +4,7 @@ namespace Ostrel.Engine;
 [SceneData]
 public sealed class SequenceCue
 {
+    /// <summary>Seconds from the start of the sequence.</summary>
     public float Time { get; set; }
 
     /// <summary>What the sequence's listeners are told; empty tells them nothing.</summary>
@@ -12,5 +13,6 @@ public sealed class SequenceCue
     /// <summary>An object to show or hide.</summary>
     public SceneObject? Target { get; set; }
 
+    /// <summary>Whether <see cref="Target"/> is shown or hidden.</summary>
     public bool Active { get; set; } = true;
 }

@@ -4,6 +4,7 @@ namespace Ostrel.Engine;
 [SceneData]
 public sealed class SequenceMove
 {
+    /// <summary>The object that moves.</summary>
     public Transform? Target { get; set; }
 
     /// <summary>In order of time. The first holds before its time, the last after.</summary>

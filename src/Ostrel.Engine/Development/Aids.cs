@@ -12,7 +12,7 @@ public sealed class Aids
     {
     }
 
-    /// <summary>Calls <paramref name="draw"/> in each frame in which its owner is enabled; without --editor, never.</summary>
+    /// <summary>Calls <paramref name="draw"/> in each frame in which its owner is enabled; outside the development environment, never.</summary>
     public static void Show(Component owner, Action<Aids> draw)
     {
         if (!Application.IsEditor)
@@ -34,6 +34,7 @@ public sealed class Aids
         });
     }
 
+    /// <summary>A line between two points in the world.</summary>
     public void Line(Vector3 from, Vector3 to, Color color)
     {
         _ends.AddRange(from, to);

@@ -27,6 +27,7 @@ public sealed class Panel
         canvas.SceneObject.AddComponent<Redrawer>().Begin(owner, () => panel.Redraw(owner.IsActiveAndEnabled ? describe : null));
     }
 
+    /// <summary>A text without a backing.</summary>
     public void Label(Rect area, string text) => Box(area, text, Color.Clear, Alignment.Left);
 
     /// <summary>True in the frame in which it is clicked.</summary>

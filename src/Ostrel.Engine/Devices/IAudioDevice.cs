@@ -13,8 +13,10 @@ public interface IAudioDevice
 /// <summary>One stream of sound. Disposing of it cuts off what is still queued.</summary>
 public interface IAudioVoice : IDisposable
 {
+    /// <summary>The loudness: 0 is silent, 1 as recorded.</summary>
     float Gain { set; }
 
+    /// <summary>The speed of playing: 1 is as recorded.</summary>
     float Pitch { set; }
 
     /// <summary>How many samples wait to be played.</summary>

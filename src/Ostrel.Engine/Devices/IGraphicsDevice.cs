@@ -9,15 +9,19 @@ public interface IGraphicsDevice
     /// <summary>How many textures, meshes and programs exist.</summary>
     int LiveObjects { get; }
 
+    /// <summary>A texture whose pixels are undefined until they are uploaded or drawn.</summary>
     IGpuTexture CreateTexture(int width, int height, TextureFormat format);
 
+    /// <summary>A mesh without vertices or indices.</summary>
     IGpuMesh CreateMesh();
 
     /// <exception cref="InvalidDataException">A stage does not compile or link; the message is the compiler's.</exception>
     IGpuProgram CreateProgram(string vertexSource, string fragmentSource);
 
+    /// <summary>The textures that drawing and clearing go into from now on.</summary>
     void SetTarget(IGpuTexture? color, IGpuTexture? depth);
 
+    /// <summary>The rectangle of pixels, in the target, that clip space maps onto.</summary>
     void SetViewport(int x, int y, int width, int height);
 
     /// <summary>Confines drawing and clearing to a rectangle of pixels; null lifts that.</summary>
@@ -26,8 +30,10 @@ public interface IGraphicsDevice
     /// <summary>Clears the colour when one is given, and depth and stencil when asked.</summary>
     void Clear(Color? color, bool depth);
 
+    /// <summary>The fixed-function settings of the draws that follow.</summary>
     void SetState(in RenderState state);
 
+    /// <summary>The program of the draws that follow.</summary>
     void Use(IGpuProgram program);
 
     /// <summary>Draws a range of a mesh's indices with the program in use.</summary>
@@ -46,8 +52,10 @@ public interface IGpuTexture : IDisposable
     /// <summary>Replaces all pixels, given in the texture's format from the bottom row up.</summary>
     void Upload(ReadOnlySpan<byte> pixels, bool mipmaps);
 
+    /// <summary>How the texture is read between its pixels and beyond its edges.</summary>
     void SetSampling(TextureFilter filter, TextureWrap wrap);
 
+    /// <summary>Copies all pixels out, from the bottom row up.</summary>
     void Read(Span<Color32> pixels);
 }
 
@@ -57,16 +65,20 @@ public interface IGpuMesh : IDisposable
     /// <summary>Replaces one attribute of all vertices. With no data the attribute takes its neutral value.</summary>
     void Upload(VertexStream stream, ReadOnlySpan<byte> data);
 
+    /// <summary>Replaces the indices, which name vertices from 0.</summary>
     void UploadIndices(ReadOnlySpan<int> indices);
 }
 
 /// <summary>A linked shader program. Its setters take a position in <see cref="Uniforms"/> and need it to be in use.</summary>
 public interface IGpuProgram : IDisposable
 {
+    /// <summary>The program's inputs, in the order that the setters number them.</summary>
     IReadOnlyList<UniformInfo> Uniforms { get; }
 
+    /// <summary>Sets a number, a vector, a matrix or an array of them, from at most <see cref="UniformInfo.Floats"/> values.</summary>
     void Set(int uniform, ReadOnlySpan<float> values);
 
+    /// <summary>Sets a texture input.</summary>
     void Set(int uniform, IGpuTexture texture);
 }
 

@@ -9,7 +9,9 @@ public interface IImageCodec
     /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
     PixelImage Decode(byte[] bytes);
 
+    /// <summary>A PNG file of the image, alpha included.</summary>
     byte[] EncodePng(PixelImage image);
 
+    /// <summary><paramref name="quality"/> runs from 1 to 100.</summary>
     byte[] EncodeJpeg(PixelImage image, int quality);
 }

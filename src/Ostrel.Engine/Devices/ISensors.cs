@@ -9,6 +9,7 @@ public interface ISensors
     /// <summary>Radians a second about the device's axes; zero without a gyroscope.</summary>
     Vector3 ReadRotationRate();
 
+    /// <summary>The machine's cameras; empty without any.</summary>
     CaptureDevice[] ListCameras();
 
     /// <summary>Null when the camera cannot be opened. The size and rate are wishes.</summary>

@@ -3,14 +3,19 @@ namespace Ostrel.Engine;
 /// <summary>The fixed-function settings of a draw. The default value is that of an ordinary opaque surface.</summary>
 public readonly record struct RenderState
 {
+    /// <summary>How the drawn colour meets the one already there.</summary>
     public BlendMode Blend { get; init; }
 
+    /// <summary>Which side of a triangle is not drawn.</summary>
     public CullMode Cull { get; init; }
 
+    /// <summary>When a pixel's depth lets it be drawn.</summary>
     public DepthTest DepthTest { get; init; }
 
+    /// <summary>Whether the depth stays as it was.</summary>
     public bool NoDepthWrite { get; init; }
 
+    /// <summary>Whether the colour stays as it was, so that only depth or stencil is drawn.</summary>
     public bool NoColorWrite { get; init; }
 
     /// <summary>Pulls the surface a little towards the camera, so that it wins over one in the same place.</summary>
@@ -19,6 +24,7 @@ public readonly record struct RenderState
     /// <summary>Unless this is off, only pixels whose stencil value equals <see cref="StencilValue"/> are drawn.</summary>
     public StencilMode Stencil { get; init; }
 
+    /// <summary>What <see cref="Stencil"/> compares with.</summary>
     public byte StencilValue { get; init; }
 }
 

@@ -12,7 +12,7 @@ public static class Gyroscope
         set => State.IsOn = value;
     }
 
-    /// <summary>The turn since the gyroscope was first switched on.</summary>
+    /// <summary>The turn measured while the sensor was read, starting from none.</summary>
     public static Quaternion Attitude => State.Turn;
 
     private sealed class Tracker

@@ -13,6 +13,7 @@ public static class Input
     /// <summary>In pixels from the bottom left of the screen.</summary>
     public static Vector2 MousePosition => State.Pointer;
 
+    /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public static Vector2 MouseDelta => State.PointerDelta;
 
     /// <summary>Notches turned in this frame; y is positive away from the user.</summary>
@@ -21,6 +22,7 @@ public static class Input
     /// <summary>What was typed in this frame.</summary>
     public static string TypedText => State.Text;
 
+    /// <summary>Whether any key or button is held.</summary>
     public static bool AnyKey => State.AnythingHeld;
 
     /// <summary>Whether any key or button went down in this frame.</summary>
@@ -32,16 +34,22 @@ public static class Input
     /// <summary>The direction held on the arrows or on W, A, S and D; each axis is -1, 0 or 1.</summary>
     public static Vector2 Direction => new(Either(Key.D, Key.Right) - Either(Key.A, Key.Left), Either(Key.W, Key.Up) - Either(Key.S, Key.Down));
 
+    /// <summary>Whether the key is down.</summary>
     public static bool IsKeyHeld(Key key) => State.IsHeld(key);
 
+    /// <summary>Whether the key went down in this frame.</summary>
     public static bool WasKeyPressed(Key key) => State.KeyEvents.Contains((key, true));
 
+    /// <summary>Whether the key came up in this frame.</summary>
     public static bool WasKeyReleased(Key key) => State.KeyEvents.Contains((key, false));
 
+    /// <summary>Whether the button is down.</summary>
     public static bool IsButtonHeld(int button) => State.IsHeld(button);
 
+    /// <summary>Whether the button went down in this frame.</summary>
     public static bool WasButtonPressed(int button) => Happened(button, pressed: true);
 
+    /// <summary>Whether the button came up in this frame.</summary>
     public static bool WasButtonReleased(int button) => Happened(button, pressed: false);
 
     private static int Either(Key a, Key b) => IsKeyHeld(a) || IsKeyHeld(b) ? 1 : 0;

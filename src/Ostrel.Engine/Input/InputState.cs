@@ -19,11 +19,13 @@ public sealed class InputState
     /// <summary>What was typed in this frame.</summary>
     public string Text { get; set; } = "";
 
+    /// <summary>Whether the window has the keyboard's focus.</summary>
     public bool Focused { get; set; } = true;
 
     /// <summary>The window is minimised.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The user asked to close the window: the game ends after this frame.</summary>
     public bool CloseRequested { get; set; }
 
     internal List<ButtonEvent> ButtonEvents { get; } = [];
@@ -34,6 +36,7 @@ public sealed class InputState
 
     internal bool AnythingHeld => _heldKeys.Count > 0 || _heldButtons != 0;
 
+    /// <summary>A key going down or up. Reporting the state it is already in does nothing.</summary>
     public void SetKey(Key key, bool pressed)
     {
         if (pressed ? _heldKeys.Add(key) : _heldKeys.Remove(key))

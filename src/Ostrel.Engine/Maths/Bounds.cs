@@ -9,6 +9,7 @@ public record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public static Bounds FromCorners(Vector3 min, Vector3 max) => new((min + max) / 2, (max - min) / 2);
 
+    /// <summary>The smallest box around the points; an empty box at the origin when there are none.</summary>
     public static Bounds Around(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty)
@@ -25,8 +26,10 @@ public record struct Bounds(Vector3 Center, Vector3 Extents)
 
     public readonly Bounds Union(Bounds other) => FromCorners(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>Whether the point is inside or on the surface.</summary>
     public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
 
+    /// <summary>Whether the boxes overlap or touch.</summary>
     public readonly bool Intersects(Bounds other) => Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
 
     /// <summary>The smallest box around this one after a transformation.</summary>

@@ -30,14 +30,17 @@ public sealed class Curve
         set => _keys = [.. value.OrderBy(key => key.Time)];
     }
 
+    /// <summary>How times before the first key and after the last are read.</summary>
     public WrapMode Wrap { get; set; }
 
+    /// <summary>A straight line between two keys.</summary>
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
     {
         float slope = endTime == startTime ? 0 : (endValue - startValue) / (endTime - startTime);
         return new Curve([new(startTime, startValue, slope, slope), new(endTime, endValue, slope, slope)]);
     }
 
+    /// <summary>Two keys with level tangents, so that the value leaves and arrives gently.</summary>
     public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
         new([new(startTime, startValue), new(endTime, endValue)]);
 

@@ -17,11 +17,13 @@ public static class Maths
     /// <summary>Wraps the value into [0, length).</summary>
     public static float Repeat(float value, float length) => length > 0 ? value - MathF.Floor(value / length) * length : 0;
 
+    /// <summary>Runs from 0 up to the length and back down, over and over.</summary>
     public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2) - length);
 
     /// <summary>The shortest turn from one angle to another, in [-180, 180).</summary>
     public static float DeltaAngle(float from, float to) => Repeat(to - from + 180, 360) - 180;
 
+    /// <summary>Steps towards the target by at most <paramref name="maxStep"/>, never past it.</summary>
     public static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
 
@@ -34,6 +36,7 @@ public static class Maths
     /// <summary>The unsigned angle between two vectors; 0 when either is zero.</summary>
     public static float Angle(Vector3 a, Vector3 b) => MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * RadiansToDegrees;
 
+    /// <summary>Whether the sum of the components is finite, which any NaN or infinity among them spoils.</summary>
     public static bool IsFinite(this Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
 
     /// <summary>The matrix that scales, then rotates, then translates.</summary>

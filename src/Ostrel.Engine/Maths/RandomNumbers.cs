@@ -8,10 +8,13 @@ public static class RandomNumbers
     /// <summary>A number in [0, 1).</summary>
     public static float Value => Source.NextSingle();
 
+    /// <summary>A point in the disc of radius 1, all of it equally likely.</summary>
     public static Vector2 InsideUnitCircle => MathF.Sqrt(Value) * OnUnitCircle();
 
+    /// <summary>A point in the ball of radius 1, all of it equally likely.</summary>
     public static Vector3 InsideUnitSphere => MathF.Cbrt(Value) * OnUnitSphere;
 
+    /// <summary>A point on the sphere of radius 1, all of it equally likely.</summary>
     public static Vector3 OnUnitSphere
     {
         get
@@ -21,6 +24,7 @@ public static class RandomNumbers
         }
     }
 
+    /// <summary>Starts the sequence that belongs to a seed.</summary>
     public static void Seed(int seed) => World.Current.Random = new Random(seed);
 
     /// <summary>A number between the two, which may come in either order.</summary>

@@ -3,8 +3,10 @@ namespace Ostrel.Engine;
 /// <summary>Rotations in the engine's convention: left-handed, Euler degrees applied about z, then x, then y.</summary>
 public static class Rotations
 {
+    /// <summary>The rotation of Euler angles in degrees.</summary>
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>The rotation of Euler angles in degrees.</summary>
     public static Quaternion FromEuler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Maths.DegreesToRadians, x * Maths.DegreesToRadians, z * Maths.DegreesToRadians);
 
@@ -22,11 +24,13 @@ public static class Rotations
         static float Wrap(float radians) => MathF.Abs(radians) < 1e-6f ? 0 : Maths.Repeat(radians * Maths.RadiansToDegrees, 360);
     }
 
+    /// <summary>A turn by some degrees about an axis; none about a zero axis.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         axis.Normalized() is var unit && unit != Vector3.Zero
             ? Quaternion.CreateFromAxisAngle(unit, degrees * Maths.DegreesToRadians)
             : Quaternion.Identity;
 
+    /// <summary>Like <see cref="Look(Vector3, Vector3)"/> with y up.</summary>
     public static Quaternion Look(Vector3 forward) => Look(forward, Vector3.UnitY);
 
     /// <summary>The rotation whose z axis is <paramref name="forward"/>; none for a zero direction.</summary>

@@ -22,11 +22,14 @@ public sealed class WebCall : Wait, IDisposable
     /// <summary>What went wrong, which includes a status other than success; else null.</summary>
     public string? Error => IsDone ? _answer.Result.Error : null;
 
+    /// <summary>Starts a GET request.</summary>
     public static WebCall Get(string url) => new(url, null);
 
+    /// <summary>Posts bytes that are already a URL-encoded form.</summary>
     public static WebCall Post(string url, byte[] body) =>
         new(url, new ByteArrayContent(body) { Headers = { ContentType = new("application/x-www-form-urlencoded") } });
 
+    /// <summary>Posts a form.</summary>
     public static WebCall Post(string url, WebForm form) => new(url, form.ToContent());
 
     public void Dispose() => _abandon.Cancel();

@@ -7,10 +7,13 @@ public sealed class WebForm
 {
     private readonly List<(string Name, byte[] Value, string? FileName, string MediaType)> _fields = [];
 
+    /// <summary>Adds a text, sent as UTF-8.</summary>
     public void AddField(string name, string value) => _fields.Add((name, Encoding.UTF8.GetBytes(value), null, ""));
 
+    /// <summary>Adds a whole number, written in digits.</summary>
     public void AddField(string name, long value) => AddField(name, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>Adds a file, which makes the form go in several parts.</summary>
     public void AddFile(string name, byte[] content, string fileName, string mediaType = "application/octet-stream") =>
         _fields.Add((name, content, fileName, mediaType));
 

@@ -3,8 +3,10 @@ namespace Ostrel.Engine;
 /// <summary>A box.</summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>In the object's own space.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
     private protected override Bounds LocalBounds => new(Center, Vector3.Abs(Size) / 2);

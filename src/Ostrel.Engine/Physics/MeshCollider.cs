@@ -8,6 +8,7 @@ public sealed class MeshCollider : Collider
     // Colliders of one mesh share its tree, which goes when the mesh does.
     private static readonly ConditionalWeakTable<Mesh, TriangleTree> Trees = [];
 
+    /// <summary>Without one, the mesh of the renderer on the object.</summary>
     public Mesh? Mesh { get; set; }
 
     private protected override Bounds LocalBounds => Shape?.Bounds ?? default;

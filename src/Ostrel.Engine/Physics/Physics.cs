@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>Where a ray met a collider. The default value stands for no hit.</summary>
 public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, Vector3 Normal, float Distance)
 {
+    /// <summary>The transform of the collider that was hit.</summary>
     public Transform? Transform => Collider?.Transform;
 }
 

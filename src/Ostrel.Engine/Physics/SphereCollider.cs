@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A sphere.</summary>
 public sealed class SphereCollider : Collider
 {
+    /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
     public float Radius { get; set; } = 0.5f;

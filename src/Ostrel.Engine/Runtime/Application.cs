@@ -41,10 +41,13 @@ public static class Application
 
     private static WorldOptions Options => World.Current.Options;
 
+    /// <summary>Whether this is the development environment, where every platform's branches can run.</summary>
     public static bool IsEditor => Options.Editor;
 
+    /// <summary>Whether the window has the focus.</summary>
     public static bool IsFocused => World.Current.Input.Focused;
 
+    /// <summary>Whose branches run, as the number that scripts test.</summary>
     public static RunningPlatform Platform => Options.Platform switch
     {
         PlatformKind.Android => RunningPlatform.Android,
@@ -63,17 +66,20 @@ public static class Application
     /// <summary>Where the packed files are; on Android, a path into the package.</summary>
     public static string StreamingAssetsPath => DataPath + (Platform == RunningPlatform.Android ? GameFiles.PackageMarker : "");
 
+    /// <summary>The folder that keeps what the game writes, the preferences among it.</summary>
     public static string PersistentDataPath => Tidy(Options.DataFolder);
 
     /// <summary>Frames a second not to exceed; 0 or less leaves the pace to the display.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The text on the system's clipboard.</summary>
     public static string Clipboard
     {
         get => World.Current.Devices.Window.Clipboard;
         set => World.Current.Devices.Window.Clipboard = value;
     }
 
+    /// <summary>The best way out among the network interfaces that are up; a loopback alone is none.</summary>
     public static Reachability InternetReachability => NetworkInterface.GetAllNetworkInterfaces()
         .Where(adapter => adapter.OperationalStatus == OperationalStatus.Up)
         .Select(adapter => adapter.NetworkInterfaceType switch

@@ -5,6 +5,9 @@ namespace Ostrel.Engine;
 /// <summary>The source of all time. With a step, each frame lasts exactly that long, however long it really took.</summary>
 internal sealed class Clock(double? step)
 {
+    /// <summary>Seconds by which a due time may be missed: frame times are rounded, and ten steps of 0.1 must make a second.</summary>
+    public const double Tolerance = 1e-6;
+
     // A stall (a breakpoint, a long load) must not become one huge step of the game.
     private const double LongestFrame = 1 / 3.0;
 
@@ -40,7 +43,7 @@ internal sealed class Clock(double? step)
     /// <summary>Enters the next fixed step if one is due.</summary>
     public bool NextFixedStep()
     {
-        InFixedStep = FixedTime + FixedDelta <= Scaled + 1e-6;
+        InFixedStep = FixedTime + FixedDelta <= Scaled + Tolerance;
         if (InFixedStep)
             FixedTime += FixedDelta;
         return InFixedStep;

@@ -5,6 +5,7 @@ namespace Ostrel.Engine;
 /// <summary>A game's settings: one optional JSON object. A value of the wrong kind is an error that names it.</summary>
 public sealed class GameSettings
 {
+    /// <summary>The file's name in the game folder.</summary>
     public const string FileName = "ostrel.json";
 
     private readonly JsonElement _root;
@@ -15,10 +16,13 @@ public sealed class GameSettings
     /// <exception cref="AssetException">The file is there but is not a JSON object.</exception>
     public static GameSettings Load(string path) => new(DataJson.Parse(File.Exists(path) ? File.ReadAllBytes(path) : [.. "{}"u8], path), path);
 
+    /// <summary>See <see cref="Get{T}"/>.</summary>
     public string GetString(string name, string fallback = "") => Get(name, fallback);
 
+    /// <summary>See <see cref="Get{T}"/>.</summary>
     public bool GetBool(string name, bool fallback = false) => Get(name, fallback);
 
+    /// <summary>See <see cref="Get{T}"/>.</summary>
     public double GetNumber(string name, double fallback = 0) => Get(name, fallback);
 
     /// <summary>The setting as any type that JSON can describe. A name with dots reaches into nested objects.</summary>

@@ -11,14 +11,18 @@ public static class Preferences
 
     public static bool HasKey(string key) => Current.Values.ContainsKey(key);
 
+    /// <summary>The value, or the fallback for a key that has none.</summary>
     public static string GetString(string key, string fallback = "") => Current.Values.GetValueOrDefault(key) ?? fallback;
 
+    /// <summary>The fallback also for a value that is not a whole number.</summary>
     public static int GetInt(string key, int fallback = 0) =>
         int.TryParse(GetString(key), CultureInfo.InvariantCulture, out int value) ? value : fallback;
 
+    /// <summary>The fallback also for a value that is not a number.</summary>
     public static float GetFloat(string key, float fallback = 0) =>
         float.TryParse(GetString(key), CultureInfo.InvariantCulture, out float value) ? value : fallback;
 
+    /// <summary>Kept in memory until <see cref="Save"/> or the end of the run.</summary>
     public static void SetString(string key, string value) => Current.Change()[key] = value;
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
@@ -27,8 +31,10 @@ public static class Preferences
 
     public static void DeleteKey(string key) => Current.Change().Remove(key);
 
+    /// <summary>Removes every key.</summary>
     public static void DeleteAll() => Current.Change().Clear();
 
+    /// <summary>Writes the values to disk if any was set or deleted since they were last written.</summary>
     public static void Save() => Current.Save();
 
     private sealed class Store : IDisposable

@@ -8,8 +8,10 @@ public static class Screen
 
     private static IWindow Window => World.Current.Devices.Window;
 
+    /// <summary>In pixels; never less than 1.</summary>
     public static int Width => Math.Max(Window.PixelSize.Width, 1);
 
+    /// <summary>In pixels; never less than 1.</summary>
     public static int Height => Math.Max(Window.PixelSize.Height, 1);
 
     /// <summary>Pixels for each logical unit: above 1 on a high-density display.</summary>

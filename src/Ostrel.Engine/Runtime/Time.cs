@@ -5,26 +5,30 @@ public static class Time
 {
     private static Clock Clock => World.Current.Clock;
 
-    /// <summary>Game time at the start of this frame; it follows <see cref="Scale"/>.</summary>
+    /// <summary>Game time at the start of this frame, or of the fixed step inside one; it follows <see cref="Scale"/>.</summary>
     public static float Now => (float)(Clock.InFixedStep ? Clock.FixedTime : Clock.Scaled);
 
     /// <summary>Game time since the last frame, or the length of the fixed step inside one.</summary>
     public static float Delta => Clock.InFixedStep ? Clock.FixedDelta : Clock.Delta;
 
+    /// <summary><see cref="Real"/> as it was at the start of this frame, whatever <see cref="Scale"/> is.</summary>
     public static float UnscaledNow => (float)Clock.Unscaled;
 
+    /// <summary>Real time since the last frame, whatever <see cref="Scale"/> is; unlike <see cref="Delta"/>, a stall is not cut short.</summary>
     public static float UnscaledDelta => Clock.UnscaledDelta;
 
-    /// <summary>Real time, which also moves within a frame.</summary>
+    /// <summary>Real time, which also moves within a frame; on a stepped clock it is <see cref="UnscaledNow"/>.</summary>
     public static float Real => (float)Clock.Real;
 
     /// <summary>Like <see cref="Real"/>, but still good to the millisecond after hours of play.</summary>
     public static double RealExact => Clock.Real;
 
+    /// <summary>The date at start-up plus <see cref="Real"/>, so that a stepped clock steps it too.</summary>
     public static DateTime UtcNow => Clock.UtcNow;
 
     public static DateTime LocalNow => Clock.UtcNow.ToLocalTime();
 
+    /// <summary>The frames begun so far; the first is 1.</summary>
     public static int FrameCount => Clock.Frame;
 
     /// <summary>How fast game time runs, from 0 (stopped) to 100.</summary>
@@ -34,6 +38,7 @@ public static class Time
         set => Clock.Scale = value > 0 ? MathF.Min(value, 100) : 0;
     }
 
+    /// <summary>Seconds of game time in each fixed step; at least 0.0001.</summary>
     public static float FixedDelta
     {
         get => Clock.FixedDelta;

@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> _services = [];
     private readonly Stack<IDisposable> _disposables = new();
 
+    /// <summary>Makes the world and reads the game's settings. Only one world may exist at a time.</summary>
     public World(WorldOptions options)
     {
         if (s_current is not null)
@@ -29,6 +30,7 @@ public sealed class World : IDisposable
         s_current = this;
     }
 
+    /// <summary>The running world; asking when there is none is an error.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
 
     /// <summary>Raised when an object has been destroyed, after its destruction hook.</summary>
@@ -38,6 +40,7 @@ public sealed class World : IDisposable
 
     public IDevices Devices => Options.Devices;
 
+    /// <summary>The game's ostrel.json.</summary>
     public GameSettings Settings { get; }
 
     /// <summary>The status the game asked to quit with; null while it wants to go on.</summary>
@@ -77,6 +80,7 @@ public sealed class World : IDisposable
     /// <summary>Runs an action on the main thread at the start of the next frame. Any thread may call this.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
+    /// <summary>Runs one frame; <see cref="FramePhase"/> says where the systems join it. Only the thread that made the world may call this.</summary>
     public void RunFrame()
     {
         AssertMainThread();

@@ -14,6 +14,7 @@ public sealed record WorldOptions
     /// <summary>The persistent data folder.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>Whose branches run.</summary>
     public PlatformKind Platform { get; init; } = PlatformKind.Linux;
 
     /// <summary>Whether this is the development environment.</summary>

@@ -7,6 +7,7 @@ public abstract partial class Component : EngineObject
 {
     private bool _enabled = true;
 
+    /// <summary>The object that the component is on, for all its life.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
     public Transform Transform => SceneObject.Transform;
@@ -19,6 +20,7 @@ public abstract partial class Component : EngineObject
         set => SceneObject.Name = value;
     }
 
+    /// <summary>Whether the component wants to run; it runs only while its object is active as well.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -32,9 +34,11 @@ public abstract partial class Component : EngineObject
     /// <summary>Enabled, on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
+    /// <summary>The first component of that type on the same object.</summary>
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>The first component of that type on the same object.</summary>
     public Component? GetComponent(Type type) => SceneObject.GetComponent(type);
 
     /// <summary>
@@ -43,13 +47,14 @@ public abstract partial class Component : EngineObject
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => World.Current.Scheduler.Start(this, steps);
 
+    /// <summary>Ends every routine that this component started.</summary>
     public void StopAllRoutines() => World.Current.Scheduler.StopRoutines(this);
 
     /// <summary>Calls the action after some game time, also while the component is disabled or its object inactive.</summary>
-    public void CallLater(Action action, float delay) => World.Current.Scheduler.Call(this, action, delay, interval: 0);
+    public void CallLater(Action action, float delay) => World.Current.Scheduler.CallLater(this, action, delay, interval: 0);
 
     /// <summary>Like <see cref="CallLater"/>, then again at each interval, at most once a frame.</summary>
-    public void CallRepeating(Action action, float delay, float interval) => World.Current.Scheduler.Call(this, action, delay, interval);
+    public void CallRepeating(Action action, float delay, float interval) => World.Current.Scheduler.CallLater(this, action, delay, interval);
 
     /// <summary>Cancels this component's delayed and repeating calls of one action, or all of them.</summary>
     public void CancelCalls(Action? action = null) => World.Current.Scheduler.CancelCalls(this, action);
@@ -60,34 +65,43 @@ public abstract partial class Component : EngineObject
     /// <summary>In the development environment, tells an active component that its fields were edited.</summary>
     public void ValuesChanged() => CallInEditor(Hook.ValuesChanged);
 
+    /// <summary>See <see cref="ResetValues"/>.</summary>
     protected virtual void OnReset() { }
 
+    /// <summary>See <see cref="ValuesChanged"/>.</summary>
     protected virtual void OnValuesChanged() { }
 
     /// <summary>Once, when the object is first active; also for a disabled component.</summary>
     protected virtual void OnCreate() { }
 
+    /// <summary>The component has begun to run: it is enabled and its object active.</summary>
     protected virtual void OnEnable() { }
 
     /// <summary>Once, at the start of the first frame that finds the component enabled, before its first update.</summary>
     protected virtual void OnStart() { }
 
+    /// <summary>At each fixed step, before the frame's updates; a frame may have none, or several.</summary>
     protected virtual void OnFixedUpdate() { }
 
+    /// <summary>Once a frame, while the component runs.</summary>
     protected virtual void OnUpdate() { }
 
     /// <summary>After all of the frame's updates and animation.</summary>
     protected virtual void OnLateUpdate() { }
 
+    /// <summary>The component has stopped running, because it was disabled, its object deactivated or itself destroyed.</summary>
     protected virtual void OnDisable() { }
 
     /// <summary>Only if <see cref="OnCreate"/> was reached.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>The window was minimised, or brought back.</summary>
     protected virtual void OnPause(bool paused) { }
 
+    /// <summary>The window gained or lost the focus.</summary>
     protected virtual void OnFocus(bool focused) { }
 
+    /// <summary>The game is ending; every object is destroyed next.</summary>
     protected virtual void OnQuit() { }
 
     /// <summary>The object, or one above it, has a new parent.</summary>

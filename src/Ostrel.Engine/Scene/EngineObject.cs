@@ -7,11 +7,14 @@ public abstract class EngineObject
 {
     private static int s_lastId;
 
+    /// <summary>Unique among all engine objects of the run.</summary>
     public int InstanceId { get; } = Interlocked.Increment(ref s_lastId);
 
+    /// <summary>What the object is called; paths and look-ups go by it.</summary>
     [NotCopied]
     public virtual string Name { get; set; } = "";
 
+    /// <summary>Destruction is over: the object is to be treated as absent.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Destruction has begun, and the hooks may still be running.</summary>
@@ -20,6 +23,7 @@ public abstract class EngineObject
     /// <summary>Destroys the object at the end of the frame in which <paramref name="delay"/> seconds have passed.</summary>
     public void Destroy(float delay = 0) => World.Current.Graph.DestroyLater(this, delay);
 
+    /// <summary>Destroys the object now, running its destruction hooks. An object that is already being destroyed is left alone.</summary>
     public void DestroyImmediate()
     {
         if (IsDying)
@@ -40,6 +44,7 @@ public abstract class EngineObject
 /// <summary>Tests that treat a destroyed object like an absent one.</summary>
 public static class Liveness
 {
+    /// <summary>Whether the object is there and not destroyed.</summary>
     public static bool IsAlive([NotNullWhen(true)] this EngineObject? target) => target is { IsDestroyed: false };
 
     /// <summary>The object, or null when it was destroyed; for use with <c>?.</c> and <c>??</c>.</summary>

@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>The 32 layers by which cameras and rays choose objects. The setting "layers" maps further names to numbers.</summary>
 public static class Layers
 {
+    /// <summary>How many layers there are.</summary>
     public const int Count = 32;
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
@@ -17,11 +18,13 @@ public static class Layers
     /// <summary>-1 for a name that no layer has.</summary>
     public static int NameToLayer(string name) => Names.GetValueOrDefault(name, -1);
 
+    /// <summary>Empty for a layer that has no name.</summary>
     public static string LayerToName(int layer) => Names.FirstOrDefault(entry => entry.Value == layer).Key ?? "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names) => names.Select(NameToLayer).Where(layer => layer >= 0).Aggregate(0, (mask, layer) => mask | 1 << layer);
 
+    /// <summary>Whether the mask includes the layer.</summary>
     public static bool Contains(int mask, int layer) => (mask >> layer & 1) != 0;
 
     private sealed class Table

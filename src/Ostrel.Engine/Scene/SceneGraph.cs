@@ -67,7 +67,7 @@ internal sealed class SceneGraph(Clock clock)
         }
     }
 
-    /// <summary>Newest first, so that the managers made at start-up outlast the objects that use them.</summary>
+    /// <summary>Newest first, and those kept across scenes last, so that the managers made at start-up outlast the objects that use them.</summary>
     public void DestroyEverything()
     {
         foreach (SceneObject root in Roots.Reverse().OrderBy(root => root.SurvivesSceneLoads).ToArray())

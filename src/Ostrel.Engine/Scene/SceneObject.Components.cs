@@ -9,6 +9,7 @@ public sealed partial class SceneObject
     /// <summary>The transform, then the others in the order they were added. Do not add or destroy while walking it.</summary>
     public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(_components);
 
+    /// <inheritdoc cref="AddComponent(Type)"/>
     public T AddComponent<T>()
         where T : Component => (T)AddComponent(typeof(T));
 
@@ -24,11 +25,14 @@ public sealed partial class SceneObject
         return component;
     }
 
+    /// <summary>The first component of that type, added if there is none.</summary>
     public T GetOrAddComponent<T>()
         where T : Component => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>The first component of that type, added if there is none.</summary>
     public Component GetOrAddComponent(Type type) => GetComponent(type) ?? AddComponent(type);
 
+    /// <summary>The first component of that type, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -41,6 +45,7 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>The first component of that type, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (Component component in _components)
@@ -52,21 +57,26 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>Every component of that type on this object, in order.</summary>
     public T[] GetComponents<T>()
         where T : class => [.. _components.OfType<T>()];
 
+    /// <summary>Every component of that type on this object, in order.</summary>
     public Component[] GetComponents(Type type) => [.. _components.Where(type.IsInstanceOfType)];
 
     /// <summary>The first match on this object or, depth first, below it.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => ComponentsBelow(includeInactive).OfType<T>().FirstOrDefault();
 
+    /// <summary>The first match on this object or, depth first, below it.</summary>
     public Component? GetComponentInChildren(Type type, bool includeInactive = false) =>
         ComponentsBelow(includeInactive).FirstOrDefault(type.IsInstanceOfType);
 
+    /// <summary>Every match on this object and below it, parents first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => [.. ComponentsBelow(includeInactive).OfType<T>()];
 
+    /// <summary>Every match on this object and below it, parents first.</summary>
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         [.. ComponentsBelow(includeInactive).Where(type.IsInstanceOfType)];
 
@@ -74,6 +84,7 @@ public sealed partial class SceneObject
     public T? GetComponentInParent<T>()
         where T : class => GetComponent<T>() ?? Transform.Parent?.SceneObject.GetComponentInParent<T>();
 
+    /// <summary>The nearest match on this object or above it.</summary>
     public Component? GetComponentInParent(Type type) => GetComponent(type) ?? Transform.Parent?.SceneObject.GetComponentInParent(type);
 
     /// <summary>This object and all below it, parents first. This one is included whether or not it is active.</summary>

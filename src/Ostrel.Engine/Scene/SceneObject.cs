@@ -19,6 +19,7 @@ public sealed partial class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <summary>A label by which <see cref="FindWithTag"/> finds the object.</summary>
     public string Tag { get; set; } = "";
 
     /// <summary>From 0 to 31: see <see cref="Layers"/>.</summary>
@@ -28,6 +29,7 @@ public sealed partial class SceneObject : EngineObject
         set => field = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(Layer), $"{value} is not a layer");
     }
 
+    /// <summary>Whether the object itself is switched on, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, as is every object above it.</summary>
@@ -45,6 +47,9 @@ public sealed partial class SceneObject : EngineObject
     internal bool IsPlaced => RootEntry is not null;
 
     internal LinkedListNode<SceneObject>? RootEntry { get; set; }
+
+    /// <summary>How often the object went inactive. A routine that sees this change knows it was stopped.</summary>
+    internal int Deactivations { get; private set; }
 
     /// <summary>Keeps the other assets of a template's file loaded for as long as the template is.</summary>
     internal EngineObject[]? Siblings { get; set; }
@@ -66,14 +71,17 @@ public sealed partial class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>The first active object with that tag, or null.</summary>
     public static SceneObject? FindWithTag(string tag) => World.Current.Graph.ActiveObjects().FirstOrDefault(found => found.Tag == tag);
 
+    /// <summary>Every active object with that tag.</summary>
     public static SceneObject[] FindAllWithTag(string tag) => [.. World.Current.Graph.ActiveObjects().Where(found => found.Tag == tag)];
 
     /// <summary>Every such component on an active object.</summary>
     public static T[] FindAll<T>()
         where T : class => [.. World.Current.Graph.ActiveObjects().SelectMany(found => found._components.OfType<T>())];
 
+    /// <summary>Switches the object on or off. Its components' hooks run before this returns.</summary>
     public void SetActive(bool active)
     {
         _activeSelf = active;
@@ -89,8 +97,7 @@ public sealed partial class SceneObject : EngineObject
     /// </summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
-        SceneObject copy = Cloner.Copy(this);
-        copy.Name += "(Clone)";
+        SceneObject copy = Clone();
         copy.Place(parent);
         return copy;
     }
@@ -98,8 +105,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Like <see cref="Instantiate(Engine.Transform)"/>; the copy is in place before any of its hooks runs.</summary>
     public SceneObject Instantiate(Vector3 position, Quaternion rotation)
     {
-        SceneObject copy = Cloner.Copy(this);
-        copy.Name += "(Clone)";
+        SceneObject copy = Clone();
         copy.Transform.SetPositionAndRotation(position, rotation);
         copy.Place(parent: null);
         return copy;
@@ -150,6 +156,13 @@ public sealed partial class SceneObject : EngineObject
         Transform.Unlink();
     }
 
+    private SceneObject Clone()
+    {
+        SceneObject copy = Cloner.Copy(this);
+        copy.Name += "(Clone)";
+        return copy;
+    }
+
     private bool ShouldBeActive() => _activeSelf && !IsDying && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? IsPlaced);
 
     private void UpdateFlags(List<Component> affected)
@@ -163,7 +176,4 @@ public sealed partial class SceneObject : EngineObject
         foreach (Transform child in Transform.Children)
             child.SceneObject.UpdateFlags(affected);
     }
-
-    /// <summary>How often the object went inactive. A routine that sees this change knows it was stopped.</summary>
-    internal int Deactivations { get; private set; }
 }

@@ -15,6 +15,7 @@ public static class Scenes
 
     private static State Current => World.Current.Service<State>();
 
+    /// <summary>Whether a scene of that name is built in or in an open bundle.</summary>
     public static bool Exists(string name) => AssetStore.Current.FindScene(name) is not null;
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed partial class Transform
         set => SetParent(value);
     }
 
+    /// <summary>The topmost transform above this one, or this one when it has no parent.</summary>
     public Transform Root => _parent?.Root ?? this;
 
     public int ChildCount => _children?.Count ?? 0;
@@ -35,6 +36,7 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>The child at a place; a place out of range is an error.</summary>
     public Transform GetChild(int index) =>
         (uint)index < ChildCount ? _children![index] : throw new ArgumentOutOfRangeException(nameof(index), $"{SceneObject.Path} has no child {index}");
 

@@ -20,6 +20,7 @@ public sealed partial class Transform : Component
     /// <summary>The rectangle of an interface object; null for any other.</summary>
     public RectTransform? Rectangle { get; internal set; }
 
+    /// <summary>Relative to the parent, in its units.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -30,36 +31,42 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Relative to the parent. It is normalised; a zero one is taken as none.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set => Change(ref _localRotation, value.LengthSquared() > 1e-12f ? Quaternion.Normalize(value) : Quaternion.Identity);
     }
 
+    /// <summary>Relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
         set => Change(ref _localScale, value);
     }
 
+    /// <summary><see cref="LocalRotation"/> as Euler degrees, each in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>In the world.</summary>
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
         set => LocalPosition = _parent?.InverseTransformPoint(value) ?? value;
     }
 
+    /// <summary>In the world.</summary>
     public Quaternion Rotation
     {
         get => Fresh()._worldRotation;
         set => LocalRotation = _parent is null ? value : Quaternion.Conjugate(_parent.Rotation) * value;
     }
 
+    /// <summary><see cref="Rotation"/> as Euler degrees, each in [0, 360).</summary>
     public Vector3 EulerAngles
     {
         get => Rotations.ToEuler(Rotation);
@@ -76,23 +83,29 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The z axis in the world. Setting it turns the object to face that way, as upright as it can be.</summary>
     public Vector3 Forward
     {
         get => TransformDirection(Vector3.UnitZ);
         set => Rotation = Rotations.Look(value);
     }
 
+    /// <summary>The x axis in the world.</summary>
     public Vector3 Right => TransformDirection(Vector3.UnitX);
 
+    /// <summary>The y axis in the world.</summary>
     public Vector3 Up => TransformDirection(Vector3.UnitY);
 
+    /// <summary>Scales, rotates and moves a point from the object's space into the world's.</summary>
     public ref readonly Matrix4x4 LocalToWorld => ref Fresh()._localToWorld;
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>; all zeros when that has none.</summary>
     public Matrix4x4 WorldToLocal => Maths.Inverse(LocalToWorld);
 
     /// <summary>Differs from its earlier value whenever the placement in the world may have changed. Never 0.</summary>
     public int Version => Fresh()._version;
 
+    /// <summary>Places the object in the world.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
 
     /// <summary>Moves along the object's own axes.</summary>
@@ -108,6 +121,7 @@ public sealed partial class Transform : Component
         SetPositionAndRotation(point + Vector3.Transform(Position - point, turn), turn * Rotation);
     }
 
+    /// <summary>Turns the z axis to a point, as upright as it can be.</summary>
     public void LookAt(Vector3 point) => LookAt(point, Vector3.UnitY);
 
     /// <summary>Turns the z axis to a point; nothing happens when the object is at that point.</summary>
@@ -117,13 +131,16 @@ public sealed partial class Transform : Component
             Rotation = Rotations.Look(direction, up);
     }
 
+    /// <summary>A point from the object's space into the world's, scale included.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>A point from the world into the object's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>Rotates a direction into the world; scale does not touch it.</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>Rotates a direction from the world into the object's space; scale does not touch it.</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
 
     private void Change<T>(ref T part, T value)

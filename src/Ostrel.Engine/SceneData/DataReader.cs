@@ -46,6 +46,9 @@ internal sealed class DataReader(AssetFile file)
     public T Read<T>(JsonElement owner, string key, string place, T fallback) =>
         owner.TryGetProperty(key, out JsonElement value) ? Read<T>(value, place.Length == 0 ? key : $"{place}.{key}") : fallback;
 
+    public int ReadLayer(string name, string place) =>
+        Layers.NameToLayer(name) is >= 0 and var layer ? layer : throw Error(place, $"there is no layer \"{name}\"");
+
     private object? Read(Type type, JsonElement json, string place)
     {
         if (type == typeof(JsonElement))
@@ -130,9 +133,6 @@ internal sealed class DataReader(AssetFile file)
             _ => null,
         };
     }
-
-    public int ReadLayer(string name, string place) =>
-        Layers.NameToLayer(name) is >= 0 and var layer ? layer : throw Error(place, $"there is no layer \"{name}\"");
 
     /// <summary>Answers <see cref="Missing"/> for an asset whose bundle is not open: the rest of the file still loads.</summary>
     private object? ReadReference(Type type, string text, string place)

@@ -10,6 +10,7 @@ public abstract class Operation : Wait
 
     public override bool IsDone => _done;
 
+    /// <summary>1 once it is done, 0 until then.</summary>
     public float Progress => _done ? 1 : 0;
 
     /// <summary>Does some work on a worker and hands its result to the main thread. A failure of either is logged.</summary>

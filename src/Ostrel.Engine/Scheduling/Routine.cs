@@ -21,6 +21,7 @@ public sealed class Routine : Wait
 
     internal Component Owner { get; }
 
+    /// <summary>Ends the routine at the wait it is in.</summary>
     public void Stop() => _calls.Clear();
 
     /// <summary>Goes on if what the routine waits for has come. With no point given it goes on regardless.</summary>

@@ -5,9 +5,6 @@ namespace Ostrel.Engine;
 /// <summary>A world's routines, delayed calls and operations.</summary>
 internal sealed class Scheduler
 {
-    /// <summary>Seconds by which a due time may be missed, so that ten steps of 0.1 make a second.</summary>
-    public const double Tolerance = 1e-6;
-
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
     private readonly List<Operation> _operations = [];
@@ -36,7 +33,7 @@ internal sealed class Scheduler
         }
     }
 
-    public void Call(Component owner, Action action, float delay, float interval) =>
+    public void CallLater(Component owner, Action action, float delay, float interval) =>
         _calls.Add(new DelayedCall(owner, action, interval) { Due = World.Current.Clock.Scaled + delay });
 
     public void CancelCalls(Component owner, Action? action)
@@ -71,7 +68,7 @@ internal sealed class Scheduler
         {
             DelayedCall call = _calls[i];
             call.Finished |= call.Owner.IsDying;
-            if (call.Finished || call.Due > now + Tolerance)
+            if (call.Finished || call.Due > now + Clock.Tolerance)
                 continue;
             call.Finished = call.Interval <= 0;
             call.Due = Math.Max(call.Due + call.Interval, now);

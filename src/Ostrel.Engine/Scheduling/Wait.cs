@@ -14,8 +14,10 @@ public abstract class Wait
     /// <summary>Until this frame, or the next if this one has ended, is drawn.</summary>
     public static Wait EndOfFrame { get; } = new ForPoint(WaitPoint.EndOfFrame);
 
+    /// <summary>Until the next fixed step.</summary>
     public static Wait FixedStep { get; } = new ForPoint(WaitPoint.FixedStep);
 
+    /// <summary>Whether the routine that waits may go on.</summary>
     public abstract bool IsDone { get; }
 
     internal virtual WaitPoint Point => WaitPoint.AfterUpdates;
@@ -24,7 +26,7 @@ public abstract class Wait
     public static Wait Seconds(float seconds)
     {
         Clock clock = World.Current.Clock;
-        double due = clock.Scaled + seconds - Scheduler.Tolerance;
+        double due = clock.Scaled + seconds - Clock.Tolerance;
         return Until(() => clock.Scaled >= due);
     }
 
@@ -32,10 +34,11 @@ public abstract class Wait
     public static Wait RealSeconds(float seconds)
     {
         Clock clock = World.Current.Clock;
-        double due = clock.Real + seconds - Scheduler.Tolerance;
+        double due = clock.Real + seconds - Clock.Tolerance;
         return Until(() => clock.Real >= due);
     }
 
+    /// <summary>Until the condition holds. It is asked once a frame, after the updates, from the next frame on.</summary>
     public static Wait Until(Func<bool> condition) => new ForCondition(condition);
 
     private sealed class ForPoint(WaitPoint point) : Wait

@@ -8,6 +8,7 @@ public abstract class ClipBehaviour
     /// <summary>The object that is bound to the clip's track at this moment.</summary>
     protected SceneObject? Target => Binding?.Target.OrNull();
 
+    /// <summary>The first hook of all, once the director has prepared the run.</summary>
     protected internal virtual void OnCreate() { }
 
     /// <summary>The timeline begins to run, or goes on after a pause.</summary>
@@ -26,10 +27,12 @@ public abstract class ClipBehaviour
     /// <summary>The time has left the clip, or stands still.</summary>
     protected internal virtual void OnPause() { }
 
+    /// <summary>The time has left the clip.</summary>
     protected internal virtual void OnExit() { }
 
     /// <summary>The timeline is paused or ends.</summary>
     protected internal virtual void OnTimelineStop() { }
 
+    /// <summary>The run is over; the behaviour is not used again.</summary>
     protected internal virtual void OnDestroy() { }
 }

@@ -5,6 +5,7 @@ namespace Ostrel.Engine;
 /// <summary>Tracks of clips laid out in time, which a <see cref="TimelineDirector"/> plays.</summary>
 public sealed class Timeline : Asset
 {
+    /// <summary>The tracks, each bound to one object by its name.</summary>
     public TimelineTrack[] Tracks { get; set; } = [];
 
     /// <summary>The end of the last clip, in seconds.</summary>
@@ -27,6 +28,7 @@ public sealed class Timeline : Asset
 [SceneData]
 public sealed class TimelineTrack
 {
+    /// <summary>The name by which a director binds the track to an object.</summary>
     public string Name { get; set; } = "";
 
     public TimelineClip[] Clips { get; set; } = [];
@@ -36,28 +38,14 @@ public sealed class TimelineTrack
 [SceneData]
 public sealed class TimelineClip
 {
+    /// <summary>Seconds from the timeline's start.</summary>
     public float Start { get; set; }
 
+    /// <summary>In seconds; above 0.</summary>
     public float Duration { get; set; }
 
+    /// <summary>Seconds from the timeline's start.</summary>
     public float End => Start + Duration;
 
     public TimelineCue? Cue { get; set; }
-}
-
-/// <summary>What a clip does, as authored. It is shared by all directors, so running state belongs to the behaviour it makes.</summary>
-[SceneData]
-public abstract class TimelineCue
-{
-    /// <param name="owner">The director's object.</param>
-    public abstract ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner);
-}
-
-/// <summary>One output of a timeline: a track's name, and the object that a director has it act on.</summary>
-[SceneData]
-public sealed class TimelineBinding
-{
-    public string StreamName { get; set; } = "";
-
-    public SceneObject? Target { get; set; }
 }

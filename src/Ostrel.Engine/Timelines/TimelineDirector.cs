@@ -37,23 +37,28 @@ public sealed class TimelineDirector : Component
 
     public TimelineEnding Ending { get; set; }
 
+    /// <summary>How fast the timeline plays; a negative value is taken as 0.</summary>
     public float Speed { get; set => field = value > 0 ? value : 0; } = 1;
 
     /// <summary>Seconds into the timeline.</summary>
     public float Position { get; private set; }
 
+    /// <summary>The timeline's length, in seconds; 0 without one.</summary>
     public float Duration => _graph?.Duration ?? Timeline.OrNull()?.Duration ?? 0;
 
+    /// <summary>Whether a run is under way and not paused.</summary>
     public bool IsPlaying => _graph is { IsRunning: true };
 
     /// <summary>The binding of each of the timeline's tracks, in their order.</summary>
     public TimelineBinding[] Outputs => [.. (Timeline.OrNull()?.Tracks ?? []).Select(track => BindingOf(track.Name))];
 
+    /// <summary>Has a track act on an object; null leaves it with none.</summary>
     public void Bind(string streamName, SceneObject? target) => BindingOf(streamName).Target = target;
 
     /// <summary>Starts the timeline, or goes on after a pause.</summary>
     public void Play() => Prepare()?.SetRunning(true);
 
+    /// <summary>Stops the time where it is, with the clips still in force.</summary>
     public void Pause()
     {
         _startsNextUpdate = false;
@@ -118,4 +123,14 @@ public sealed class TimelineDirector : Component
     }
 
     private TimelineGraph? Prepare() => _graph ??= Timeline.IsAlive() && !IsDying ? new TimelineGraph(this, Timeline) : null;
+}
+
+/// <summary>One output of a timeline: a track's name, and the object that a director has it act on.</summary>
+[SceneData]
+public sealed class TimelineBinding
+{
+    /// <summary>The name of the track.</summary>
+    public string StreamName { get; set; } = "";
+
+    public SceneObject? Target { get; set; }
 }

@@ -16,6 +16,7 @@ public sealed class TimelineGraph
         _slots = [.. timeline.Tracks.SelectMany(track => track.Clips.OrderBy(clip => clip.Start).Select(clip => NewSlot(track, clip)))];
     }
 
+    /// <summary>The director that runs it.</summary>
     public TimelineDirector Director { get; }
 
     internal float Duration { get; }
@@ -131,7 +132,13 @@ public sealed class TimelineGraph
             return false;
         return true;
 
-        static bool Turn(ref bool told, bool state) => Interlocked.Exchange(ref told, state) != state;
+        static bool Turn(ref bool told, bool state)
+        {
+            if (told == state)
+                return false;
+            told = state;
+            return true;
+        }
     }
 
     private sealed record Slot(TimelineClip Clip, ClipBehaviour Behaviour)

@@ -6,9 +6,6 @@ namespace Ostrel.Engine;
 /// </summary>
 public abstract class Tween
 {
-    // Frame times are rounded, so their sum may fall just short of a duration that they should reach.
-    private const double Tolerance = 1e-6;
-
     private double _position;
     private double _waited;
     private bool _backwards;
@@ -31,11 +28,13 @@ public abstract class Tween
     /// <summary>Seconds to wait before the first loop.</summary>
     public float Delay { get; set; }
 
+    /// <summary>How the pace changes over each loop.</summary>
     public Ease Ease { get; set; }
 
     /// <summary>How often it plays; 0 counts as once, and a negative number is without end.</summary>
     public int Loops { get; set; } = 1;
 
+    /// <summary>What the second and later loops do.</summary>
     public LoopKind LoopKind { get; set; }
 
     /// <summary>Stays after it has completed, so that it can be restarted or played backwards.</summary>
@@ -50,13 +49,16 @@ public abstract class Tween
     /// <summary>Called after each value is written.</summary>
     public Action? Updated { get; set; }
 
+    /// <summary>Called when it reaches its end.</summary>
     public Action? Completed { get; set; }
 
     /// <summary>Also true while it waits out its delay.</summary>
     public bool IsPlaying { get; private set; } = true;
 
+    /// <summary>It has reached its end. One that is kept can still be played backwards.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>It completed and was not kept, was killed or lost its target.</summary>
     public bool HasEnded { get; private set; }
 
     /// <summary>Seconds played, over all loops and without the delay. Setting it shows that moment and skips the delay.</summary>
@@ -80,6 +82,7 @@ public abstract class Tween
     /// <summary>Goes on in the direction it had.</summary>
     public void Play() => IsPlaying = !HasEnded && (_backwards ? _position > 0 || IsComplete : !IsComplete);
 
+    /// <summary>Plays towards the end.</summary>
     public void PlayForwards()
     {
         _backwards = false;
@@ -104,6 +107,7 @@ public abstract class Tween
         ReturnToStart();
     }
 
+    /// <summary>Rewinds and plays from the start, after the delay again unless told otherwise.</summary>
     public void Restart(bool includeDelay = true)
     {
         Rewind();
@@ -133,12 +137,12 @@ public abstract class Tween
         if (!_backwards && _waited < Delay)
         {
             _waited += step;
-            if (_waited < Delay - Tolerance)
+            if (_waited < Delay - Clock.Tolerance)
                 return;
             (step, _waited) = (Math.Max(_waited - Delay, 0), Delay);
         }
 
-        if (_backwards && _position - step < Tolerance)
+        if (_backwards && _position - step < Clock.Tolerance)
             (IsPlaying, step) = (false, _position);
         MoveTo(_position + (_backwards ? -step : step), !_backwards);
     }
@@ -148,7 +152,7 @@ public abstract class Tween
     /// <summary>Shows a moment of the sequence that holds this tween, counted from the end of this tween's delay.</summary>
     internal void Follow(double position, bool forwards)
     {
-        bool untouched = forwards ? position < -Tolerance || IsComplete : position > FullDuration || !_underWay;
+        bool untouched = forwards ? position < -Clock.Tolerance || IsComplete : position > FullDuration || !_underWay;
         if (untouched || !CanRun())
             return;
         MoveTo(position, forwards);
@@ -197,7 +201,7 @@ public abstract class Tween
         }
 
         bool wasComplete = IsComplete;
-        IsComplete = position >= FullDuration - Tolerance && (forwards || position > 0);
+        IsComplete = position >= FullDuration - Clock.Tolerance && (forwards || position > 0);
         _position = IsComplete ? FullDuration : Math.Max(position, 0);
         IsPlaying &= !IsComplete || _backwards;
         if (!TryShow())

@@ -11,6 +11,7 @@ public sealed class TweenSequence : Tween
     private long _loop;
     private double _time;
 
+    /// <summary>An empty sequence. Unlike a value tween, it is linear unless told otherwise.</summary>
     public TweenSequence()
         : base(target: null, duration: 0) => Ease = Ease.Linear;
 
@@ -20,6 +21,7 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a tween that begins together with the one added last.</summary>
     public TweenSequence With(Tween tween) => At(_lastAddedAt, tween);
 
+    /// <summary>Adds a pause after everything so far.</summary>
     public TweenSequence ThenWait(float seconds)
     {
         Duration += seconds > 0 ? seconds : 0;

@@ -3,15 +3,19 @@ namespace Ostrel.Engine;
 // Shortcuts for things in the scene. What each one extends is the tween's target.
 public static partial class Tweens
 {
+    /// <summary>Tweens the position in the world.</summary>
     public static ValueTween MoveTo(this Transform transform, Vector3 position, float duration) =>
         OfVector3(() => transform.Position, value => transform.Position = value, position, duration, transform);
 
+    /// <summary>Tweens the position in the parent's frame.</summary>
     public static ValueTween MoveLocalTo(this Transform transform, Vector3 position, float duration) =>
         OfVector3(() => transform.LocalPosition, value => transform.LocalPosition = value, position, duration, transform);
 
+    /// <summary>Tweens the local scale.</summary>
     public static ValueTween ScaleTo(this Transform transform, Vector3 scale, float duration) =>
         OfVector3(() => transform.LocalScale, value => transform.LocalScale = value, scale, duration, transform);
 
+    /// <summary>Tweens the local scale to the same value on every axis.</summary>
     public static ValueTween ScaleTo(this Transform transform, float scale, float duration) => transform.ScaleTo(new Vector3(scale), duration);
 
     /// <summary>Turns the shortest way to Euler angles in the world.</summary>
@@ -32,12 +36,15 @@ public static partial class Tweens
             ? new PathTween(transform, [.. points], duration, shape, facing, lookAhead, Math.Max(resolution, 1))
             : throw new ArgumentException($"The path for {transform.SceneObject.Path} has no points.");
 
+    /// <summary>Tweens the material's colour.</summary>
     public static ValueTween TintTo(this Material material, Color color, float duration) =>
         OfColor(() => material.Color, value => material.Color = value, color, duration, material);
 
+    /// <summary>Tweens the field of view.</summary>
     public static ValueTween ZoomTo(this Camera camera, float fieldOfView, float duration) =>
         OfFloat(() => camera.FieldOfView, value => camera.FieldOfView = value, fieldOfView, duration, camera);
 
+    /// <summary>Tweens the volume.</summary>
     public static ValueTween FadeTo(this SoundSource source, float volume, float duration) =>
         OfFloat(() => source.Volume, value => source.Volume = value, volume, duration, source);
 

@@ -28,6 +28,7 @@ public static partial class Tweens
     /// <summary>How many tweens of a target, or of all, have not ended. A sequence counts as one.</summary>
     public static int Count(EngineObject? target = null) => Runner.Find(target).Count;
 
+    /// <summary>Ends every tween of the target where it is, without completing it.</summary>
     public static void KillAll(EngineObject target) => Runner.Find(target).ForEach(tween => tween.Kill());
 
     /// <summary>The latest goes first, so that the target ends as the earliest found it.</summary>

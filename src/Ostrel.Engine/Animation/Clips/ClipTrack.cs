@@ -11,10 +11,13 @@ public sealed class ClipTrack
     /// <summary>From the animated object down; empty for that object itself.</summary>
     public string Path { get; set; } = "";
 
+    /// <summary>Keys of the local position, kept in order of time.</summary>
     public TrackKey<Vector3>[] Position { get; set => field = InOrder(value); } = [];
 
+    /// <summary>Keys of the local rotation, kept in order of time.</summary>
     public TrackKey<Quaternion>[] Rotation { get; set => field = InOrder(value); } = [];
 
+    /// <summary>Keys of the local scale, kept in order of time.</summary>
     public TrackKey<Vector3>[] Scale { get; set => field = InOrder(value); } = [];
 
     internal float Length => MathF.Max(End(Position), MathF.Max(End(Rotation), End(Scale)));

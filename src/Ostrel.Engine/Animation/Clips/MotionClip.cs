@@ -19,6 +19,7 @@ public sealed class MotionClip : Asset
         set => _length = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(Length), $"{value} is not a length");
     }
 
+    /// <summary>What plays beyond the clip's end.</summary>
     public WrapMode Wrap { get; set; }
 
     public ClipTrack[] Tracks
@@ -30,6 +31,7 @@ public sealed class MotionClip : Asset
     /// <summary>In order of time.</summary>
     public ClipEvent[] Events { get; set => field = [.. value.OrderBy(mark => mark.Time)]; } = [];
 
+    /// <summary>Adds an event, in its place in time.</summary>
     public void AddEvent(float time, string method, string? argument = null) => Events = [.. Events, new(time, method, argument)];
 
     /// <summary>Puts an object into the clip's pose at a time. No event is sent.</summary>

@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A shape on a bone that cloth is to stay out of.</summary>
 public abstract class ClothCollider : Component
 {
+    /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
     /// <summary>A sphere's radius in x; a capsule's two radii, then its length.</summary>

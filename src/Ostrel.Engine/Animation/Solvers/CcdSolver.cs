@@ -20,6 +20,7 @@ public sealed class CcdSolver : Component
     /// <summary>What to reach for; without one, <see cref="TargetPosition"/>.</summary>
     public Transform? Target { get; set; }
 
+    /// <summary>A point in the world, for when there is no <see cref="Target"/>.</summary>
     public Vector3 TargetPosition { get; set; }
 
     /// <summary>How far, from 0 to 1, the tip goes from where it was towards the target.</summary>
@@ -28,6 +29,7 @@ public sealed class CcdSolver : Component
     /// <summary>A distance at which the tip is near enough.</summary>
     public float Tolerance { get; set; }
 
+    /// <summary>How many times at most the chain is turned, from the tip down, in a frame.</summary>
     public int MaxIterations { get; set; } = 4;
 
     /// <summary>Whether each frame starts from the unsolved pose, also for bones that no clip moves.</summary>

@@ -5,6 +5,7 @@ public sealed class JointLimit : Component
 {
     private Quaternion _rest;
 
+    /// <summary>How far the bone may turn from its rest; a negative value is taken as 0.</summary>
     public float MaxDegrees { get; set; } = 45;
 
     internal void Apply()

@@ -4,11 +4,13 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, (ParameterKind Kind, float Value)> _parameters = [];
 
+    /// <summary>Whether the controller has a parameter of that name.</summary>
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
     /// <summary>0 for a parameter that the controller lacks.</summary>
     public float GetNumber(string name) => _parameters.GetValueOrDefault(name).Value;
 
+    /// <summary>Whether the parameter is set; false for one that the controller lacks.</summary>
     public bool GetFlag(string name) => GetNumber(name) != 0;
 
     /// <summary>A parameter that the controller lacks is passed over with a warning.</summary>

@@ -27,10 +27,12 @@ public sealed partial class Animator : MotionDriver
     /// <summary>How much of the state's clip has played: 1 at its end, and more from then on.</summary>
     public float Progress => _playing.Count > 0 ? (float)_playing[^1].Progress : 0;
 
+    /// <summary>Whether an earlier state is still blending out.</summary>
     public bool IsFading => _playing.Count > 1;
 
     private protected override bool ReturnsToRest => true;
 
+    /// <summary>Whether the controller has a state of that name.</summary>
     public bool HasState(string name) => Controller?.Machine.FindState(name) is not null;
 
     /// <summary>Goes to a state at once, whatever the transitions say. False when there is no such state.</summary>

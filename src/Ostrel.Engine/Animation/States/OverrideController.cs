@@ -17,8 +17,10 @@ public sealed class OverrideController : MotionController
         _replacements = controller is OverrideController other ? new(other._replacements) : [];
     }
 
+    /// <summary>The controller whose states are played.</summary>
     public StateController Base { get; }
 
+    /// <summary>The clips that are replaced, and their replacements.</summary>
     public ClipOverride[] Overrides => [.. _replacements.Select(pair => new ClipOverride(pair.Key, pair.Value))];
 
     internal override StateController Machine => Base;

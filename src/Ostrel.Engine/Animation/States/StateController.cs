@@ -5,8 +5,10 @@ namespace Ostrel.Engine;
 /// <summary>A .controller file: parameters, states and the transitions between them. The first state is where it starts.</summary>
 public sealed class StateController : MotionController
 {
+    /// <summary>The values that the game sets and the transitions test.</summary>
     public MotionParameter[] Parameters { get; set; } = [];
 
+    /// <summary>The states; the first is where the controller starts.</summary>
     public MotionState[] States { get; set; } = [];
 
     /// <summary>Tried before a state's own. One that leads to the current state is taken only on a trigger.</summary>
@@ -21,7 +23,7 @@ public sealed class StateController : MotionController
         {
             if (read.FindState(transition.To) is null)
                 throw reader.Error("transitions", $"there is no state \"{transition.To}\"");
-            if (transition.When.FirstOrDefault(condition => read.IndexOfParameter(condition.Parameter) < 0) is { } stray)
+            if (transition.When.FirstOrDefault(condition => !read.DefinesParameter(condition.Parameter)) is { } stray)
                 throw reader.Error("transitions", $"there is no parameter \"{stray.Parameter}\"");
         }
 
@@ -41,11 +43,5 @@ public sealed class StateController : MotionController
         return null;
     }
 
-    internal int IndexOfParameter(string name)
-    {
-        int index = Parameters.Length - 1;
-        while (index >= 0 && Parameters[index].Name != name)
-            index--;
-        return index;
-    }
+    private bool DefinesParameter(string name) => Array.Exists(Parameters, parameter => parameter.Name == name);
 }

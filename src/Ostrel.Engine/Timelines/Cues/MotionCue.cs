@@ -1,8 +1,9 @@
 namespace Ostrel.Engine;
 
-/// <summary>Plays a motion clip, with its events, on the track's object. The object's own animator rests meanwhile.</summary>
+/// <summary>Plays a motion clip, with its events, on the track's object. The object's own animator or clip player rests meanwhile.</summary>
 public sealed class MotionCue : TimelineCue
 {
+    /// <summary>The clip to play, from its start at the clip's start.</summary>
     public MotionClip? Clip { get; set; }
 
     public override ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner) => new Behaviour(Clip);

@@ -1,6 +1,6 @@
 namespace Ostrel.Engine;
 
-/// <summary>The emitter on the track's object, and those below it, emit during the clip.</summary>
+/// <summary>The emitter on the track's object emits during the clip, with those below it. An object without an emitter of its own is left alone.</summary>
 public sealed class ParticleCue : TimelineCue
 {
     public override ClipBehaviour CreatePlayable(TimelineGraph graph, SceneObject owner) => new Behaviour();
