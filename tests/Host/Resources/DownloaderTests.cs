@@ -32,8 +32,9 @@ public sealed class DownloaderTests : IDisposable
     {
         _gate.Set();
         _bodyGate.Set();
-        _server.Dispose();
+        // The game first: a request it still has out would otherwise fail, and log, as the server goes.
         _game.Dispose();
+        _server.Dispose();
     }
 
     [Theory]
