@@ -38,13 +38,7 @@ public sealed class LuaBinding
 
     /// <summary>Starts a call of the function, with its self table, if it has one, already pushed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public LuaCall BeginCall()
-    {
-        var call = new LuaCall(State, Reference);
-        if (_self != 0)
-            call.Stack.PushHeld(_self);
-        return call;
-    }
+    public LuaCall BeginCall() => new(State, Reference, _self);
 
     internal LuaBinding Retain()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using static Ostrel.Lua.LuaApi;
 
@@ -5,20 +6,31 @@ namespace Ostrel.Lua;
 
 /// <summary>
 /// One protected call into Lua: push the arguments on <see cref="Stack"/>, <see cref="Run"/>, read the results from
-/// its top. Disposing of it puts the stack back, whatever happened.
+/// its top. Disposing of it puts the stack back, whatever happened; so does each of the RunFor endings, which read
+/// the one result, for the callers that push only what cannot throw.
 /// </summary>
 public readonly ref struct LuaCall
 {
     private readonly int _base;
 
+    // The values that were pushed before the caller's arguments: a self table, or none.
+    private readonly int _given;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal LuaCall(LuaState state, int function)
+    internal LuaCall(LuaState state, int function, int self = 0)
     {
-        Stack = state.Stack;
-        Stack.Reserve(32);
-        _base = Stack.Top;
-        Stack.PushHeld(state.Traceback);
-        Stack.PushHeld(function);
+        nint l = state.Stack.L;
+        if (lua_checkstack(l, 32) == 0)
+            throw new LuaException("stack overflow");
+        Stack = new LuaStack(l);
+        _base = lua_gettop(l);
+        lua_rawgeti(l, Registry, state.Traceback);
+        lua_rawgeti(l, Registry, function);
+        if (self != 0)
+        {
+            lua_rawgeti(l, Registry, self);
+            _given = 1;
+        }
     }
 
     public LuaStack Stack { get; }
@@ -31,7 +43,90 @@ public readonly ref struct LuaCall
             throw Failure();
     }
 
-    public void Dispose() => lua_settop(Stack.L, _base);
+    /// <summary>Like <see cref="Run(int)"/>, for a caller that counted the arguments it pushed, which spares asking the stack.</summary>
+    /// <exception cref="LuaException">The script raised an error.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Run(int arguments, int results)
+    {
+        Debug.Assert(Stack.Top - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        if (lua_pcallk(Stack.L, _given + arguments, results, _base + 1, 0, 0) != 0)
+            throw Failure();
+    }
+
+    /// <summary>
+    /// Runs it for a number, or 0 for nil, and ends it: the stack is put back, whatever happens, so it needs no
+    /// disposing, as long as nothing pushed since it began can throw.
+    /// </summary>
+    /// <exception cref="LuaException">The script raised an error.</exception>
+    /// <exception cref="LuaArgumentException">The result is neither a number nor nil.</exception>
+    public unsafe double RunForNumber(int arguments)
+    {
+        nint l = Stack.L;
+        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+            throw End(Failure());
+        int isNumber;
+        double value = lua_tonumberx(l, -1, &isNumber);
+        if (isNumber == 0 && !Stack.IsNil(-1))
+            throw End(Stack.Mismatch(-1, "number"));
+        lua_settop(l, _base);
+        return isNumber != 0 ? value : 0;
+    }
+
+    /// <summary>Like <see cref="RunForNumber"/>, for an integer; a fraction is cut off.</summary>
+    public unsafe long RunForInteger(int arguments)
+    {
+        nint l = Stack.L;
+        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+            throw End(Failure());
+        int isInteger;
+        long value = lua_tointegerx(l, -1, &isInteger);
+        if (isInteger == 0)
+        {
+            int isNumber;
+            double number = lua_tonumberx(l, -1, &isNumber);
+            if (isNumber == 0 && !Stack.IsNil(-1))
+                throw End(Stack.Mismatch(-1, "number"));
+            value = isNumber != 0 ? (long)number : 0;
+        }
+        lua_settop(l, _base);
+        return value;
+    }
+
+    /// <summary>Like <see cref="RunForNumber"/>, for the truth of the result, which anything has.</summary>
+    public bool RunForTruth(int arguments)
+    {
+        nint l = Stack.L;
+        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+            throw End(Failure());
+        bool truth = lua_toboolean(l, -1) != 0;
+        lua_settop(l, _base);
+        return truth;
+    }
+
+    /// <summary>Like <see cref="RunForNumber"/>, for no result.</summary>
+    public void RunToEnd(int arguments)
+    {
+        nint l = Stack.L;
+        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        if (lua_pcallk(l, _given + arguments, 0, _base + 1, 0, 0) != 0)
+            throw End(Failure());
+        lua_settop(l, _base);
+    }
+
+    public void Dispose() => Restore(Stack.L, _base);
+
+    private Exception End(Exception failure)
+    {
+        lua_settop(Stack.L, _base);
+        return failure;
+    }
+
+    // The runtime calls native code from a finally block only through a stub of its own, which costs more than this call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Restore(nint l, int top) => lua_settop(l, top);
 
     private LuaException Failure() => new(Stack.TypeOf(-1) == LuaType.String ? Stack.GetString(-1)! : "an error that is not a text");
 }
