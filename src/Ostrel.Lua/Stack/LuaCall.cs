@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using static Ostrel.Lua.LuaApi;
 
 namespace Ostrel.Lua;
@@ -9,7 +10,7 @@ namespace Ostrel.Lua;
 /// its top. Disposing of it puts the stack back, whatever happened; so does each of the RunFor endings, which read
 /// the one result, for the callers that push only what cannot throw.
 /// </summary>
-public readonly ref struct LuaCall
+public readonly unsafe ref struct LuaCall
 {
     private readonly int _base;
 
@@ -24,7 +25,7 @@ public readonly ref struct LuaCall
             throw new LuaException("stack overflow");
         Stack = new LuaStack(l);
         _base = lua_gettop(l);
-        lua_rawgeti(l, Registry, state.Traceback);
+        lua_pushcfunction(l, &Trace);
         lua_rawgeti(l, Registry, function);
         if (self != 0)
         {
@@ -127,6 +128,35 @@ public readonly ref struct LuaCall
     // The runtime calls native code from a finally block only through a stub of its own, which costs more than this call.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Restore(nint l, int top) => lua_settop(l, top);
+
+    /// <summary>
+    /// The message handler: it adds the script's traceback to an error before Lua unwinds. A function of the host's is
+    /// pushed without looking anything up, unlike the script function that makes the trace, which it calls in turn.
+    /// </summary>
+    [UnmanagedCallersOnly]
+    private static int Trace(nint l)
+    {
+        try
+        {
+            var stack = new LuaStack(l);
+            if (lua_checkstack(l, 4) != 0)
+            {
+                stack.PushHeld(stack.State.Traceback);
+                stack.PushCopy(1);
+                stack.Push(3L);
+                // Should making the trace fail, the message goes as it is.
+                if (lua_pcallk(l, 2, 1, 0, 0, 0) == 0)
+                    stack.Replace(1);
+            }
+        }
+        catch (Exception)
+        {
+            // The message goes as it is.
+        }
+
+        lua_settop(l, 1);
+        return 1;
+    }
 
     private LuaException Failure() => new(Stack.TypeOf(-1) == LuaType.String ? Stack.GetString(-1)! : "an error that is not a text");
 }
