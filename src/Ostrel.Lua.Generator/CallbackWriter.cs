@@ -28,7 +28,7 @@ internal static class CallbackWriter
                     private static {{Names.InCode(invoke.ReturnType)}} Call{{i}}(this LuaBinding f{{string.Concat(invoke.Parameters.Select(p => $", {Names.InCode(p.Type)} {names[p.Ordinal]}"))}})
                     {
                         if (!f.IsValid) {{giveUp}}
-                        LuaCall call = f.BeginCall();
+                        LuaCall call = f.BeginShortCall();
                         LuaStack s = call.Stack;
                         {{pushes}}
                         {{ending}}

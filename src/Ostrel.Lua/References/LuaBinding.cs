@@ -40,6 +40,10 @@ public sealed class LuaBinding
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public LuaCall BeginCall() => new(State, Reference, _self);
 
+    /// <summary>Starts a call that one of the RunFor endings of <see cref="LuaCall"/> ends, and which is not disposed of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public LuaCall BeginShortCall() => new(State, Reference, _self, ended: true);
+
     internal LuaBinding Retain()
     {
         _holders++;

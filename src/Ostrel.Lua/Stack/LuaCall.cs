@@ -17,14 +17,27 @@ public readonly unsafe ref struct LuaCall
     // The values that were pushed before the caller's arguments: a self table, or none.
     private readonly int _given;
 
+#if DEBUG
+    private readonly bool _ended;
+#endif
+
+    // The height of a call that one of the RunFor endings ends, which counts from the top instead.
+    private const int Unnoted = -1;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal LuaCall(LuaState state, int function, int self = 0)
+    internal LuaCall(LuaState state, int function, int self = 0, bool ended = false)
     {
         nint l = state.Stack.L;
         if (lua_checkstack(l, 32) == 0)
             throw new LuaException("stack overflow");
         Stack = new LuaStack(l);
+#if DEBUG
+        // Only for checking the endings' counts.
         _base = lua_gettop(l);
+        _ended = ended;
+#else
+        _base = ended ? Unnoted : lua_gettop(l);
+#endif
         lua_pushcfunction(l, &Trace);
         lua_rawgeti(l, Registry, function);
         if (self != 0)
@@ -40,6 +53,7 @@ public readonly unsafe ref struct LuaCall
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Run(int results = 0)
     {
+        CheckNotEnded();
         if (lua_pcallk(Stack.L, Stack.Top - _base - 2, results, _base + 1, 0, 0) != 0)
             throw Failure();
     }
@@ -49,7 +63,8 @@ public readonly unsafe ref struct LuaCall
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Run(int arguments, int results)
     {
-        Debug.Assert(Stack.Top - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+        CheckNotEnded();
+        CheckCount(arguments);
         if (lua_pcallk(Stack.L, _given + arguments, results, _base + 1, 0, 0) != 0)
             throw Failure();
     }
@@ -63,14 +78,14 @@ public readonly unsafe ref struct LuaCall
     public unsafe double RunForNumber(int arguments)
     {
         nint l = Stack.L;
-        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
-        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+        CheckCount(arguments);
+        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
             throw End(Failure());
         int isNumber;
         double value = lua_tonumberx(l, -1, &isNumber);
         if (isNumber == 0 && !Stack.IsNil(-1))
             throw End(Stack.Mismatch(-1, "number"));
-        lua_settop(l, _base);
+        lua_settop(l, -3);
         return isNumber != 0 ? value : 0;
     }
 
@@ -78,8 +93,8 @@ public readonly unsafe ref struct LuaCall
     public unsafe long RunForInteger(int arguments)
     {
         nint l = Stack.L;
-        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
-        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+        CheckCount(arguments);
+        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
             throw End(Failure());
         int isInteger;
         long value = lua_tointegerx(l, -1, &isInteger);
@@ -91,7 +106,7 @@ public readonly unsafe ref struct LuaCall
                 throw End(Stack.Mismatch(-1, "number"));
             value = isNumber != 0 ? (long)number : 0;
         }
-        lua_settop(l, _base);
+        lua_settop(l, -3);
         return value;
     }
 
@@ -99,11 +114,11 @@ public readonly unsafe ref struct LuaCall
     public bool RunForTruth(int arguments)
     {
         nint l = Stack.L;
-        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
-        if (lua_pcallk(l, _given + arguments, 1, _base + 1, 0, 0) != 0)
+        CheckCount(arguments);
+        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
             throw End(Failure());
         bool truth = lua_toboolean(l, -1) != 0;
-        lua_settop(l, _base);
+        lua_settop(l, -3);
         return truth;
     }
 
@@ -111,17 +126,33 @@ public readonly unsafe ref struct LuaCall
     public void RunToEnd(int arguments)
     {
         nint l = Stack.L;
-        Debug.Assert(lua_gettop(l) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
-        if (lua_pcallk(l, _given + arguments, 0, _base + 1, 0, 0) != 0)
+        CheckCount(arguments);
+        if (lua_pcallk(l, _given + arguments, 0, -(_given + arguments + 2), 0, 0) != 0)
             throw End(Failure());
-        lua_settop(l, _base);
+        lua_settop(l, -2);
     }
 
-    public void Dispose() => Restore(Stack.L, _base);
+    public void Dispose()
+    {
+        CheckNotEnded();
+        Restore(Stack.L, _base);
+    }
 
+    [Conditional("DEBUG")]
+    private void CheckNotEnded()
+    {
+#if DEBUG
+        Debug.Assert(!_ended, "A call begun for one of the RunFor endings is neither run otherwise nor disposed of.");
+#endif
+    }
+
+    [Conditional("DEBUG")]
+    private void CheckCount(int arguments) => Debug.Assert(lua_gettop(Stack.L) - _base - 2 == _given + arguments, "The count of arguments is not what was pushed.");
+
+    // After a result or an error, only it and the handler are left.
     private Exception End(Exception failure)
     {
-        lua_settop(Stack.L, _base);
+        lua_settop(Stack.L, -3);
         return failure;
     }
 
