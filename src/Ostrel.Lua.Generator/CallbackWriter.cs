@@ -20,15 +20,29 @@ internal static class CallbackWriter
             string giveUp = invoke.ReturnsVoid ? "return;" : "return default;";
             registration.AppendLine($"        state.Callbacks.Register<{Names.InCode(type)}>(\"{Names.InScripts(type)}\", "
                 + $"static f => f is null ? static ({string.Join(", ", names)}) => {{ {giveUp} }} : new {Names.InCode(type)}(f.Call{i}));");
-            methods.AppendLine($$"""
+            string pushes = string.Concat(invoke.Parameters.Select(p => codecs.For(p.Type)!.Push(names[p.Ordinal]) + "; "));
+            string? ending = invoke.Parameters.All(p => PushesPlainly(p.Type)) ? Ending(invoke, names.Length) : null;
+            methods.AppendLine(ending is not null
+                ? $$"""
+
+                    private static {{Names.InCode(invoke.ReturnType)}} Call{{i}}(this LuaBinding f{{string.Concat(invoke.Parameters.Select(p => $", {Names.InCode(p.Type)} {names[p.Ordinal]}"))}})
+                    {
+                        if (!f.IsValid) {{giveUp}}
+                        LuaCall call = f.BeginShortCall();
+                        LuaStack s = call.Stack;
+                        {{pushes}}
+                        {{ending}}
+                    }
+                """
+                : $$"""
 
                     private static {{Names.InCode(invoke.ReturnType)}} Call{{i}}(this LuaBinding f{{string.Concat(invoke.Parameters.Select(p => $", {Names.InCode(p.Type)} {names[p.Ordinal]}"))}})
                     {
                         if (!f.IsValid) {{giveUp}}
                         using LuaCall call = f.BeginCall();
                         LuaStack s = call.Stack;
-                        {{string.Concat(invoke.Parameters.Select(p => codecs.For(p.Type)!.Push(names[p.Ordinal]) + "; "))}}
-                        {{(invoke.ReturnsVoid ? "call.Run();" : $"call.Run(1); return s.IsNil(-1) ? default : {Result(invoke.ReturnType, codecs)};")}}
+                        {{pushes}}
+                        {{(invoke.ReturnsVoid ? $"call.Run({names.Length}, 0);" : $"call.Run({names.Length}, 1); return s.IsNil(-1) ? default : {Result(invoke.ReturnType, codecs)};")}}
                     }
                 """);
         }
@@ -37,4 +51,22 @@ internal static class CallbackWriter
     }
 
     private static string Result(ITypeSymbol type, Codecs codecs) => type.SpecialType == SpecialType.System_Boolean ? "s.ToBoolean(-1)" : codecs.For(type)!.Read(-1);
+
+    /// <summary>Numbers, integers and truths are pushed by calls that cannot throw.</summary>
+    private static bool PushesPlainly(ITypeSymbol type) => type is { SpecialType: SpecialType.System_Boolean or SpecialType.System_Single or SpecialType.System_Double }
+        or { TypeKind: TypeKind.Enum } or { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 };
+
+    /// <summary>
+    /// For a callback whose arguments cannot fail to be pushed, a run that puts the stack back by itself, whatever
+    /// happens, so the call needs no finally block; that and reading the result in one look at the stack are most of
+    /// what a callback costs on the host's side. Null for other results.
+    /// </summary>
+    private static string? Ending(IMethodSymbol invoke, int arguments) => invoke.ReturnType switch
+    {
+        _ when invoke.ReturnsVoid => $"call.RunToEnd({arguments});",
+        { SpecialType: SpecialType.System_Boolean } => $"return call.RunForTruth({arguments});",
+        { SpecialType: SpecialType.System_Single or SpecialType.System_Double } type => $"return ({Names.InCode(type)})call.RunForNumber({arguments});",
+        { TypeKind: TypeKind.Enum } or { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 } => $"return ({Names.InCode(invoke.ReturnType)})call.RunForInteger({arguments});",
+        _ => null,
+    };
 }

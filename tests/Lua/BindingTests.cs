@@ -112,6 +112,23 @@ public sealed class BindingTests : IDisposable
     [InlineData("local function again() Gadget.Relay(again) end again()", "stack overflow")]
     public void Fails(string code, string expected) => Assert.Contains(expected, Assert.Throws<LuaException>(() => Run(code)).Message);
 
+    [Theory]
+    [InlineData("return function(n) return n * 2 end", 6, null)]
+    [InlineData("return function(n) return n / 2 end", 1, null)]
+    [InlineData("return function() end", 0, null)]
+    [InlineData("return function() return 'many' end", 0, "number expected, got string")]
+    [InlineData("return function() error('refused') end", 0, "test:1: refused\nstack traceback:")]
+    public void CallbacksOfNumbersLeaveTheStackAsTheyFoundIt(string code, int expected, string? failure)
+    {
+        using LuaFunction function = _lua.DoString<LuaFunction>(code, "test")!;
+        Func<int, int> callback = function.ToCallback<Func<int, int>>();
+        if (failure is null)
+            Assert.Equal(expected, callback(3));
+        else
+            Assert.Contains(failure, Assert.ThrowsAny<Exception>(() => callback(3)).Message);
+        Assert.Equal(0, _lua.Stack.Top);
+    }
+
     [Fact]
     public void NoErrorJumpsAcrossAManagedFrame()
     {

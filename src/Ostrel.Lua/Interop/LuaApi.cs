@@ -41,6 +41,9 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rawset(nint l, int table);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rawseti(nint l, int table, long key);
 
+    // A C function without upvalues is a plain value, which nothing allocates.
+    [LibraryImport(Library, EntryPoint = "lua_pushcclosure"), SuppressGCTransition] public static partial void lua_pushcfunction(nint l, delegate* unmanaged<nint, int> function, int upvalues = 0);
+
     [LibraryImport(Library), SuppressGCTransition] public static partial int lua_gettop(nint l);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_settop(nint l, int top);
     [LibraryImport(Library), SuppressGCTransition] public static partial void lua_rotate(nint l, int index, int by);

@@ -38,13 +38,11 @@ public sealed class LuaBinding
 
     /// <summary>Starts a call of the function, with its self table, if it has one, already pushed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public LuaCall BeginCall()
-    {
-        var call = new LuaCall(State, Reference);
-        if (_self != 0)
-            call.Stack.PushHeld(_self);
-        return call;
-    }
+    public LuaCall BeginCall() => new(State, Reference, _self);
+
+    /// <summary>Starts a call that one of the RunFor endings of <see cref="LuaCall"/> ends, and which is not disposed of.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public LuaCall BeginShortCall() => new(State, Reference, _self, ended: true);
 
     internal LuaBinding Retain()
     {

@@ -23,11 +23,12 @@ end
 
 runtime.raiser = { __close = function(pending) fail(pending[1]) end }
 
-function runtime.traceback(message)
+-- The host's message handler, which calls it, gives the level where the trace starts.
+function runtime.traceback(message, level)
     message = tostring(message)
     -- An error that has crossed the host once already carries the trace of where it began.
     if message:find("\nstack traceback:", 1, true) then return message end
-    return (traceback(message, 2):gsub("\n\t%[ostrel%][^\n]*", ""):gsub("\n\t%[C%]: in function 'error'", ""))
+    return (traceback(message, level or 2):gsub("\n\t%[ostrel%][^\n]*", ""):gsub("\n\t%[C%]: in function 'error'", ""))
 end
 
 local function indexNil(_, key) fail("attempt to index " .. tostring(key) .. " on a nil value") end
