@@ -13,7 +13,9 @@ internal static class SampleBench
     public static IEnumerable<Figure> StartUp()
     {
         using TestGame game = new TestGame().File(GamePacker.MainScript, "print('ready'); Ostrel.Engine.Application.Quit(0)").Pack();
-        string ostrel = Path.Combine(AppContext.BaseDirectory, "ostrel");
+        // The program as its own build leaves it, which a release build compiles ahead of time; this folder's copy is not.
+        string folder = Path.GetFileName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        string ostrel = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "Ostrel.Cli", folder, "ostrel"));
         double[] Times(string program, params string[] arguments) => [.. Enumerable.Range(0, 7).Select(_ => SecondsUntilReady(program, arguments))];
         yield return Figure.Time(
             "Process start to Main.lua, against a bare program's first frame",
