@@ -58,6 +58,19 @@ public sealed class TrailRecorderTests : IDisposable
         Assert.Contains(head, fraction => fraction > 0.5f);
     }
 
+    [Fact]
+    public void ALoopReplaysAsTheButtonDoesSavingTheSettingsFirst()
+    {
+        _tool.Record();
+        _game.StepUntil(() => File.Exists(Track));
+        string settings = _game.Packed + "/Editor/DaoGuangConfig.txt";
+        Assert.False(File.Exists(settings));
+        (_tool.anim_playSpeedStr, _tool.is_anim_repeat) = ("2", true);
+        _game.StepUntil(() => File.Exists(settings));
+        Assert.Contains("animPlaySpeed@2\n", File.ReadAllText(settings));
+        Assert.True(WeaponAnimManager.GetInstance().IsRun());
+    }
+
     [Theory]
     [InlineData("1.5", "1.5")]
     [InlineData("fast", "0.0")]

@@ -73,7 +73,7 @@ public sealed partial class WeaponMain : Component
         if (isRecording)
             Reporting(animObj.IsPlaying ? Sample : Finish);
         else if (is_anim_repeat && !animObj.IsPlaying)
-            Replay();
+            SaveAnd(Replay);
     }
 
     private static float Number(string text) =>
