@@ -11,11 +11,27 @@ public sealed class TestDevices : IDevices, IWindow
     public TestDevices(bool gpu, (int Width, int Height) size)
     {
         PixelSize = size;
-        _desktop = gpu ? new DesktopDevices(headless: true, 16, 16) : null;
+        _desktop = gpu ? OpenDesktop() : null;
         Graphics = _desktop?.Graphics ?? new BlindGraphics();
     }
 
     public IWindow Window => this;
+
+    /// <summary>What a test that draws meets on a machine without OpenGL; the tests make it a skip, as they do where a font is missing.</summary>
+    public static Func<DeviceException, Exception> WithoutGpu { get; set; } = static missing => missing;
+
+    /// <summary>The real devices, off screen.</summary>
+    public static DesktopDevices OpenDesktop()
+    {
+        try
+        {
+            return new DesktopDevices(headless: true, 16, 16);
+        }
+        catch (DeviceException e)
+        {
+            throw WithoutGpu(e);
+        }
+    }
 
     public int? BatteryPercent { get; set; }
 

@@ -60,7 +60,7 @@ public sealed class QrCodeTests
     [Fact]
     public void TheMachinesOwnSensorsMayBeAbsent()
     {
-        using var devices = new DesktopDevices(headless: true, 16, 16);
+        using DesktopDevices devices = TestDevices.OpenDesktop();
         Assert.True(devices.Sensors.ReadRotationRate().IsFinite());
         Assert.DoesNotContain(devices.Sensors.ListCameras(), camera => camera.Id == 0);
         Assert.Null(devices.Sensors.OpenCamera(new CaptureDevice(0, "None", false), 640, 480, 30));
