@@ -74,4 +74,30 @@ public sealed class TimelineTests
         Assert.Null(Resources.Load<Timeline>("show"));
         Assert.Contains("show.timeline", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ASoundCuePlaysOnTheBoundSourceForTheLengthOfItsClip()
+    {
+        // A second of 0.5 at 8000 samples a second, longer than the clip that plays it.
+        byte[] wave = [.. "RIFF\0\0\0\0WAVEfmt "u8, 16, 0, 0, 0, 1, 0, 1, 0, 0x40, 0x1f, 0, 0, 0x80, 0x3e, 0, 0, 2, 0, 16, 0, .. "data"u8,
+            0x80, 0x3e, 0, 0, .. Enumerable.Repeat<byte[]>([0, 0x40], 8000).SelectMany(pair => pair)];
+        using TestGame game = new TestGame().File("builtin/beep.wav", wave)
+            .File("builtin/show.timeline", """{ "tracks": [{ "name": "Prop", "clips": [{ "start": 0.2, "duration": 0.3, "cue": { "type": "SoundCue", "sound": "@beep.wav", "volume": 0.5 } }] }] }""")
+            .File("builtin/stage.prefab", """
+                { "name": "Stage", "components": [{ "type": "TimelineDirector", "timeline": "@show.timeline", "bindings": [{ "streamName": "Prop", "target": "#Stage/Prop" }] }],
+                  "children": [{ "name": "Prop", "components": [{ "type": "SoundSource" }] }] }
+                """).StartEngine();
+        SceneObject stage = Resources.Load<SceneObject>("stage")!.Instantiate();
+        SoundSource source = stage.GetComponentInChildren<SoundSource>()!;
+        stage.GetComponent<TimelineDirector>()!.Play();
+
+        game.StepSeconds(0.1);
+        Assert.Empty(game.Devices.Speaker.Played);
+        game.StepSeconds(0.2);
+        Assert.True(source.IsPlaying);
+        Assert.NotEmpty(game.Devices.Speaker.Played);
+        Assert.All(game.Devices.Speaker.Played, sample => Assert.Equal(0.25f, sample, 1e-4f));
+        game.StepSeconds(0.3);
+        Assert.False(source.IsPlaying);
+    }
 }
