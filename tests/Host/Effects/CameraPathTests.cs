@@ -138,4 +138,38 @@ public sealed class CameraPathTests
         game.Run("assert(not flight.isStartPlay and flight.OneAniPlayingTime < 1); flight.SceneObject:Destroy()").Step(2);
         game.Run("collectgarbage(); assert(next(held) == nil)");
     }
+
+    [Fact]
+    public void MouseLookStartsFromThePathsFirstRotationAndKeepsThePitchWithinItsLimits()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Camera camera = Stage.AddCamera();
+        var holder = new SceneObject("Path");
+        holder.SetActive(false);
+        CameraPathBezierAnimator ride = holder.AddComponent<CameraPathBezierAnimator>();
+        (ride.animationTarget, ride.pathTime, ride.bezier.mode, ride.minX, ride.maxX) = (camera.Transform, 10, Views.mouselook, -60, 80);
+        foreach (float x in new[] { 0f, 10 })
+            ride.bezier.AddNewPoint().Transform.Position = new Vector3(x, 0, 0);
+        ride.bezier.controlPoints[0].Transform.EulerAngles = new Vector3(-20, 45, 0);
+        ride.bezier.RecalculateStoredValues();
+        holder.SetActive(true);
+        ride.Play();
+
+        void Looks(float pitch, float yaw) => camera.Transform.Forward.ShouldBe(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(pitch, yaw, 0)));
+        game.Step(2);
+        Looks(-20, 45);
+
+        // A tenth of a unit a pixel, times the sensitivity of 5: half a degree a pixel; up on the screen looks up.
+        game.Devices.MoveTo(new Vector2(40, 20));
+        game.Step();
+        Looks(-30, 65);
+        game.Step();
+        Looks(-30, 65);
+        game.Devices.MoveTo(new Vector2(40, 200));
+        game.Step();
+        Looks(-60, 65);
+        game.Devices.MoveTo(new Vector2(0, -400));
+        game.Step();
+        Looks(80, 45);
+    }
 }

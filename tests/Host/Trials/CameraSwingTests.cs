@@ -1,0 +1,49 @@
+namespace Ostrel.Tests;
+
+public sealed class CameraSwingTests
+{
+    [Fact]
+    public void TheTrialCameraSwingsWhileAButtonIsHeldAndTheWheelZoomsWithinLimits()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Transform Node(string name) => new SceneObject(name).Transform;
+        TestPlayerMove walker = new SceneObject("Walker").AddComponent<TestPlayerMove>();
+        (walker.nodeHorizontal, walker.nodeVertical, walker.nodeDistance) = (Node("Horizontal"), Node("Vertical"), Node("Distance"));
+        void Shows(float horizontal, float vertical, float distance)
+        {
+            Assert.Equal((horizontal, vertical, distance), (walker.horizontal, walker.vertical, walker.cameraDis));
+            walker.nodeHorizontal.Forward.ShouldBe(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0, horizontal, 0)));
+            walker.nodeVertical.Forward.ShouldBe(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(vertical, 0, 0)));
+            walker.nodeDistance.LocalPosition.ShouldBe(new Vector3(0, 0, -distance));
+        }
+
+        game.Step();
+        Shows(0, 0, 12);
+
+        // Unheld, the pointer turns nothing.
+        game.Devices.MoveTo(new Vector2(50, 50));
+        game.Step();
+        Shows(0, 0, 12);
+
+        // A tenth of a unit a pixel: across turns twice that, and the height is held within its limits.
+        game.Devices.Press(1);
+        game.Devices.MoveTo(new Vector2(150, 0));
+        game.Step();
+        Shows(20, 5, 12);
+        game.Devices.MoveTo(new Vector2(150, -400));
+        game.Step();
+        Shows(20, 30, 12);
+        game.Devices.Release(1);
+
+        // Each notch is a tenth of a unit of the wheel, five of distance a unit.
+        game.Devices.Send(input => input.Wheel = new Vector2(0, 2));
+        game.Step();
+        Shows(20, 30, 11);
+        game.Devices.Send(input => input.Wheel = new Vector2(0, -100));
+        game.Step();
+        Shows(20, 30, 15);
+        game.Devices.Send(input => input.Wheel = new Vector2(0, 100));
+        game.Step();
+        Shows(20, 30, 2);
+    }
+}
