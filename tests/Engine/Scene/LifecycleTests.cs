@@ -149,4 +149,46 @@ public class LifecycleTests
         Assert.Contains("preferences.json", Assert.Single(game.TakeErrors()));
         Assert.Equal("{broken", File.ReadAllText(game.Data + "/preferences.json.unreadable"));
     }
+
+    [Theory]
+    [InlineData(true, "create enable reset | changed | create enable create enable |")]
+    [InlineData(false, "create enable | | create enable create enable |")]
+    public void ResetAndEditedHooksRunOnlyInTheDevelopmentEnvironmentAndNeverOnLoading(bool editor, string expected)
+    {
+        using var game = new TestGame { Editor = editor }.File("builtin/tuned.prefab", """{ "components": [{ "type": "Tuned", "Setting": 7 }] }""").StartEngine();
+        Tuned.Seen = _seen;
+        var owner = new SceneObject();
+        owner.AddComponent<Tuned>().Setting = 3;
+        _seen.Add("|");
+        owner.GetComponent<Tuned>()!.ValuesChanged();
+        _seen.Add("|");
+
+        // Loading and copying bring the authored values, which a reset would lose.
+        Tuned loaded = Resources.Load<SceneObject>("tuned")!.Instantiate().GetComponent<Tuned>()!;
+        Tuned copied = owner.Instantiate().GetComponent<Tuned>()!;
+        _seen.Add("|");
+        Assert.Equal((7, 3), (loaded.Setting, copied.Setting));
+
+        // An object that has never been active has nothing yet to reset.
+        var dormant = new SceneObject();
+        dormant.SetActive(false);
+        dormant.AddComponent<Tuned>().ResetValues();
+        Assert.Equal(expected, string.Join(' ', _seen));
+    }
+
+    /// <summary>Reports its hooks into the running test's list.</summary>
+    public sealed class Tuned : Component
+    {
+        internal static List<string>? Seen;
+
+        public int Setting;
+
+        protected override void OnCreate() => Seen?.Add("create");
+
+        protected override void OnEnable() => Seen?.Add("enable");
+
+        protected override void OnReset() => Seen?.Add("reset");
+
+        protected override void OnValuesChanged() => Seen?.Add("changed");
+    }
 }
