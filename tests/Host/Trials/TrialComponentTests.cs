@@ -1,6 +1,6 @@
 namespace Ostrel.Tests;
 
-public sealed class CameraSwingTests
+public sealed class TrialComponentTests
 {
     [Fact]
     public void TheTrialCameraSwingsWhileAButtonIsHeldAndTheWheelZoomsWithinLimits()
@@ -45,5 +45,26 @@ public sealed class CameraSwingTests
         game.Devices.Send(input => input.Wheel = new Vector2(0, 100));
         game.Step();
         Shows(20, 30, 2);
+    }
+
+    [Fact]
+    public void TheTrialScriptsSettingsOfEachKindLoadAndAreCopied()
+    {
+        using TestGame game = new TestGame().File("builtin/trial.prefab", """
+            { "name": "Trial", "components": [{ "type": "TestScript", "ref1": "#Trial/Crate", "ref3": "#Trial", "col1": "#Trial/Crate", "rigid": "#Trial/Crate",
+                "bounds": { "Center": [1, 2, 3], "Extents": [4, 5, 6] }, "quat": [0, 90, 0] }],
+              "children": [{ "name": "Crate", "components": [{ "type": "BoxCollider" }] }] }
+            """).StartEngine();
+        SceneObject loaded = Resources.Load<SceneObject>("trial")!.Instantiate();
+        foreach (SceneObject trial in new[] { loaded, loaded.Instantiate() })
+        {
+            TestScript settings = trial.GetComponent<TestScript>()!;
+            Transform crate = trial.Transform.Find("Crate")!;
+            Assert.Equal((crate.SceneObject, null, trial), (settings.ref1, settings.ref2, settings.ref3));
+            Assert.Same(crate.GetComponent<BoxCollider>(), settings.col1);
+            Assert.Same(crate.SceneObject, settings.rigid!.SceneObject);
+            Assert.Equal(new Bounds(new Vector3(1, 2, 3), new Vector3(4, 5, 6)), settings.bounds);
+            Rotations.ToEuler(settings.quat).ShouldBe(new Vector3(0, 90, 0));
+        }
     }
 }
