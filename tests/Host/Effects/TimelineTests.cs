@@ -89,7 +89,8 @@ public sealed class TimelineTests
                 """).StartEngine();
         SceneObject stage = Resources.Load<SceneObject>("stage")!.Instantiate();
         SoundSource source = stage.GetComponentInChildren<SoundSource>()!;
-        stage.GetComponent<TimelineDirector>()!.Play();
+        TimelineDirector director = stage.GetComponent<TimelineDirector>()!;
+        director.Play();
 
         game.StepSeconds(0.1);
         Assert.Empty(game.Devices.Speaker.Played);
@@ -98,6 +99,13 @@ public sealed class TimelineTests
         Assert.NotEmpty(game.Devices.Speaker.Played);
         Assert.All(game.Devices.Speaker.Played, sample => Assert.Equal(0.25f, sample, 1e-4f));
         game.StepSeconds(0.3);
+        Assert.False(source.IsPlaying);
+
+        // A run stopped inside the clip stops its sound with it.
+        director.Play();
+        game.StepSeconds(0.3);
+        Assert.True(source.IsPlaying);
+        director.Stop();
         Assert.False(source.IsPlaying);
     }
 }
