@@ -41,8 +41,8 @@ public sealed class SoundSource : Component
         _main = Begin(Clip, 1, Loop);
     }
 
-    /// <summary>Plays a clip once, on top of whatever else the source is playing.</summary>
-    public void PlayOnce(SoundClip clip, float volume = 1) => Begin(clip, volume, loop: false);
+    /// <summary>Plays a clip once, on top of whatever else the source is playing, at a volume held within [0, 1].</summary>
+    public void PlayOnce(SoundClip clip, float volume = 1) => Begin(clip, Maths.Clamp01(volume), loop: false);
 
     /// <summary>Stops everything the source plays.</summary>
     public void Stop()

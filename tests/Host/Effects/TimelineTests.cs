@@ -75,14 +75,17 @@ public sealed class TimelineTests
         Assert.Contains("show.timeline", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ASoundCuePlaysOnTheBoundSourceForTheLengthOfItsClip()
+    [Theory]
+    [InlineData(0.5, 0.25)]
+    [InlineData(3, 0.5)]
+    [InlineData(-1, 0)]
+    public void ASoundCuePlaysOnTheBoundSourceForTheLengthOfItsClip(float volume, float heard)
     {
-        // A second of 0.5 at 8000 samples a second, longer than the clip that plays it.
+        // A second of 0.5 at 8000 samples a second, longer than the clip that plays it. Like a source's own, the volume is held within [0, 1].
         byte[] wave = [.. "RIFF\0\0\0\0WAVEfmt "u8, 16, 0, 0, 0, 1, 0, 1, 0, 0x40, 0x1f, 0, 0, 0x80, 0x3e, 0, 0, 2, 0, 16, 0, .. "data"u8,
             0x80, 0x3e, 0, 0, .. Enumerable.Repeat<byte[]>([0, 0x40], 8000).SelectMany(pair => pair)];
         using TestGame game = new TestGame().File("builtin/beep.wav", wave)
-            .File("builtin/show.timeline", """{ "tracks": [{ "name": "Prop", "clips": [{ "start": 0.2, "duration": 0.3, "cue": { "type": "SoundCue", "sound": "@beep.wav", "volume": 0.5 } }] }] }""")
+            .File("builtin/show.timeline", $$"""{ "tracks": [{ "name": "Prop", "clips": [{ "start": 0.2, "duration": 0.3, "cue": { "type": "SoundCue", "sound": "@beep.wav", "volume": {{volume}} } }] }] }""")
             .File("builtin/stage.prefab", """
                 { "name": "Stage", "components": [{ "type": "TimelineDirector", "timeline": "@show.timeline", "bindings": [{ "streamName": "Prop", "target": "#Stage/Prop" }] }],
                   "children": [{ "name": "Prop", "components": [{ "type": "SoundSource" }] }] }
@@ -97,7 +100,7 @@ public sealed class TimelineTests
         game.StepSeconds(0.2);
         Assert.True(source.IsPlaying);
         Assert.NotEmpty(game.Devices.Speaker.Played);
-        Assert.All(game.Devices.Speaker.Played, sample => Assert.Equal(0.25f, sample, 1e-4f));
+        Assert.Equal([heard], game.Devices.Speaker.Played.Select(sample => MathF.Round(sample, 4)).Distinct());
         game.StepSeconds(0.3);
         Assert.False(source.IsPlaying);
 
