@@ -67,4 +67,21 @@ public sealed class TrialComponentTests
             Rotations.ToEuler(settings.quat).ShouldBe(new Vector3(0, 90, 0));
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLevelMapFitsItsSpriteWhenAddedAndMovesItsLinesWhenEditedOnlyInTheDevelopmentEnvironment(bool editor)
+    {
+        using TestGame game = new TestGame { Editor = editor }.StartEngine();
+        Image map = Ui.AddCanvas().AddImage(Color.White, 0, 0, 100, 100);
+        Image line = map.AddImage(Color.White, 0, 0, 2, 10);
+        (line.Name, map.Sprite) = ("line", new Sprite(new Texture2D(64, 32)));
+        var tool = map.With<LevelMapTool>();
+        Assert.Equal(editor ? (new Vector2(64, 32), 32f) : (new Vector2(100, 100), 10f), (map.Rectangle.Size, line.Rectangle.Height));
+
+        tool.UIOffset = new Vector2(7, 0);
+        tool.ValuesChanged();
+        Assert.Equal(editor ? 7 : 0, line.Transform.LocalPosition.X);
+    }
 }
