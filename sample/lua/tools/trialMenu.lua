@@ -2,7 +2,7 @@
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 
-local TRIALS = { "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes" }
+local TRIALS = { "tools.hills", "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes" }
 
 local menu = {}
 local root, gameCanvas, shown

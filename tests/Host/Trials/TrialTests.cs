@@ -239,6 +239,28 @@ public sealed class TrialTests
         Assert.Equal(0, shapes.ChildCount);
     }
 
+    [Fact]
+    public void TheHillsFollowTheirHeightMapAndThinWithTheGraphicsLevel()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
+        game.Run("require('tools.hills').open()").Step(2);
+        Terrain hills = SceneObject.Find("Hills(Clone)/Ground")!.GetComponent<Terrain>()!;
+        float valley = hills.HeightAt(new Vector3(0, 0, 1000)), hillside = hills.HeightAt(new Vector3(-26, 0, 1000));
+        Assert.InRange(hillside - valley, 4, 14);
+        Assert.True(Physics.Raycast(new Vector3(-26, 100, 1000), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(hillside, hit.Point.Y, 0.01f);
+
+        // The levels that F2 steps through.
+        foreach ((int level, bool plants, int fullTrees, float density) in new[] { (1, false, 0, 0f), (2, true, 10, 0.4f), (4, true, 50, 1f) })
+        {
+            game.Run($"Ostrel.GameWorld.GraphLevel = {level}").Step();
+            Assert.Equal((plants, fullTrees, density), (hills.DrawsPlants, hills.MaxFullTrees, hills.DetailDensity));
+        }
+
+        game.Run("require('tools.hills').close()").Step(2);
+        Assert.Null(SceneObject.Find("Hills(Clone)"));
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
