@@ -261,6 +261,28 @@ public sealed class TrialTests
         Assert.Null(SceneObject.Find("Hills(Clone)"));
     }
 
+    [Fact]
+    public void TheCameraCirclesTheYardLookingInAndThePanelSwitchesItToTheLowPath()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.05 }.Boot().Until("title");
+        game.Run("require('tools.paths').open()").StepSeconds(4);
+        Transform stage = SceneObject.Find("Paths(Clone)")!.Transform, camera = Camera.Main!.Transform;
+        CameraPathBezierAnimator round = stage.Find("Round")!.GetComponent<CameraPathBezierAnimator>()!, low = stage.Find("Low")!.GetComponent<CameraPathBezierAnimator>()!;
+        Assert.Equal(camera, round.animationTarget);
+        Assert.InRange(Vector3.Distance(camera.Position, stage.Find("Round/East")!.Position), 0, 3);
+        Assert.True(Vector3.Dot(camera.Forward, (stage.Find("Focus")!.Position - camera.Position).Normalized()) > 0.99f);
+        Assert.True(game.Logged("The path animation started"));
+
+        stage.GetComponent<ExternalControlExample>()!.Buttons().Single(button => button.Label == "SWITCH").Press();
+        game.StepSeconds(1);
+        Assert.Equal((false, true), (round.isPlaying, low.isPlaying));
+        Vector3 before = camera.Position;
+        game.Step();
+        Assert.True(Vector3.Dot(camera.Forward, (camera.Position - before).Normalized()) > 0.95f, "faces the way it goes");
+        game.StepSeconds(9);
+        Assert.True(game.Logged("The path animation turned round"));
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
