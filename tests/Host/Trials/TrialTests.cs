@@ -283,6 +283,29 @@ public sealed class TrialTests
         Assert.True(game.Logged("The path animation turned round"));
     }
 
+    [Fact]
+    public void TheShakeButtonSwingsTheTrialCameraToBothSidesAndBringsItBack()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.01 }.Boot().Until("title");
+        game.Run("require('tools.shake').open()").Step(2);
+        Transform camera = Camera.Main!.Transform;
+        Vector3 rest = camera.Position;
+        SceneObject.Find("Shake(Clone)")!.GetComponent<CameraShakeV2Test>()!.Shake();
+        List<Vector3> moves = [];
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Step();
+            moves.Add(camera.Position - rest);
+        }
+
+        Assert.Equal(0.25f, moves.Max(move => move.X), 0.02f);
+        Assert.Equal(-0.25f, moves.Min(move => move.X), 0.02f);
+        Assert.All(moves, move => Assert.Equal(0, move.Y + move.Z, 1e-4f));
+        game.StepSeconds(0.2);
+        camera.Position.ShouldBe(rest);
+        game.Run("require('tools.shake').close()").Step(2);
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
