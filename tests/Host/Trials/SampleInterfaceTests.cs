@@ -1,0 +1,22 @@
+using Ostrel.Cli;
+
+namespace Ostrel.Tests;
+
+/// <summary>Interface parts that the sample's own screens use.</summary>
+public sealed class SampleInterfaceTests
+{
+    [Theory]
+    [InlineData(480, 480, 0)]
+    [InlineData(1200, 400, 1)]
+    public void TheGameCanvasKeepsAllOfItsDesignOnAResizedWindow(int width, int height, float match)
+    {
+        using TestGame game = new TestGame { From = Sample.Source }.Boot().Until("title");
+        Screen.SetResolution(width, height, false);
+        game.Step(2);
+        SceneObject canvas = SceneObject.Find("UI/Canvas")!;
+        Assert.Equal(match, canvas.GetComponent<CanvasScaler>()!.Match);
+        Vector2 size = canvas.GetComponent<RectTransform>()!.Size;
+        Assert.Equal(match == 0 ? 1136 : 640, match == 0 ? size.X : size.Y, 0.5f);
+        Assert.True(size.X >= 1135.5f && size.Y >= 639.5f);
+    }
+}
