@@ -19,4 +19,17 @@ public sealed class SampleInterfaceTests
         Assert.Equal(match == 0 ? 1136 : 640, match == 0 ? size.X : size.Y, 0.5f);
         Assert.True(size.X >= 1135.5f && size.Y >= 639.5f);
     }
+
+    [Fact]
+    public void TheScratchCardsLanternComesFromTheIconAtlasByItsTag()
+    {
+        using TestGame game = new TestGame { From = Sample.Source }.Boot().Until("title").Run("""
+            local kit = require "ui.kit"
+            page = kit.node(kit.canvas(), { name = "Page", width = 520, height = 400 })
+            require("ui.panels.scratch").open(page)
+            """).Step(2);
+        Image lantern = SceneObject.Find("Page/Card(Clone)/Prize/Parallax/Rays/Lantern")!.GetComponent<Image>()!;
+        var icons = (SpriteAtlas)AssetBundleLoader.Down("art/uiassets/atlas/icons", "icons", resType: null)!;
+        Assert.Same(icons.GetSprite("lantern"), lantern.Sprite);
+    }
 }
