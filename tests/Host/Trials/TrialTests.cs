@@ -306,6 +306,29 @@ public sealed class TrialTests
         game.Run("require('tools.shake').close()").Step(2);
     }
 
+    [Fact]
+    public void EachCrowdButtonFillsTheSquareWithDressedCopiesOneAFrameAndClearsTheOther()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
+        game.Run("require('tools.crowd').open()").Step(2);
+        Respawn square = SceneObject.Find("Crowd(Clone)/Square")!.GetComponent<Respawn>()!;
+        SceneObject[] Copies(string name) => [.. game.World.Graph.Roots.Where(root => root.Name == name + "(Clone)" && root.ActiveSelf)];
+        square.SwitchFirst();
+        game.Step(10);
+        Assert.InRange(Copies("Hero").Length, 9, 11);
+        game.Step(20);
+        SceneObject[] heroes = Copies("Hero");
+        Assert.Equal(25, heroes.Length);
+        heroes[^1].Transform.Position.ShouldBe(square.Transform.Position + new Vector3(10, 0, 10));
+        Assert.All(heroes, hero => Assert.True(hero.GetComponent<SpringBoneBeta>() is not null && hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh is not null));
+
+        square.SwitchSec();
+        game.Step(30);
+        Assert.Equal((0, 25), (Copies("Hero").Length, Copies("Dummy").Length));
+        game.Run("require('tools.crowd').close()").Step(2);
+        Assert.Empty(Copies("Dummy"));
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
