@@ -329,6 +329,27 @@ public sealed class TrialTests
         Assert.Empty(Copies("Dummy"));
     }
 
+    [Fact]
+    public void TheLanternsChainReachesTheWanderingSparkWhileItIsHeldAndIsMadeAgainAfter()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.05 }.Boot().Until("title");
+        game.Run("require('tools.beam').open()");
+        Transform stage = SceneObject.Find("Beam(Clone)")!.Transform, spark = stage.Find("Spark")!, chain = stage.Find("Chain")!;
+        Transform tip = chain.Find("Aim/Tip")!, middle = chain.Find("Aim/Link2")!;
+        // Twice while the chain is held, with the spark elsewhere.
+        for (int moment = 0; moment < 2; moment++)
+        {
+            game.StepSeconds(0.75);
+            Assert.True(Vector3.Distance(chain.Position, spark.Position) > 2);
+            tip.Position.ShouldBe(spark.Position, 0.01f);
+            middle.Position.ShouldBe(Vector3.Lerp(chain.Position, spark.Position, 0.5f), 0.01f);
+        }
+
+        game.StepSeconds(1.2);
+        Assert.Equal((false, 4f), (chain.SceneObject.ActiveSelf, tip.LocalPosition.Z));
+        game.Run("require('tools.beam').close()").Step(2);
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;
