@@ -257,6 +257,19 @@ public sealed class TrialTests
             Assert.Equal((plants, fullTrees, density), (hills.DrawsPlants, hills.MaxFullTrees, hills.DetailDensity));
         }
 
+        // The camera flies round; a press pauses it, another resumes it, and the second button starts it again.
+        CameraPathBezierAnimator flight = SceneObject.Find("Hills(Clone)/Flight")!.GetComponent<CameraPathBezierAnimator>()!;
+        Assert.Equal(Camera.Main!.Transform, flight.animationTarget);
+        game.StepSeconds(4);
+        Assert.InRange(flight.percentage, 0.05f, 0.15f);
+        foreach ((int button, bool playing, float at) in new[] { (0, false, flight.percentage), (0, true, flight.percentage), (1, true, 0f) })
+        {
+            game.Devices.Press(button);
+            game.Step().Devices.Release(button);
+            Assert.Equal((playing, at), (flight.isPlaying, flight.percentage), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+            game.Step();
+        }
+
         game.Run("require('tools.hills').close()").Step(2);
         Assert.Null(SceneObject.Find("Hills(Clone)"));
     }
