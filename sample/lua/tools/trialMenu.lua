@@ -2,7 +2,9 @@
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 
-local TRIALS = { "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes" }
+local TRIALS = { "tools.hills", "tools.paths", "tools.shake", "tools.crowd", "tools.beam", "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes" }
+
+local PER_ROW = 6
 
 local menu = {}
 local root, gameCanvas, shown
@@ -20,9 +22,13 @@ function menu.enter()
     root, gameCanvas = Engine.SceneObject.New("TrialMenu"), kit.canvas()
     kit.add(root, Engine.Canvas)
     kit.add(root, Engine.GraphicRaycaster)
-    local bar = kit.panel(root, { name = "Trials", at = { 0, 1 }, x = 14, y = -100 })
-    kit.stack(bar, { padding = 8, fit = true })
-    for _, name in ipairs(TRIALS) do
+    -- Rows of a few, right of the strip on the left where the trials' own panels go.
+    local bar
+    for index, name in ipairs(TRIALS) do
+        if index % PER_ROW == 1 then
+            bar = kit.panel(root, { name = "Trials", at = { 0, 1 }, x = 184, y = -100 - (index // PER_ROW) * 60 })
+            kit.stack(bar, { padding = 8, fit = true })
+        end
         local trial = require(name)
         local button, label = kit.button(bar, { name = trial.title, text = trial.title, onClick = function() show(shown ~= trial and trial or nil) end })
         button.Rectangle.Width = label.PreferredWidth + 28

@@ -239,6 +239,130 @@ public sealed class TrialTests
         Assert.Equal(0, shapes.ChildCount);
     }
 
+    [Fact]
+    public void TheHillsFollowTheirHeightMapAndThinWithTheGraphicsLevel()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
+        game.Run("require('tools.hills').open()").Step(2);
+        Terrain hills = SceneObject.Find("Hills(Clone)/Ground")!.GetComponent<Terrain>()!;
+        float valley = hills.HeightAt(new Vector3(0, 0, 1000)), hillside = hills.HeightAt(new Vector3(-26, 0, 1000));
+        Assert.InRange(hillside - valley, 4, 14);
+        Assert.True(Physics.Raycast(new Vector3(-26, 100, 1000), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(hillside, hit.Point.Y, 0.01f);
+
+        // The levels that F2 steps through.
+        foreach ((int level, bool plants, int fullTrees, float density) in new[] { (1, false, 0, 0f), (2, true, 10, 0.4f), (4, true, 50, 1f) })
+        {
+            game.Run($"Ostrel.GameWorld.GraphLevel = {level}").Step();
+            Assert.Equal((plants, fullTrees, density), (hills.DrawsPlants, hills.MaxFullTrees, hills.DetailDensity));
+        }
+
+        // The camera flies round; a press pauses it, another resumes it, and the second button starts it again.
+        CameraPathBezierAnimator flight = SceneObject.Find("Hills(Clone)/Flight")!.GetComponent<CameraPathBezierAnimator>()!;
+        Assert.Equal(Camera.Main!.Transform, flight.animationTarget);
+        game.StepSeconds(4);
+        Assert.InRange(flight.percentage, 0.05f, 0.15f);
+        foreach ((int button, bool playing, float at) in new[] { (0, false, flight.percentage), (0, true, flight.percentage), (1, true, 0f) })
+        {
+            game.Devices.Press(button);
+            game.Step().Devices.Release(button);
+            Assert.Equal((playing, at), (flight.isPlaying, flight.percentage), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+            game.Step();
+        }
+
+        game.Run("require('tools.hills').close()").Step(2);
+        Assert.Null(SceneObject.Find("Hills(Clone)"));
+    }
+
+    [Fact]
+    public void TheCameraCirclesTheYardLookingInAndThePanelSwitchesItToTheLowPath()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.05 }.Boot().Until("title");
+        game.Run("require('tools.paths').open()").StepSeconds(4);
+        Transform stage = SceneObject.Find("Paths(Clone)")!.Transform, camera = Camera.Main!.Transform;
+        CameraPathBezierAnimator round = stage.Find("Round")!.GetComponent<CameraPathBezierAnimator>()!, low = stage.Find("Low")!.GetComponent<CameraPathBezierAnimator>()!;
+        Assert.Equal(camera, round.animationTarget);
+        Assert.InRange(Vector3.Distance(camera.Position, stage.Find("Round/East")!.Position), 0, 3);
+        Assert.True(Vector3.Dot(camera.Forward, (stage.Find("Focus")!.Position - camera.Position).Normalized()) > 0.99f);
+        Assert.True(game.Logged("The path animation started"));
+
+        stage.GetComponent<ExternalControlExample>()!.Buttons().Single(button => button.Label == "SWITCH").Press();
+        game.StepSeconds(1);
+        Assert.Equal((false, true), (round.isPlaying, low.isPlaying));
+        Vector3 before = camera.Position;
+        game.Step();
+        Assert.True(Vector3.Dot(camera.Forward, (camera.Position - before).Normalized()) > 0.95f, "faces the way it goes");
+        game.StepSeconds(9);
+        Assert.True(game.Logged("The path animation turned round"));
+    }
+
+    [Fact]
+    public void TheShakeButtonSwingsTheTrialCameraToBothSidesAndBringsItBack()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.01 }.Boot().Until("title");
+        game.Run("require('tools.shake').open()").Step(2);
+        Transform camera = Camera.Main!.Transform;
+        Vector3 rest = camera.Position;
+        SceneObject.Find("Shake(Clone)")!.GetComponent<CameraShakeV2Test>()!.Shake();
+        List<Vector3> moves = [];
+        for (int frame = 0; frame < 80; frame++)
+        {
+            game.Step();
+            moves.Add(camera.Position - rest);
+        }
+
+        Assert.Equal(0.25f, moves.Max(move => move.X), 0.02f);
+        Assert.Equal(-0.25f, moves.Min(move => move.X), 0.02f);
+        Assert.All(moves, move => Assert.Equal(0, move.Y + move.Z, 1e-4f));
+        game.StepSeconds(0.2);
+        camera.Position.ShouldBe(rest);
+        game.Run("require('tools.shake').close()").Step(2);
+    }
+
+    [Fact]
+    public void EachCrowdButtonFillsTheSquareWithDressedCopiesOneAFrameAndClearsTheOther()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true }.Boot().Until("title");
+        game.Run("require('tools.crowd').open()").Step(2);
+        Respawn square = SceneObject.Find("Crowd(Clone)/Square")!.GetComponent<Respawn>()!;
+        SceneObject[] Copies(string name) => [.. game.World.Graph.Roots.Where(root => root.Name == name + "(Clone)" && root.ActiveSelf)];
+        square.SwitchFirst();
+        game.Step(10);
+        Assert.InRange(Copies("Hero").Length, 9, 11);
+        game.Step(20);
+        SceneObject[] heroes = Copies("Hero");
+        Assert.Equal(25, heroes.Length);
+        heroes[^1].Transform.Position.ShouldBe(square.Transform.Position + new Vector3(10, 0, 10));
+        Assert.All(heroes, hero => Assert.True(hero.GetComponent<SpringBoneBeta>() is not null && hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh is not null));
+
+        square.SwitchSec();
+        game.Step(30);
+        Assert.Equal((0, 25), (Copies("Hero").Length, Copies("Dummy").Length));
+        game.Run("require('tools.crowd').close()").Step(2);
+        Assert.Empty(Copies("Dummy"));
+    }
+
+    [Fact]
+    public void TheLanternsChainReachesTheWanderingSparkWhileItIsHeldAndIsMadeAgainAfter()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, Editor = true, FrameTime = 0.05 }.Boot().Until("title");
+        game.Run("require('tools.beam').open()");
+        Transform stage = SceneObject.Find("Beam(Clone)")!.Transform, spark = stage.Find("Spark")!, chain = stage.Find("Chain")!;
+        Transform tip = chain.Find("Aim/Tip")!, middle = chain.Find("Aim/Link2")!;
+        // Twice while the chain is held, with the spark elsewhere.
+        for (int moment = 0; moment < 2; moment++)
+        {
+            game.StepSeconds(0.75);
+            Assert.True(Vector3.Distance(chain.Position, spark.Position) > 2);
+            tip.Position.ShouldBe(spark.Position, 0.01f);
+            middle.Position.ShouldBe(Vector3.Lerp(chain.Position, spark.Position, 0.5f), 0.01f);
+        }
+
+        game.StepSeconds(1.2);
+        Assert.Equal((false, 4f), (chain.SceneObject.ActiveSelf, tip.LocalPosition.Z));
+        game.Run("require('tools.beam').close()").Step(2);
+    }
+
     private static void AddSlab(Vector3 centre, int layer)
     {
         Transform slab = new SceneObject { Layer = layer }.AddComponent<BoxCollider>().Transform;

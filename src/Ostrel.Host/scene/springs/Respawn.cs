@@ -21,12 +21,20 @@ public sealed class Respawn : Component
             SwitchSec();
     });
 
+    // The copies stand at the top of the scene, so they would outlive a tester that is taken away without its scene.
+    protected override void OnDestroy() => Clear();
+
     private void SwitchTo(SceneObject? template)
     {
         StopAllRoutines();
-        _crowd.ForEach(copy => copy.Destroy());
-        _crowd.Clear();
+        Clear();
         StartRoutine(SpawnOneAFrame(template));
+    }
+
+    private void Clear()
+    {
+        _crowd.ForEach(copy => copy.OrNull()?.Destroy());
+        _crowd.Clear();
     }
 
     private IEnumerator SpawnOneAFrame(SceneObject? template)

@@ -1,0 +1,1 @@
+return require "tools.trial"("Hills", "hills")
