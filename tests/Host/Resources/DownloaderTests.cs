@@ -183,7 +183,8 @@ public sealed class DownloaderTests : IDisposable
         Assert.False(first.isDone || second.isDone);
 
         _gate.Set();
-        _game.StepUntil(() => first.isDone && second.isDone);
+        // The last message may reach the scripts a frame after the bundle opens.
+        _game.StepUntil(() => first.isDone && second.isDone && Codes.Split(' ').Length >= 5);
         Assert.NotNull(first.assetBundle);
         Assert.NotNull(second.assetBundle);
         Assert.Single(_server.Requests);
