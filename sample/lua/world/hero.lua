@@ -12,14 +12,21 @@ local function template(name) return Ostrel.AssetBundleLoader.Down(BUNDLE, name,
 
 local function skinOf(object) return object:GetComponentInChildren(typeof(Engine.SkinnedRenderer)) end
 
---- An outfit is a model with a skeleton of its own. Its mesh is bound to the hero's bones by their names.
+--- An outfit is a model with a skeleton of its own. Its mesh is bound to the figure's bones by their names.
+local function dress(figure, part)
+    local outfit = skinOf(figure.Transform:Find("Outfit").SceneObject)
+    SkinnedMeshHelper.ChangeMesh(outfit, skinOf(part), figure.Transform)
+    outfit.SharedMaterial = skinOf(figure).SharedMaterial
+end
+
 function hero.wear(index)
-    local outfit = skinOf(model.Transform:Find("Outfit").SceneObject)
     worn = index
-    SkinnedMeshHelper.ChangeMesh(outfit, skinOf(parts[index]), model.Transform)
-    outfit.SharedMaterial = skinOf(model).SharedMaterial
+    dress(model, parts[index])
     print("sample: wearing the " .. hero.outfits[index] .. "'s outfit")
 end
+
+--- Dresses another figure made from the hero's template, as the trials' performers are.
+function hero.dressAsRanger(figure) dress(figure, template("ranger")) end
 
 function hero.isSwinging() return animator.State == "Swing" and animator.Progress < 0.6 end
 

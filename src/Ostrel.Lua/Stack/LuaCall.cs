@@ -78,9 +78,7 @@ public readonly unsafe ref struct LuaCall
     public unsafe double RunForNumber(int arguments)
     {
         nint l = Stack.L;
-        CheckCount(arguments);
-        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
-            throw End(Failure());
+        RunEnding(arguments, 1);
         int isNumber;
         double value = lua_tonumberx(l, -1, &isNumber);
         if (isNumber == 0 && !Stack.IsNil(-1))
@@ -93,9 +91,7 @@ public readonly unsafe ref struct LuaCall
     public unsafe long RunForInteger(int arguments)
     {
         nint l = Stack.L;
-        CheckCount(arguments);
-        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
-            throw End(Failure());
+        RunEnding(arguments, 1);
         int isInteger;
         long value = lua_tointegerx(l, -1, &isInteger);
         if (isInteger == 0)
@@ -114,9 +110,7 @@ public readonly unsafe ref struct LuaCall
     public bool RunForTruth(int arguments)
     {
         nint l = Stack.L;
-        CheckCount(arguments);
-        if (lua_pcallk(l, _given + arguments, 1, -(_given + arguments + 2), 0, 0) != 0)
-            throw End(Failure());
+        RunEnding(arguments, 1);
         bool truth = lua_toboolean(l, -1) != 0;
         lua_settop(l, -3);
         return truth;
@@ -126,10 +120,17 @@ public readonly unsafe ref struct LuaCall
     public void RunToEnd(int arguments)
     {
         nint l = Stack.L;
-        CheckCount(arguments);
-        if (lua_pcallk(l, _given + arguments, 0, -(_given + arguments + 2), 0, 0) != 0)
-            throw End(Failure());
+        RunEnding(arguments, 0);
         lua_settop(l, -2);
+    }
+
+    // The handler lies below the function, its self and the arguments. A failure leaves only the handler and the message.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void RunEnding(int arguments, int results)
+    {
+        CheckCount(arguments);
+        if (lua_pcallk(Stack.L, _given + arguments, results, -(_given + arguments + 2), 0, 0) != 0)
+            throw End(Failure());
     }
 
     public void Dispose()
