@@ -20,7 +20,10 @@ refused() {
 refused "There is no folder nowhere" "$ostrel" run nowhere
 refused "Pack it first" "$ostrel" run source
 refused "has no base.apk" "$ostrel" run game --platform android
-refused "--frames" "$ostrel" run game --frames many
+refused "--frames takes a whole number of 1 or more, not many" "$ostrel" run game --frames many
+refused "run has no option --fullscreen" "$ostrel" run --fullscreen
+refused "There is no command rnu" "$ostrel" rnu
+refused "--platform takes linux, windows, macos, android, ios, not psp" "$ostrel" run game --platform psp
 refused "no display" env -u DISPLAY -u WAYLAND_DISPLAY "$ostrel" run game --data data
 refused "OpenGL 3.3 is not available" env MESA_GL_VERSION_OVERRIDE=2.1 "$ostrel" run game --data data
 refused "cannot open Main.lua" "$ostrel" run empty --data data --headless

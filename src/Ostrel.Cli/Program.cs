@@ -11,17 +11,11 @@ internal static class Program
     private static int Main(string[] args)
     {
         Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
-        var root = new RootCommand("Runs, packs and patches Ostrel games. With no command it plays the sample.")
-        {
-            RunCommand.Create(),
-            PackCommand.Create(),
-            PatchCommand.Create(),
-        };
-        ParseResult parsed = root.Parse(args.Length == 0 ? ["run"] : args);
+        ParseResult parsed = Parse(args);
         try
         {
-            if (parsed.Errors is [var first, ..])
-                throw new UsageException($"{first.Message} See ostrel --help.");
+            if (CommandLineErrors.FirstOf(parsed) is { } mistake)
+                throw new UsageException(mistake);
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         }
         catch (Exception e) when (e is UsageException or AssetException or DeviceException or IOException or InvalidDataException or UnauthorizedAccessException)
@@ -29,5 +23,18 @@ internal static class Program
             Console.Error.WriteLine($"ostrel: {e.Message}");
             return Failure;
         }
+    }
+
+    /// <summary>No command, or options alone, play the sample: the command is then run.</summary>
+    internal static ParseResult Parse(string[] args)
+    {
+        var root = new RootCommand("Runs, packs and patches Ostrel games. With no command it plays the sample.")
+        {
+            RunCommand.Create(),
+            PackCommand.Create(),
+            PatchCommand.Create(),
+        };
+        bool optionsOnly = args.Length == 0 || (args[0].StartsWith('-') && args[0] is not ("-h" or "--help" or "-?" or "--version"));
+        return root.Parse(optionsOnly ? ["run", .. args] : args);
     }
 }

@@ -28,6 +28,9 @@ public sealed class TestGame : IDisposable
 
     public (int Width, int Height) Size { get; init; } = (160, 120);
 
+    /// <summary>Packs the default logo into a game without scenes, as the command line does. Off, the picture is the game's alone.</summary>
+    public bool DefaultLogo { get; init; }
+
     /// <summary>A source folder to pack in place of the files given.</summary>
     public string? From { get; init; }
 
@@ -59,7 +62,7 @@ public sealed class TestGame : IDisposable
     {
         if (!System.IO.File.Exists(Path.Combine(Source, GamePacker.MainScript)))
             File(GamePacker.MainScript, "");
-        GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android);
+        GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android, withDefaults: DefaultLogo);
         _packed = true;
         return this;
     }

@@ -12,11 +12,13 @@ internal static class GamePacker
     /// <summary>For a game that has no buildid file. The host reports an empty id as an error.</summary>
     private const string DefaultBuildId = "0";
 
-    public static void Pack(string source, string output, bool android)
+    /// <summary>Answers how many files the packed folder holds.</summary>
+    /// <param name="withDefaults">Gives a game that starts in the default first scene the default logo, unless it has its own.</param>
+    public static int Pack(string source, string output, bool android, bool withDefaults = true)
     {
         if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
             throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
-        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec());
+        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), withDefaults && !HasScenes(source) ? DefaultsFolder : null);
         string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
         Add(GameWorld.ZrpFileName, BundlePacker.Zip([.. Scripts(source), .. Data(source)]));
         string buildId = Path.Combine(source, "buildid");
@@ -38,6 +40,7 @@ internal static class GamePacker
         if (File.Exists(settings))
             Add(GameSettings.FileName, File.ReadAllBytes(settings));
         OutputFolder.Replace(output, files, source);
+        return files.Count;
 
         void Add(string path, byte[] bytes)
         {
@@ -45,6 +48,12 @@ internal static class GamePacker
                 throw new AssetException(source, $"two of its files would both be packed as {path}");
         }
     }
+
+    /// <summary>What a game that starts in the default first scene is given: a logo, unless it has its own.</summary>
+    private static string DefaultsFolder => Path.Combine(AppContext.BaseDirectory, "Defaults");
+
+    private static bool HasScenes(string source) =>
+        BundlePacker.FilesBelow(Path.Combine(source, "builtin")).Any(file => Path.GetExtension(file.Path) == ".scene");
 
     private static IEnumerable<(string, byte[])> Scripts(string source)
     {

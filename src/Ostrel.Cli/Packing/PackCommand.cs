@@ -8,9 +8,15 @@ internal static class PackCommand
     {
         var source = new Argument<string>("SOURCE") { Description = "The game's source folder, with lua/Main.lua in it." };
         var output = new Argument<string>("OUT") { Description = "The folder to make, or an earlier packed game to replace." };
-        var platform = new Option<PlatformKind?>("--platform") { Description = "With android, pack into base.apk, and on-demand bundles into download/.", HelpName = "android" };
+        var platform = OptionValues.Platform("With android, pack into base.apk, and on-demand bundles into download/.", "android");
         var command = new Command("pack", "Pack a game's source into a folder that can be run.") { source, output, platform };
-        command.SetAction(given => GamePacker.Pack(given.GetRequiredValue(source), given.GetRequiredValue(output), given.GetValue(platform) == PlatformKind.Android));
+        command.SetAction(given => Pack(given.GetRequiredValue(source), given.GetRequiredValue(output), given.GetValue(platform) == PlatformKind.Android));
         return command;
+    }
+
+    private static void Pack(string source, string output, bool android)
+    {
+        int written = GamePacker.Pack(source, output, android);
+        Console.WriteLine($"Packed {source} into {Path.GetFullPath(output)}: {written} files{(android ? ", for Android" : "")}.");
     }
 }

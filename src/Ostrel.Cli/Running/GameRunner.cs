@@ -25,11 +25,9 @@ internal sealed class GameRunner
 
     public int Run()
     {
-        if (!Enum.IsDefined(Platform))
-            throw new UsageException("--platform must be linux, windows, macos, android or ios.");
         string game = Game is null ? Sample.Pack(Data, Platform) : Checked(Game);
         Directory.CreateDirectory(Data);
-        Logger.Written += (level, message) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(message);
+        ConsoleLog.Attach();
         using World world = GameHost.Start(new WorldOptions
         {
             Devices = new DesktopDevices(Headless),

@@ -24,6 +24,22 @@ public class BootTests
     }
 
     [Fact]
+    public void AMinimalGameStartsQuietlyBehindTheDefaultLogo()
+    {
+        using var game = new TestGame { DefaultLogo = true }.Boot("""
+            local Engine = Ostrel.Engine
+            Engine.SceneObject.New("Sun"):AddComponent(typeof(Engine.Light))
+            Engine.Primitives.Create(Engine.PrimitiveShape.Cube)
+            """);
+        var logo = SceneObject.Find("UI/Canvas/logo");
+
+        Assert.NotNull(logo);
+        Assert.DoesNotContain(game.Log, line => line.Contains("失败", StringComparison.Ordinal) || line.Contains("出错", StringComparison.Ordinal));
+        game.StepSeconds(2);
+        Assert.Equal(0, logo.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
     public void ScriptsStartAtTheEndOfTheSecondFrameAfterTheStepsInTheirOrder()
     {
         using var game = new TestGame().Boot("print('main at', Ostrel.Engine.Time.FrameCount)");

@@ -18,17 +18,14 @@ public sealed class BundlePacker
     private BundlePacker(IImageCodec images) => _images = images;
 
     /// <summary>The packed files by their paths in the packed game: the bundles, their manifest and the built-in resources.</summary>
+    /// <param name="defaultsFolder">Holds bundles, in the same layout, that are packed where the game has none of their name.</param>
     /// <exception cref="AssetException">A file is damaged or holds a dangling reference.</exception>
-    public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images)
+    public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images, string? defaultsFolder = null)
     {
         var packer = new BundlePacker(images);
-        foreach ((string path, string file) in FilesBelow(Path.Combine(sourceFolder, "bundles")))
-        {
-            int slash = path.LastIndexOf('/');
-            if (slash < 0 || path[..slash] == BundleManifest.BundleName)
-                throw new AssetException(file, $"it must lie in a folder below bundles, and one not called {BundleManifest.BundleName}");
-            packer.Add(path[..slash], path[(slash + 1)..], file);
-        }
+        packer.AddBundles(sourceFolder);
+        if (defaultsFolder is not null)
+            packer.AddBundles(defaultsFolder, onlyNew: true);
 
         foreach ((string path, string file) in FilesBelow(Path.Combine(sourceFolder, "builtin")))
             packer.Add(AssetReference.BuiltIn, path, file);
@@ -57,6 +54,20 @@ public sealed class BundlePacker
         }
 
         return bytes.ToArray();
+    }
+
+    private void AddBundles(string folder, bool onlyNew = false)
+    {
+        HashSet<string> before = [.. _bundles.Keys];
+        foreach ((string path, string file) in FilesBelow(Path.Combine(folder, "bundles")))
+        {
+            int slash = path.LastIndexOf('/');
+            if (slash < 0 || path[..slash] == BundleManifest.BundleName)
+                throw new AssetException(file, $"it must lie in a folder below bundles, and one not called {BundleManifest.BundleName}");
+            string bundle = path[..slash];
+            if (!(onlyNew && before.Contains(bundle)))
+                Add(bundle, path[(slash + 1)..], file);
+        }
     }
 
     /// <summary>A bundle below lan/edition/language stands in for the one with the rest of its path, and takes its name.</summary>
