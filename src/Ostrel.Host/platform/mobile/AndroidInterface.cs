@@ -5,6 +5,15 @@ public static class AndroidInterface
 {
     internal static IAndroidActivity? mCurrentActivity;
 
+    private static string? s_keyPiece;
+
+    /// <summary>The second enciphered piece of the default RSA private key.</summary>
+    public static string k2
+    {
+        get => s_keyPiece ?? CipherKeys.RsaPiece(2);
+        set => s_keyPiece = value;
+    }
+
     public static void Init() => mCurrentActivity = DesktopActivity.Current;
 
     public static void showExitView() => Send("showExitView", log: "showExitView");
