@@ -3,6 +3,9 @@ using Ostrel;
 /// <summary>The host's side of its contract with the Android activity. Without an activity each call has a fixed answer.</summary>
 public static class AndroidInterface
 {
+    /// <summary>The class that stands in for the activity's player class, which gives the current activity; taken once on Android.</summary>
+    internal static Type? mPlayerJC;
+
     internal static IAndroidActivity? mCurrentActivity;
 
     private static string? s_keyPiece;
@@ -14,7 +17,13 @@ public static class AndroidInterface
         set => s_keyPiece = value;
     }
 
-    public static void Init() => mCurrentActivity = DesktopActivity.Current;
+    public static void Init()
+    {
+        if (Application.Platform != RunningPlatform.Android)
+            return;
+        mPlayerJC ??= typeof(DesktopActivity);
+        mCurrentActivity = DesktopActivity.Current;
+    }
 
     public static void showExitView() => Send("showExitView", log: "showExitView");
 
