@@ -27,7 +27,7 @@ public class ScriptSurfaceTests
     private const string Openers = """
         SDKInterface.EventCallBack Ostrel.AutoUpdatePackager.callbackFun Ostrel.UIWrapContent.OnInitializeItem
         Ostrel.UIWrapAutoContent.OnInitializeItem Ostrel.MyButton.FollowCheck System.Predicate_PKAreaInfo_PKAreaUnit
-        System.Action_PKAreaInfo_PKAreaUnit System.Comparison_PKAreaInfo_PKAreaUnit DynamicLuaBehaviour.LuaFuncType
+        System.Action_PKAreaInfo_PKAreaUnit System.Comparison_PKAreaInfo_PKAreaUnit DynamicLuaBehaviour.LuaFuncType System.Action_bytes_string_object
         """;
 
     [Theory]
