@@ -66,6 +66,27 @@ public class NavigationTests
         Assert.Equal(["4", "2", "3", "4"], game.Log.Where(line => line.Contains("寻路出错")).Select(line => line[^9..^8]));
     }
 
+    [Fact]
+    public void AMapKeepsSceneVariablesUntilItIsReleasedOrTheLibraryEnds()
+    {
+        using var game = new TestGame().Boot("");
+        byte[] cell = ObstacleField.MeshOf([(0, 0)]);
+        Assert.Equal(0, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "rain"));
+        Assert.Equal(1, OstrelLuaDLL.zr_PFLoadMesh("hall", 3, cell, []));
+
+        Assert.Equal(1, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "雨"));
+        Assert.Equal(1, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "snow"));
+        Assert.Equal(0, OstrelLuaDLL.zr_SetSceneVar_v2(3, null!, "fog"));
+        Assert.Equal(("snow", null), (OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"), OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "night")));
+        Assert.StartsWith("zr_SetSceneVar_v2 error", Assert.Single(game.TakeErrors()));
+
+        OstrelLuaDLL.zr_PFLoadMesh("hall", 3, cell, []);
+        Assert.Null(OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"));
+        OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "rain");
+        OstrelLuaDLL.zr_ForLua_Exit();
+        Assert.Equal((0, null), (OstrelLuaDLL.zr_PFCanMove(3, 0.5f, 0.5f, []), OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather")));
+    }
+
     [Theory]
     [InlineData("1,2,3\n", "", "header")]
     [InlineData("1,2,3\n4,5\n6,7\nv 0 0 0\nf 1 2 3", "", "line 5 of the mesh: there is no vertex 2")]

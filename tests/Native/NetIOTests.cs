@@ -75,6 +75,18 @@ public sealed class NetIOTests : IDisposable
     }
 
     [Fact]
+    public void EndingTheLibraryClosesEveryConnection()
+    {
+        _game.Run("connect()");
+        using NetworkStream peer = Accept();
+        _game.StepUntil("link:status() == 'open'");
+
+        OstrelLuaDLL.zr_ForLua_Exit();
+        Assert.Equal(0, peer.Read(new byte[1]));
+        _game.Run("assert(link:status() == 'closed' and link:send('late') == nil)");
+    }
+
+    [Fact]
     public void ARefusedConnectionFailsWithAReason()
     {
         _listener.Stop();

@@ -41,6 +41,13 @@ public sealed class NetIOModule
             module._connections.ForEach(connection => connection.Close());
     }
 
+    /// <summary>Closes every connection of every state.</summary>
+    public static void CloseEvery()
+    {
+        foreach ((LuaState _, NetIOModule module) in s_modules)
+            module._connections.ForEach(connection => connection.Close());
+    }
+
     private static int Status(LuaStack stack)
     {
         TcpConnection connection = stack.Self<TcpConnection>("status");

@@ -1,3 +1,4 @@
+using System.Text;
 using Ostrel.Storage;
 
 namespace Ostrel.Tests;
@@ -95,6 +96,30 @@ public class BootTests
         stale.Call();
         staleCallback();
         stale.Dispose();
+    }
+
+    [Fact]
+    public void TheFurtherReadersTakeAScriptFromTheWriteDirectoryAndAWholeFileFromTheFileLayer()
+    {
+        using var game = new TestGame().File("data/notes/a.txt", "x = 1").Boot("");
+        string folder = GameWorld.instance!.WriteDirectory + "Lua/ui/";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + "login.luac", "y = 2");
+
+        Assert.Equal(("y = 2", "y = 2"), (Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.lua")!), Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.luac")!)));
+        Assert.Equal("x = 1", Encoding.UTF8.GetString(LuaLoader.ReadLuaBytes("notes/a.txt")!));
+        Assert.Equal((null, null), (LuaLoader.ReadDownLoadFile("Main.lua"), LuaLoader.ReadLuaBytes("notes/b.txt")));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Windows, true, true)]
+    [InlineData(PlatformKind.Windows, false, false)]
+    [InlineData(PlatformKind.Linux, true, false)]
+    public void OnlyTheWindowsDevelopmentEnvironmentHasTheEmptySocketModules(PlatformKind platform, bool editor, bool present)
+    {
+        using var game = new TestGame { Platform = platform, Editor = editor }.Boot("");
+
+        Assert.Equal(present, game.Eval<bool>("pcall(require, 'socket.core') and pcall(require, 'mime.core')"));
     }
 
     [Theory]

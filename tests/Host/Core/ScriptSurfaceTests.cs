@@ -27,7 +27,7 @@ public class ScriptSurfaceTests
     private const string Openers = """
         SDKInterface.EventCallBack Ostrel.AutoUpdatePackager.callbackFun Ostrel.UIWrapContent.OnInitializeItem
         Ostrel.UIWrapAutoContent.OnInitializeItem Ostrel.MyButton.FollowCheck System.Predicate_PKAreaInfo_PKAreaUnit
-        System.Action_PKAreaInfo_PKAreaUnit System.Comparison_PKAreaInfo_PKAreaUnit DynamicLuaBehaviour.LuaFuncType
+        System.Action_PKAreaInfo_PKAreaUnit System.Comparison_PKAreaInfo_PKAreaUnit DynamicLuaBehaviour.LuaFuncType System.Action_bytes_string_object
         """;
 
     [Theory]
@@ -40,6 +40,37 @@ public class ScriptSurfaceTests
 
         Assert.Empty(names.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries)
             .Where(name => !game.Eval<bool>($"select(2, pcall(function() local T = {name}; return {test} end)) == true")).ToArray());
+    }
+
+    [Fact]
+    public void TheFieldsThatScriptsUseReadFromLua()
+    {
+        using var game = new TestGame().Boot();
+
+        game.Run("""
+            local New = Ostrel.Engine.SceneObject.New
+            follower = New("follower"):AddComponent(typeof(FollowModel))
+            plate = New("plate"); plate.Transform:SetParent(follower.Transform)
+            tag = New("tag"):AddComponent(typeof(UIFollowModel))
+            fit = New("fit"):AddComponent(typeof(FitContentSize))
+            element = fit.SceneObject:AddComponent(typeof(Ostrel.Engine.LayoutElement))
+            loads = 0
+            SceneLogic.Instance:RegisterLoadFinishAction(function() loads = loads + 1 end)
+            """).Step();
+
+        game.Run("""
+            assert(follower.child == plate and follower.mCacheTramsform == follower.Transform, "follower")
+            assert(follower.gameWorld == Ostrel.GameWorld.Instance and tag.gameWorld == Ostrel.GameWorld.Instance, "world")
+            assert(tag.mCanvasGroup == tag.SceneObject:GetComponent(typeof(Ostrel.Engine.CanvasGroup)) and tag.mCanvasGroup ~= nil, "canvas group")
+            assert(fit.rectTrans == fit.Transform.Rectangle and fit.rectTrans ~= nil and fit.rectLayoutElement == element, "fit")
+            assert(UiEffect.GradientColor.ONE_TEXT_VERTEX == 6, "gradient")
+            local manager = Ostrel.LuaHelper.GetGameObjectManager()
+            assert(manager.uiCanvas == nil and manager.uiLayer == nil, "manager")
+            manager.uiLayer = plate.Transform
+            assert(manager.uiLayer == plate.Transform, "layer")
+            SceneLogic.Instance:LevelWasLoaded("vale")
+            assert(loads == 1, "level")
+            """);
     }
 
     [Fact]

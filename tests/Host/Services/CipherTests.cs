@@ -27,6 +27,10 @@ public sealed class CipherTests
             fails("md5file() fail, error:", U.md5file, "no such file")
             fails("rsaPublicKey", U.RSAEncrypt, plain)
             fails("RSADecrypt() fail, error:no RSA key", U.RSADecrypt, "00")
+            fails("has no Modulus", U.RSAEncrypt, plain, "<RSAKeyValue><Exponent>AQAB</Exponent></RSAKeyValue>")
+            fails("Exponent is not Base64", U.RSAEncrypt, plain, "<RSAKeyValue><Modulus>AQAB</Modulus><Exponent>*</Exponent></RSAKeyValue>")
+            fails("has no InverseQ", U.RSADecrypt, "00", "<RSAKeyValue><Modulus>AQAB</Modulus><Exponent>AQAB</Exponent><D>AQAB</D><P>AQ==</P><Q>AQ==</Q><DP>AQ==</DP><DQ>AQ==</DQ></RSAKeyValue>")
+            fails("not XML", U.RSAEncrypt, plain, "RSAKeyValue")
             """);
     }
 
@@ -53,12 +57,15 @@ public sealed class CipherTests
             ULSrr6+u2EU2WBCkRcImWYxmeiJDDMjeYcOQ==
             """), out _);
         string secret = rsa.ToXmlString(true), desKey = "12345678";
+        string[] pieces = [.. secret.Chunk(secret.Length / 5 + 1).Select(piece => Utils.DES_Encrypt(new string(piece), desKey))];
         using TestGame game = new TestGame().File("ostrel.json", JsonSerializer.Serialize(new
         {
             desKey,
             rsaPublicKey = Utils.DES_Encrypt(rsa.ToXmlString(false), desKey),
-            rsaPrivateKeyPieces = secret.Chunk(secret.Length / 5 + 1).Select(piece => Utils.DES_Encrypt(new string(piece), desKey)),
+            rsaPrivateKeyPieces = pieces,
         })).StartEngine();
+
+        Assert.Equal(pieces[1..], (string[])[AndroidInterface.k2, IOSInterface.k3, PlayerPrefs.k4, SDKInterface.k5]);
 
         Assert.Equal(Plain, Utils.RSADecrypt(
             "9DA466BF7B06FD8C966382DEB6EC87CB8D631D30C44C9DB6F29D1A751F0B2B326388BC81E76B75618D8D283E7CD81254361C1FC8029573C401E5DC3799794733"));

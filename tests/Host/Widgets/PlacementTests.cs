@@ -92,6 +92,7 @@ public sealed class PlacementTests : IDisposable
         _game.Devices.Sensors.RotationRate = new Vector3(10, 0, 0);
         _game.Step();
         Assert.Equal(13.3f, layer.Transform.LocalPosition.X, 0.05f);
+        Assert.Equal(40 / 0.3f, layer.meanX, 0.01f);
         Assert.Equal(170, layer.mat.GetColor("_TintColor").A, 0.5f);
         _game.Devices.Sensors.RotationRate = new Vector3(0.5f, 0, 0);
         _game.Step(10);

@@ -12,7 +12,7 @@ internal static class CipherKeys
 
     public static string RsaPublic => Decipher(PublicKeySetting, Application.Settings.GetString(PublicKeySetting));
 
-    public static string RsaPrivate => Decipher(PiecesSetting, RsaPiece(1), RsaPiece(2), RsaPiece(3), PlayerPrefs.k4, SDKInterface.k5);
+    public static string RsaPrivate => Decipher(PiecesSetting, RsaPiece(1), AndroidInterface.k2, IOSInterface.k3, PlayerPrefs.k4, SDKInterface.k5);
 
     /// <summary>One of the five enciphered pieces of the private key, counted from 1; empty when it is not set.</summary>
     public static string RsaPiece(int number) => Application.Settings.Get<string?[]>(PiecesSetting, []).ElementAtOrDefault(number - 1) ?? "";

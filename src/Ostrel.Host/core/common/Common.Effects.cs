@@ -4,7 +4,10 @@ public sealed partial class Common
     /// <summary>Gets each effect that <see cref="CreateEffObj"/> asked for, with that call's argument.</summary>
     public static Action<SceneObject?, object?>? create_cb;
 
+    // The one shaker, on an object of its own that outlives scenes, and the one record that each request fills.
+    private static SceneObject? _shakeObj;
     private static CameraShakeV2? _shake;
+    private static CameraShakeV2.Args _arg = new();
 
     public static void LoadWeaponAnimData(string playPath, string key) => WeaponAnimManager.GetInstance().LoadWeaponAnimData(playPath, key);
 
@@ -25,10 +28,13 @@ public sealed partial class Common
     {
         if (!_shake.IsAlive())
         {
-            _shake = new SceneObject("CameraShake").AddComponent<CameraShakeV2>();
-            _shake.SceneObject.KeepAcrossScenes();
+            _shakeObj = new SceneObject("CameraShake");
+            _shakeObj.KeepAcrossScenes();
+            _shake = _shakeObj.AddComponent<CameraShakeV2>();
+            _arg = new CameraShakeV2.Args();
         }
 
-        _shake.Init(new() { rate = rate, duration = duration, level = level, forward = (CameraShakeV2.eForWard)forward, isdouble = isDouble, size = size });
+        (_arg.rate, _arg.duration, _arg.level, _arg.forward, _arg.isdouble, _arg.size) = (rate, duration, level, (CameraShakeV2.eForWard)forward, isDouble, size);
+        _shake.Init(_arg);
     }
 }

@@ -5,6 +5,10 @@ public sealed partial class Common
 
     private static int? _layerMask;
 
+    // The height probe's result and ray origin, reused by every probe; only the origin's x and z change.
+    private static RaycastHit gHit;
+    private static Vector3 gHitVec3 = new(0, ProbeHeight, 0);
+
     /// <summary>What the height probe hits. Until it is set, the layer "TerrainWalkable".</summary>
     public static int layerMask
     {
@@ -13,8 +17,11 @@ public sealed partial class Common
     }
 
     /// <summary>The height of the walkable ground at a place; -10001 where there is none.</summary>
-    public static float FastRaycast(float x, float z) =>
-        Physics.Raycast(new Vector3(x, ProbeHeight, z), -Vector3.UnitY, out RaycastHit hit, 2 * ProbeHeight, layerMask) ? ProbeHeight - hit.Distance : NoGround;
+    public static float FastRaycast(float x, float z)
+    {
+        (gHitVec3.X, gHitVec3.Z) = (x, z);
+        return Physics.Raycast(gHitVec3, -Vector3.UnitY, out gHit, 2 * ProbeHeight, layerMask) ? ProbeHeight - gHit.Distance : NoGround;
+    }
 
     /// <summary>A record without a collider when nothing is hit.</summary>
     public static RaycastHit Raycast(Vector3 pos, Vector3 dir, float distance, int layerMask) => Physics.Raycast(pos, dir, out RaycastHit hit, distance, layerMask) ? hit : default;

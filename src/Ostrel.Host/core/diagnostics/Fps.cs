@@ -15,6 +15,9 @@ public sealed class Fps : EndOfFrameComponent
     private double f_LastInterval;
     private int i_Frames;
 
+    /// <summary>The last reading, in frames a second.</summary>
+    private float f_Fps;
+
     private protected override void BeginMeasuring() => (f_LastInterval, i_Frames) = (Time.RealExact, 0);
 
     private protected override void OnEndOfFrame(double now)
@@ -23,7 +26,8 @@ public sealed class Fps : EndOfFrameComponent
         double elapsed = now - f_LastInterval;
         if (elapsed <= f_UpdateInterval)
             return;
-        fps_txt.OrNull()?.Text = Math.Round(i_Frames / elapsed).ToString(CultureInfo.InvariantCulture);
+        f_Fps = (float)(i_Frames / elapsed);
+        fps_txt.OrNull()?.Text = Math.Round(f_Fps).ToString(CultureInfo.InvariantCulture);
         if (test_cpu.IsAlive())
             manual_fps_txt.OrNull()?.Text = test_cpu.sleepRatio.ToString(CultureInfo.InvariantCulture) + "%";
         (f_LastInterval, i_Frames) = (now, 0);

@@ -20,6 +20,9 @@ public sealed class ManualFps : EndOfFrameComponent
     /// <summary>Sleeps for some milliseconds and answers the seconds that really took.</summary>
     internal Func<int, double> Sleep = Time.Sleep;
 
+    /// <summary>Not used: the cap counts time, not frames.</summary>
+    internal int curFps;
+
     private double t1;
     private int tick_t;
 

@@ -8,6 +8,9 @@ public sealed class FileUtilsAndroid : FileUtils
     private const string Assets = "assets/";
 
     private CheckedZip? zip;
+
+    /// <summary>Never opened: asynchronous reads of the application package go through the same handle as the others.</summary>
+    internal CheckedZip? zipForAsync;
     private string zipRootPath = "";
 
     private CheckedZip Package => zip ??= OpenPackage();

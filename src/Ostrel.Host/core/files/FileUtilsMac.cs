@@ -3,6 +3,9 @@ namespace Ostrel;
 /// <summary>The file layer on macOS and Linux.</summary>
 public class FileUtilsMac : FileUtils
 {
+    /// <summary>Never set: the writable path comes from the base, as on every platform.</summary>
+    internal string? _persistentDataPath;
+
     public override bool isFileExist(string path) => path.Length > 0 && (base.isFileExist(path) || IsLooseFile(path));
 
     protected override bool init()

@@ -9,6 +9,9 @@ public static class ZrpIO
     internal static readonly Dictionary<int, IOAsyncParam> mCallbackFunctionList = [];
     internal static int mCallbackIndex;
 
+    /// <summary>Nothing locks it: every read is begun and answered on the main thread.</summary>
+    internal static readonly object mLockOjbect = new();
+
     private static readonly FileAsyncReadCallback mReadCallback = FileAsyncReadCallback;
     private static readonly FileAsyncBuildCallback mBuildCallback = static (_, _, _, _) => { };
 

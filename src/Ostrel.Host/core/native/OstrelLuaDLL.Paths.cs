@@ -14,6 +14,7 @@ public static partial class OstrelLuaDLL
         try
         {
             Meshes[id] = new NavMesh(mesh, doors);
+            SceneVars.Remove(id);
             return 1;
         }
         catch (InvalidDataException e)
@@ -27,9 +28,15 @@ public static partial class OstrelLuaDLL
     public static void zr_PFReleaseMesh(int id)
     {
         if (id == -1)
+        {
             Meshes.Clear();
+            SceneVars.Clear();
+        }
         else
+        {
             Meshes.Remove((uint)id);
+            SceneVars.Remove((uint)id);
+        }
     }
 
     /// <summary>Pairs of x and z, which stay the library's and last until its next search.</summary>

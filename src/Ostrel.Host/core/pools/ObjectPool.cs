@@ -3,6 +3,7 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRel
     where T : class, new()
 {
     private readonly Stack<T> m_Stack = new();
+    private readonly Action<T>? m_ActionOnGet = actionOnGet, m_ActionOnRelease = actionOnRelease;
 
     public int countAll { get; private set; }
 
@@ -14,14 +15,14 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRel
     {
         if (!m_Stack.TryPop(out T? item))
             (item, countAll) = (new T(), countAll + 1);
-        actionOnGet?.Invoke(item);
+        m_ActionOnGet?.Invoke(item);
         return item;
     }
 
     /// <summary>An item given back twice in a row is reported and kept once, so that it is not lent to two borrowers.</summary>
     public void Release(T item)
     {
-        actionOnRelease?.Invoke(item);
+        m_ActionOnRelease?.Invoke(item);
         if (m_Stack.TryPeek(out T? top) && ReferenceEquals(top, item))
             Logger.Error("Internal error. Trying to destroy object that is already released to pool.");
         else

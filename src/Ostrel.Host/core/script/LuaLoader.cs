@@ -13,9 +13,23 @@ public sealed class LuaLoader : LuaFileLoader
 
     public static byte[]? ReadStreamingFile(string name)
     {
-        string path = Folder + (name.EndsWith(LUA_BYTE_FILE_POSTFIX, StringComparison.Ordinal) ? name : name.Replace(".lua", "") + LUA_BYTE_FILE_POSTFIX);
+        string path = Folder + ScriptFileName(name);
         return FileUtils.Instance.isFileExist(path) ? FileUtils.Instance.getFileData(path) : null;
     }
+
+    /// <summary>A script in the write directory's own script folder, read from there alone; null when it is not there.</summary>
+    public static byte[]? ReadDownLoadFile(string name)
+    {
+        string path = GameWorld.instance!.WriteDirectory + GameConst.LuaTempDir + ScriptFileName(name);
+        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+
+    /// <summary>The whole of a file that the file layer finds by that name; null when it finds none.</summary>
+    public static byte[]? ReadLuaBytes(string name) => FileUtils.Instance.isFileExist(name) ? FileUtils.Instance.getFileData(name) : null;
+
+    /// <summary>"Main.lua" and "Main" are both kept in Main.luac.</summary>
+    private static string ScriptFileName(string name) =>
+        name.EndsWith(LUA_BYTE_FILE_POSTFIX, StringComparison.Ordinal) ? name : name.Replace(".lua", "") + LUA_BYTE_FILE_POSTFIX;
 
     public override string FindFileError(string name)
     {

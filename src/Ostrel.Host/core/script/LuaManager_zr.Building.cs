@@ -50,16 +50,28 @@ public sealed partial class LuaManager_zr
         OpenLibs();
     }
 
+    /// <summary>The search paths come from the loader, so there is nothing to set.</summary>
+    public void InitLuaPath()
+    {
+    }
+
     private void OpenLibs()
     {
         BitLibrary.Open(State);
         OstrelLuaDLL.luaopen_protobuf_c(State);
-        JsonLibrary.Open(State);
+        OpenCJson();
         if (Application.Platform == RunningPlatform.WindowsEditor)
-        {
-            State.PreloadModule("socket.core", _ => 0);
-            State.PreloadModule("mime.core", _ => 0);
-        }
+            OpenLuaSocket();
+    }
+
+    /// <summary>Lets scripts require "cjson" and "cjson.safe".</summary>
+    private void OpenCJson() => JsonLibrary.Open(State);
+
+    /// <summary>The development environment's debugger asks for the socket modules, which are not there: they open to nothing.</summary>
+    private void OpenLuaSocket()
+    {
+        State.PreloadModule("socket.core", _ => 0);
+        State.PreloadModule("mime.core", _ => 0);
     }
 
     private void OpenZrp()

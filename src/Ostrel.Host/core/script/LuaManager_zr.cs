@@ -84,7 +84,7 @@ public sealed partial class LuaManager_zr : Manager
             Logger.Exception(e, this);
         }
 
-        OstrelLuaDLL.zr_ForLua_Clear(lua);
+        ExitLibs();
         loader?.Dispose();
         loop?.DestroyImmediate();
         World.Current.ObjectDestroyed -= lua.Retire;
@@ -102,6 +102,9 @@ public sealed partial class LuaManager_zr : Manager
     protected override void OnPause(bool paused) => ApplicationPause?.Call(paused);
 
     protected override void OnFocus(bool focused) => ApplicationFocus?.Call(focused);
+
+    /// <summary>Ends what the native library does for the state: its scripts' connections close.</summary>
+    private void ExitLibs() => OstrelLuaDLL.zr_ForLua_Clear(lua!);
 
     /// <summary>Null for a table left from a closed state.</summary>
     private static LuaFunction? FieldOf(LuaTable table, string name) =>

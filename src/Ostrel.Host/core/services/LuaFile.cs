@@ -5,10 +5,20 @@ namespace Ostrel;
 /// <summary>A plain file for scripts. Except in <see cref="seek"/>, a failure is logged and shows in the result.</summary>
 public sealed class LuaFile
 {
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private FileStream? fs;
 
-    /// <summary>It reads ahead, so a seek drops it.</summary>
+    // The readers and writers leave the stream open, so that the one dropped for the next is not closing it.
+    private BinaryWriter? bw;
+    private BinaryReader? br;
+    private StreamWriter? sw;
+
+    /// <summary>It reads ahead, so a seek makes it stale.</summary>
     private StreamReader? sr;
+
+    private bool indexHasChange;
+    private string? fPath, oType;
 
     private FileStream Stream => fs ?? throw new InvalidOperationException("no file is open");
 
@@ -16,6 +26,7 @@ public sealed class LuaFile
     public bool open(string? path, string? type) => Attempt(() =>
     {
         Release();
+        (fPath, oType) = (path, type);
         ArgumentNullException.ThrowIfNull(type);
         bool appends = type.Contains('a'), creates = type.Contains('w');
         FileMode mode = appends ? FileMode.OpenOrCreate : creates ? FileMode.Create : FileMode.Open;
@@ -31,19 +42,38 @@ public sealed class LuaFile
         string? text = "";
         Attempt(() =>
         {
-            sr ??= new StreamReader(Stream, Encoding.UTF8);
+            if (sr is null || indexHasChange)
+            {
+                sr = new StreamReader(Stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: -1, leaveOpen: true);
+                indexHasChange = false;
+            }
+
             text = type is [{ } format, ..] && format.Contains("*a", StringComparison.Ordinal) ? sr.ReadToEnd() : sr.ReadLine();
         });
         return text;
     }
 
-    /// <summary>Text and binary modes both write plain UTF-8, at once.</summary>
-    public bool write(string? info) => Attempt(() => Stream.Write(Encoding.UTF8.GetBytes(info ?? "")));
+    /// <summary>Text and binary modes both write plain UTF-8, at once, through a writer made for the call.</summary>
+    public bool write(string? info) => Attempt(() =>
+    {
+        if (oType?.Contains('b') == true)
+        {
+            bw = new BinaryWriter(Stream, Utf8, leaveOpen: true);
+            bw.Write(Utf8.GetBytes(info ?? ""));
+            bw.Flush();
+        }
+        else
+        {
+            sw = new StreamWriter(Stream, Utf8, bufferSize: -1, leaveOpen: true);
+            sw.Write(info);
+            sw.Flush();
+        }
+    });
 
     /// <summary>From "set", "cur" or "end". After a read, the current position lies beyond the text that was returned.</summary>
     public long seek(string? whence, int[]? offset)
     {
-        sr = null;
+        indexHasChange = true;
         int distance = offset?.FirstOrDefault() ?? 0;
         return whence switch
         {
@@ -76,7 +106,12 @@ public sealed class LuaFile
 
     private void Release()
     {
+        sw?.Dispose();
+        bw?.Dispose();
+        sr?.Dispose();
+        br?.Dispose();
         fs?.Dispose();
-        (fs, sr) = (null, null);
+        (fs, bw, br, sw, sr) = (null, null, null, null, null);
+        indexHasChange = false;
     }
 }

@@ -6,7 +6,7 @@ namespace Ostrel;
 public sealed partial class GameWorld
 {
     /// <summary>While this file is in the persistent data folder, the package archives are not read.</summary>
-    private const string PackageOffMarker = "nozrpTq7wRb2KcNz9HdYmPa4E.txt";
+    private const string PackageOffToken = "Tq7wRb2KcNz9HdYmPa4E", PackageOffMarker = "nozrp" + PackageOffToken + ".txt";
 
     private const string LogoBundle = "Prefab/UI/Loading/logo";
 

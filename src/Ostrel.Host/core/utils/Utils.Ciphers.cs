@@ -47,7 +47,7 @@ public static partial class Utils
     public static string RSAEncrypt(string? text, string? publicKey = null)
     {
         using var rsa = RSA.Create();
-        rsa.FromXmlString(publicKey ?? CipherKeys.RsaPublic);
+        rsa.ImportParameters(RsaKeyXml.Read(publicKey ?? CipherKeys.RsaPublic));
         return Convert.ToHexString(rsa.Encrypt(Encoding.UTF8.GetBytes(text ?? ""), RSAEncryptionPadding.Pkcs1));
     }
 
@@ -57,7 +57,7 @@ public static partial class Utils
         try
         {
             using var rsa = RSA.Create();
-            rsa.FromXmlString(privateKey ?? CipherKeys.RsaPrivate);
+            rsa.ImportParameters(RsaKeyXml.Read(privateKey ?? CipherKeys.RsaPrivate));
             return Encoding.UTF8.GetString(rsa.Decrypt(HexStringToByteArray(hex ?? ""), RSAEncryptionPadding.Pkcs1));
         }
         catch (Exception e)

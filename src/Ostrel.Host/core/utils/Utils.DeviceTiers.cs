@@ -9,6 +9,9 @@ public static partial class Utils
     /// <summary>The patterns of device names, in the order in which they are tried.</summary>
     private static readonly List<(int Level, string Pattern)> device_key_list = [];
 
+    /// <summary>The tier table as last read; null until then.</summary>
+    private static JsonElement? jsonObj;
+
     /// <summary>The device's tier, from 1 to 4, by the table "devicesInfo"; 0 when it has none or there is no table.</summary>
     public static int getDeviceMatchLevel(string deviceName)
     {
@@ -19,19 +22,19 @@ public static partial class Utils
 
     private static void ReadDeviceTiers()
     {
-        JsonElement table;
         try
         {
-            table = JsonSerializer.Deserialize<JsonElement>((AssetBundleLoader.Down("devicesInfo", typeof(TextAsset)) as TextAsset)?.Text ?? "");
+            jsonObj = JsonSerializer.Deserialize<JsonElement>((AssetBundleLoader.Down("devicesInfo", typeof(TextAsset)) as TextAsset)?.Text ?? "");
         }
         catch (JsonException)
         {
             return;
         }
 
+        device_key_list.Clear();
         for (int level = 1; level <= HighestTier; level++)
         {
-            foreach (JsonElement entry in Member(table, $"{level}", JsonValueKind.Array).EnumerateArray())
+            foreach (JsonElement entry in Member(jsonObj.Value, $"{level}", JsonValueKind.Array).EnumerateArray())
                 device_key_list.Add((level, Member(entry, "key", JsonValueKind.String).GetString()!));
         }
 

@@ -71,5 +71,14 @@ public sealed partial class SDKInterface
         }
     }
 
-    private readonly record struct LogMessage(long Id, string Url);
+    /// <summary>One queued report, which keeps its number and address as they were made.</summary>
+    private readonly struct LogMessage(long id, string url)
+    {
+        private readonly long m_id = id;
+        private readonly string m_url = url;
+
+        public long Id => m_id;
+
+        public string Url => m_url;
+    }
 }

@@ -3,9 +3,27 @@ using Ostrel;
 /// <summary>The host's side of its contract with the Android activity. Without an activity each call has a fixed answer.</summary>
 public static class AndroidInterface
 {
+    /// <summary>The class that stands in for the activity's player class, which gives the current activity; taken once on Android.</summary>
+    internal static Type? mPlayerJC;
+
     internal static IAndroidActivity? mCurrentActivity;
 
-    public static void Init() => mCurrentActivity = DesktopActivity.Current;
+    private static string? s_keyPiece;
+
+    /// <summary>The second enciphered piece of the default RSA private key.</summary>
+    public static string k2
+    {
+        get => s_keyPiece ?? CipherKeys.RsaPiece(2);
+        set => s_keyPiece = value;
+    }
+
+    public static void Init()
+    {
+        if (Application.Platform != RunningPlatform.Android)
+            return;
+        mPlayerJC ??= typeof(DesktopActivity);
+        mCurrentActivity = DesktopActivity.Current;
+    }
 
     public static void showExitView() => Send("showExitView", log: "showExitView");
 

@@ -1,6 +1,17 @@
+using Ostrel;
+
 /// <summary>The iOS back end. No iOS service is connected: requests do nothing and queries have fixed answers.</summary>
 public static class IOSInterface
 {
+    private static string? s_keyPiece;
+
+    /// <summary>The third enciphered piece of the default RSA private key.</summary>
+    public static string k3
+    {
+        get => s_keyPiece ?? CipherKeys.RsaPiece(3);
+        set => s_keyPiece = value;
+    }
+
     public static void Init() { }
 
     public static void doLogin(string? sJson) { }

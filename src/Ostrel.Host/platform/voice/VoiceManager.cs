@@ -10,6 +10,10 @@ public static partial class VoiceManager
 
     private static IVoiceEngine? m_voiceengine;
     private static bool isInit;
+
+    // The voice service takes its application's id and key from the settings; nothing reads these.
+    internal static uint appID;
+    internal static string? appKey;
     private static LuaFunction? ApplyMessageKeyCompleteCallback, VolumeChangeCallback;
 
     /// <summary>It is there before <see cref="VoiceInit"/> too, and then refuses every request with a code.</summary>

@@ -8,6 +8,9 @@ public sealed class SceneLogic : Component
     /// <summary>The action runs after every later scene load, until it is replaced; null clears it.</summary>
     public void RegisterLoadFinishAction(Action? func) => onLoadFinishActionForOnce = func;
 
+    /// <summary>Runs the registered action. Scenes have no numbers here, so a level is known by its scene's name.</summary>
+    public void LevelWasLoaded(string? levelid) => onLoadFinishActionForOnce?.Invoke();
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -15,6 +18,4 @@ public sealed class SceneLogic : Component
     }
 
     protected override void OnDestroy() => Scenes.Loaded -= LevelWasLoaded;
-
-    private void LevelWasLoaded(string scene) => onLoadFinishActionForOnce?.Invoke();
 }

@@ -1,7 +1,8 @@
 /// <summary>A follower that hides by switching its first child off.</summary>
 public sealed class FollowModel : HudFollower
 {
-    private SceneObject? child;
+    /// <summary>The first child, taken when the follower starts; what it switches on and off.</summary>
+    [NotCopied] public SceneObject? child;
 
     private protected override bool FindSwitch() => (child ??= Transform.Children is [var first, ..] ? first.SceneObject : null).IsAlive();
 

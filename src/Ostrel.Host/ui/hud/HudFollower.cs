@@ -19,9 +19,18 @@ public abstract class HudFollower : Component
     /// <summary>The last projected point, place in the layer and scale.</summary>
     [NotCopied] public Vector3 screenPos, pos, scale;
 
+    /// <summary>Its own transform, taken when the follower starts.</summary>
+    [NotCopied] public Transform? mCacheTramsform;
+
+    /// <summary>The host's world, taken when the follower starts.</summary>
+    [NotCopied] public GameWorld? gameWorld;
+
     public void UpdatePosition()
     {
-        if (!target.IsAlive() || (mCacheCamera.OrNull() ?? Camera.Main) is not { } camera || GameWorld.Instance is not { } world || !FindSwitch())
+        // A script may call this before the follower has started.
+        mCacheTramsform ??= Transform;
+        gameWorld ??= GameWorld.Instance;
+        if (!target.IsAlive() || (mCacheCamera.OrNull() ?? Camera.Main) is not { } camera || gameWorld.OrNull() is not { } world || !FindSwitch())
             return;
         var screen = new Vector2(Screen.Width, Screen.Height);
         screenPos = camera.WorldToScreenPoint(target.Position + offset)
@@ -34,8 +43,8 @@ public abstract class HudFollower : Component
         pos = world.uiLayer.InverseTransformPoint(world.uiCamera.ScreenToWorldPoint(screenPos));
         scale = new Vector3(world.uiDistanceOpen ? -(world.uiFollowScaleFactor * pos.Z) : 1);
         if (world.uiFollowScale)
-            Transform.LocalScale = scale;
-        Transform.LocalPosition = pos with { Z = 0 };
+            mCacheTramsform.LocalScale = scale;
+        mCacheTramsform.LocalPosition = pos with { Z = 0 };
     }
 
     /// <summary>The step after each frame's updates, for a script that moved the target later still.</summary>
@@ -54,6 +63,8 @@ public abstract class HudFollower : Component
 
     protected override void OnStart()
     {
+        mCacheTramsform = Transform;
+        gameWorld = GameWorld.Instance;
         if (FindSwitch())
             UpdatePosition();
     }

@@ -18,10 +18,10 @@ public sealed class ScaleManager : Component
 
     protected override void OnLateUpdate()
     {
-        foreach ((uint key, ScaleItem item) in mScaleItemDict)
+        foreach (ScaleItem item in mScaleItemDict.Values)
         {
             if (item.HasExpired)
-                removeKeys.Add(key);
+                removeKeys.Add(item.mID);
             else
                 item.Step();
         }
@@ -32,7 +32,8 @@ public sealed class ScaleManager : Component
 
     private static uint Add(Transform? release, Transform? target, Vector3 point, AnimScaleParam param)
     {
-        mScaleItemDict[++sid] = new ScaleItem(release, target, point, param);
+        sid++;
+        mScaleItemDict[sid] = new ScaleItem(sid, release, target, point, param);
         return sid;
     }
 
@@ -54,6 +55,7 @@ public sealed class ScaleManager : Component
 
     private sealed class ScaleItem
     {
+        public readonly uint mID;
         private readonly double mStartTime = Time.RealExact;
         private readonly AnimScaleParam mParam;
         private readonly StretchedPart[] mLstScaleTran;
@@ -61,8 +63,9 @@ public sealed class ScaleManager : Component
         private readonly Vector3 mTargetPos;
         private float mLastScale = 1;
 
-        public ScaleItem(Transform? release, Transform? target, Vector3 point, AnimScaleParam param)
+        public ScaleItem(uint id, Transform? release, Transform? target, Vector3 point, AnimScaleParam param)
         {
+            mID = id;
             (mReleaseTran, mTargetTran, mTargetPos, mParam) = (release, target, point, param);
             mLstScaleTran = [.. (param.scaleTrans ?? "").Split(';').Select(name => Common.RecursiveFind(release, name)).OfType<Transform>().Select(PartFor)];
             mRotateTran = Common.RecursiveFind(release, param.rotateTran);

@@ -6,7 +6,8 @@ public sealed class UIFollowModel : HudFollower
     /// <summary>Above 0, it replaces the world's distance limit.</summary>
     public float uiShowDis;
 
-    private CanvasGroup? mCanvasGroup;
+    /// <summary>Taken, or added, when the follower starts; its alpha hides and shows the element.</summary>
+    [NotCopied] public CanvasGroup? mCanvasGroup;
 
     private protected override bool FindSwitch() => (mCanvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>()).IsAlive();
 

@@ -13,12 +13,17 @@ public sealed class FitContentSize : Component
     /// <summary>The last result.</summary>
     public float fitHeight, fitWidth;
 
+    /// <summary>Its own rectangle and layout element, taken when the component starts.</summary>
+    [NotCopied] public RectTransform? rectTrans;
+
+    [NotCopied] public LayoutElement? rectLayoutElement;
+
     public void Resize()
     {
         if (!content.IsAlive())
             return;
         Vector2 size = content.GetTreeBounds().Size + new Vector2(offsetWidth, offsetHeight);
-        Transform.Rectangle?.SizeDelta = size;
+        (rectTrans ??= Transform.Rectangle)?.SizeDelta = size;
         (fitWidth, fitHeight) = (size.X, size.Y);
         SetLayoutElement();
     }
@@ -28,8 +33,14 @@ public sealed class FitContentSize : Component
 
     public void SetLayoutElement()
     {
-        if (GetComponent<LayoutElement>() is { } element)
+        if ((rectLayoutElement ??= GetComponent<LayoutElement>()).OrNull() is { } element)
             (element.PreferredWidth, element.PreferredHeight) = (fitWidth, fitHeight);
+    }
+
+    protected override void OnStart()
+    {
+        rectTrans = Transform.Rectangle;
+        rectLayoutElement = GetComponent<LayoutElement>();
     }
 
     protected override void OnEnable() => ResizeAtEndOfFrame();

@@ -18,7 +18,14 @@ public sealed class GravityAnimation : Component
     /// <summary>The change of attitude that covers the whole travel.</summary>
     public float speed = 0.3f;
 
-    private Vector2 lastAttitude;
+    /// <summary>The attitude of the frame before, with z always 0.</summary>
+    public Vector3 lastAttitude;
+
+    /// <summary>Travel per unit of attitude, found anew on each frame that moves the target.</summary>
+    public float meanX, meanY;
+
+    /// <summary>Max when the origin is at or above it, min when at or below that, else the origin. Unlike Math.Clamp, bounds the wrong way round give max rather than an exception.</summary>
+    public static float Tool(float origin, float max, float min) => origin >= max ? max : origin <= min ? min : origin;
 
     protected override void OnStart()
     {
@@ -32,17 +39,21 @@ public sealed class GravityAnimation : Component
             return;
         var attitude = Vector2.Clamp(new Vector2(Gyroscope.Attitude.X, Gyroscope.Attitude.Y), -Vector2.One, Vector2.One);
         Vector3 position = target.LocalPosition;
-        position.X = Shift(position.X, attitude.X - lastAttitude.X, minX, maxX, isReverseX);
-        position.Y = Shift(position.Y, attitude.Y - lastAttitude.Y, minY, maxY, isReverseY);
-        (target.LocalPosition, lastAttitude) = (position, attitude);
+        position.X = Shift(position.X, attitude.X - lastAttitude.X, minX, maxX, isReverseX, ref meanX);
+        position.Y = Shift(position.Y, attitude.Y - lastAttitude.Y, minY, maxY, isReverseY, ref meanY);
+        target.LocalPosition = position;
+        lastAttitude = new Vector3(attitude, 0);
         // The material's shader takes this alpha on a scale up to 255.
         if (mat.IsAlive())
             mat.SetColor(TintColor, mat.GetColor(TintColor) with { A = position.X >= startX && position.X <= maxX ? Maths.InverseLerp(startX, maxX, position.X) * 255 : 0 });
     }
 
-    // Unlike Math.Clamp, bounds the wrong way round give the upper one rather than an exception.
-    private static float Clamp(float value, float min, float max) => value >= max ? max : value <= min ? min : value;
-
-    private float Shift(float position, float tilt, float min, float max, bool reverse) =>
-        MathF.Abs(tilt) < change || speed == 0 ? position : Clamp(position + (reverse ? tilt : -tilt) * (max - min) / speed, min, max);
+    private float Shift(float position, float tilt, float min, float max, bool reverse, ref float mean)
+    {
+        if (MathF.Abs(tilt) < change || speed == 0)
+            return position;
+        mean = (max - min) / speed;
+        float delta = tilt * mean;
+        return Tool(reverse ? position + delta : position - delta, max, min);
+    }
 }

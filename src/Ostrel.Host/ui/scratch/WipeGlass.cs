@@ -20,6 +20,9 @@ public sealed class WipeGlass : Component
     private Camera? uiCamera;
     private Texture2D? tex;
     private RawImage? image;
+
+    /// <summary>What the fade acts on: the object's own, taken at start, or one added when the fade begins.</summary>
+    private CanvasGroup? canvasGroup;
     private int mWidth, mHeight; // half the cover's
     private int wipeCount, totalCount;
     private Action? finishCallback;
@@ -32,6 +35,7 @@ public sealed class WipeGlass : Component
         if (!sourceTex.IsAlive())
             throw new InvalidOperationException("A scratch card needs its sourceTex before it starts.");
         (image, uiCamera) = (SceneObject.GetOrAddComponent<RawImage>(), GameWorld.Instance?.uiCamera);
+        canvasGroup = GetComponent<CanvasGroup>();
         tex = new Texture2D(sourceTex.Width, sourceTex.Height) { Wrap = TextureWrap.Clamp };
         sourceTex.Pixels.CopyTo(tex.Pixels);
         foreach (Color32 pixel in tex.Pixels)
@@ -87,7 +91,8 @@ public sealed class WipeGlass : Component
     private void Fade()
     {
         _fading = true;
-        SceneObject.GetOrAddComponent<CanvasGroup>().FadeTo(0, fadeTime).Completed = () =>
+        canvasGroup = canvasGroup.OrNull() ?? SceneObject.GetOrAddComponent<CanvasGroup>();
+        canvasGroup.FadeTo(0, fadeTime).Completed = () =>
         {
             if (IsDestroyed || Transform.Parent is not { } card)
                 return;

@@ -5,7 +5,8 @@ namespace UiEffect;
 /// <summary>Shades each vertex of a graphic by where it lies in the whole, or in its own character.</summary>
 public abstract class GradientEffect : MeshEffect
 {
-    private const int ONE_TEXT_VERTEX = 6;
+    /// <summary>Stream vertices per character: two triangles.</summary>
+    public const int ONE_TEXT_VERTEX = 6;
 
     [SceneData] private float m_gradientOffsetVertical, m_gradientOffsetHorizontal;
     [SceneData] private bool m_splitTextGradient;

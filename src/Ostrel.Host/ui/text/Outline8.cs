@@ -3,11 +3,15 @@ public sealed class Outline8 : ModifiedShadow
 {
     public float _textSpacing;
 
+    /// <summary>The label, found on first use.</summary>
+    private Label? txtComponent;
+
     protected override void ModifyStream(List<CanvasVertex> stream)
     {
-        if (GetComponent<Label>() is not { } label)
+        txtComponent = txtComponent.OrNull() ?? GetComponent<Label>();
+        if (txtComponent is null)
             return;
-        TextSpacing.Spread(stream, label.Text, _textSpacing);
+        TextSpacing.Spread(stream, txtComponent.Text, _textSpacing);
         int count = stream.Count;
         stream.EnsureCapacity(count * 9);
         for (int dx = -1; dx <= 1; dx++)

@@ -8,6 +8,9 @@ public sealed class TextSpacing : MeshEffect
     /// <summary>The extra advance of each character. A change shows when the label is next rebuilt.</summary>
     public float _textSpacing;
 
+    /// <summary>The label, found on first use.</summary>
+    private Label? txtComponent;
+
     /// <summary>The first character of the text, and the one after each line end, stay where they are.</summary>
     internal static void Spread(List<CanvasVertex> stream, string text, float spacing)
     {
@@ -22,7 +25,8 @@ public sealed class TextSpacing : MeshEffect
 
     protected override void ModifyStream(List<CanvasVertex> stream)
     {
-        if (GetComponent<Label>() is { } label)
-            Spread(stream, label.Text, _textSpacing);
+        txtComponent = txtComponent.OrNull() ?? GetComponent<Label>();
+        if (txtComponent is not null)
+            Spread(stream, txtComponent.Text, _textSpacing);
     }
 }
