@@ -221,15 +221,18 @@ public unsafe class LuaState : IDisposable
         }
     }
 
-    /// <summary>Answers a script as a function, or nil and where it was looked for. A true second argument asks for source alone.</summary>
+    /// <summary>
+    /// Answers a script as a function, or nil and where it was looked for. A true second argument asks for source alone,
+    /// and a true third for a chunk that will run in an environment of its own, without the nil sentinel.
+    /// </summary>
     private int LoadScript(LuaStack stack)
     {
         string name = stack.GetString(1)!;
-        bool textOnly = stack.ToBoolean(2);
+        (bool textOnly, bool ownEnvironment) = (stack.ToBoolean(2), stack.ToBoolean(3));
         bool isChecked = false;
         if (Loader?.ReadScript(name, out isChecked) is { } code)
         {
-            ChunkLoader.Load(stack, code, Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua", bytecode: isChecked && !textOnly);
+            ChunkLoader.Load(stack, code, Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua", bytecode: isChecked && !textOnly, comparesNil: !ownEnvironment);
             return 1;
         }
 

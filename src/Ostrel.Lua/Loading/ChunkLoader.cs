@@ -21,14 +21,15 @@ public static unsafe class ChunkLoader
 
     /// <summary>Pushes a script as a function: source, or bytecode where the caller vouches for the bytes.</summary>
     /// <param name="bytecode">Whether bytecode is run. Lua does not check it, and damaged bytecode can bring the process down.</param>
+    /// <param name="comparesNil">Whether comparisons with nil are rewritten, which needs the sentinel in the chunk's environment.</param>
     /// <exception cref="LuaException">It does not compile, or it is bytecode that was not allowed.</exception>
-    internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName, bool bytecode)
+    internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName, bool bytecode, bool comparesNil = true)
     {
         code = WithoutPreamble(code);
         if (code is [0x1b, ..] && !bytecode)
             throw new LuaException($"{chunkName.TrimStart('@', '=')}: precompiled scripts are run only from the game's package archives");
         // A local is quicker than the global and outlives a change of _ENV, but a chunk may have no room for one more.
-        if (code is not [0x1b, ..] && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
+        if (code is not [0x1b, ..] && comparesNil && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
             && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
             return;
         if (TryLoad(stack, code, chunkName, bytecode))

@@ -8,14 +8,15 @@ public class ScriptHostTests
         byte[] compiled;
         using (var lua = new LuaState())
             compiled = lua.DoString<byte[]>("return string.dump(function() return 'compiled' end)", "dump")!;
-        using var game = new TestGame().File("lua/game/Packed.lua", compiled).File("lua/game/Text.lua", "return x").File("loose/lua/arm64/game/Loose.luac", compiled)
+        using var game = new TestGame().File("lua/game/Packed.lua", compiled).File("lua/game/Text.lua", "return x, y == nil").File("loose/lua/arm64/game/Loose.luac", compiled)
             .Boot("packed = require 'game.Packed'");
 
         game.Run("""
             assert(packed == 'compiled')
             local function refused(ok, message) return not ok and message:find("precompiled scripts are run only from the game's package archives", 1, true) end
             assert(refused(pcall(require, 'game.Loose')) and refused(pcall(dofile, 'game/Packed')) and refused(loadfile('game/Loose')))
-            assert(loadfile('game/Text', 'b', { x = 5 })() == 5 and loadfile() == nil and select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
+            local x, unset = loadfile('game/Text', 'b', { x = 5 })()
+            assert(x == 5 and unset and loadfile() == nil and select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
 
             local dumped = string.dump(function() return 1 end)
             for i = 1, #dumped do
