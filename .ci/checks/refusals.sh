@@ -27,6 +27,10 @@ refused "--platform takes linux, windows, macos, android, ios, not psp" "$ostrel
 refused "no display" env -u DISPLAY -u WAYLAND_DISPLAY "$ostrel" run game --data data
 refused "OpenGL 3.3 is not available" env MESA_GL_VERSION_OVERRIDE=2.1 "$ostrel" run game --data data
 refused "cannot open Main.lua" "$ostrel" run empty --data data --headless
+refused "--data must name a folder" "$ostrel" run game --data ''
+mkdir -p blocked/tarnis
+touch blocked/tarnis/0
+refused "cannot make the folder $PWD/blocked/tarnis/0/" "$ostrel" run game --data blocked --headless
 refused "holds something other than a packed game" "$ostrel" pack source source/lua
 echo '{ "title": ' >game/ostrel.json
 refused "ostrel.json: malformed JSON" "$ostrel" run game --data data --headless

@@ -165,7 +165,7 @@ public unsafe class LuaState : IDisposable
     private T? DoString<T>(string code, string chunkName, bool wantResult)
     {
         using LuaCall call = BeginRuntimeCall("call");
-        ChunkLoader.Load(call.Stack, Encoding.UTF8.GetBytes(code), "=" + chunkName);
+        ChunkLoader.Load(call.Stack, Encoding.UTF8.GetBytes(code), "=" + chunkName, bytecode: false);
         call.Run(results: 1);
         return !wantResult || call.Stack.IsNil(-1) ? default : (T?)call.Stack.GetAs(-1, typeof(T));
     }
@@ -221,13 +221,18 @@ public unsafe class LuaState : IDisposable
         }
     }
 
-    /// <summary>Answers a script as a function, or nil and where it was looked for.</summary>
+    /// <summary>
+    /// Answers a script as a function, or nil and where it was looked for. A true second argument asks for source alone,
+    /// and a true third for a chunk that will run in an environment of its own, without the nil sentinel.
+    /// </summary>
     private int LoadScript(LuaStack stack)
     {
         string name = stack.GetString(1)!;
-        if (Loader?.ReadFile(name) is { } code)
+        (bool textOnly, bool ownEnvironment) = (stack.ToBoolean(2), stack.ToBoolean(3));
+        bool isChecked = false;
+        if (Loader?.ReadScript(name, out isChecked) is { } code)
         {
-            ChunkLoader.Load(stack, code, Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua");
+            ChunkLoader.Load(stack, code, Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua", bytecode: isChecked && !textOnly, comparesNil: !ownEnvironment);
             return 1;
         }
 

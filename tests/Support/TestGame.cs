@@ -74,13 +74,16 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
-    /// <summary>Boots the host and runs until "Main.lua" has. Doing it again is a new run of the program on the same folders.</summary>
+    /// <summary>
+    /// Boots the host and runs until "Main.lua" has, or the start has failed. Doing it again is a new run of the program
+    /// on the same folders.
+    /// </summary>
     public TestGame Boot(string? mainScript = null)
     {
         if (mainScript is not null)
             File(GamePacker.MainScript, mainScript).Pack();
         _world = GameHost.Start(Prepare());
-        return StepUntil(() => GameWorld.Initialize);
+        return StepUntil(() => GameWorld.Initialize || World.ExitStatus is not null);
     }
 
     public TestGame Step(int frames = 1)

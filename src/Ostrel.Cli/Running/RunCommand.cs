@@ -18,7 +18,7 @@ internal static class RunCommand
         command.SetAction(given => new GameRunner
         {
             Game = given.GetValue(game),
-            Data = given.GetValue(data) ?? DefaultDataFolder,
+            Data = given.GetValue(data) is "" ? throw new UsageException("--data must name a folder.") : given.GetValue(data) ?? DefaultDataFolder,
             Platform = given.GetValue(platform) ?? ThisMachine,
             Editor = given.GetValue(editor),
             Headless = given.GetValue(headless),

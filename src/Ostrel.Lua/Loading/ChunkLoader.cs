@@ -11,7 +11,7 @@ public static unsafe class ChunkLoader
         var stack = new LuaStack(luaL_newstate());
         try
         {
-            return TryLoad(stack, WithoutPreamble(code), "@" + file) ? null : System.Text.Encoding.UTF8.GetString(stack.GetSpan(-1));
+            return TryLoad(stack, WithoutPreamble(code), "@" + file, bytecode: true) ? null : System.Text.Encoding.UTF8.GetString(stack.GetSpan(-1));
         }
         finally
         {
@@ -19,26 +19,31 @@ public static unsafe class ChunkLoader
         }
     }
 
-    /// <summary>Pushes a script, source or bytecode, as a function.</summary>
-    /// <exception cref="LuaException">It does not compile.</exception>
-    internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    /// <summary>Pushes a script as a function: source, or bytecode where the caller vouches for the bytes.</summary>
+    /// <param name="bytecode">Whether bytecode is run. Lua does not check it, and damaged bytecode can bring the process down.</param>
+    /// <param name="comparesNil">Whether comparisons with nil are rewritten, which needs the sentinel in the chunk's environment.</param>
+    /// <exception cref="LuaException">It does not compile, or it is bytecode that was not allowed.</exception>
+    internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName, bool bytecode, bool comparesNil = true)
     {
         code = WithoutPreamble(code);
+        if (code is [0x1b, ..] && !bytecode)
+            throw new LuaException($"{chunkName.TrimStart('@', '=')}: precompiled scripts are run only from the game's package archives");
         // A local is quicker than the global and outlives a change of _ENV, but a chunk may have no room for one more.
-        if (code is not [0x1b, ..] && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
+        if (code is not [0x1b, ..] && comparesNil && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
             && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
             return;
-        if (TryLoad(stack, code, chunkName))
+        if (TryLoad(stack, code, chunkName, bytecode))
             return;
         string error = stack.GetString(-1)!;
         stack.Pop();
         throw new LuaException(error);
     }
 
-    internal static bool TryLoad(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    internal static bool TryLoad(LuaStack stack, ReadOnlySpan<byte> code, string chunkName, bool bytecode = false)
     {
-        fixed (byte* first = code)
-            return luaL_loadbufferx(stack.L, first, (nuint)code.Length, chunkName, 0) == 0;
+        // Lua reads the mode as a C string, and a UTF-8 literal ends in a zero byte.
+        fixed (byte* first = code, textOnly = "t"u8)
+            return luaL_loadbufferx(stack.L, first, (nuint)code.Length, chunkName, bytecode ? 0 : (nint)textOnly) == 0;
     }
 
     /// <summary>Drops the error on failure: the one worth showing is that of the text as it was written.</summary>

@@ -173,14 +173,32 @@ end
 
 -- Loading
 
-function dofile(name)
-    local script, tried = host.load(name)
+-- Lua runs bytecode without checking it, and damaged bytecode can bring the process down. So scripts' own loading
+-- takes source alone, and only the host's loader runs precompiled scripts, from the checked package archives.
+local function open(name, textOnly, ownEnvironment)
+    if type(name) ~= "string" then fail("bad argument #1 (a script's name expected, got " .. type(name) .. ")") end
+    local script, tried = host.load(name, textOnly, ownEnvironment)
     if not script then fail("cannot open " .. name .. tried) end
-    return script()
+    return script
 end
 
-local dofile = dofile
-function runtime.dofile(name) dofile(name) end
+function dofile(name) return open(name, true)() end
+
+function runtime.dofile(name) open(name, false)() end
+
+local load, pcall, select, setupvalue = load, pcall, select, debug.setupvalue
+
+-- Files come from the loader, never from the working folder or standard input. A chunk given an environment of its
+-- own compares with nil as stock Lua does, since the sentinel is not in that environment.
+function loadfile(name, mode, ...)
+    local loaded, script = pcall(open, name, true, select("#", ...) > 0)
+    if not loaded then return nil, script end
+    if select("#", ...) > 0 then setupvalue(script, 1, (...)) end
+    return script
+end
+
+-- The mode asked for is ignored; an environment given, even nil, is kept.
+_G.load = function(chunk, name, mode, ...) return load(chunk, name, "t", ...) end
 
 -- Scripts come from the loader and from nowhere else.
 package.searchers = {

@@ -123,6 +123,51 @@ public class BootTests
     }
 
     [Theory]
+    [InlineData("7", "7")]
+    [InlineData("", "")]
+    [InlineData("../../outside", "")]
+    [InlineData("a/b", "")]
+    [InlineData("a\\b", "")]
+    [InlineData("..", "")]
+    [InlineData(".", "")]
+    public void TheBuildIdNamesOneFolderInTheDataFolderOrNone(string buildId, string folder)
+    {
+        using var game = new TestGame().File("buildid", buildId).Boot();
+
+        Assert.Equal(($"{game.Data}/tarnis/{folder}/", $"{game.Data}/data_ext/{folder}/"), (GameWorld.Instance!.PACTH_DIRECTORY, GameWorld.Instance.EXTDATA_DIRECTORY));
+        Assert.False(Directory.Exists(Path.Combine(game.Data, "..", "outside")));
+        string[] errors = game.TakeErrors();
+        Assert.Equal(folder.Length == 0, errors.Contains("严重异常！无法获取到版本号文件！！！version:"));
+        Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"Error!!! buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("tarnis/1")]
+    [InlineData("data_ext/1")]
+    public void AStartThatCannotMakeItsFoldersEndsWithOneLine(string inTheWay)
+    {
+        using var game = new TestGame().File("buildid", "1");
+        AtomicFile.Write(Path.Combine(game.Data, inTheWay), []);
+
+        game.Boot("print('main ran')");
+
+        string error = Assert.Single(game.TakeErrors());
+        Assert.StartsWith($"The game cannot start: cannot make the folder {game.Data}/{inTheWay}/: ", error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Equal((1, false, false), (game.World.ExitStatus, GameWorld.Initialize, game.Logged("main ran")));
+    }
+
+    [Fact]
+    public void AnEmptyDataFolderIsABadArgument()
+    {
+        using var game = new TestGame().Pack();
+        var command = Cli.RunCommand.Create();
+
+        var refused = Assert.Throws<Cli.UsageException>(() => command.Parse([game.Packed, "--data", ""]).Invoke(new() { EnableDefaultExceptionHandler = false }));
+        Assert.Equal("--data must name a folder.", refused.Message);
+    }
+
+    [Theory]
     [InlineData("local a = 1\nerror('no map')", "Main.lua:2: no map\nstack traceback:")]
     [InlineData("require 'ui.login'", "no file 'lua/arm64/ui/login.luac'\n\tno file ./Resources/ui/login.lua")]
     public void AFailingMainScriptEndsTheGameWithItsTraceback(string script, string expected)

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using Ostrel.Storage;
 
 namespace Ostrel.Tests;
@@ -25,6 +26,37 @@ public class FileLayerTests
         Assert.Equal([files.GetDefaultResRootPath() + "cfg/", files.GetDefaultResRootPath()], files.getSearchPaths());
         Assert.Equal("", files.getStringFromFile("missing"));
         Assert.All(game.TakeErrors(), error => Assert.StartsWith("Error!!! ", error));
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Linux, false)]
+    [InlineData(PlatformKind.Windows, true)]
+    [InlineData(PlatformKind.Android, false)]
+    public void NothingIsReadFromTheFolderTheProgramWasStartedIn(PlatformKind platform, bool editor)
+    {
+        using var game = new TestGame { Platform = platform, Editor = editor }.File("lua/Main.lua", "found = pcall(require, 'extra')").Pack();
+        if (platform != PlatformKind.Android)
+            File.Delete(Path.Combine(game.Packed, "buildid"));
+        string startedIn = Path.Combine(game.Source, "..", "started-in");
+        foreach ((string file, string text) in new[] { ("lua/arm64/extra.luac", "print('foreign')"), ("buildid", "../../outside"), ("lan/config", "sea|en"), ("cfg/a.txt", "foreign") })
+            AtomicFile.Write(Path.Combine(startedIn, file), Encoding.UTF8.GetBytes(text));
+        string before = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(startedIn);
+        try
+        {
+            game.Boot();
+            FileUtils files = FileUtils.Instance;
+            Assert.Equal((false, false, false, null), (game.Eval<bool>("found"), LanMgr.IsSupport(), files.isFileExist("cfg/a.txt"), files.getFileData("cfg/a.txt")));
+            Assert.False(game.Logged("foreign"));
+            if (platform != PlatformKind.Android)
+                Assert.Equal(game.Data + "/tarnis//", GameWorld.Instance!.PACTH_DIRECTORY);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(before);
+        }
+
+        Assert.NotEmpty(game.TakeErrors());
     }
 
     [Fact]

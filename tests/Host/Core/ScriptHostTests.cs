@@ -3,6 +3,33 @@ namespace Ostrel.Tests;
 public class ScriptHostTests
 {
     [Fact]
+    public void ScriptsLoadSourceAloneAndBytecodeRunsOnlyFromThePackageArchives()
+    {
+        byte[] compiled;
+        using (var lua = new LuaState())
+            compiled = lua.DoString<byte[]>("return string.dump(function() return 'compiled' end)", "dump")!;
+        using var game = new TestGame().File("lua/game/Packed.lua", compiled).File("lua/game/Text.lua", "return x, y == nil").File("loose/lua/arm64/game/Loose.luac", compiled)
+            .Boot("packed = require 'game.Packed'");
+
+        game.Run("""
+            assert(packed == 'compiled')
+            local function refused(ok, message) return not ok and message:find("precompiled scripts are run only from the game's package archives", 1, true) end
+            assert(refused(pcall(require, 'game.Loose')) and refused(pcall(dofile, 'game/Packed')) and refused(loadfile('game/Loose')))
+            local x, unset = loadfile('game/Text', 'b', { x = 5 })()
+            assert(x == 5 and unset and loadfile() == nil and select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
+
+            local dumped = string.dump(function() return 1 end)
+            for i = 1, #dumped do
+                local damaged = dumped:sub(1, i - 1) .. string.char((dumped:byte(i) + 1) % 256) .. dumped:sub(i + 1)
+                local chunk, message = load(damaged, 'damaged', 'b')
+                assert(chunk == nil and type(message) == 'string')
+            end
+            assert(select(2, load(dumped, 'dumped', 'bt')):find("attempt to load a binary chunk", 1, true))
+            assert(load('return x', 'given', 'b', { x = 3 })() == 3 and not pcall(load('return x', 'nil', 't', nil)) and load('return 2')() == 2)
+            """);
+    }
+
+    [Fact]
     public void ADestroyedObjectEqualsNilWhereverTheComparisonIsWritten()
     {
         using var game = new TestGame().Boot("hero = Ostrel.Engine.SceneObject.New('Hero'); light = hero:AddComponent(typeof(Ostrel.Engine.Light)); hero:Destroy()");

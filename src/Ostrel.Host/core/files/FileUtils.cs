@@ -47,17 +47,14 @@ public partial class FileUtils
     public string getStringFromFile(string? name) => Encoding.UTF8.GetString(getFileData(name) ?? []);
 
     /// <summary>Null, with an error in the log, when the file cannot be read.</summary>
-    public virtual byte[]? getFileData(string? name)
-    {
-        if (name is not null && ReadsPackages && ZrpIO.IOReadData(name) is { } packaged)
-        {
-            LoadBytesSize += IsCounterSize ? packaged.Length : 0;
-            return packaged;
-        }
+    public virtual byte[]? getFileData(string? name) => getFileData(name, out _);
 
-        byte[]? bytes = null;
-        ReadLoose(name, read => bytes = read);
-        return bytes;
+    /// <summary>Also tells whether the bytes came from the package archives, which check every entry they serve.</summary>
+    internal byte[]? getFileData(string? name, out bool isChecked)
+    {
+        byte[]? packaged = ReadPackaged(name);
+        isChecked = packaged is not null;
+        return packaged ?? ReadLooseFile(name);
     }
 
     /// <summary>A packaged file is delivered in a later frame and a loose one at once. False when neither happens.</summary>
@@ -79,23 +76,57 @@ public partial class FileUtils
 
     public int GetCounterAsyncSize() => LoadBytesAsyncSize;
 
+    /// <summary>Whether the package archives will serve this file, which they have checked.</summary>
+    internal bool IsPackaged(string name) => ReadsPackages && ZrpIO.IsIOExistFile(name);
+
     /// <summary>Finds a file now, and answers a function with which any thread can read it.</summary>
     internal Func<byte[]?> ReaderOf(string name)
     {
         (Native.PackageStore packages, GameFiles files) = (World.Current.Service<Native.PackageStore>(), GameFiles.Current);
-        if (ReadsPackages && ZrpIO.IsIOExistFile(name))
+        if (IsPackaged(name))
             return () => packages.Read(name);
         string path = fullPathForAssetBundleFilename(name);
-        return () => files.ReadAllBytes(path);
+        return IsRooted(path) ? () => files.ReadAllBytes(path) : () => null;
     }
 
-    private protected bool IsLooseFile(string path) => File.Exists(isAbsolutePath(path) ? path : fullPathForFilename(path));
+    /// <summary>
+    /// Whether a path leads to one place on this machine. A name that no search path holds comes back as it was given,
+    /// and would otherwise be found in whatever folder the program was started from.
+    /// </summary>
+    private protected byte[]? ReadPackaged(string? name)
+    {
+        if (name is null || !ReadsPackages || ZrpIO.IOReadData(name) is not { } packaged)
+            return null;
+        LoadBytesSize += IsCounterSize && CountsReads ? packaged.Length : 0;
+        return packaged;
+    }
+
+    private protected virtual bool CountsReads => true;
+
+    /// <summary>Null, with an error in the log, when the file cannot be read.</summary>
+    private protected virtual byte[]? ReadLooseFile(string? name)
+    {
+        byte[]? bytes = null;
+        ReadLoose(name, read => bytes = read);
+        return bytes;
+    }
+
+    private protected static bool IsRooted(string path) => Path.IsPathFullyQualified(path);
+
+    private protected bool IsLooseFile(string path) => (isAbsolutePath(path) ? path : fullPathForFilename(path)) is var full && IsRooted(full) && File.Exists(full);
 
     private bool ReadLoose(string? name, Action<byte[]> deliver)
     {
+        string path = fullPathForFilename(name ?? "");
+        if (!IsRooted(path))
+        {
+            Logger.Error($"Error!!! FileUtils get file data error: no search path holds {name}");
+            return false;
+        }
+
         try
         {
-            deliver(File.ReadAllBytes(fullPathForFilename(name ?? "")));
+            deliver(File.ReadAllBytes(path));
             return true;
         }
         catch (Exception e)

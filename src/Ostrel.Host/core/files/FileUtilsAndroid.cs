@@ -15,14 +15,15 @@ public sealed class FileUtilsAndroid : FileUtils
 
     private CheckedZip Package => zip ??= OpenPackage();
 
-    public override byte[]? getFileData(string? name)
+    /// <summary>Reads from the package archives are not counted here.</summary>
+    private protected override bool CountsReads => false;
+
+    private protected override byte[]? ReadLooseFile(string? name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        if (ReadsPackages && ZrpIO.IOReadData(name) is { } packaged)
-            return packaged;
         string path = fullPathForFilename(name);
-        if (!base.isAbsolutePath(path))
+        if (!IsRooted(path))
             return Package.Contains(path) ? Package.Read(path) : Missing("! file path: " + path);
         try
         {
@@ -58,7 +59,7 @@ public sealed class FileUtilsAndroid : FileUtils
     public override bool isFileExist(string path) => path.Length > 0 && (base.isFileExist(path) || isAseetbundleFileExist(path));
 
     public override bool isAseetbundleFileExist(string path) =>
-        path.Length > 0 && fullPathForFilename(path) is var full && (base.isAbsolutePath(full) ? File.Exists(full) : Package.Contains(full));
+        path.Length > 0 && fullPathForFilename(path) is var full && (IsRooted(full) ? File.Exists(full) : Package.Contains(full));
 
     public override bool isAbsolutePath(string path) => base.isAbsolutePath(path) || path.StartsWith(Assets, StringComparison.Ordinal);
 

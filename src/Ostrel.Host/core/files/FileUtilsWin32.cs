@@ -6,7 +6,7 @@ namespace Ostrel;
 public sealed class FileUtilsWin32 : FileUtils
 {
     public override string fullPathForFilename(string name) =>
-        base.fullPathForFilename(name) is var asGiven && (Ascii.IsValid(name) || File.Exists(asGiven)) ? asGiven : base.fullPathForFilename(Reencode(name));
+        base.fullPathForFilename(name) is var asGiven && (Ascii.IsValid(name) || (IsRooted(asGiven) && File.Exists(asGiven))) ? asGiven : base.fullPathForFilename(Reencode(name));
 
     public override void addSearchPath(string path) => base.addSearchPath(ReencodeFolder(path));
 

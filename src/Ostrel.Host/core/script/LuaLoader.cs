@@ -11,11 +11,14 @@ public sealed class LuaLoader : LuaFileLoader
 
     public override byte[]? ReadFile(string name) => ReadStreamingFile(name);
 
-    public static byte[]? ReadStreamingFile(string name)
+    /// <summary>The package archives check every entry they serve; loose files are not checked.</summary>
+    public override byte[]? ReadScript(string name, out bool isChecked)
     {
-        string path = Folder + ScriptFileName(name);
-        return FileUtils.Instance.isFileExist(path) ? FileUtils.Instance.getFileData(path) : null;
+        isChecked = false;
+        return Find(name) is { } path ? FileUtils.Instance.getFileData(path, out isChecked) : null;
     }
+
+    public static byte[]? ReadStreamingFile(string name) => Find(name) is { } path ? FileUtils.Instance.getFileData(path) : null;
 
     /// <summary>A script in the write directory's own script folder, read from there alone; null when it is not there.</summary>
     public static byte[]? ReadDownLoadFile(string name)
@@ -27,10 +30,6 @@ public sealed class LuaLoader : LuaFileLoader
     /// <summary>The whole of a file that the file layer finds by that name; null when it finds none.</summary>
     public static byte[]? ReadLuaBytes(string name) => FileUtils.Instance.isFileExist(name) ? FileUtils.Instance.getFileData(name) : null;
 
-    /// <summary>"Main.lua" and "Main" are both kept in Main.luac.</summary>
-    private static string ScriptFileName(string name) =>
-        name.EndsWith(LUA_BYTE_FILE_POSTFIX, StringComparison.Ordinal) ? name : name.Replace(".lua", "") + LUA_BYTE_FILE_POSTFIX;
-
     public override string FindFileError(string name)
     {
         if (Path.IsPathRooted(name))
@@ -39,4 +38,16 @@ public sealed class LuaLoader : LuaFileLoader
             name = name[..^".lua".Length];
         return (string.Concat(SearchPaths.Select(path => $"\n\tno file '{path}'")) + "\n\tno file ./Resources/?.lua").Replace("?", name);
     }
+
+    /// <summary>Null also for a name that climbs out of the scripts' folder: code runs only from the game's own files.</summary>
+    private static string? Find(string name)
+    {
+        string path = Folder + ScriptFileName(name);
+        bool leavesFolder = name.Replace('\\', '/').Split('/').Contains("..");
+        return !leavesFolder && FileUtils.Instance.isFileExist(path) ? path : null;
+    }
+
+    /// <summary>"Main.lua" and "Main" are both kept in Main.luac.</summary>
+    private static string ScriptFileName(string name) =>
+        name.EndsWith(LUA_BYTE_FILE_POSTFIX, StringComparison.Ordinal) ? name : name.Replace(".lua", "") + LUA_BYTE_FILE_POSTFIX;
 }

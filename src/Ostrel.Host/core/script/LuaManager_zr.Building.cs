@@ -13,10 +13,18 @@ public sealed partial class LuaManager_zr
         LogImport("Init_zr_RegLua", OstrelLuaDLL.zr_Init_LuaReg(State));
     }
 
+    /// <summary>A failure here ends the start, which the engine would otherwise log and go on from.</summary>
     protected override void OnCreate()
     {
-        BuildState();
-        OpenZrp();
+        try
+        {
+            BuildState();
+            OpenZrp();
+        }
+        catch (Exception e) when (GameWorld.instance is { } world)
+        {
+            world.FailStart("the script host cannot be built: " + e.Message);
+        }
     }
 
     private static void log2lua(int level, int code, string text) => Logger.Info("<color=#00ff00ff>ZR ENGINE LOGS: </color>" + text);

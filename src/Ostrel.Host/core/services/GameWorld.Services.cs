@@ -22,7 +22,7 @@ public sealed partial class GameWorld
     /// <summary>Logs whether the stored account data belongs to this build. It changes nothing.</summary>
     public void CheckBigVersion()
     {
-        string build = FileUtils.Instance.getStringFromFile("buildid"), userData = PlayerPrefs.GetString("USERDATA");
+        string build = ReadBuildId(report: false), userData = PlayerPrefs.GetString("USERDATA");
         if (build.Length == 0)
         {
             Logger.Error("严重异常！无法获取到版本号文件！！！version:" + build);

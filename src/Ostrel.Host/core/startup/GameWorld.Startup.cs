@@ -31,12 +31,37 @@ public sealed partial class GameWorld
     /// <summary>The two waits let the logo reach the screen before the slow work begins.</summary>
     private IEnumerator StartUp()
     {
-        Init_Awake();
-        UpdateLogo();
+        if (!Completes(Init_Awake) || !Completes(UpdateLogo))
+            yield break;
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        Init_Start();
-        Initialize = true;
+        if (Completes(Init_Start))
+            Initialize = true;
+    }
+
+    /// <summary>
+    /// Ends the program with one line and the status 1. A game whose start has failed would show an empty window for
+    /// ever. Parts of the start that run in other components report here, since their exceptions reach no caller.
+    /// </summary>
+    internal void FailStart(string problem)
+    {
+        startFailed = true;
+        Logger.Error("The game cannot start: " + problem.ReplaceLineEndings(" "));
+        Application.Quit(1);
+    }
+
+    private bool Completes(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            FailStart(e.Message);
+        }
+
+        return !startFailed;
     }
 
     private void Init_Awake()
@@ -51,7 +76,7 @@ public sealed partial class GameWorld
         instance = this;
 
         FileUtils files = FileUtils.Instance;
-        LayOutDirectories(files.getStringFromFile("buildid"));
+        LayOutDirectories(ReadBuildId(report: true));
         if (Application.Platform != RunningPlatform.Android)
             files.addSearchPath(Application.StreamingAssetsPath);
         files.setSearchPaths([WriteDirectory, ExtDataDirectory, .. files.getSearchPaths()]);
@@ -74,8 +99,37 @@ public sealed partial class GameWorld
         (WriteDirectory, ExtDataDirectory) = Application.Platform == RunningPlatform.WindowsPlayer
             ? (Application.StreamingAssetsPath + "/", Application.StreamingAssetsPath + "/data_ext/")
             : ($"{Application.PersistentDataPath}/tarnis/{buildId}/", $"{Application.PersistentDataPath}/data_ext/{buildId}/");
-        Directory.CreateDirectory(WriteDirectory);
-        Directory.CreateDirectory(ExtDataDirectory);
+        MakeFolder(WriteDirectory);
+        MakeFolder(ExtDataDirectory);
+
+        static void MakeFolder(string folder)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"cannot make the folder {folder}: {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The text of "buildid", which names one folder in the data folder. A missing file gives the empty text; so does
+    /// one that would name another place, which is reported when asked.
+    /// </summary>
+    private static string ReadBuildId(bool report)
+    {
+        FileUtils files = FileUtils.Instance;
+        string text = files.isFileExist("buildid") ? files.getStringFromFile("buildid") : "";
+        bool namesOneFolder = text != "." && !text.Contains("..", StringComparison.Ordinal)
+            && text.IndexOfAny(['/', '\\', .. Path.GetInvalidFileNameChars()]) < 0;
+        if (namesOneFolder)
+            return text;
+        if (report)
+            Logger.Error($"Error!!! buildid \"{text}\" is refused: it must name one folder, without \"/\", \"\\\" or \"..\"");
+        return "";
     }
 
     private static void UpdateLogo()
@@ -91,10 +145,12 @@ public sealed partial class GameWorld
         ResourceMgr.Instance.UnloadResAndDepend(LogoBundle, "", bClearRefCache: true);
     }
 
-    private static void Init_Start()
+    private void Init_Start()
     {
         LogLaunchTime("Start Begin USED TIME", stopwatch!.Elapsed.TotalSeconds);
         GameFacade.Instance.StartUp();
+        if (startFailed)
+            return;
         ObjectFactory.Instance.Init();
         GameFacade.Instance.StartLua();
         LogLaunchTime("Start END USED TIME", stopwatch.Elapsed.TotalSeconds);

@@ -49,6 +49,7 @@ public sealed partial class GameWorld : Component
     public Transform? uiLayer;
     internal string WriteDirectory = "";
     internal string ExtDataDirectory = "";
+    private bool startFailed;
 
     /// <summary>Null until the start routine has begun.</summary>
     public static GameWorld? Instance => instance;
