@@ -11,7 +11,7 @@ public sealed class AssetBundleLoader
     /// <summary>Times instantiations, while the loader's log is at <see cref="ABLogger.LOG_LEVEL.Normal"/> or above.</summary>
     private static readonly Stopwatch sDownStopwatch = new();
 
-    // Left from the language-switch loading that the game no longer does: nothing reads or writes them.
+    // Nothing reads or writes these: they stay null.
     internal static string? yys_lan = null;
     internal static SceneObject? lango = null;
     internal static Dictionary<string, Bundle>? bundleList = null;
