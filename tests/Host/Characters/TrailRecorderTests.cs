@@ -71,6 +71,22 @@ public sealed class TrailRecorderTests : IDisposable
         Assert.True(WeaponAnimManager.GetInstance().IsRun());
     }
 
+    [Fact]
+    public void TheSettingsFileIsWrittenWholeWithWhatThePanelDoesNotKnow()
+    {
+        string settings = _game.Packed + "/Editor/DaoGuangConfig.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        string model = _tool.animName;
+        File.WriteAllText(settings, $"animName@{model}\nanimPlaySpeed@3\nlater@kept@as it was\n");
+        _tool.ReadSettings();
+        Assert.Equal((model, "3"), (_tool.animName, _tool.anim_playSpeedStr));
+
+        Click(60, 300);
+        string written = File.ReadAllText(settings);
+        Assert.Contains("later@kept@as it was\n", written);
+        Assert.Contains("animPlaySpeed@3\n", written);
+    }
+
     [Theory]
     [InlineData("1.5", "1.5")]
     [InlineData("fast", "0.0")]

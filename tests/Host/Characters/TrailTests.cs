@@ -57,17 +57,20 @@ public sealed class TrailTests
         Trails.PlayAnim(second, "one", 1);
         WeaponLightItem taken = BuffersOf(first);
         Assert.NotSame(taken, BuffersOf(second));
+        Assert.Equal((0, 1), (IndexOf(first), IndexOf(second)));
 
         Trails.PlayAnim(first, "other", 1);
         Trails.PlayAnim(third, "one", 1);
         Assert.Same(taken, BuffersOf(third));
-        Assert.Equal(5, taken.vertices[1].Y);
+        Assert.Equal((0, 5f), (IndexOf(third), taken.vertices[1].Y));
 
         game.Step(3);
         Array.ForEach([first, second, third], owner => owner.DestroyImmediate());
         Assert.False(taken.is_used || Trails.IsRun());
 
         static WeaponLightItem BuffersOf(SceneObject owner) => owner.GetComponentInChildren<WeaponAnim>()!.item!;
+
+        static int IndexOf(SceneObject owner) => owner.GetComponentInChildren<WeaponAnim>()!.anim_index;
     }
 
     [Fact]

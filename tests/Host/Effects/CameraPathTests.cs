@@ -55,6 +55,9 @@ public sealed class CameraPathTests
         Assert.Equal(40, path.GetPathFOV(0.5f), 0.01f);
         Rotations.ToEuler(path.GetPathRotation(0.5f)).ShouldBe(new Vector3(0, 60, 0), 0.01f);
         Rotations.ToEuler(path.GetPathRotation(1)).ShouldBe(new Vector3(0, 120, 0), 0.01f);
+        Assert.Equal(0, path.overRotate);
+        Rotations.ToEuler(path.GetPathRotation(0)).ShouldBe(Vector3.Zero, 0.01f);
+        Assert.Equal(1, path.overRotate);
         path.loop = true;
         path.GetPathPosition(1).ShouldBe(Vector3.Zero);
     }

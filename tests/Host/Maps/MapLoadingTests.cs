@@ -107,6 +107,36 @@ public sealed class MapLoadingTests
         Assert.Contains("maps/one/sceneInfo: ModelList[1].boundSize", Assert.Single(game.TakeErrors()));
     }
 
+    [Theory]
+    [InlineData(""" "LightColor": "1,1,1,1" """, """ "SkyBox": "sky" """, null)]
+    [InlineData(""" "LightColor": "1,1,1" """, """ "SkyBox": "sky" """, "Light[0].LightColor: expected 4 numbers")]
+    [InlineData(""" "LightColor": "1,1,1,1" """, "", "Environment: \"SkyBox\" is missing")]
+    public void TheLightsAndEnvironmentAreReadButKeptNowhere(string color, string sky, string? fault)
+    {
+        const string Environment = """
+            "AmbientMode": 0, "AmbientIntensity": 1, "AmbientColor": "1,1,1,1", "fogEnable": 0, "fogMode": 1, "fogColor": "1,1,1,1",
+            "fogStartDist": 0, "fogEndDist": 1, "fogDensity": 0
+            """;
+        string described = $$"""
+            { "ModelList": [{{Model("near", 0)}}],
+              "Light": [{ "LightType": 1, "LightRange": 10, "LightIntensity": 1, "LightBounceIntensity": 1, "LightShadow": 0,
+                          "position": "0,1,0", "rotation": "0,0,0,1", {{color}} }],
+              "Environment": { {{Environment}} {{(sky.Length > 0 ? "," + sky : "")}} } }
+            """;
+        using TestGame game = Start(null, described);
+        SceneMapLoader loader = SceneObject.FindAll<SceneMapLoader>()[0];
+        game.StepUntil(() => loader.readyCount > 0);
+        Exception? thrown = Record.Exception(() =>
+        {
+            loader.LoadLightInfo();
+            loader.LoadEnvironmentInfo();
+        });
+        if (fault is null)
+            Assert.Null(thrown);
+        else
+            Assert.Contains("maps/one/sceneInfo: " + fault, Assert.IsType<AssetException>(thrown).Message);
+    }
+
     private static string Models(params string[] models) => $$"""{ "ModelList": [{{string.Join(',', models)}}] }""";
 
     private static string Model(string name, float x, string more = "", string bundle = "maps/rock") => $$"""

@@ -138,6 +138,33 @@ public sealed class BundleLoadingTests
         Assert.Equal(["找不到资源！：nothing"], game.TakeErrors());
     }
 
+    [Fact]
+    public void TheBuiltInCacheKeysByPathAndKeepsItsEntriesInOrderOfUse()
+    {
+        using TestGame game = new TestGame { FrameTime = 1 }.File("builtin/note.txt", "hello").Boot();
+        ResourcesLoad.PackageInfo info = ResourcesLoad.ParsePackageInfo("note");
+        Assert.Equal(("note", "note"), (info.key, info.resname));
+        Assert.True(ResourcesLoad.PackageInfoComparer.Instance.Equals(info, info with { resname = "elsewhere" }));
+        Assert.False(ResourcesLoad.PackageInfoComparer.Instance.Equals(info, info with { key = "Note" }));
+
+        Assert.Equal("hello", ((TextAsset)ResourcesLoad.FuncGetResource(info, out int size)!).Text);
+        Assert.Equal(0, size);
+        Operation loading = ResourcesLoad.FuncAsyncGetResource(info);
+        game.StepUntil(() => loading.IsDone);
+        Assert.Equal("hello", ((TextAsset)ResourcesLoad.FuncGetAsyncResource(loading)!).Text);
+
+        var older = new ResourcesLoad.CacheItem<string>("a", "a", 0);
+        game.Step();
+        var newer = new ResourcesLoad.CacheItem<string>("b", "b", 0);
+        List<ResourcesLoad.CacheItem<string>> items = [older, newer];
+        items.Sort(ResourcesLoad.CacheItem<string>.Sort);
+        Assert.Equal(["b", "a"], items.Select(item => item.prefab));
+        game.Step();
+        older.UpdateTime();
+        items.Sort(ResourcesLoad.CacheItem<string>.Sort);
+        Assert.Equal(["a", "b"], items.Select(item => item.prefab));
+    }
+
     [Theory]
     [InlineData(PlatformKind.Linux)]
     [InlineData(PlatformKind.Android)]

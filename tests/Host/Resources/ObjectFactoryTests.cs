@@ -83,4 +83,40 @@ public sealed class ObjectFactoryTests
         game.StepSeconds(300);
         Assert.Equal(pool[..1], pool.Where(instance => instance.IsAlive()));
     }
+
+    [Fact]
+    public void APoolKeepsEachInstanceOnceAndWeighsItsUse()
+    {
+        using TestGame game = new TestGame { FrameTime = 10 }.Boot();
+        var pool = new ObjectFactory.ObjectCache(Hit);
+        SceneObject first = new(), second = new();
+        pool.AddObj(first);
+        pool.AddObj(first);
+        pool.AddObj(second);
+        Assert.Equal(2, pool.Count);
+        Assert.True(pool.Exist(second));
+
+        pool.DelObj(second);
+        game.Step();
+        Assert.False(pool.Exist(second));
+        Assert.True(second.IsDestroyed);
+
+        var idle = new ObjectFactory.ObjectCache("prefab/effect/character/idle");
+        game.StepSeconds(70);
+        pool.Use();
+        pool.UpdateMaxUseNum(0);
+        Assert.Equal((2, 1), (pool.useTimes, pool.maxUseNum));
+        pool.UpdateWeight();
+        idle.UpdateWeight();
+        Assert.Equal(10 + 2 / 80f, pool.weight, 4);
+        Assert.Equal(1 / 70f, idle.weight, 4);
+        List<ObjectFactory.ObjectCache> pools = [pool, idle];
+        pools.Sort(ObjectFactory.ObjectCache.Sort);
+        Assert.Equal([idle, pool], pools);
+
+        ObjectFactory.DestroyObj(pool);
+        game.Step();
+        Assert.Equal(0, pool.Count);
+        Assert.True(first.IsDestroyed);
+    }
 }

@@ -77,10 +77,16 @@ public sealed class TrialTests
         using TestGame game = new TestGame().StartEngine();
         Quality.Level = quality;
         var box = new SceneObject().AddComponent<RainBox>();
-        box.Transform.SetParent(new SceneObject().AddComponent<RainManager>().Transform);
+        RainManager manager = new SceneObject().AddComponent<RainManager>();
+        box.Transform.SetParent(manager.Transform);
         game.Step(10);
         Assert.Equal(streaks * 4, box.GetComponent<MeshRenderer>()!.Mesh!.VertexCount);
         Assert.Equal(15 - 23 * 0.2f, box.Transform.Position.Y, 0.01f);
+
+        // A block keeps the speed and heights that its streaks were laid out for.
+        manager.fallingSpeed = 0;
+        game.Step(10);
+        Assert.Equal(15 - 23 * 0.4f, box.Transform.Position.Y, 0.01f);
     }
 
     [Fact]

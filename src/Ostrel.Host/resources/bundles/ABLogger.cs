@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 /// <summary>The gate of the loader's log.</summary>
 public static class ABLogger
 {
@@ -19,11 +17,4 @@ public static class ABLogger
     }
 
     internal static void Trace(string message) => Log(LOG_LEVEL.Low, message);
-
-    /// <summary>Reports a step that began at a stopwatch timestamp, if it took at least <paramref name="limit"/> milliseconds.</summary>
-    internal static void ReportIfSlow(string step, string file, string? asset, long began, int limit)
-    {
-        if (CheckEnable(LOG_LEVEL.Normal) && (long)Stopwatch.GetElapsedTime(began).TotalMilliseconds is var taken && taken >= limit)
-            Logger.Info($"{step} name = {file}, asset = {asset}, time = {taken}");
-    }
 }

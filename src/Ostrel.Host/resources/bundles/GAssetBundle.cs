@@ -3,60 +3,91 @@ using System.Diagnostics;
 /// <summary>The record of one loaded bundle. Records are pooled: keep none past its bundle's unloading.</summary>
 public sealed class GAssetBundle
 {
-    public string fileName { get; private set; } = "";
+    /// <summary>Times synchronous asset loads, while the loader's log is at <see cref="ABLogger.LOG_LEVEL.Normal"/> or above.</summary>
+    private static readonly Stopwatch sLoadStopwatch = new();
 
-    public Bundle? assetBundle { get; private set; }
+    /// <summary>The bundle's lower-case path, by which the manager keeps the record.</summary>
+    private string mFileName = "";
 
-    public GAssetType AssetType { get; private set; }
+    private Bundle? mAssetBundle;
+
+    private GAssetType mAssetType;
 
     /// <summary>Some asset of it was asked for directly, so it is more than a dependency.</summary>
-    public bool IsMainAsset { get; set; }
+    public bool mMainAsset;
 
-    /// <summary>Every dependency was loaded when that was last tested.</summary>
-    public bool dependDone { get; private set; }
+    private bool mDependDone;
 
-    /// <summary>The scripts' count. It starts at 1, and anything above keeps the bundle.</summary>
-    public int RefCount { get; private set; }
+    /// <summary>The scripts' count. It starts at 1, never goes below, and anything above keeps the bundle.</summary>
+    private int mRefCount;
 
     /// <summary>When it was last loaded or asked for, in seconds of real time. The timed scan goes by this.</summary>
-    public float UseTime { get; set; }
+    public float mUseTime;
 
-    /// <summary>The last load, or the last request that found the bundle loaded.</summary>
-    public float LoadTime { get; set; }
+    /// <summary>The last load, or the last request that found the bundle loaded: the minimum age goes by this.</summary>
+    public float mLoadTime;
 
     /// <summary>While it is false, as it is for a saved bundle, only a restart closes it.</summary>
-    public bool CanUnload { get; set; } = true;
+    public bool mCanUnload = true;
 
-    public bool IsSprite => AssetType is GAssetType.Sprite or GAssetType.Atlas;
+    public string fileName => mFileName;
 
-    public bool IsAtlas => AssetType == GAssetType.Atlas;
+    public Bundle? assetBundle => mAssetBundle;
 
-    public bool IsFont => AssetType == GAssetType.Font;
+    /// <summary>Every dependency was loaded when that was last tested.</summary>
+    public bool dependDone => mDependDone;
 
-    public bool IsShader => AssetType == GAssetType.Shader;
+    public bool IsMainAsset => mMainAsset;
 
-    public bool isStreamedSceneAssetBundle => assetBundle?.IsSceneBundle ?? false;
+    public int RefCount => mRefCount;
+
+    public float UseTime => mUseTime;
+
+    public float LoadTime => mLoadTime;
+
+    public bool CanUnload => mCanUnload;
+
+    public bool IsSprite => mAssetType is GAssetType.Sprite or GAssetType.Atlas;
+
+    public bool IsAtlas => mAssetType == GAssetType.Atlas;
+
+    public bool IsFont => mAssetType == GAssetType.Font;
+
+    public bool IsShader => mAssetType == GAssetType.Shader;
+
+    public bool isStreamedSceneAssetBundle => mAssetBundle?.IsSceneBundle ?? false;
 
     public void InitData(string file, Bundle bundle)
     {
         ResetData();
-        (fileName, assetBundle, RefCount) = (file, bundle, 1);
-        UseTime = LoadTime = Time.Real;
+        mFileName = file;
+        mAssetBundle = bundle;
+        mRefCount = 1;
+        mUseTime = mLoadTime = Time.Real;
         CheckDependIsDone();
     }
 
-    public void ResetData() => (fileName, assetBundle, AssetType, IsMainAsset, dependDone, RefCount, UseTime, LoadTime, CanUnload) =
-        ("", null, GAssetType.None, false, false, 0, 0, 0, true);
+    public void ResetData()
+    {
+        mFileName = "";
+        mAssetBundle = null;
+        mAssetType = GAssetType.None;
+        mMainAsset = false;
+        mDependDone = false;
+        mRefCount = 0;
+        mUseTime = mLoadTime = 0;
+        mCanUnload = true;
+    }
 
-    public void SetAssetType(GAssetType type) => AssetType = type;
+    public void SetAssetType(GAssetType type) => mAssetType = type;
 
-    public void AddRefCount() => RefCount++;
+    public void AddRefCount() => mRefCount++;
 
-    public void SubRefCount() => RefCount = Math.Max(RefCount - 1, 1);
+    public void SubRefCount() => mRefCount = Math.Max(mRefCount - 1, 1);
 
-    public void ResetRefCount() => RefCount = 1;
+    public void ResetRefCount() => mRefCount = 1;
 
-    public bool CheckDependIsDone() => dependDone = Array.TrueForAll(ResourceMgr.Instance.Dependencies(fileName), ResourceMgr.Instance.IsExist);
+    public bool CheckDependIsDone() => mDependDone = Array.TrueForAll(ResourceMgr.Instance.Dependencies(mFileName), ResourceMgr.Instance.IsExist);
 
     /// <summary>The asset; for a bundle of scenes, the path of the first.</summary>
     public object? LoadAsset(string name, Type? type)
@@ -64,41 +95,51 @@ public sealed class GAssetBundle
         if (!Begin("LoadAsset", name))
             return null;
         if (isStreamedSceneAssetBundle)
-            return assetBundle!.GetScenePaths().FirstOrDefault();
+            return mAssetBundle!.GetScenePaths().FirstOrDefault();
+        bool timed = ABLogger.CheckEnable(ABLogger.LOG_LEVEL.Normal);
+        if (timed)
+            sLoadStopwatch.Restart();
+        EngineObject? asset;
         try
         {
-            long began = Stopwatch.GetTimestamp();
-            EngineObject? asset = assetBundle!.LoadAsset(name, type);
-            ABLogger.ReportIfSlow("#### AssetBundle.LoadAsset ", fileName, name, began, uLoadAssetDefine.LOG_LOAD_TIME);
-            if (asset is null)
-                Logger.Info("LoadAsset 失败: " + Describe(name));
-            return asset;
+            asset = mAssetBundle!.LoadAsset(name, type);
         }
         catch (Exception e)
         {
-            Logger.Error($"loadasset error:{fileName}, asset:{name}");
+            Logger.Error($"loadasset error:{mFileName}, asset:{name}");
             Logger.Exception(e);
             return null;
         }
+
+        if (timed)
+        {
+            sLoadStopwatch.Stop();
+            if (sLoadStopwatch.ElapsedMilliseconds >= uLoadAssetDefine.LOG_LOAD_TIME)
+                Logger.Info($"#### AssetBundle.LoadAsset  name = {mFileName}, asset = {name}, time = {sLoadStopwatch.ElapsedMilliseconds}");
+        }
+
+        if (asset is null)
+            Logger.Info("LoadAsset 失败: " + Describe(name));
+        return asset;
     }
 
     /// <summary>Null for a bundle of scenes.</summary>
     public AssetRequest? LoadAssetAsync(string name, Type? type) =>
-        Begin("LoadAssetAsync", name) && !isStreamedSceneAssetBundle ? assetBundle!.LoadAssetAsync(name, type) : null;
+        Begin("LoadAssetAsync", name) && !isStreamedSceneAssetBundle ? mAssetBundle!.LoadAssetAsync(name, type) : null;
 
     /// <summary>Closes the bundle. What was taken from it stays valid.</summary>
     public void Destroy()
     {
-        if (assetBundle is null)
+        if (mAssetBundle is null)
             return;
-        assetBundle.Unload(destroyLoadedAssets: false);
-        ABLogger.Trace("==== Destroy file:" + fileName);
-        assetBundle = null;
+        mAssetBundle.Unload(destroyLoadedAssets: false);
+        ABLogger.Trace("==== Destroy file:" + mFileName);
+        mAssetBundle = null;
     }
 
     private bool Begin(string operation, string name)
     {
-        if (!assetBundle.IsAlive())
+        if (!mAssetBundle.IsAlive())
         {
             Logger.Info($"{operation} 失败, ab文件不存在: {Describe(name)}");
             return false;
@@ -108,5 +149,5 @@ public sealed class GAssetBundle
         return true;
     }
 
-    private string Describe(string name) => $"FileName = {fileName}--assetName = {name}";
+    private string Describe(string name) => $"FileName = {mFileName}--assetName = {name}";
 }

@@ -3,7 +3,10 @@ public sealed partial class ResourceMgr
 {
     private readonly Dictionary<string, Dictionary<string, object>> m_objectList = [];
 
-    public static string GetLogInfo() => "";
+    /// <summary>Kept for scripts that show it; nothing writes to it.</summary>
+    private static readonly string logInfo = "";
+
+    public static string GetLogInfo() => logInfo;
 
     public object? GetCacheObject(string filename, string? assetName) =>
         m_objectList.GetValueOrDefault(filename)?.GetValueOrDefault(assetName ?? "") is var cached && Common.IsNull(cached) ? null : cached;

@@ -12,9 +12,9 @@ public sealed partial class ResourceMgr
     /// <summary>Keeps a loaded bundle until <see cref="ClearSaveRes"/>. False when it is not loaded, or saved already.</summary>
     public bool AddSaveRes(string fileName)
     {
-        if (FindAssetBundle(fileName) is not { } record || !m_saveResList.TryAdd(fileName, record.CanUnload))
+        if (FindAssetBundle(fileName) is not { } record || !m_saveResList.TryAdd(fileName, record.mCanUnload))
             return false;
-        record.CanUnload = false;
+        record.mCanUnload = false;
         return true;
     }
 
@@ -28,7 +28,7 @@ public sealed partial class ResourceMgr
     public void ClearSaveRes()
     {
         foreach ((string file, bool canUnload) in m_saveResList)
-            FindAssetBundle(file)?.CanUnload = canUnload;
+            FindAssetBundle(file)?.mCanUnload = canUnload;
         m_saveResList.Clear();
     }
 
@@ -69,16 +69,37 @@ public sealed partial class ResourceMgr
         return [file, .. Dependencies(file).Where(dependency => dependency.StartsWith(dependFilter ?? "", StringComparison.Ordinal))];
     }
 
-    private void ChangeFileReferences(string[] files, int change)
+    /// <summary>Counts a bundle and all it needs as wanted by a queued work. Answers the dependencies that it counted.</summary>
+    private string[] AddFileAndDependReference(string path)
     {
-        foreach (string file in files)
-        {
-            if ((m_fileReference[file] = m_fileReference.GetValueOrDefault(file) + change) <= 0)
-                m_fileReference.Remove(file);
-        }
+        string[] dependencies = Dependencies(path);
+        AddFileReference(path);
+        foreach (string dependency in dependencies)
+            AddFileReference(dependency);
+        return dependencies;
     }
 
-    private bool IsFileReference(string file) => m_fileReference.ContainsKey(file);
+    /// <summary>
+    /// Releases what <see cref="AddFileAndDependReference"/> counted. The dependencies are those it answered: a restart
+    /// drops the manifest while works are still queued, and the list it would give now may not be the one counted.
+    /// </summary>
+    private void SubFileAndDependReference(string path, string[] dependencies)
+    {
+        SubFileReference(path);
+        foreach (string dependency in dependencies)
+            SubFileReference(dependency);
+    }
+
+    private void AddFileReference(string path) => m_fileReference[path] = m_fileReference.GetValueOrDefault(path) + 1;
+
+    /// <summary>Never below 0; a bundle that was never counted stays uncounted.</summary>
+    private void SubFileReference(string path)
+    {
+        if (m_fileReference.TryGetValue(path, out int count))
+            m_fileReference[path] = Math.Max(count - 1, 0);
+    }
+
+    private bool IsFileReference(string file) => m_fileReference.GetValueOrDefault(file) > 0;
 
     private bool IsMemRes(string file)
     {
@@ -93,8 +114,8 @@ public sealed partial class ResourceMgr
 
     private bool CheckUnload(GAssetBundle record)
     {
-        float age = Time.Real - record.LoadTime;
-        return record is { CanUnload: true, RefCount: <= 1 }
+        float age = Time.Real - record.mLoadTime;
+        return record is { mCanUnload: true, RefCount: <= 1 }
             && age > uLoadAssetDefine.BUNDLE_SAVE_TIME
             && (!record.IsSprite || age > uLoadAssetDefine.UISPRITE_SAVE_TIME)
             && PreLoadAssetMgr.Instance.IsUnload(record.fileName)

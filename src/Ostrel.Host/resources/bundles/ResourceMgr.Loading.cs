@@ -19,7 +19,7 @@ public sealed partial class ResourceMgr
             return null;
         }
 
-        record.UseTime = Time.Real;
+        record.mUseTime = Time.Real;
         return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAsset(name, type) : null;
     }
 
@@ -31,7 +31,7 @@ public sealed partial class ResourceMgr
             return null;
         }
 
-        record.UseTime = Time.Real;
+        record.mUseTime = Time.Real;
         return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAssetAsync(name, type) : null;
     }
 
@@ -61,31 +61,52 @@ public sealed partial class ResourceMgr
         (file, asset) = (file.ToLowerInvariant(), asset.ToLowerInvariant());
         if (Cached(file, asset, type) is { } cached)
             return cached;
-        foreach (string dependency in Dependencies(file))
-            getAssetBundle(dependency, main: false);
-        if (getAssetBundle(file, main: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
+        LoadDependFile(file, bImme: true);
+        if (getAssetBundle(file, bImme: true, bMainAsset: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
             return null;
         object? loaded = record.LoadAsset(name, type);
         AddCacheObjectAndUnloadAsset(file, asset, loaded, bUnload: true);
         return loaded;
     }
 
-    private GAssetBundle? getAssetBundle(string file, bool main)
+    /// <summary>
+    /// Loads every bundle that one needs, in the manifest's order: at once, or by giving each that is neither loaded nor
+    /// queued a work of its own. One that fails is skipped.
+    /// </summary>
+    private void LoadDependFile(string file, bool bImme)
     {
-        if (!IsExist(file))
-            LoadAssetBundleFile(file, main);
-        return Refresh(file, main);
+        foreach (string dependency in Dependencies(file))
+        {
+            if (bImme || !IsDownloadRecord(dependency))
+                getAssetBundle(dependency, bImme, bMainAsset: false);
+        }
     }
 
-    private void LoadAssetBundleFile(string file, bool main)
+    /// <summary>The record, refreshed; null when the bundle is not loaded (yet).</summary>
+    private GAssetBundle? getAssetBundle(string file, bool bImme, bool bMainAsset)
     {
+        if (!IsExist(file))
+            LoadAssetBundleFile(file, bImme, bMainAsset);
+        return Refresh(file, bMainAsset);
+    }
+
+    /// <summary>Creates the bundle now; not immediate, a dependency is queued, and a bundle asked for itself is left to its request's work.</summary>
+    private void LoadAssetBundleFile(string file, bool bImme, bool bMainAsset)
+    {
+        if (!bImme)
+        {
+            if (!bMainAsset)
+                AddLoadWorking(file, request: null);
+            return;
+        }
+
         if (!MayCreateNow(file))
             return;
         try
         {
             ABLogger.Trace("LoadAssetBundleFile " + file);
-            if ((TakeQueuedBundle(file) ?? BundleFiles.Open(file)) is { } bundle)
-                OnLoadABFinish(file, bundle, main);
+            if ((GetRequestAssetBundle(file) ?? BundleFiles.Open(file)) is { } bundle)
+                OnLoadABFinish(file, bundle, bMainAsset);
             else
                 Logger.Info("创建AssetBundle文件失败 LoadFromFile() " + file);
         }
@@ -95,7 +116,8 @@ public sealed partial class ResourceMgr
         }
     }
 
-    private Bundle? TakeQueuedBundle(string file)
+    /// <summary>With the switch on, the bundle that the file's queued work is creating, when the creation has given one yet.</summary>
+    private Bundle? GetRequestAssetBundle(string file)
     {
         if (!uLoadAssetDefine.LOAD_ASYNC_TO_SYNC_ENABLE || !mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
             return null;

@@ -9,7 +9,10 @@ public sealed partial class ResourceMgr
     internal static uint IsCanClean;
 
     /// <summary>For a bundle, those that have been loaded with it among their dependencies.</summary>
-    private readonly Dictionary<string, HashSet<string>> m_fileLoadReverseDependList = [];
+    private readonly Dictionary<string, List<string>> m_fileLoadReverseDependList = [];
+
+    /// <summary>The bundles that <see cref="UnloadResAndDepend"/> spares.</summary>
+    private readonly List<string> filterFileList = [];
 
     // Paths, not records: a record may go back to its pool as the dependency of an earlier candidate.
     private readonly List<string> unloadList = new(256);
@@ -29,14 +32,16 @@ public sealed partial class ResourceMgr
             return;
         ABLogger.Trace($"=================== UnloadResAndDepend filename = {fileName}  fileFilter = {fileFilter}");
         fileName = fileName.ToLowerInvariant();
-        string[] spared = string.IsNullOrEmpty(fileFilter) ? [] : WithDependencies(fileFilter);
-        foreach (string file in Dependencies(fileName).Append(fileName).Except(spared))
+        filterFileList.Clear();
+        if (!string.IsNullOrEmpty(fileFilter))
+            filterFileList.AddRange(WithDependencies(fileFilter));
+        foreach (string file in Dependencies(fileName).Append(fileName))
         {
-            if (BundleKinds.Of(file) is GAssetType.Font or GAssetType.Shader || IsMemRes(file))
+            if (filterFileList.Contains(file) || BundleKinds.Of(file) is GAssetType.Font or GAssetType.Shader || IsMemRes(file))
                 continue;
             if (bClearRefCache)
             {
-                foreach (string dependent in m_fileLoadReverseDependList.GetValueOrDefault(file) ?? [])
+                foreach (string dependent in GetReverseDependList(file) ?? [])
                     RemoveCacheObject(dependent);
             }
 
@@ -97,7 +102,7 @@ public sealed partial class ResourceMgr
         unloadList.Clear();
         foreach ((string file, GAssetBundle record) in m_assetfileList)
         {
-            if (now - record.UseTime > uLoadAssetDefine.BUNDLE_EXIST_TIME && IsScanCandidate(record))
+            if (now - record.mUseTime > uLoadAssetDefine.BUNDLE_EXIST_TIME && IsScanCandidate(record))
                 unloadList.Add(file);
         }
 
@@ -117,9 +122,20 @@ public sealed partial class ResourceMgr
         IsCanClean = 0;
     }
 
-    private void AddReverseDependList(string file)
+    /// <summary>The bundles registered with this one among their dependencies; null when there are none.</summary>
+    private List<string>? GetReverseDependList(string fileName) => m_fileLoadReverseDependList.GetValueOrDefault(fileName);
+
+    private void AddReverseDependList(string file, string[] dependencies)
     {
-        foreach (string dependency in Dependencies(file))
-            (m_fileLoadReverseDependList.GetValueOrDefault(dependency) ?? (m_fileLoadReverseDependList[dependency] = [])).Add(file);
+        foreach (string dependency in dependencies)
+            AddReverseDepend(dependency, file);
+    }
+
+    private void AddReverseDepend(string dependency, string file)
+    {
+        if (GetReverseDependList(dependency) is not { } dependents)
+            m_fileLoadReverseDependList[dependency] = dependents = [];
+        if (!dependents.Contains(file))
+            dependents.Add(file);
     }
 }

@@ -94,9 +94,9 @@ public sealed partial class ResourceMgr
         GAssetBundle record = Pool<GAssetBundle>.Instance.Claim();
         record.InitData(file, bundle);
         record.SetAssetType(BundleKinds.Of(file));
-        record.IsMainAsset = main;
+        record.mMainAsset = main;
         m_assetfileList.Add(file, record);
-        AddReverseDependList(file);
+        AddReverseDependList(file, Dependencies(file));
         return true;
     }
 
@@ -105,8 +105,8 @@ public sealed partial class ResourceMgr
     {
         if (FindAssetBundle(file) is not { } record)
             return null;
-        record.IsMainAsset |= main;
-        record.UseTime = record.LoadTime = Time.Real;
+        record.mMainAsset |= main;
+        record.mUseTime = record.mLoadTime = Time.Real;
         return record;
     }
 

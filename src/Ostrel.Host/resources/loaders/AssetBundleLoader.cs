@@ -8,6 +8,14 @@ namespace Ostrel;
 /// </summary>
 public sealed class AssetBundleLoader
 {
+    /// <summary>Times instantiations, while the loader's log is at <see cref="ABLogger.LOG_LEVEL.Normal"/> or above.</summary>
+    private static readonly Stopwatch sDownStopwatch = new();
+
+    // Nothing reads or writes these: they stay null.
+    internal static string? yys_lan = null;
+    internal static SceneObject? lango = null;
+    internal static Dictionary<string, Bundle>? bundleList = null;
+
     /// <inheritdoc cref="ResourceMgr.Load"/>
     public static void LoadAsset(string assetbundle, string? assetName, Type? resType, Action<object?, object?>? cb, LuaFunction? func, object? arg = null)
     {
@@ -36,9 +44,17 @@ public sealed class AssetBundleLoader
         if (asset is null || !instantiate)
             return asset;
 
-        long began = Stopwatch.GetTimestamp();
+        bool timed = ABLogger.CheckEnable(ABLogger.LOG_LEVEL.Normal);
+        if (timed)
+            sDownStopwatch.Restart();
         EngineObject copy = AssetCopy.Of(asset);
-        ABLogger.ReportIfSlow("++++ ABLoader Instantiate", assetbundle, assetName, began, uLoadAssetDefine.LOG_INSTANTIATE_TIME);
+        if (timed)
+        {
+            sDownStopwatch.Stop();
+            if (sDownStopwatch.ElapsedMilliseconds >= uLoadAssetDefine.LOG_INSTANTIATE_TIME)
+                Logger.Info($"++++ ABLoader Instantiate name = {assetbundle}, asset = {assetName}, time = {sDownStopwatch.ElapsedMilliseconds}");
+        }
+
         return copy;
     }
 

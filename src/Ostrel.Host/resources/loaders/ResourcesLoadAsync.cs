@@ -5,16 +5,20 @@ public sealed class ResourcesLoadAsync : Component
 {
     public bool EnableRequestAtlas;
 
+    /// <summary>The loads that finished in the last frame; they leave the work list at the start of the next.</summary>
+    private readonly List<sAsyncData> mDoneList = [];
+
     private readonly List<sAsyncData> mWorkList = [];
 
     public static ResourcesLoadAsync? Instance { get; private set; }
 
-    /// <summary>Queues a load. One with an empty path is dropped without a callback.</summary>
+    /// <summary>Queues a load. One with an empty path is finished without a callback.</summary>
     /// <param name="instance">Hands back a copy in place of the resource itself.</param>
     public void DoLoad(string? res, Action<object?, object?>? cb, object? arg, bool instance)
     {
-        if (!string.IsNullOrEmpty(res))
-            mWorkList.Add(new(res, new LoadReply(cb, null, arg), instance));
+        sAsyncData load = Pool<sAsyncData>.Instance.Claim();
+        (load.Res, load.Action, load.Arg, load.Instance) = (res ?? "", cb, arg, instance);
+        mWorkList.Add(load);
     }
 
     /// <summary>The callback is left uncalled when there is no such atlas.</summary>
@@ -48,30 +52,68 @@ public sealed class ResourcesLoadAsync : Component
 
     protected override void OnUpdate()
     {
+        foreach (sAsyncData done in mDoneList)
+        {
+            mWorkList.Remove(done);
+            done.Reset();
+            Pool<sAsyncData>.Instance.Release(done);
+        }
+
+        mDoneList.Clear();
+
         // What the callbacks queue waits for the next frame.
         for (int i = 0, count = mWorkList.Count; i < count; i++)
         {
             sAsyncData load = mWorkList[i];
-            if (!load.Step())
-                continue;
-            mWorkList.RemoveAt(i--);
-            count--;
-            load.Reply.Send(ResourcesLoad.Load(load.Res, load.Instance));
+            if (!load._IsEnter)
+            {
+                load.Enter();
+            }
+            else if (load.Step())
+            {
+                mDoneList.Add(load);
+                load.Exit();
+            }
         }
     }
 
-    private sealed record sAsyncData(string Res, LoadReply Reply, bool Instance)
+    /// <summary>One queued load of a built-in resource.</summary>
+    private sealed class sAsyncData
     {
-        private Operation? _operation;
-        private bool _IsEnter;
+        public string Res = "";
+        public Action<object?, object?>? Action;
+        public Operation? Operation;
+        public bool IsError;
 
-        /// <summary>The first step begins the load; a later one answers true when it is done.</summary>
-        public bool Step()
+        /// <summary>Hand back a copy.</summary>
+        public bool Instance;
+
+        public object? Arg;
+        public bool _IsEnter;
+
+        /// <summary>The resource was cached or on its way when the load was entered, so it waits for that.</summary>
+        public bool _IsInCache;
+
+        public void Enter()
         {
-            if (_IsEnter)
-                return _operation?.IsDone ?? true;
-            (_IsEnter, _operation) = (true, ResourcesLoad.LoadAsync(Res));
-            return false;
+            (_IsEnter, _IsInCache) = (true, false);
+            if (Res.Length == 0)
+                IsError = true;
+            else if (ResourcesLoad.IsInCache(Res))
+                _IsInCache = true;
+            else
+                Operation = ResourcesLoad.LoadAsync(Res);
         }
+
+        /// <summary>Whether the load is done.</summary>
+        public bool Step() => IsError || (_IsInCache ? ResourcesLoad.IsLoadedFinish(Res) : Operation?.IsDone ?? true);
+
+        public void Exit()
+        {
+            if (!IsError)
+                Action?.Invoke(ResourcesLoad.Load(Res, Instance), Arg);
+        }
+
+        public void Reset() => (Res, Action, Operation, IsError, Instance, Arg, _IsEnter, _IsInCache) = ("", null, null, false, false, null, false, false);
     }
 }

@@ -2,24 +2,38 @@
 public sealed partial class ObjectFactory
 {
     /// <summary>The pool of one template. Times are seconds of real time.</summary>
-    private sealed class ObjectCache
+    internal sealed class ObjectCache(string filename)
     {
-        private const float RecentUse = 60, NeedFallsAfter = 180, AbandonedAfter = 300;
+        private const float NeedFallsAfter = 180, AbandonedAfter = 300;
 
-        private readonly float startTime = Time.Real;
-        private float lastTime = Time.Real;
-        private int useTimes = 1;
+        public readonly float startTime = Time.Real;
 
-        /// <summary>How many instances have lately been needed at once.</summary>
-        private int maxUseNum = 1;
+        /// <summary>The last hand-out.</summary>
+        public float lastTime = Time.Real;
+
+        public int useTimes = 1;
+
+        /// <summary>Uses a second, with a bonus for a recent one, as it was when last weighed. The lightest pools are evicted first.</summary>
+        public float weight;
+
+        public readonly string filename = filename;
 
         /// <summary>Every instance that the pool owns, parked or handed out.</summary>
-        public List<SceneObject> objs { get; } = [];
+        public readonly List<SceneObject> objs = [];
 
-        /// <summary>Uses a second, with a bonus for a recent one. The lightest pools are evicted first.</summary>
-        public float weight => useTimes / MathF.Max(1, Time.Real - startTime) + (Idle <= RecentUse ? 10 : 0);
+        /// <summary>How many instances have lately been needed at once.</summary>
+        public int maxUseNum = 1;
+
+        public int Count => objs.Count;
+
+        public string name => filename;
 
         private float Idle => Time.Real - lastTime;
+
+        /// <summary>Lightest first.</summary>
+        public static int Sort(ObjectCache left, ObjectCache right) => left.weight.CompareTo(right.weight);
+
+        public void UpdateWeight() => weight = useTimes / MathF.Max(1, Time.Real - startTime) + (Idle <= RecentUse ? 10 : 0);
 
         /// <summary>Forgets the instances that others destroyed, and answers whether none is left.</summary>
         public bool IsNull()
@@ -28,13 +42,30 @@ public sealed partial class ObjectFactory
             return objs.Count == 0;
         }
 
-        public void UpdateMaxUseNum(int num)
+        public bool Exist(SceneObject obj) => objs.Contains(obj);
+
+        public void AddObj(SceneObject obj)
         {
-            if (num > maxUseNum || Idle >= NeedFallsAfter)
-                maxUseNum = num;
+            if (!Exist(obj))
+                objs.Add(obj);
         }
 
+        /// <summary>Removes one instance from the pool, and destroys it.</summary>
+        public void DelObj(SceneObject obj)
+        {
+            if (objs.Remove(obj))
+                obj.OrNull()?.Destroy();
+        }
+
+        /// <summary>A hand-out.</summary>
         public void Use() => (lastTime, useTimes) = (Time.Real, useTimes + 1);
+
+        /// <summary>A higher need counts at once; a lower one only once the pool has been idle a while.</summary>
+        public void UpdateMaxUseNum(int num)
+        {
+            if (num > 0 && (num > maxUseNum || Idle >= NeedFallsAfter))
+                maxUseNum = num;
+        }
 
         public void Shrink()
         {
@@ -43,7 +74,10 @@ public sealed partial class ObjectFactory
             DestroyFrom(maxUseNum);
         }
 
-        public void DestroyFrom(int position)
+        /// <summary>Destroys every instance, parked or handed out.</summary>
+        public void Destroy() => DestroyFrom(0);
+
+        private void DestroyFrom(int position)
         {
             for (; objs.Count > position; objs.RemoveAt(objs.Count - 1))
                 objs[^1].OrNull()?.Destroy();

@@ -3,14 +3,26 @@ using Ostrel;
 /// <summary>Hands out instances of templates by bundle path, and parks returned effects and models for reuse.</summary>
 public sealed partial class ObjectFactory
 {
-    private const float SecondsBetweenShrinks = 60;
+    private const float SecondsBetweenShrinks = 60, RecentUse = 60;
 
     private static ObjectFactory? _instance;
 
-    /// <summary>By <see cref="CacheType"/>; empty until <see cref="Init"/>.</summary>
-    private Shelf[] _shelves = [];
+    /// <summary>The most templates kept for each kind.</summary>
+    private int[] m_maxNumber = [];
+
+    /// <summary>The most instances parked for each template of a kind.</summary>
+    private int[] m_objCacheNum = [];
+
+    /// <summary>For each kind, the object under which its instances are parked.</summary>
+    private Transform[] m_objPool = [];
+
+    /// <summary>For each kind, the pools by template path.</summary>
+    private Dictionary<string, ObjectCache>[] m_objects = [];
 
     private float shrinkTime = Time.Real;
+
+    /// <summary>Scratch list of the eviction.</summary>
+    private readonly List<ObjectCache> cacheList = [];
 
     internal enum CacheType
     {
@@ -24,10 +36,18 @@ public sealed partial class ObjectFactory
 
     public void Init()
     {
-        if (_shelves is [{ Parking.IsDestroyed: false }, ..])
+        if (m_objPool is [{ IsDestroyed: false }, ..])
             return;
+        m_maxNumber = [40, 20];
+        m_objCacheNum = [5, 1];
+        m_objects = [[], []];
         Transform root = new SceneObject("objPool").AddComponent<DonotDestory>().Transform;
-        _shelves = [new(root, CacheType.VFX, mostTemplates: 40, mostInstances: 5), new(root, CacheType.MODEL, mostTemplates: 20, mostInstances: 1)];
+        m_objPool = new Transform[(int)CacheType.MAX];
+        for (CacheType kind = CacheType.VFX; kind < CacheType.MAX; kind++)
+        {
+            m_objPool[(int)kind] = new SceneObject(kind.ToString()).Transform;
+            m_objPool[(int)kind].SetParent(root);
+        }
     }
 
     /// <summary>
@@ -37,11 +57,19 @@ public sealed partial class ObjectFactory
     public void CreateObject(string name, Action<SceneObject?, object?>? create_cb, object? arg = null)
     {
         name = name.ToLowerInvariant();
+        CacheType kind = GetCacheType(name);
         var waiting = new CreateParams(create_cb, arg);
-        if (ShelfOf(name)?.Take(name) is { } pooled)
-            waiting.Deliver(pooled);
-        else
+        if (GetObject(kind, name) is not { } pooled)
+        {
             AssetBundleLoader.Load(name, OnLoadedObject, waiting);
+            return;
+        }
+
+        if (IsActive(kind, pooled))
+            pooled = pooled.Instantiate();
+        pooled.SetActive(true);
+        pooled.Transform.SetParent(null, keepWorldPlacement: true);
+        waiting.Deliver(pooled);
     }
 
     /// <summary>Takes back an instance of the template at <paramref name="name"/>: it is parked, or else destroyed.</summary>
@@ -50,17 +78,30 @@ public sealed partial class ObjectFactory
         if (!obj.IsAlive())
             return;
         name = name.ToLowerInvariant();
-        if (!IsParkable(name) || ShelfOf(name)?.Park(name, obj) != true)
+        CacheType kind = GetCacheType(name);
+        if (!AddObject(kind, name, obj))
+        {
             obj.Destroy();
+            return;
+        }
+
+        obj.SetActive(false);
+        obj.Transform.SetParent(m_objPool[(int)kind], keepWorldPlacement: true);
     }
 
+    /// <summary>Shrinks the effect pools to their recent need, once a minute.</summary>
     public void Update()
     {
         if (Time.Real - shrinkTime < SecondsBetweenShrinks)
             return;
         shrinkTime = Time.Real;
-        foreach (Shelf shelf in _shelves)
-            shelf.Shrink();
+        for (int kind = 0; kind < m_objects.Length; kind++)
+        {
+            if (m_objCacheNum[kind] < 2)
+                continue;
+            foreach (ObjectCache pool in m_objects[kind].Values)
+                pool.Shrink();
+        }
     }
 
     public void Restart() => DestroyAll();
@@ -68,12 +109,67 @@ public sealed partial class ObjectFactory
     /// <summary>Destroys every instance that belongs to a pool, those that are handed out too.</summary>
     public void DestroyAll()
     {
-        foreach (Shelf shelf in _shelves)
-            shelf.DestroyAll();
+        foreach (Dictionary<string, ObjectCache> pools in m_objects)
+        {
+            foreach (ObjectCache pool in pools.Values)
+                DestroyObj(pool);
+            pools.Clear();
+        }
     }
+
+    /// <summary>Destroys every instance of one pool, parked or handed out.</summary>
+    internal static void DestroyObj(ObjectCache cache) => cache.Destroy();
 
     internal static CacheType GetCacheType(string name) =>
         Begins(name, "prefab/effect/") || Begins(name, "prefab/ui/flytext") ? CacheType.VFX : Begins(name, "prefab/avatar/") ? CacheType.MODEL : CacheType.NONE;
+
+    /// <summary>A free instance of the template, or the first when every one is in use. Null without a pool.</summary>
+    internal SceneObject? GetObject(CacheType kind, string name)
+    {
+        if (kind is CacheType.NONE || !m_objects[(int)kind].TryGetValue(name, out ObjectCache? pool))
+            return null;
+        if (pool.IsNull())
+        {
+            m_objects[(int)kind].Remove(name);
+            return null;
+        }
+
+        int free = pool.objs.FindIndex(instance => !IsActive(kind, instance));
+        if (free >= 0)
+            pool.UpdateMaxUseNum(free + 1);
+        else
+            pool.UpdateMaxUseNum(2);
+        pool.Use();
+        return pool.objs[Math.Max(free, 0)];
+    }
+
+    /// <summary>An instance is in use while it is active and not parked.</summary>
+    internal bool IsActive(CacheType kind, SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf && obj.Transform.Parent != m_objPool[(int)kind];
+
+    /// <summary>Puts an instance in its template's pool; false when it is not to be kept, or there is no room.</summary>
+    internal bool AddObject(CacheType kind, string name, SceneObject? obj)
+    {
+        if (kind is CacheType.NONE || obj is null || !IsParkable(name))
+            return false;
+        Dictionary<string, ObjectCache> pools = m_objects[(int)kind];
+        if (pools.TryGetValue(name, out ObjectCache? pool))
+        {
+            if (pool.Exist(obj))
+                return true;
+            // The instances that others destroyed leave room.
+            _ = pool.IsNull();
+            if (pool.Count >= m_objCacheNum[(int)kind])
+                return false;
+            pool.AddObj(obj);
+            return true;
+        }
+
+        if (pools.Count >= m_maxNumber[(int)kind])
+            Evict(kind);
+        pool = pools[name] = new ObjectCache(name);
+        pool.AddObj(obj);
+        return true;
+    }
 
     /// <summary>Of the effects, only those of characters and the flying texts recur often enough to be worth keeping.</summary>
     private static bool IsParkable(string name) =>
@@ -95,7 +191,26 @@ public sealed partial class ObjectFactory
         waiting.Drop();
     }
 
-    private Shelf? ShelfOf(string name) => _shelves.ElementAtOrDefault((int)GetCacheType(name));
+    /// <summary>A quarter of a full kind goes at once, the least used first, so that the next few templates find room.</summary>
+    private void Evict(CacheType kind)
+    {
+        Dictionary<string, ObjectCache> pools = m_objects[(int)kind];
+        cacheList.AddRange(pools.Values);
+        foreach (ObjectCache pool in cacheList)
+            pool.UpdateWeight();
+        cacheList.Sort(ObjectCache.Sort);
+        int most = m_maxNumber[(int)kind];
+        if (most > 3)
+        {
+            foreach (ObjectCache pool in cacheList.Take(most / 4))
+            {
+                pools.Remove(pool.name);
+                DestroyObj(pool);
+            }
+        }
+
+        cacheList.Clear();
+    }
 
     private sealed record CreateParams(Action<SceneObject?, object?>? createFunction, object? arg)
     {

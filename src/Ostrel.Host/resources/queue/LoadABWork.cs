@@ -22,8 +22,11 @@ internal sealed class LoadABWork
 
     public string filename { get; private set; } = "";
 
-    /// <summary>The bundles that this work keeps loaded. They are noted because the manifest may be gone when it ends.</summary>
-    public string[] Referenced { get; set; } = [];
+    /// <summary>The dependencies that this work keeps loaded. They are noted because the manifest may be gone when it ends.</summary>
+    public string[] Dependencies { get; set; } = [];
+
+    /// <summary>The record, once the bundle is loaded.</summary>
+    public GAssetBundle? mGAssetBundle { get; private set; }
 
     /// <summary>It has had a request, so it is more than a dependency.</summary>
     public bool mMainAsset { get; private set; }
@@ -41,7 +44,7 @@ internal sealed class LoadABWork
 
     public void Release()
     {
-        (filename, Referenced, mLoadState, mRequest, mMainAsset, IsEnter, _outlivedRestart) = ("", [], LoadABState.None, null, false, false, false);
+        (filename, Dependencies, mGAssetBundle, mLoadState, mRequest, mMainAsset, IsEnter, _outlivedRestart) = ("", [], null, LoadABState.None, null, false, false, false);
         Pool<LoadABWork>.Instance.Release(this);
     }
 
@@ -80,8 +83,13 @@ internal sealed class LoadABWork
         return !manager.BundleSlots.IsBarrier(this);
     }
 
-    private void OnEnter(ResourceMgr manager) =>
-        (IsEnter, mAysnc, mLoadState) = (true, uLoadAssetDefine.CREATE_AB_ASYNC, manager.IsExist(filename) ? LoadABState.Succ : LoadABState.None);
+    private void OnEnter(ResourceMgr manager)
+    {
+        IsEnter = true;
+        mAysnc = uLoadAssetDefine.CREATE_AB_ASYNC;
+        mGAssetBundle = manager.FindAssetBundle(filename);
+        mLoadState = mGAssetBundle is null ? LoadABState.None : LoadABState.Succ;
+    }
 
     private LoadABState UpdateLoadAB(ResourceMgr manager)
     {
@@ -102,7 +110,7 @@ internal sealed class LoadABWork
 
     private LoadABState StartCreation(ResourceMgr manager)
     {
-        if (manager.IsExist(filename))
+        if ((mGAssetBundle = manager.FindAssetBundle(filename)) is not null)
             return LoadABState.Succ;
         ABLogger.Trace("UpdateLoadAB file " + filename);
         if (uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC && !BundleFiles.Exists(filename))
@@ -132,7 +140,8 @@ internal sealed class LoadABWork
     private LoadABState Register(ResourceMgr manager, Bundle? bundle)
     {
         manager.OnLoadABFinish(filename, bundle, mMainAsset);
-        return manager.IsExist(filename) ? LoadABState.Succ : LoadABState.Fail;
+        mGAssetBundle = manager.FindAssetBundle(filename);
+        return mGAssetBundle is null ? LoadABState.Fail : LoadABState.Succ;
     }
 
     private void UpdateLoadAsset(ResourceMgr manager)

@@ -77,7 +77,7 @@ internal sealed class LoadAssetItem
         if (mRequest is not null)
             manager.AssetSlots.Take(this);
         else
-            Finish(manager.FindAssetBundle(file) is { isStreamedSceneAssetBundle: true } ? "scene" : null);
+            Finish(work.mGAssetBundle is { isStreamedSceneAssetBundle: true } ? "scene" : null);
     }
 
     private void PollLoad(ResourceMgr manager, string file, AssetRequest request)

@@ -7,6 +7,13 @@ public sealed partial class ResourceMgr
 
     private readonly Dictionary<string, LoadABWork> mLoadRecordDic = [];
     private readonly List<LoadABWork> mLoadWorking = [];
+
+    /// <summary>
+    /// The priority of the latest request. It stays until the next, so the works queued for a priority request's
+    /// dependencies go to the front with the bundle's own.
+    /// </summary>
+    private int m_iPriority;
+
     private bool _walking;
 
     /// <summary>The number of bundles in the queue.</summary>
@@ -26,10 +33,11 @@ public sealed partial class ResourceMgr
     {
         string file = filename.ToLowerInvariant();
         var reply = new LoadReply(cb, func, arg);
-        (string asset, int priority) = (assetName?.ToLowerInvariant() ?? "", 0);
+        string asset = assetName?.ToLowerInvariant() ?? "";
+        Instance.m_iPriority = 0;
         try
         {
-            (asset, priority) = ParseLoadPriority(asset);
+            (asset, Instance.m_iPriority) = ParseLoadPriority(asset);
         }
         catch (FormatException)
         {
@@ -41,15 +49,15 @@ public sealed partial class ResourceMgr
         if (Instance.Cached(file, asset, type) is { } cached)
             reply.Send(cached);
         else
-            Instance.LoadResourceAsync(file, LoadAssetItem.Claim(asset, type, reply), urgent: priority == 1);
+            Instance.LoadResourceAsync(file, LoadAssetItem.Claim(asset, type, reply));
     }
 
     /// <summary>Whether a dependency is still on its way. One that failed has left the queue, and is done without.</summary>
     internal bool AwaitsDependencies(LoadABWork work)
     {
-        foreach (string needed in work.Referenced)
+        foreach (string needed in work.Dependencies)
         {
-            if (!IsExist(needed) && mLoadRecordDic.ContainsKey(needed))
+            if (!IsExist(needed) && IsDownloadRecord(needed))
                 return true;
         }
 
@@ -65,28 +73,31 @@ public sealed partial class ResourceMgr
             : throw new FormatException($"the asset name \"{asset}\" needs one digit and a closing brace after {PriorityPrefix}");
     }
 
-    private void LoadResourceAsync(string file, LoadAssetItem request, bool urgent)
+    private void LoadResourceAsync(string file, LoadAssetItem request)
     {
-        foreach (string dependency in Dependencies(file))
-        {
-            if (!mLoadRecordDic.ContainsKey(dependency) && Refresh(dependency, main: false) is null)
-                AddLoadWorking(dependency, urgent);
-        }
-
-        Refresh(file, main: true)?.CheckDependIsDone();
-        LoadABWork work = AddLoadWorking(file, urgent);
-        if (!work.mMainAsset)
-            ChangeFileReferences(work.Referenced = WithDependencies(file), +1);
-        work.Add(request);
+        LoadDependFile(file, bImme: false);
+        getAssetBundle(file, bImme: false, bMainAsset: true)?.CheckDependIsDone();
+        AddLoadWorking(file, request);
     }
 
-    private LoadABWork AddLoadWorking(string file, bool urgent)
+    /// <summary>A work exists for the bundle.</summary>
+    private bool IsDownloadRecord(string file) => mLoadRecordDic.ContainsKey(file);
+
+    /// <param name="request">Null for a work that only loads the bundle, as a dependency.</param>
+    private LoadABWork AddLoadWorking(string file, LoadAssetItem? request)
     {
-        if (mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
+        if (!mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
+        {
+            work = mLoadRecordDic[file] = LoadABWork.Claim(file);
+            int place = m_iPriority == 1 ? mLoadWorking.FindIndex(queued => !queued.IsEnter) : -1;
+            mLoadWorking.Insert(place < 0 ? mLoadWorking.Count : place, work);
+        }
+
+        if (request is null)
             return work;
-        work = mLoadRecordDic[file] = LoadABWork.Claim(file);
-        int place = urgent ? mLoadWorking.FindIndex(queued => !queued.IsEnter) : -1;
-        mLoadWorking.Insert(place < 0 ? mLoadWorking.Count : place, work);
+        if (!work.mMainAsset)
+            work.Dependencies = AddFileAndDependReference(file);
+        work.Add(request);
         return work;
     }
 
@@ -119,7 +130,8 @@ public sealed partial class ResourceMgr
         LoadABWork work = mLoadWorking[place];
         mLoadWorking.RemoveAt(place);
         mLoadRecordDic.Remove(work.filename);
-        ChangeFileReferences(work.Referenced, -1);
+        if (work.mMainAsset)
+            SubFileAndDependReference(work.filename, work.Dependencies);
         if (work.mMainAsset && uLoadAssetDefine.LOAD_FINISH_UNLOAD && FindAssetBundle(work.filename) is { isStreamedSceneAssetBundle: false })
             Unload(work.filename, bUnloadObj: false, bunloadDepend: true, bunloadAtlas: false);
         work.Release();

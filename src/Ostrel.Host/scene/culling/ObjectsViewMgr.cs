@@ -9,7 +9,7 @@ public sealed class ObjectsViewMgr : Component
     /// <summary>In cells.</summary>
     private const int mRadius = 9;
 
-    private readonly Dictionary<KeyData, List<ViewItem>> mViewItems1 = [];
+    private readonly Dictionary<KeyData, List<ViewItem>> mViewItems1 = new(KetDataCompare.Instance);
     private readonly List<KeyData> mKeydatas = [];
 
     /// <summary>What a pass will switch. That comes last, since the objects' hooks may attach and destroy meshes.</summary>
@@ -79,5 +79,15 @@ public sealed class ObjectsViewMgr : Component
         public static KeyData Of(Vector3 position) => new((int)MathF.Floor(position.X / gGroupLen), (int)MathF.Floor(position.Z / gGroupLen));
 
         public static int Compare(KeyData a, KeyData b) => (a.x, a.y).CompareTo((b.x, b.y));
+    }
+
+    /// <summary>Cells are the same when both coordinates are; a cell's hash is y + x * 1000.</summary>
+    private sealed class KetDataCompare : IEqualityComparer<KeyData>
+    {
+        public static readonly KetDataCompare Instance = new();
+
+        public bool Equals(KeyData a, KeyData b) => a.x == b.x && a.y == b.y;
+
+        public int GetHashCode(KeyData key) => unchecked(key.y + (key.x * 1000));
     }
 }

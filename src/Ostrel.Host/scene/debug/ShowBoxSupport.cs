@@ -37,6 +37,9 @@ public sealed class ShowBoxSupport : Component
         SceneObject.Destroy();
     }
 
+    /// <summary>The outline of a fan, which no shape draws yet: always empty.</summary>
+    public List<Vector3> GetVertices(float angle, float spanAngle) => [];
+
     public void DrawFan()
     {
         (float sin, float cos) = MathF.SinCos(angle * Maths.DegreesToRadians);

@@ -16,6 +16,9 @@ public sealed class LightMapLoader : Component
     /// <summary>How many renderers get their lightmaps in one frame; 0 or less for all.</summary>
     public int PreLoaderMeshRenderCount = -1;
 
+    /// <summary>Assignments made so far in this frame.</summary>
+    public int PreLoaderMeshRenderIndex;
+
     public float delayTime;
 
     /// <summary>Every assignment by its object's path, for the models that are yet to be loaded.</summary>
@@ -31,6 +34,9 @@ public sealed class LightMapLoader : Component
     public bool Is_Ready { get; private set; }
 
     public bool Is_Complete { get; private set; }
+
+    /// <summary>False once the loader is destroyed, which ends the assignments.</summary>
+    public bool IsRun { get; private set; } = true;
 
     /// <summary>The first name is that of any active object, and the rest is a path below it. A lone name stands for both.</summary>
     public static SceneObject? GetObjectFromPath(string path)
@@ -81,12 +87,21 @@ public sealed class LightMapLoader : Component
             BeginLightMap();
     }
 
+    protected override void OnDestroy() => IsRun = false;
+
     protected override void OnUpdate()
     {
         if (!Is_Ready)
             return;
-        for (int made = 0; (PreLoaderMeshRenderCount <= 0 || made < PreLoaderMeshRenderCount) && lmlist.TryDequeue(out LMRender? next); made++)
+        while (IsRun && lmlist.TryDequeue(out LMRender? next))
+        {
+            PreLoaderMeshRenderIndex++;
             next.ApplyTo(GetObjectFromPath(next.objname));
+            if (PreLoaderMeshRenderCount > 0 && PreLoaderMeshRenderCount == PreLoaderMeshRenderIndex)
+                break;
+        }
+
+        PreLoaderMeshRenderIndex = 0;
         if (lmlist.Count > 0 || Is_Complete)
             return;
 

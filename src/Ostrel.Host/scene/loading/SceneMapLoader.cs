@@ -61,6 +61,31 @@ public sealed class SceneMapLoader : Component
             Logger.Warning("无法载入当前场景数据");
     }
 
+    /// <summary>Reads the scene's lights, which its scene carries already: a fault in them is found, and nothing is kept.</summary>
+    internal void LoadLightInfo()
+    {
+        if (jsonData is not { } description || !description.Has("Light"))
+            return;
+        foreach (MapDescription light in description["Light"].Items())
+        {
+            foreach (string key in (ReadOnlySpan<string>)["LightType", "LightRange", "LightIntensity", "LightBounceIntensity", "LightShadow"])
+                light[key].Integer();
+            light["LightColor"].Vector4();
+            light["position"].Vector3();
+            light["rotation"].Vector4();
+        }
+    }
+
+    /// <summary>Reads the scene's ambient light, fog and sky, which its scene carries already: a missing one is found, and nothing is kept.</summary>
+    internal void LoadEnvironmentInfo()
+    {
+        if (jsonData is not { } description || !description.Has("Environment"))
+            return;
+        MapDescription environment = description["Environment"];
+        foreach (string key in (ReadOnlySpan<string>)["AmbientMode", "AmbientIntensity", "AmbientColor", "fogEnable", "fogMode", "fogColor", "fogStartDist", "fogEndDist", "fogDensity", "SkyBox"])
+            _ = environment[key];
+    }
+
     private void InitSceneMapLoader()
     {
         if (jsonData is not { } description)

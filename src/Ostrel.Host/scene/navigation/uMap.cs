@@ -56,10 +56,11 @@ public sealed class uMap
     public static MapInfo? GetMapInfo() => hasLoadMap ? mapInfo : null;
 
     /// <summary>The start, each corner and the end, all at height 0; null when there is no path.</summary>
-    public static List<Vector3>? Pathing(Vector3 start, Vector3 end)
+    public static List<Vector3>? Pathing(Vector3 start, Vector3 end) => hasLoadMap ? _Pathing(start, end) : null;
+
+    /// <summary><see cref="Pathing"/> without the test for a loaded mesh, which the path finder answers for itself.</summary>
+    internal static List<Vector3>? _Pathing(Vector3 start, Vector3 end)
     {
-        if (!hasLoadMap)
-            return null;
         ReadOnlySpan<float> path = OstrelLuaDLL.zr_PFPathFind(mapid, start.X, start.Z, end.X, end.Z, out int count, out int error, GetDoors());
         if (count > 0)
             return OstrelLuaDLL.DescodeV3(path, count);
@@ -74,7 +75,10 @@ public sealed class uMap
     public static bool CanMove(Vector3 pos) => CanMove(pos.X, pos.Z) == 1;
 
     /// <summary>1 where there is ground.</summary>
-    public static int CanMove(float x, float z) => hasLoadMap ? OstrelLuaDLL.zr_PFCanMove(mapid, x, z, GetDoors()) : 0;
+    public static int CanMove(float x, float z) => hasLoadMap ? _CanMove(x, z) : 0;
+
+    /// <summary><see cref="CanMove(float, float)"/> without the test for a loaded mesh.</summary>
+    internal static int _CanMove(float x, float z) => OstrelLuaDLL.zr_PFCanMove(mapid, x, z, GetDoors());
 
     public static int CanMove2(float x, float z) => CanMove(x, z);
 

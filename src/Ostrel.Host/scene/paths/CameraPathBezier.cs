@@ -25,6 +25,9 @@ public sealed partial class CameraPathBezier : Component
 
     public Quaternion lastRotation { get; private set; } = Quaternion.Identity;
 
+    /// <summary>How many sampled rotations turned more than 90 degrees from the one before. They are taken all the same.</summary>
+    public int overRotate { get; private set; }
+
     public IReadOnlyList<CameraPathBezierControlPoint> controlPoints => _controlPoints;
 
     public int numberOfControlPoints => _controlPoints.Length;
@@ -59,7 +62,11 @@ public sealed partial class CameraPathBezier : Component
         if (_controlPoints.Length == 0)
             return lastRotation = Transform.Rotation;
         (int k, float u) = SegmentAt(t);
-        return lastRotation = RotationSpline.Between(RotationOf(k - 1), RotationOf(k), RotationOf(k + 1), RotationOf(k + 2), u);
+        Quaternion sampled = RotationSpline.Between(RotationOf(k - 1), RotationOf(k), RotationOf(k + 1), RotationOf(k + 2), u);
+        // Two rotations are more than 90 degrees apart when the cosine of half the angle between them is below that of 45.
+        if (MathF.Abs(Quaternion.Dot(sampled, lastRotation)) < MathF.Sqrt(0.5f))
+            overRotate++;
+        return lastRotation = sampled;
 
         Quaternion RotationOf(int index) => Point(index).Transform.Rotation;
     }
@@ -80,11 +87,11 @@ public sealed partial class CameraPathBezier : Component
     }
 
     /// <summary>Turns a fraction of the time into one of the path: at constant speed, then eased as the segment's first point says.</summary>
-    internal float EasedFraction(float time)
+    public float RecalculatePercentage(float _percentage)
     {
         if (_controlPoints.Length == 0)
-            return time;
-        (int k, float u) = SegmentAt(GetNormalisedT(time));
+            return _percentage;
+        (int k, float u) = SegmentAt(GetNormalisedT(_percentage));
         return k * SegmentSize + Point(k).curve.Evaluate(u) / Math.Max(numberOfCurves, 1);
     }
 

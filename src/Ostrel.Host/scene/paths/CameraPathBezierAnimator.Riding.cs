@@ -74,7 +74,7 @@ public sealed partial class CameraPathBezierAnimator
     private void SetPercentage(float value)
     {
         _percentage = value > 0 ? MathF.Min(value, 1) : 0;
-        usePercentage = normalised ? bezier.EasedFraction(_percentage) : _percentage;
+        usePercentage = normalised ? bezier.RecalculatePercentage(_percentage) : _percentage;
     }
 
     private void UpdateAnimation()

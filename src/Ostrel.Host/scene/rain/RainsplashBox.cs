@@ -2,13 +2,23 @@
 [Requires(typeof(MeshRenderer))]
 public sealed class RainsplashBox : Component
 {
+    private MeshRenderer? mf;
+
+    /// <summary>The bounds of its splashes, in its own space.</summary>
+    private Bounds bounds;
+
+    private RainsplashManager? manager;
+
     protected override void OnStart()
     {
-        if (Transform.Parent?.GetComponent<RainsplashManager>() is { } manager)
-            GetComponent<MeshRenderer>()!.Mesh = manager.GetPreGennedMesh();
+        mf = GetComponent<MeshRenderer>()!;
+        manager = Transform.Parent?.GetComponent<RainsplashManager>();
+        if (manager is not null)
+            mf.Mesh = manager.GetPreGennedMesh();
         else
             Logger.Error($"RainsplashBox: the parent of {SceneObject.Path} has no RainsplashManager");
-        Enabled = GetComponent<MeshRenderer>()!.IsVisible;
+        bounds = mf.Mesh?.Bounds ?? default;
+        Enabled = mf.IsVisible;
     }
 
     protected override void OnEnterView() => Enabled = true;

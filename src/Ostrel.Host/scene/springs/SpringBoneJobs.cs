@@ -1,6 +1,7 @@
 using static SpringBoneBeta;
 
 // The six jobs of a step, in their order. Those that run by slot get a chain's ten slots on one thread, in order.
+// The lists are longer than the chains that hold them: a head count says how many are in use.
 
 /// <summary>By chain: hands each head the pose that its root's parent had when the step was scheduled.</summary>
 internal readonly record struct RootPosApplyJob(HeadInfo[] ParticleHeadInfo, BonePose[] RootParents) : IJob
@@ -9,10 +10,12 @@ internal readonly record struct RootPosApplyJob(HeadInfo[] ParticleHeadInfo, Bon
 }
 
 /// <summary>By chain: this frame's rest pose. The chain is taken for a line, each bone following the one in the slot before.</summary>
-internal readonly record struct PrepareParticleJob(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo) : IJob
+internal readonly record struct PrepareParticleJob(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo, int HeadCount) : IJob
 {
     public void Run(int index)
     {
+        if (index >= HeadCount)
+            return;
         ref HeadInfo head = ref ParticleHeadInfo[index];
         Span<Particle> chain = ParticleInfo.AsSpan(head.m_jobDataOffset, head.m_particleCount);
         var carried = new BonePose(head.m_RootParentBoneWorldPos, head.m_RootParentBoneWorldRot);
@@ -26,10 +29,12 @@ internal readonly record struct PrepareParticleJob(HeadInfo[] ParticleHeadInfo, 
 }
 
 /// <summary>By slot: momentum and forces.</summary>
-internal readonly record struct UpdateParticles1Job(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo) : IJob
+internal readonly record struct UpdateParticles1Job(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo, int HeadCount) : IJob
 {
     public void Run(int index)
     {
+        if (index / MAX_TRANSFORM_LIMIT >= HeadCount)
+            return;
         ref HeadInfo head = ref ParticleHeadInfo[index / MAX_TRANSFORM_LIMIT];
         if (index % MAX_TRANSFORM_LIMIT >= head.m_particleCount)
             return;
@@ -49,10 +54,12 @@ internal readonly record struct UpdateParticles1Job(HeadInfo[] ParticleHeadInfo,
 }
 
 /// <summary>By slot: the pull to the rest position, the limit of the distance from it, and the bone's length.</summary>
-internal readonly record struct UpdateParticle2Job(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo) : IJob
+internal readonly record struct UpdateParticle2Job(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo, int HeadCount) : IJob
 {
     public void Run(int index)
     {
+        if (index / MAX_TRANSFORM_LIMIT >= HeadCount)
+            return;
         ref HeadInfo head = ref ParticleHeadInfo[index / MAX_TRANSFORM_LIMIT];
         if (index == head.m_jobDataOffset || index % MAX_TRANSFORM_LIMIT >= head.m_particleCount)
             return;
@@ -73,10 +80,12 @@ internal readonly record struct UpdateParticle2Job(HeadInfo[] ParticleHeadInfo, 
 }
 
 /// <summary>By slot: turns each parent towards its child. Of several children the last decides.</summary>
-internal readonly record struct ApplyParticleToTransform(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo) : IJob
+internal readonly record struct ApplyParticleToTransform(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo, int HeadCount) : IJob
 {
     public void Run(int index)
     {
+        if (index / MAX_TRANSFORM_LIMIT >= HeadCount)
+            return;
         ref HeadInfo head = ref ParticleHeadInfo[index / MAX_TRANSFORM_LIMIT];
         if (index == head.m_jobDataOffset || index % MAX_TRANSFORM_LIMIT >= head.m_particleCount)
             return;

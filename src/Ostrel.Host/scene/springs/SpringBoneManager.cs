@@ -69,10 +69,10 @@ public sealed partial class SpringBoneManager : Component
         for (int k = 0; k < chains; k++)
             _rootParents[k] = BonePose.Of(m_headRootTransform[k]);
         JobTicket last = Jobs.Schedule(new RootPosApplyJob(m_headInfo, _rootParents), chains, batch: chains);
-        last = Jobs.Schedule(new PrepareParticleJob(m_headInfo, m_particleInfo), chains, batch: chains, last);
-        last = Jobs.Schedule(new UpdateParticles1Job(m_headInfo, m_particleInfo), slots, MAX_TRANSFORM_LIMIT, last);
-        last = Jobs.Schedule(new UpdateParticle2Job(m_headInfo, m_particleInfo), slots, MAX_TRANSFORM_LIMIT, last);
-        last = Jobs.Schedule(new ApplyParticleToTransform(m_headInfo, m_particleInfo), slots, MAX_TRANSFORM_LIMIT, last);
+        last = Jobs.Schedule(new PrepareParticleJob(m_headInfo, m_particleInfo, chains), chains, batch: chains, last);
+        last = Jobs.Schedule(new UpdateParticles1Job(m_headInfo, m_particleInfo, chains), slots, MAX_TRANSFORM_LIMIT, last);
+        last = Jobs.Schedule(new UpdateParticle2Job(m_headInfo, m_particleInfo, chains), slots, MAX_TRANSFORM_LIMIT, last);
+        last = Jobs.Schedule(new ApplyParticleToTransform(m_headInfo, m_particleInfo, chains), slots, MAX_TRANSFORM_LIMIT, last);
         m_lastJobHandle = Jobs.Schedule(new FinalJob(m_particleInfo, _rootParents, _results), slots, MAX_TRANSFORM_LIMIT, last);
     }
 

@@ -10,6 +10,9 @@ public sealed class WeaponAnim : Component
     internal List<NodeAnimInfo> animlist = [];
     internal string anim_key = "";
     internal WeaponLightItem? item;
+
+    /// <summary>The place of <see cref="item"/> in its track's pool; -1 for none, or a set that is not pooled.</summary>
+    internal int anim_index = -1;
     internal float speed = 1;
     internal Color startColor = Color.White, endColor = Color.White;
     internal float height = 1;
@@ -32,7 +35,7 @@ public sealed class WeaponAnim : Component
     public void InitData()
     {
         ReleaseBuffers();
-        item = WeaponAnimManager.GetInstance().TakeItem(anim_key, animlist);
+        item = WeaponAnimManager.GetInstance().TakeItem(anim_key, animlist, out anim_index);
         item.Shape(height, NoiseWidth, startColor);
         if (NoiseWidth != 0)
             noiseMesh ??= new Mesh { Name = "Ribbon noise" };
@@ -136,5 +139,6 @@ public sealed class WeaponAnim : Component
     {
         item?.is_used = false;
         item = null;
+        anim_index = -1;
     }
 }

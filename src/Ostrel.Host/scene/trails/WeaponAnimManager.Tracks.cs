@@ -70,12 +70,14 @@ public sealed partial class WeaponAnimManager
 
     public void ReleaseItem(string key, int index) => cache_mesh_list.GetValueOrDefault(key)?.ElementAtOrDefault(index)?.is_used = false;
 
-    internal WeaponLightItem TakeItem(string name, List<NodeAnimInfo> track)
+    /// <param name="index">The set's place in the track's pool; -1 for a set that is not pooled.</param>
+    internal WeaponLightItem TakeItem(string name, List<NodeAnimInfo> track, out int index)
     {
         // A ribbon may restart on a track that was cleared or loaded anew, whose buffers are not the pool's business.
+        index = -1;
         if (animList.GetValueOrDefault(name) != track)
             return new WeaponLightItem(track) { is_used = true };
-        int index = FindFreeItem(name);
+        index = FindFreeItem(name);
         if (index < 0)
         {
             AddFreeItem(name, new WeaponLightItem(track));

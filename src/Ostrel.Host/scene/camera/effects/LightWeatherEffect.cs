@@ -23,7 +23,10 @@ public sealed class LightWeatherEffect : Component
     private int mode = 1;
 
     /// <summary>How many flashes of this burst are over.</summary>
-    private int lightEffectCurCount => mode / 2 - 1;
+    private int lightEffectCurCount;
+
+    /// <summary>0 before the first flash of a burst, 1 while a flash is lit, 2 in the dark after it: a flash is counted once, when the next one lights.</summary>
+    private int lightEffectToggle;
 
     protected override void OnStart() => total_time = is_random ? RandomInterval() : interval_time.X;
 
@@ -56,14 +59,37 @@ public sealed class LightWeatherEffect : Component
             return;
         if (is_random)
             total_time = RandomInterval();
-        (cur_time, effect_time, mode, is_changeLight_Effect) = (0, 0, 1, true);
+        cur_time = 0;
+        lightEffectCurCount = 0;
+        lightEffectToggle = 0;
+        effect_time = 0;
+        mode = 1;
+        is_changeLight_Effect = true;
     }
 
     private void Flicker(LightEffectPost light)
     {
         if ((effect_time += Time.Delta) >= lightEffectIntevalPower)
             (mode, effect_time) = (mode + 1, 0);
-        is_changeLight_Effect = lightEffectCurCount <= Math.Max(lightEffectCount, 0);
-        light.is_Effect = is_changeLight_Effect && mode % 2 == 0;
+        if (mode % 2 == 1)
+        {
+            light.is_Effect = false;
+            if (lightEffectToggle == 1)
+                lightEffectToggle = 2;
+            return;
+        }
+
+        light.is_Effect = true;
+        if (lightEffectToggle == 0)
+        {
+            lightEffectToggle = 1;
+        }
+        else if (lightEffectToggle == 2)
+        {
+            lightEffectToggle = 1;
+            lightEffectCurCount++;
+            if (lightEffectCurCount > lightEffectCount)
+                (light.is_Effect, is_changeLight_Effect) = (false, false);
+        }
     }
 }

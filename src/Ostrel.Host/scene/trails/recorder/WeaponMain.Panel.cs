@@ -8,6 +8,9 @@ public sealed partial class WeaponMain
     private bool is_anim_record, is_anim_load;
     private int fpsmode;
 
+    /// <summary>The tool's settings by key, as the file holds them. A key that the panel does not know is kept as it was.</summary>
+    private readonly Dictionary<string, string> daoguang_config_data = [];
+
     private static string SettingsFile => Application.DataPath + "/Editor/DaoGuangConfig.txt";
 
     private (string Key, string Value)[] Settings =>
@@ -68,19 +71,24 @@ public sealed partial class WeaponMain
 
     private void SaveAnd(Action next)
     {
-        Reporting(() => AtomicFile.Write(SettingsFile, Encoding.UTF8.GetBytes(string.Concat(Settings.Select(setting => $"{setting.Key}@{setting.Value}\n")))));
+        foreach ((string key, string value) in Settings)
+            daoguang_config_data[key] = value;
+        Reporting(() => AtomicFile.Write(SettingsFile, Encoding.UTF8.GetBytes(string.Concat(daoguang_config_data.Select(setting => $"{setting.Key}@{setting.Value}\n")))));
         next();
     }
 
-    private void ReadSettings()
+    internal void ReadSettings()
     {
-        Dictionary<string, string> stored = Settings.ToDictionary();
+        foreach ((string key, string value) in Settings)
+            daoguang_config_data.TryAdd(key, value);
         foreach (string line in File.Exists(SettingsFile) ? File.ReadAllLines(SettingsFile).Where(line => line.Length > 0) : [])
         {
             if (line.Split('@', 2) is not [var key, var value])
                 throw new FormatException($"{SettingsFile}: the line \"{line}\" is not a key, \"@\" and a value");
-            stored[key] = value;
+            daoguang_config_data[key] = value;
         }
+
+        Dictionary<string, string> stored = daoguang_config_data;
 
         (animName, animRecordSpeed, node_list_str, start_f_t) = (stored["animName"], stored["animRecordSpeed"], stored["node_list_str"], stored["start_f_t"]);
         (end_f_t, play_path, anim_playSpeedStr) = (stored["end_f_t"], stored["play_path"], stored["animPlaySpeed"]);
