@@ -38,19 +38,20 @@ public partial class QLoadSDK
         return false;
     }
 
+    /// <summary>Only a failure of the disk answers <see cref="DownloadError.NO_ENOUGH_DISK_SPACE"/>: a body that the server cut short, left without a length or spoilt is worth another try.</summary>
     /// <param name="suffix">Keeps apart the temporary files of downloads of one bundle.</param>
-    private async Task<DownloadError> SavedlByResponse(HttpResponseMessage response, string shortPath, string suffix, RateLimit? limit)
+    private async Task<DownloadError> SavedlByResponse(HttpResponseMessage response, string shortPath, string suffix, RateLimit? limit, CancellationToken budget = default)
     {
         string temp = $"{savePathTemp}{shortPath}.dl.{suffix}";
         try
         {
-            await Transfer.Save(response, temp, limit);
+            await Transfer.Save(response, temp, limit, budget);
         }
         catch (Exception e)
         {
             if (!Transfer.HasEnded)
                 ReportFailure(shortPath, e.Message);
-            return DownloadError.NO_ENOUGH_DISK_SPACE;
+            return e is DiskWriteException ? DownloadError.NO_ENOUGH_DISK_SPACE : DownloadError.NEEDREDOWNLOAD;
         }
 
         try

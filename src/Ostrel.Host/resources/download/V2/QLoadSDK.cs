@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json;
 using QLoadSDK;
 
@@ -20,34 +19,10 @@ public partial class QLoadSDK : QLoadBase
 
     private protected override bool WantsDebug => HasMarkerFile("TGM.txt");
 
-    /// <summary>Opens a bundle, first waiting for its download if it needs one.</summary>
-    public Bundle? QLoadAssetBundle(string path)
-    {
-        if (!m_isUseQLoad)
-            return Bundle.Open(path);
-        long began = Stopwatch.GetTimestamp();
-        Trace("Qload QLoadAssetBundle:" + path);
-        (string file, string? missing) = toAnalysis(path);
-        if (missing is null)
-        {
-            Trace("Qload QLoadAssetBundle is exist:" + file);
-            return Bundle.Open(file);
-        }
-
-        showloading(true);
-        file = Download(missing) ?? path;
-        showloading(false);
-        Trace($"Qload QLoadAssetBundle download finish,use time:{Stopwatch.GetElapsedTime(began).TotalSeconds}, filename:{file} ");
-        return Bundle.Open(file);
-    }
-
     public QloadAssetBundleCreateRequest QLoadAssetBundleAsync(string path)
     {
         Trace("Qload QLoadAssetBundleAsync:" + path);
-        (string file, string? missing) = toAnalysis(path);
-        if (missing is not null)
-            Demand(missing);
-        return new(this, file, isNeedDownload: missing is not null);
+        return QloadAssetBundleCreateRequest.Create(this, path);
     }
 
     public virtual void Update()
@@ -78,7 +53,7 @@ public partial class QLoadSDK : QLoadBase
     private protected override void ReportConfig() => TraceSettings("QLoad.InitAsycn");
 
     /// <summary>The file to open for a path, and the bundle's short path if that file has yet to be fetched.</summary>
-    private (string File, string? Missing) toAnalysis(string path)
+    internal (string File, string? Missing) toAnalysis(string path)
     {
         if (!m_isUseQLoad || !isQloadPath(path, out string shortPath))
             return (path, null);
