@@ -80,7 +80,7 @@ public sealed partial class AutoUpdatePackager
     {
         byte[] text = new byte[ErrorTextSize];
         int number = OstrelLuaDLL.zr_ZRP_PackageGetLastError(text, text.Length);
-        if ((PatchFault)number is PatchFault.Signature or PatchFault.Damaged)
+        if ((PatchFault)number is PatchFault.Signature or PatchFault.WrongVersion or PatchFault.Damaged)
             DeleteRefused(patch);
         return $"nErr: {number}sErr:{Encoding.UTF8.GetString(text).TrimEnd('\0')}";
     }
