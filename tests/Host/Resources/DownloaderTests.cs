@@ -344,6 +344,20 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void ClearingTheDownloadFolderEmptiesItAndAMissingOneIsAnError()
+    {
+        _game.Boot();
+        string folder = _game.Data + "/clear";
+        Directory.CreateDirectory(folder + "/inner/deeper");
+        File.WriteAllText(folder + "/a", "");
+        File.WriteAllText(folder + "/inner/deeper/b", "");
+        QLoad.Instance.ClearDownloadDir(folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.Throws<DirectoryNotFoundException>(() => QLoad.Instance.ClearDownloadDir(folder + "/gone"));
+    }
+
+    [Fact]
     public async Task ARateLimitSpreadsBytesOverWindows()
     {
         var began = Stopwatch.StartNew();

@@ -111,8 +111,8 @@ public partial class QLoadSDK
             using HttpResponseMessage response = await sent;
             response.EnsureSuccessStatusCode();
             step = "OnResponeTask";
-            if (prepareDir(model.name) && response.StatusCode == HttpStatusCode.OK)
-                return await SavedlByResponse(response, model.name, "asyn.p" + model.qloadRequest.progress, model.qloadRequest.Limit());
+            if (prepareDir(model.name, out string target, out string tempBase) && response.StatusCode == HttpStatusCode.OK)
+                return await SavedlByResponse(response, model.name, target, tempBase, "asyn.p" + model.qloadRequest.progress, model.qloadRequest.Limit());
         }
         catch (Exception e)
         {

@@ -57,9 +57,9 @@ public partial class QLoadSDK
     private string? Download(string shortPath, Deadline deadline)
     {
         SendFileMessage(DownloadLogType.DOWNLOAD, shortPath);
-        string url = AddressOf(shortPath), target = savePath + shortPath;
+        string url = AddressOf(shortPath);
         Trace("Qload QLoadAssetBundle downloading:" + url);
-        if (!prepareDir(shortPath))
+        if (!prepareDir(shortPath, out string target, out string tempBase))
             return null;
         using CancellationTokenSource budget = deadline.Start();
         for (int pass = 0; pass < MostPasses && !File.Exists(target) && !budget.IsCancellationRequested; pass++)
@@ -68,7 +68,7 @@ public partial class QLoadSDK
             if (response is null)
                 showDialog10s(Trouble.NoResponse);
             else
-                SaveNow(response, shortPath, budget.Token);
+                SaveNow(response, shortPath, target, tempBase, budget.Token);
         }
 
         if (!File.Exists(target))
@@ -105,12 +105,12 @@ public partial class QLoadSDK
     }
 
     /// <summary>A body can be read only once, so the later attempts help only when the file could not be created.</summary>
-    private void SaveNow(HttpResponseMessage response, string shortPath, CancellationToken budget)
+    private void SaveNow(HttpResponseMessage response, string shortPath, string target, string tempBase, CancellationToken budget)
     {
         for (int attempt = 0; attempt < AttemptsInAPhase && !budget.IsCancellationRequested; attempt++)
         {
-            BundleTransfer.Block(() => SavedlByResponse(response, shortPath, "sync", limit: null, budget));
-            if (File.Exists(savePath + shortPath))
+            BundleTransfer.Block(() => SavedlByResponse(response, shortPath, target, tempBase, "sync", limit: null, budget));
+            if (File.Exists(target))
                 return;
             showDialog10s(Trouble.CannotSave);
             Thread.Sleep(PauseMilliseconds);
