@@ -88,7 +88,36 @@ internal sealed class LoopbackServer : IDisposable
             _stream.Write(body, 0, Method == "HEAD" ? 0 : sendOnly ?? body.Length);
         }
 
-        public void WriteRaw(string text) => _stream.Write(Encoding.UTF8.GetBytes(text));
+        public void WriteRaw(string text) => WriteRaw(Encoding.UTF8.GetBytes(text));
+
+        public void WriteRaw(ReadOnlySpan<byte> bytes) => _stream.Write(bytes);
+
+        /// <summary>Sends the bytes one at a time, a pause between them, until the client hangs up or all are sent.</summary>
+        public void Trickle(ReadOnlySpan<byte> bytes, TimeSpan pause)
+        {
+            try
+            {
+                for (int i = 0; i < bytes.Length && !_stopping.WaitHandle.WaitOne(pause); i++)
+                    _stream.Write(bytes.Slice(i, 1));
+            }
+            catch (IOException)
+            {
+            }
+        }
+
+        /// <summary>Sends bytes for as long as the client takes them, up to a bound that only a fault would reach.</summary>
+        public void Flood()
+        {
+            byte[] piece = new byte[64 << 10];
+            try
+            {
+                for (int sent = 0; sent < 4096 && !_stopping.IsCancellationRequested; sent++)
+                    _stream.Write(piece);
+            }
+            catch (IOException)
+            {
+            }
+        }
 
         /// <summary>Says nothing until the server is disposed of.</summary>
         public void Hang() => _stopping.WaitHandle.WaitOne();

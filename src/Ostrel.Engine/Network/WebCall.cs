@@ -49,12 +49,18 @@ public sealed class WebCall : Wait, IDisposable
         }
     }
 
-    /// <summary>The world's connections, which end with it. Callers keep their own time-outs, on the world's clock.</summary>
+    /// <summary>
+    /// The world's connections, which end with it. Callers keep their own time-outs, on the world's clock. An answer
+    /// is held in memory whole, so one larger than <see cref="LargestAnswer"/> bytes fails, however fast it comes.
+    /// </summary>
     private sealed class Pool : IDisposable
     {
+        private const int LargestAnswer = 16 << 20;
+
         public HttpClient Client { get; } = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
             Timeout = Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = LargestAnswer,
         };
 
         public void Dispose() => Client.Dispose();

@@ -82,29 +82,67 @@ public sealed class DownloaderTests : IDisposable
     [InlineData("drop", 2)]
     [InlineData("404", 2)]
     [InlineData("500", 2)]
+    [InlineData("hang", 2)]
     [InlineData("short", 1)]
     [InlineData("no length", 1)]
     [InlineData("not a bundle", 1)]
     [InlineData("flipped", 1)]
-    public void ABadServerLeavesNoFileAndAResetRecovers(string fault, int dialog)
+    [InlineData("silent body", 1)]
+    [InlineData("trickle", 1)]
+    [InlineData("endless", 1)]
+    [InlineData("oversized", 1)]
+    public void ABadServerFailsItsOwnBundleAloneAndLeavesNoFile(string fault, int dialog)
     {
         _fault = fault;
-        _game.Boot(Listener);
+        _game.File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadSizeLimit": 100000, "syncLoadBudget": 2 }""").Boot(Listener);
+        var began = Stopwatch.StartNew();
         List<string> answers = new List<string>().Request("far/a");
-        _game.StepUntil("status == '0;0;0'");
-        Assert.Equal(dialog == 2 ? "15 10 11 13 11 13 11 13" : "15 10 11 16 13", Codes);
-        Assert.Empty(answers);
+        _game.StepUntil(() => answers.Count == 1);
+        string attempt = dialog == 2 ? " 11 13" : " 11 16 13";
+        Assert.Equal("15 10" + string.Concat(Enumerable.Repeat(attempt, 3)), Codes);
+        Assert.Equal("none", answers[0]);
+        Assert.Equal("0;0;1", _game.StepSeconds(1.1).Eval<string>("status"));
 
         Assert.Null(AssetBundleLoader.Down("far/b", null));
         Assert.Single(_game.Log, line => line.Contains($$"""{"type":1,"msgType":{{dialog}},"domain":"qload","feature":"showDialog"}""", StringComparison.Ordinal));
         Assert.Empty(SavedFiles);
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(15), $"{began.Elapsed}");
 
+        // The other bundles, and a later load of this one, are fetched when the server mends its ways, with no reset.
         _fault = "";
-        _game.Run("SDKInterface.Instance:ClearAll()\n" + Listener).Drain();
-        answers.Request("far/a");
+        answers.Request("far/b", "far/a");
         _game.Drain();
-        Assert.Equal(["none", "far/a"], answers);
+        Assert.Equal(["far/a", "far/b", "none"], answers.Order());
         Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void ADiskThatRefusesTheFileStopsDownloadingAndAnswersTheWaitingLoads()
+    {
+        _game.Boot(Listener);
+        Directory.CreateDirectory(_game.Data + "/qload/7-1.5-downlaod/far/a.dl.asyn.p1");
+        List<string> answers = new List<string>().Request("far/a");
+        _game.StepUntil(() => answers.Count == 1).StepSeconds(1.1);
+        Assert.Equal("15 10 11 16 13", Codes);
+        Assert.Equal("0;0;0", _game.Eval<string>("status"));
+
+        answers.Request("far/b");
+        _game.Drain();
+        Assert.Equal(["none", "none"], answers);
+        Assert.Single(_server.Requests);
+        Assert.Contains("/far/a:", _game.TakeErrors()[0]);
+    }
+
+    [Fact]
+    public void ASynchronousLoadWaitsNoLongerThanItsBudgetForAllItsBundles()
+    {
+        _fault = "hang";
+        _game.WithCrate().File("loose/qload/qloadlist.txt", "/art/red\r\n/art/paint\r\n/prefab/crate")
+            .File("ostrel.json", """{ "downloadSilenceTimeout": 5, "syncLoadBudget": 1 }""").Boot(Listener);
+        var began = Stopwatch.StartNew();
+        Assert.Null(AssetBundleLoader.Down("prefab/crate", null));
+        Assert.InRange(began.Elapsed.TotalSeconds, 0.9, 3);
+        Assert.Contains(_game.TakeErrors(), error => error.Contains("\"syncLoadBudget\" (1 seconds)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,8 +150,8 @@ public sealed class DownloaderTests : IDisposable
     {
         Configure(url: "nowhere");
         _game.Boot(Listener);
-        new List<string>().Request("far/a");
-        _game.StepUntil("status == '0;0;0'");
+        List<string> answers = new List<string>().Request("far/a");
+        _game.StepUntil(() => answers.Count == 1);
         Assert.Equal("15 10 11 13 11 13 11 13", Codes);
         Assert.Null(AssetBundleLoader.Down("far/b", null));
         Assert.Contains(_game.TakeErrors(), error => error.Contains("BeginGetResponse", StringComparison.Ordinal));
@@ -204,8 +242,8 @@ public sealed class DownloaderTests : IDisposable
         _gate.Set();
         _game.StepUntil("status == '0;0;1'");
         _bodyGate.Set();
-        _game.StepUntil("status == '0;0;0'");
-        Assert.Equal("15 10 11 16 13", Codes);
+        _game.StepUntil(() => Codes.EndsWith("16 13", StringComparison.Ordinal));
+        Assert.StartsWith("15 10 11 16 13", Codes);
         Assert.NotEmpty(_game.TakeErrors());
     }
 
@@ -306,6 +344,20 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void ClearingTheDownloadFolderEmptiesItAndAMissingOneIsAnError()
+    {
+        _game.Boot();
+        string folder = _game.Data + "/clear";
+        Directory.CreateDirectory(folder + "/inner/deeper");
+        File.WriteAllText(folder + "/a", "");
+        File.WriteAllText(folder + "/inner/deeper/b", "");
+        QLoad.Instance.ClearDownloadDir(folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+        Assert.Throws<DirectoryNotFoundException>(() => QLoad.Instance.ClearDownloadDir(folder + "/gone"));
+    }
+
+    [Fact]
     public async Task ARateLimitSpreadsBytesOverWindows()
     {
         var began = Stopwatch.StartNew();
@@ -323,6 +375,18 @@ public sealed class DownloaderTests : IDisposable
         _bodyGate.Wait();
     }
 
+    private static void Trickle(LoopbackServer.Exchange exchange, byte[] bundle)
+    {
+        exchange.WriteRaw($"HTTP/1.1 200 OK\r\nContent-Length: {bundle.Length}\r\nConnection: close\r\n\r\n");
+        exchange.Trickle(bundle, TimeSpan.FromSeconds(0.5));
+    }
+
+    private static void Flood(LoopbackServer.Exchange exchange, string length)
+    {
+        exchange.WriteRaw($"HTTP/1.1 200 OK\r\n{length}Connection: close\r\n\r\n");
+        exchange.Flood();
+    }
+
     private void Configure(string? url = null, bool record = false) => _game.File("loose/qloadconfig.txt", $$"""
         { "isUseQLoad": true, "isRecordMode": {{(record ? "true" : "false")}}, "isSendLog": true,
           "versionCode": 7, "versionName": 1.5, "appId": "vale", "url": "{{url ?? _server.Url}}" }
@@ -337,6 +401,12 @@ public sealed class DownloaderTests : IDisposable
             bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
         if (fault == "hang")
             exchange.Hang();
+        else if (fault == "silent body")
+            HoldBody(exchange, bundle);
+        else if (fault == "trickle")
+            Trickle(exchange, bundle);
+        else if (fault is "endless" or "oversized")
+            Flood(exchange, fault == "oversized" ? "Content-Length: 100000000000\r\n" : "");
         else if (fault == "held body")
             HoldBody(exchange, bundle);
         else if (fault == "no length")

@@ -21,6 +21,7 @@ public sealed class HostServiceTests
     [InlineData("world:getHttpMessage(url .. '/missing', listen())", "no 404")]
     [InlineData("world:getHttpMessage('not a url', listen())", "no ")]
     [InlineData("Ostrel.GameWorld.wwwTimeOutInterval = 0.1 world:getHttpMessage(url .. '/silent', listen())", "no Error! Http time out!")]
+    [InlineData("world:getHttpMessage(url .. '/flood', listen())", "no Cannot write more bytes")]
     [InlineData("world:startTcpConnect('127.0.0.1', port, 100000, listen())", "yes nil")]
     [InlineData("world:startTcpConnect('127.0.0.1', 1, 100000, listen())", "no nil")]
     [InlineData("world:startTcpConnect('127.0.0.1', -1, 100000, listen())", "no nil")]
@@ -30,6 +31,13 @@ public sealed class HostServiceTests
         {
             if (exchange.Target == "/silent")
                 exchange.Hang();
+            if (exchange.Target == "/flood")
+            {
+                exchange.WriteRaw("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n");
+                exchange.Flood();
+                return;
+            }
+
             exchange.Answer(exchange.Target == "/missing" ? 404 : 200, $"{exchange.Method} {exchange.Text}");
         });
         using TestGame game = new TestGame().Boot(Listeners).Run($"url, port = '{server.Url}', {new Uri(server.Url).Port}");

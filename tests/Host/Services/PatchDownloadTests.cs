@@ -119,6 +119,147 @@ public sealed class PatchDownloadTests
         string reason = "合并补丁出错,ret:0 nErr: 1sErr:no patch is accepted without the setting \"patchPublicKey\"";
         Assert.Equal(["refused"], told);
         Assert.Equal([reason, $"RunCallback error:{reason} cmd:refused"], game.TakeErrors());
+        Assert.True(File.Exists(game.Packed + "/res.zrp"), "a patch refused for want of a key is kept");
+    }
+
+    [Fact]
+    public void APatchRefusedForItsContentIsDeletedAndTheNextDownloadFetchesItWhole()
+    {
+        using var kit = new PatchKit();
+        byte[] patch = [];
+        using var server = new LoopbackServer(exchange => AnswerRange(exchange, patch));
+        string main = $$"""
+            told = {}
+            local world, updater = Ostrel.GameWorld.Instance, Ostrel.AutoUpdatePackager.New()
+            file = world.PACTH_DIRECTORY .. "next.patch"
+            local function step(command)
+                told[#told + 1] = command
+                if command == "downloaded" then updater:PackagePatchV2(world.PACTH_DIRECTORY, file, step, "merged", "refused") end
+                if command == "refused" then updater:DownloadV2("{{server.Url}}/next.patch", 0, file, step, "downloaded", false) end
+            end
+            UpdateBeat:Add(function() updater:RunCallback() end)
+            function start() updater:DownloadV2("{{server.Url}}/next.patch", 0, file, step, "downloaded", false) end
+            """;
+        patch = File.ReadAllBytes(kit.Patch(kit.Archive(("lua/arm64/main.luac", main), ("old.txt", "old")), kit.Archive(("lua/arm64/main.luac", main), ("new.txt", "new"))));
+        using TestGame game = new TestGame().File("ostrel.json", kit.Settings).File("data/old.txt", "old").Boot(main);
+
+        // A resumed download whose parts do not belong together: of the full length, so it seems complete.
+        byte[] spoilt = [.. patch];
+        spoilt[spoilt.Length / 2] ^= 0x55;
+        File.WriteAllBytes(game.Eval<string>("file")!, spoilt);
+        game.Run("start()").StepUntil("told[#told] == 'merged'");
+
+        Assert.Equal("downloaded refused downloaded merged", game.Eval<string>("table.concat(told, ' ')"));
+        Assert.True(FileUtils.Instance.isFileExist("new.txt"));
+        Assert.Equal("bytes=0-" + (patch.Length - 1), server.Requests.Last().Headers["Range"]);
+        Assert.Contains(game.Log, line => line.Contains("the refused patch is deleted", StringComparison.Ordinal));
+        Assert.NotEmpty(game.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData("silent", 0, UpdateErrorCode.GetFileSizeError, 0)]
+    [InlineData("silent", 5000, UpdateErrorCode.DownLoadFileError, 0)]
+    [InlineData("silent body", 5000, UpdateErrorCode.DownLoadFileError, 700)]
+    [InlineData("trickle", 5000, UpdateErrorCode.DownLoadFileError, 0)]
+    [InlineData("huge probe", 0, UpdateErrorCode.GetFileSizeError, 0)]
+    [InlineData("huge", 1000000, UpdateErrorCode.DownloadOtherError, 0)]
+    [InlineData("endless", 5000, UpdateErrorCode.DownLoadSizeError, 0)]
+    [InlineData("oversized", 5000, UpdateErrorCode.DownLoadSizeError, 0)]
+    public void AHostileServerEndsTheDownloadSoonAndGetsNoMoreThanTheSize(string fault, int size, UpdateErrorCode code, int kept)
+    {
+        using TestGame game = new TestGame().File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadSizeLimit": 100000 }""").Boot();
+        using var server = new LoopbackServer(exchange => Misbehave(exchange, fault));
+        var updater = new AutoUpdatePackager();
+        var began = System.Diagnostics.Stopwatch.StartNew();
+        updater.Download(server.Url, size, game.Data + "/patch", _ => Assert.Fail("called"), "done");
+        game.StepUntil(() => updater.CheckError() != UpdateErrorCode.Normal);
+
+        Assert.Equal(code, updater.CheckError());
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(5), $"{began.Elapsed}");
+        Assert.Equal(kept, new FileInfo(game.Data + "/patch").Length);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5000)]
+    public void AStopWhileTheServerIsSilentEndsWithTheSizeError(int size)
+    {
+        using TestGame game = new TestGame().Boot();
+        using var server = new LoopbackServer(exchange => exchange.Hang());
+        var updater = new AutoUpdatePackager();
+        updater.Download(server.Url, size, game.Data + "/patch", null, null);
+        game.StepUntil(() => !server.Requests.IsEmpty);
+        updater.Close();
+        game.StepUntil(() => updater.CheckError() != UpdateErrorCode.Normal);
+
+        Assert.Equal(UpdateErrorCode.DownLoadSizeError, updater.CheckError());
+        Assert.EndsWith($"download size: 0\ttotal size: {size}", updater.GetErrorMessage());
+    }
+
+    [Fact]
+    public void AResumeAskedForAsTheDownloadStopsBeginsOnceThatHasEndedAndReportsItsOwnEnd()
+    {
+        using TestGame game = new TestGame().Boot();
+        using var server = new LoopbackServer(exchange =>
+        {
+            if (exchange.Headers["Range"] != "bytes=0-4999")
+            {
+                AnswerRange(exchange, Content);
+                return;
+            }
+
+            exchange.Answer(206, Content, sendOnly: 700, $"Content-Range: bytes 0-4999/5000\r\n");
+            exchange.Hang();
+        });
+        var updater = new AutoUpdatePackager();
+        List<string> told = [];
+        updater.Download(server.Url, 5000, game.Data + "/patch", told.Add, "first");
+        game.StepUntil(() => updater.cur_downloaded_size == 700);
+
+        updater.Close();
+        updater.Init();
+        updater.DownloadV2(server.Url, 5000, game.Data + "/patch", told.Add, "second", cleanOldFile: false);
+        game.StepUntil(() =>
+        {
+            Assert.Equal(UpdateErrorCode.Normal, updater.CheckError());
+            updater.RunCallback();
+            return told.Count > 0;
+        });
+
+        Assert.Equal(["second"], told);
+        Assert.Equal(Content, File.ReadAllBytes(game.Data + "/patch"));
+        Assert.Equal("bytes=700-4999", server.Requests.Last().Headers["Range"]);
+    }
+
+    private static void Misbehave(LoopbackServer.Exchange exchange, string fault)
+    {
+        const string Part = "HTTP/1.1 206 Part\r\nContent-Range: bytes 0-4999/5000\r\nConnection: close\r\n";
+        if (fault == "silent")
+        {
+            exchange.Hang();
+        }
+        else if (fault.StartsWith("huge", StringComparison.Ordinal))
+        {
+            exchange.WriteRaw("HTTP/1.1 200 OK\r\nContent-Length: 100000000000\r\nConnection: close\r\n\r\n");
+            exchange.Flood();
+        }
+        else if (fault is "endless" or "oversized")
+        {
+            exchange.WriteRaw(Part + (fault == "oversized" ? "Content-Length: 100000000000\r\n\r\n" : "\r\n"));
+            exchange.Flood();
+        }
+        else
+        {
+            exchange.WriteRaw(Part + "Content-Length: 5000\r\n\r\n");
+            if (fault == "trickle")
+            {
+                exchange.Trickle(Content, TimeSpan.FromSeconds(0.5));
+                return;
+            }
+
+            exchange.WriteRaw(Content.AsSpan(0, 700));
+            exchange.Hang();
+        }
     }
 
     private static void AnswerRange(LoopbackServer.Exchange exchange, byte[] file, int? dropFirstAt = null)

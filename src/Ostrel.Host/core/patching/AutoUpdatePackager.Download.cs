@@ -5,11 +5,12 @@ namespace Ostrel;
 
 public sealed partial class AutoUpdatePackager
 {
-    /// <summary>Milliseconds to wait for an answer to begin, and for each further chunk of it.</summary>
-    private const int TIME_OUT_DURATION = 10000, ReadTimeOut = 20000;
+    /// <summary>Milliseconds to wait for an answer to begin, at most: the silence time-out, when shorter, ends the wait sooner.</summary>
+    private const int TIME_OUT_DURATION = 10000;
 
     private const int ChunkSize = 4096;
 
+    /// <summary>The stop of the download at work, which <see cref="Close"/> cancels.</summary>
     private CancellationTokenSource? _stop;
 
     /// <summary>Asks the server, and waits for it. -1, with the error set, when it does not tell.</summary>
@@ -28,25 +29,47 @@ public sealed partial class AutoUpdatePackager
 
     public void Download(string url, int size, string dir, callbackFun? callback, string? cmd) => DownloadV2(url, size, dir, callback, cmd, cleanOldFile: true);
 
+    /// <summary>
+    /// A download asked for while another is at work is refused, unless that one was stopped: then this one begins
+    /// as soon as that has ended, and the stopped one's outcome is never published.
+    /// </summary>
     /// <param name="size">The file's size, or 0 to ask the server for it.</param>
     /// <param name="dir">The path of the file to make.</param>
     /// <param name="cleanOldFile">False resumes from what is in the file already.</param>
     public void DownloadV2(string url, int size, string dir, callbackFun? callback, string? cmd, bool cleanOldFile)
     {
-        if (RefuseIfBusy(nameof(DownloadV2)))
-            return;
-        Logger.Info("DownloadV2 : url=" + url);
-        Logger.Info($"DownloadV2 : size={size}");
-        Logger.Info($"DownloadV2 : cleanOldFile={cleanOldFile}");
-        (total_download_size, cur_downloaded_size) = (0, 0);
-        CancellationToken stop = (_stop = new CancellationTokenSource()).Token;
+        lock (_gate)
+        {
+            bool stopping = _stop is { IsCancellationRequested: true };
+            if (thread is not null && !stopping)
+            {
+                Logger.Error($"{nameof(DownloadV2)} was refused: this packager is still downloading or merging");
+                return;
+            }
+
+            Logger.Info("DownloadV2 : url=" + url);
+            Logger.Info($"DownloadV2 : size={size}");
+            Logger.Info($"DownloadV2 : cleanOldFile={cleanOldFile}");
+            if (thread is null)
+                BeginDownload(url, size, dir, callback, cmd, cleanOldFile);
+            else
+                _next = () => BeginDownload(url, size, dir, callback, cmd, cleanOldFile);
+        }
+    }
+
+    /// <summary>Under the gate.</summary>
+    private void BeginDownload(string url, int size, string dir, callbackFun? callback, string? cmd, bool cleanOldFile)
+    {
+        total_download_size = 0;
+        cur_downloaded_size = 0;
+        var stop = _stop = new CancellationTokenSource();
         StartWorker("Patch download", ending =>
         {
             var failsWith = UpdateErrorCode.DownloadOtherError;
             try
             {
-                using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(stop, ending);
-                if (Fetch(url, size, dir, cleanOldFile, ref failsWith, interrupt.Token))
+                using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, ending);
+                if (Fetch(url, size, dir, cleanOldFile, ref failsWith, interrupt.Token, stop.Token))
                     return () => SetCallback(callback, cmd, null);
                 return static () => { };
             }
@@ -57,13 +80,18 @@ public sealed partial class AutoUpdatePackager
         });
     }
 
-    private static HttpClient NewClient() => new() { Timeout = TimeSpan.FromMilliseconds(TIME_OUT_DURATION), DefaultRequestHeaders = { ConnectionClose = true } };
+    private HttpClient NewClient() => new()
+    {
+        Timeout = TimeSpan.FromMilliseconds(Math.Min(TIME_OUT_DURATION, _limits.Silence.TotalMilliseconds)),
+        DefaultRequestHeaders = { ConnectionClose = true },
+    };
 
-    private static long Probe(string url, CancellationToken interrupt)
+    /// <summary>A length above the size limit is refused as if the server had given none.</summary>
+    private long Probe(string url, CancellationToken interrupt)
     {
         using HttpClient client = NewClient();
         using HttpResponseMessage response = client.Send(new HttpRequestMessage(HttpMethod.Head, url), HttpCompletionOption.ResponseHeadersRead, interrupt);
-        return response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? throw new HttpRequestException("the server gave no length");
+        return _limits.Check(response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? throw new HttpRequestException("the server gave no length"));
     }
 
     /// <summary>Unbuffered, so that the file always holds what has been received; and unshared, so that two downloads cannot mix.</summary>
@@ -82,39 +110,44 @@ public sealed partial class AutoUpdatePackager
         return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
-    /// <summary>False when there was nothing to do. A failure is thrown, and <paramref name="failsWith"/> tells of what kind it is.</summary>
-    private bool Fetch(string url, long size, string path, bool cleanOldFile, ref UpdateErrorCode failsWith, CancellationToken interrupt)
+    /// <summary>
+    /// False when there was nothing to do. A failure is thrown, and <paramref name="failsWith"/> tells of what kind it
+    /// is. A stop, wherever it comes, leaves a file of the wrong size, unless the file was complete already.
+    /// </summary>
+    private bool Fetch(string url, long size, string path, bool cleanOldFile, ref UpdateErrorCode failsWith, CancellationToken interrupt, CancellationToken stop)
     {
         using FileStream file = OpenTarget(path, cleanOldFile);
         if (size == -1)
             return false;
-        failsWith = UpdateErrorCode.GetFileSizeError;
-        size = size == 0 ? Probe(url, interrupt) : size;
-        failsWith = UpdateErrorCode.DownloadOtherError;
-        if (file.Length > size)
-        {
-            Logger.Info("DownloadV2:文件大小错误，清理缓存文件");
-            file.SetLength(0);
-        }
-
-        total_download_size = size;
-        Logger.Info($"DownloadV2:fileLen = {file.Length}");
-        Logger.Info($"DownloadV2:size = {size}");
-        failsWith = UpdateErrorCode.DownLoadFileError;
+        long expected = -1;
         try
         {
+            failsWith = UpdateErrorCode.GetFileSizeError;
+            size = size == 0 ? Probe(url, interrupt) : size;
+            failsWith = UpdateErrorCode.DownloadOtherError;
+            expected = _limits.Check(size);
+            if (file.Length > size)
+            {
+                Logger.Info("DownloadV2:文件大小错误，清理缓存文件");
+                file.SetLength(0);
+            }
+
+            total_download_size = size;
+            Logger.Info($"DownloadV2:fileLen = {file.Length}");
+            Logger.Info($"DownloadV2:size = {size}");
+            failsWith = UpdateErrorCode.DownLoadFileError;
             if (file.Length < size)
                 ReceiveRest(url, size, file, interrupt).GetAwaiter().GetResult();
         }
-        catch (OperationCanceledException) when (interrupt.IsCancellationRequested)
+        catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
-            // A stop shows as a file that is too short.
         }
 
         failsWith = UpdateErrorCode.DownLoadSizeError;
-        return file.Length == size ? true : throw new IOException($"download size: {cur_downloaded_size}\ttotal size: {size}");
+        return file.Length == expected ? true : throw new IOException($"download size: {cur_downloaded_size}\ttotal size: {total_download_size}");
     }
 
+    /// <summary>Takes no more than the rest of the file: a body that says it is longer is not read, and one that turns out longer is not kept.</summary>
     private async Task ReceiveRest(string url, long size, FileStream file, CancellationToken interrupt)
     {
         using HttpClient client = NewClient();
@@ -128,19 +161,37 @@ public sealed partial class AutoUpdatePackager
         else if (start != file.Length)
             throw new HttpRequestException($"the server did not answer from byte {file.Length} on, as it was asked to");
         file.Seek(0, SeekOrigin.End);
+        long before = file.Length, wanted = size - before;
+        long? declared = response.Content.Headers.ContentLength;
+        if (declared > wanted)
+            return;
 
         using Stream body = await response.Content.ReadAsStreamAsync(interrupt);
-        using var silence = CancellationTokenSource.CreateLinkedTokenSource(interrupt);
         byte[] chunk = new byte[ChunkSize];
-        for (long received = 0; file.Position <= size;)
+        for (long received = 0; received < wanted;)
         {
-            silence.CancelAfter(ReadTimeOut);
-            int count = await body.ReadAsync(chunk, silence.Token);
-            if (count == 0 || isStop)
+            int count = await _limits.ReadAsync(body, chunk.AsMemory(0, (int)Math.Min(ChunkSize, wanted - received)), interrupt);
+            if (count == 0 || isStop || interrupt.IsCancellationRequested)
                 return;
             file.Write(chunk, 0, count);
             cur_downloaded_size = download_size = received += count;
             current_process_ratio = download_ratio = (float)received / size;
+        }
+
+        if (declared is null && await SendsMore(body, interrupt))
+            file.SetLength(before);
+    }
+
+    /// <summary>Only a further byte tells, of a body without a length, that it is longer than was asked for.</summary>
+    private async Task<bool> SendsMore(Stream body, CancellationToken interrupt)
+    {
+        try
+        {
+            return await _limits.ReadAsync(body, new byte[1], interrupt) > 0;
+        }
+        catch (TimeoutException)
+        {
+            return false;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Ostrel.Native;
 
 namespace Ostrel;
 
@@ -12,10 +13,11 @@ public sealed partial class AutoUpdatePackager
     {
         if (RefuseIfBusy(nameof(PackagePatch)))
             return 0;
+        string downloaded = srcZrp;
         AnnounceMerge(ref targetDir, ref srcZrp);
         int result = Merge(targetDir, srcZrp);
         if (result != 1)
-            Logger.Info("合并补丁出错," + LastMergeError());
+            Logger.Info("合并补丁出错," + Refused(downloaded));
         return result;
     }
 
@@ -24,18 +26,22 @@ public sealed partial class AutoUpdatePackager
     {
         if (RefuseIfBusy(nameof(PackagePatchV2)))
             return 0;
+        string downloaded = srcZrp;
         AnnounceMerge(ref targetDir, ref srcZrp);
         try
         {
-            StartWorker("Patch merge", _ =>
+            lock (_gate)
             {
-                int result = Merge(targetDir, srcZrp);
-                if (result == 1)
-                    return () => SetCallback(callback, cmdSucc, null);
-                string message = $"合并补丁出错,ret:{result} {LastMergeError()}";
-                Logger.Error(message);
-                return () => SetCallback(callback, cmdFail, message);
-            });
+                StartWorker("Patch merge", _ =>
+                {
+                    int result = Merge(targetDir, srcZrp);
+                    if (result == 1)
+                        return () => SetCallback(callback, cmdSucc, null);
+                    string message = $"合并补丁出错,ret:{result} {Refused(downloaded)}";
+                    Logger.Error(message);
+                    return () => SetCallback(callback, cmdFail, message);
+                });
+            }
         }
         catch (Exception e) when (e is OutOfMemoryException or ThreadStartException)
         {
@@ -65,10 +71,30 @@ public sealed partial class AutoUpdatePackager
         return result;
     }
 
-    private static string LastMergeError()
+    /// <summary>
+    /// After a failed merge on this thread: deletes a patch refused for its own content, and answers why it failed.
+    /// Such a patch may be a resumed download whose parts do not belong together, and the next download must fetch
+    /// it whole, not find it complete.
+    /// </summary>
+    private static string Refused(string patch)
     {
         byte[] text = new byte[ErrorTextSize];
         int number = OstrelLuaDLL.zr_ZRP_PackageGetLastError(text, text.Length);
+        if ((PatchFault)number is PatchFault.Signature or PatchFault.WrongVersion or PatchFault.Damaged)
+            DeleteRefused(patch);
         return $"nErr: {number}sErr:{Encoding.UTF8.GetString(text).TrimEnd('\0')}";
+    }
+
+    private static void DeleteRefused(string patch)
+    {
+        try
+        {
+            File.Delete(patch);
+            Logger.Info($"{patch}: the refused patch is deleted, so that it is downloaded whole next time");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Error($"{patch}: the refused patch cannot be deleted: {e.Message}");
+        }
     }
 }

@@ -15,15 +15,24 @@ public sealed partial class AutoUpdatePackager
     public float current_process_ratio;
 
     private readonly Lock _gate = new();
+    private readonly Workers _workers = World.Current.Service<Workers>();
+    private readonly TransferLimits _limits = TransferLimits.FromSettings();
     private long download_size;
     private float download_ratio;
     private volatile bool isStop;
     private volatile UpdateErrorCode error;
     private volatile string? errorMessage;
-    private Completion? _completion;
+
+    // The pending completion, under the gate: the poll runs it once the callback and its command are both there.
+    private callbackFun? mCallback;
+    private string? mCmd;
+    private string? mCallbackErrorMsg;
 
     /// <summary>The worker at work; null when idle.</summary>
     private Thread? thread;
+
+    /// <summary>A download asked for after a <see cref="Close"/>, while the stopped one was still ending: it begins when that has.</summary>
+    private Action? _next;
 
     public delegate void callbackFun(string operation);
 
@@ -37,7 +46,8 @@ public sealed partial class AutoUpdatePackager
     public void Close()
     {
         isStop = true;
-        _stop?.Cancel();
+        lock (_gate)
+            _stop?.Cancel();
     }
 
     public UpdateErrorCode CheckError() => error;
@@ -57,17 +67,33 @@ public sealed partial class AutoUpdatePackager
     public void RemoveFile(string path) => File.Delete(path);
 
     /// <summary>Any thread may call this. It replaces a completion that has not been polled.</summary>
-    public void SetCallback(callbackFun? callback, string? cmd, string? err) =>
-        Volatile.Write(ref _completion, callback is null || cmd is null ? null : new Completion(callback, cmd, err));
+    public void SetCallback(callbackFun? callback, string? cmd, string? err)
+    {
+        lock (_gate)
+        {
+            mCallbackErrorMsg = err;
+            mCmd = cmd;
+            mCallback = callback;
+        }
+    }
 
     public void RunCallback()
     {
+        callbackFun callback;
+        string cmd;
+        string? err;
         // Taken before the call, which may start a job that ends before the call does.
-        if (Interlocked.Exchange(ref _completion, null) is not { } done)
-            return;
-        if (done.mCallbackErrorMsg is not null)
-            Logger.Error($"RunCallback error:{done.mCallbackErrorMsg} cmd:{done.mCmd}");
-        done.mCallback(done.mCmd);
+        lock (_gate)
+        {
+            if (mCallback is null || mCmd is null)
+                return;
+            (callback, cmd, err) = (mCallback, mCmd, mCallbackErrorMsg);
+            (mCallback, mCmd, mCallbackErrorMsg) = (null, null, null);
+        }
+
+        if (err is not null)
+            Logger.Error($"RunCallback error:{err} cmd:{cmd}");
+        callback(cmd);
     }
 
     private bool RefuseIfBusy(string operation)
@@ -80,25 +106,26 @@ public sealed partial class AutoUpdatePackager
         }
     }
 
-    /// <summary>The job answers how to publish its outcome, so that a script that has seen the outcome never finds the packager busy.</summary>
-    private void StartWorker(string name, Func<CancellationToken, Action> job)
+    /// <summary>
+    /// The job answers how to publish its outcome, so that a script that has seen the outcome never finds the packager
+    /// busy. A download that waits for this job to end takes its place, and the outcome of this one is dropped: the
+    /// script, which stopped it, has moved on to the next. Called under the gate.
+    /// </summary>
+    private void StartWorker(string name, Func<CancellationToken, Action> job) => thread = _workers.Start(name, ending =>
     {
+        Action publish = job(ending);
         lock (_gate)
         {
-            thread = World.Current.Service<Workers>().Start(name, ending =>
-            {
-                Action publish = job(ending);
-                lock (_gate)
-                {
-                    publish();
-                    thread = null;
-                }
-            });
+            Action? next = _next;
+            _next = null;
+            thread = null;
+            if (next is null)
+                publish();
+            else
+                next();
         }
-    }
+    });
 
     /// <summary>The text first: scripts read it once they see the code.</summary>
     private void SetError(UpdateErrorCode code, string url, string reason) => (errorMessage, error) = ($"{url} | {reason}", code);
-
-    private sealed record Completion(callbackFun mCallback, string mCmd, string? mCallbackErrorMsg);
 }

@@ -9,7 +9,9 @@ internal static class BundleFiles
     /// <summary>A bundle that the downloader would fetch counts as there.</summary>
     public static bool Exists(string file) => FileUtils.Instance.isAseetbundleFileExist(file) || QLoad.Instance.Offers(FullPath(file));
 
-    public static Bundle? Open(string file) => QLoad.Instance.QLoadAssetBundle(FullPath(LanMgr.AssetBundleParseFile(file)));
+    /// <param name="deadline">When a synchronous load that opens several bundles must stop waiting for their downloads; null for a budget of this bundle's own.</param>
+    public static Bundle? Open(string file, Deadline? deadline = null) =>
+        QLoad.Instance.QLoadAssetBundle(FullPath(LanMgr.AssetBundleParseFile(file)), deadline ?? QLoad.Instance.SyncDeadline());
 
     public static QloadAssetBundleCreateRequest OpenAsync(string file) => QLoad.Instance.QLoadAssetBundleAsync(FullPath(LanMgr.AssetBundleParseFile(file)));
 

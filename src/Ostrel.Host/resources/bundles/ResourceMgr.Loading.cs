@@ -1,8 +1,15 @@
 using Ostrel;
+using QLoadSDK;
 
 // The synchronous path.
 public sealed partial class ResourceMgr
 {
+    /// <summary>
+    /// While a synchronous load runs: when it must stop waiting for downloads. All the bundles that it opens share
+    /// this one budget, so that the main thread is never held up for longer, however many of them are missing.
+    /// </summary>
+    private Deadline? _syncDeadline;
+
     /// <summary>Loads an asset now, with every bundle it needs. A bundle of scenes answers the path of its first scene.</summary>
     /// <param name="assetName">Empty for the asset that is named like the bundle.</param>
     public static object? LoadImme(string filename, string? assetName, Type? type, bool canUnload = true) =>
@@ -61,12 +68,21 @@ public sealed partial class ResourceMgr
         (file, asset) = (file.ToLowerInvariant(), asset.ToLowerInvariant());
         if (Cached(file, asset, type) is { } cached)
             return cached;
-        LoadDependFile(file, bImme: true);
-        if (getAssetBundle(file, bImme: true, bMainAsset: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
-            return null;
-        object? loaded = record.LoadAsset(name, type);
-        AddCacheObjectAndUnloadAsset(file, asset, loaded, bUnload: true);
-        return loaded;
+        Deadline? outer = _syncDeadline;
+        _syncDeadline ??= QLoad.Instance.SyncDeadline();
+        try
+        {
+            LoadDependFile(file, bImme: true);
+            if (getAssetBundle(file, bImme: true, bMainAsset: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
+                return null;
+            object? loaded = record.LoadAsset(name, type);
+            AddCacheObjectAndUnloadAsset(file, asset, loaded, bUnload: true);
+            return loaded;
+        }
+        finally
+        {
+            _syncDeadline = outer;
+        }
     }
 
     /// <summary>
@@ -105,7 +121,7 @@ public sealed partial class ResourceMgr
         try
         {
             ABLogger.Trace("LoadAssetBundleFile " + file);
-            if ((GetRequestAssetBundle(file) ?? BundleFiles.Open(file)) is { } bundle)
+            if ((GetRequestAssetBundle(file) ?? BundleFiles.Open(file, _syncDeadline)) is { } bundle)
                 OnLoadABFinish(file, bundle, bMainAsset);
             else
                 Logger.Info("创建AssetBundle文件失败 LoadFromFile() " + file);

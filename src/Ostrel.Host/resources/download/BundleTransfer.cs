@@ -1,3 +1,4 @@
+using Ostrel;
 using Ostrel.Storage;
 
 namespace QLoadSDK;
@@ -7,9 +8,19 @@ internal sealed class BundleTransfer : IDisposable
 {
     public const int PieceSize = 1024;
 
-    private readonly Lazy<HttpClient> _client = new(() => new HttpClient());
+    private readonly Lazy<HttpClient> _client;
     private readonly CancellationTokenSource _ending = new();
     private readonly List<Task> _running = [];
+
+    /// <summary>Main thread only: the limits come from the game's settings.</summary>
+    public BundleTransfer()
+    {
+        Limits = TransferLimits.FromSettings();
+        // The client's time-out covers the wait for the headers; the body has its own, for each read.
+        _client = new(() => new HttpClient { Timeout = Limits.Silence });
+    }
+
+    public TransferLimits Limits { get; }
 
     public bool HasEnded => _ending.IsCancellationRequested;
 
@@ -18,8 +29,22 @@ internal sealed class BundleTransfer : IDisposable
 
     public static void Block(Func<Task> step) => Task.Run(step).GetAwaiter().GetResult();
 
-    /// <summary>Throws at once when the request cannot be sent. The task ends when the headers are there.</summary>
-    public Task<HttpResponseMessage> Get(string url) => _client.Value.GetAsync(new Uri(url, UriKind.Absolute), HttpCompletionOption.ResponseHeadersRead, _ending.Token);
+    /// <summary>Throws at once when the address cannot form a request.</summary>
+    public static HttpRequestMessage NewRequest(string url) => new(HttpMethod.Get, new Uri(url, UriKind.Absolute));
+
+    /// <summary>The task ends when the headers are there, or after the silence time-out.</summary>
+    /// <param name="budget">Ends a wait that holds up the main thread.</param>
+    public async Task<HttpResponseMessage> Send(HttpRequestMessage request, CancellationToken budget = default)
+    {
+        using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, budget);
+        return await _client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, interrupt.Token);
+    }
+
+    public async Task<HttpResponseMessage> Get(string url, CancellationToken budget = default)
+    {
+        using HttpRequestMessage request = NewRequest(url);
+        return await Send(request, budget);
+    }
 
     /// <summary>Runs a download on workers. Main thread only.</summary>
     public void Start(Func<Task> download)
@@ -28,23 +53,27 @@ internal sealed class BundleTransfer : IDisposable
         _running.Add(Task.Run(download));
     }
 
-    /// <summary>Writes the body to a file. Unless it is whole, and a sound bundle, this throws and leaves no file.</summary>
+    /// <summary>
+    /// Writes the body to a file. Unless it is whole, and a sound bundle, this throws and leaves no file; a failure
+    /// of the disk is thrown as a <see cref="DiskWriteException"/>, whatever else is a fault of the server or the line.
+    /// </summary>
     /// <param name="limit">Null for full speed.</param>
-    public async Task Save(HttpResponseMessage response, string file, RateLimit? limit = null)
+    public async Task Save(HttpResponseMessage response, string file, RateLimit? limit = null, CancellationToken budget = default)
     {
+        // A body of unknown length could be endless, and one that is too large is refused before it fills the disk.
+        long declared = Limits.Check(response.Content.Headers.ContentLength ?? throw new HttpRequestException("inStream has no length"));
         try
         {
-            long? declared = response.Content.Headers.ContentLength;
-            long length = await Copy(response.Content, file, limit);
+            long length = await Copy(response.Content, file, declared, limit, budget);
             if (length != declared)
-                throw new IOException($"fi.Length({length}) != inStream.Length({declared ?? -1})");
+                throw new HttpRequestException($"fi.Length({length}) != inStream.Length({declared})");
             using var bundle = CheckedZip.Open(file);
             foreach (string entry in bundle.ListEntries())
                 bundle.CopyTo(entry, Stream.Null);
         }
         catch when (File.Exists(file))
         {
-            File.Delete(file);
+            OnDisk(() => File.Delete(file));
             throw;
         }
     }
@@ -58,26 +87,46 @@ internal sealed class BundleTransfer : IDisposable
             _client.Value.Dispose();
     }
 
-    private async Task<long> Copy(HttpContent content, string file, RateLimit? limit)
+    private static T OnDisk<T>(Func<T> operation)
     {
-        using var output = new FileStream(file, FileMode.Create, FileAccess.Write);
-        await using Stream body = await content.ReadAsStreamAsync(_ending.Token);
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token);
-        byte[] piece = new byte[PieceSize];
-        while (true)
+        try
         {
-            int wanted = limit is null ? PieceSize : await limit.Allowance(_ending.Token);
-            // The client's time-out covers the headers alone, and a server can fall silent after them.
-            patience.CancelAfter(_client.Value.Timeout);
-            int count = await body.ReadAsync(piece.AsMemory(0, wanted), patience.Token);
-            patience.CancelAfter(Timeout.Infinite);
+            return operation();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DiskWriteException(e);
+        }
+    }
+
+    private static void OnDisk(Action operation) => OnDisk(() =>
+    {
+        operation();
+        return 0;
+    });
+
+    /// <summary>Takes no more than the declared length: what a server sends beyond it is never read.</summary>
+    private async Task<long> Copy(HttpContent content, string file, long declared, RateLimit? limit, CancellationToken budget)
+    {
+        using FileStream output = OnDisk(() => new FileStream(file, FileMode.Create, FileAccess.Write));
+        using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, budget);
+        await using Stream body = await content.ReadAsStreamAsync(interrupt.Token);
+        byte[] piece = new byte[PieceSize];
+        for (long left = declared; left > 0;)
+        {
+            int wanted = (int)Math.Min(left, limit is null ? PieceSize : await limit.Allowance(interrupt.Token));
+            int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), interrupt.Token);
             if (count == 0)
                 break;
-            output.Write(piece, 0, count);
+            OnDisk(() => output.Write(piece, 0, count));
+            left -= count;
             limit?.Spend(count);
         }
 
-        output.Flush(flushToDisk: true);
+        OnDisk(() => output.Flush(flushToDisk: true));
         return output.Length;
     }
 }
+
+/// <summary>The disk refused a write: full, or not writable. Unlike a fault of the network, another try will not mend it.</summary>
+internal sealed class DiskWriteException(Exception cause) : IOException(cause.Message, cause);

@@ -16,13 +16,14 @@ public abstract partial class QLoadBase
     private protected static void showDialog(int type, int msgType) => advanceFeatures(new { type, msgType, domain = Domain, feature = "showDialog" });
 
     /// <exception cref="InvalidOperationException">The platform gave no answer.</exception>
-    /// <exception cref="System.Text.Json.JsonException">The answer names no folder.</exception>
-    private protected static string AskForSavePath() => PlatformJson
-        .Read(AndroidInterface.advanceFeaturesRet(PlatformJson.Write(new { domain = Domain, feature = "getQLoadSavePath" }))
-            ?? throw new InvalidOperationException("qloadJosn is null when qload support"))
-        .Text("QLoadSavePath");
+    private protected static string advanceFeaturesRet(object query) =>
+        AndroidInterface.advanceFeaturesRet(PlatformJson.Write(query)) ?? throw new InvalidOperationException("qloadJosn is null when qload support");
 
-    private protected void SendFileMessage(DownloadLogType code, string detail) => Send($"OnQLoadDownloadABFile|{(int)code};{(Config.IsSendLog ? 1 : 0)};{detail}");
+    /// <exception cref="InvalidOperationException">The platform gave no answer.</exception>
+    /// <exception cref="System.Text.Json.JsonException">The answer names no folder.</exception>
+    private protected static string AskForSavePath() => PlatformJson.Read(advanceFeaturesRet(new { domain = Domain, feature = "getQLoadSavePath" })).Text("QLoadSavePath");
+
+    private protected void SendFileMessage(DownloadLogType code, string detail) => Send($"OnQLoadDownloadABFile|{(int)code};{(m_isSendLog ? 1 : 0)};{detail}");
 
     private protected void Send(string message)
     {

@@ -9,15 +9,34 @@ namespace QLoadSDK;
 /// </summary>
 public abstract partial class QLoadBase : IDisposable
 {
-    private const string QLOAD_ASSETS_IN_PACKAGE = "base.apk!assets/";
-    private const string recordFileName = "qloadrecordFile.txt";
+    public const string CONFIG = QLoadConfig.CONFIG, QLOAD_LIST = QLoadConfig.QLOAD_LIST, QLOAD_FLAG = QLoadConfig.QLOAD_FLAG;
+    public const string QLOAD_ASSETS_IN_PACKAGE = "base.apk!assets/";
+
+    /// <summary>Characters from the start of the marker to the short path, which keeps the marker's closing slash.</summary>
+    public const int QLOAD_ASSETS_IN_PACKAGE_STR_LEN = 15;
+
+    public const string recordFileName = "qloadrecordFile.txt";
 
     private HashSet<string> _listed = [];
 
     /// <summary>While this is false, every path passes through to the engine unchanged.</summary>
-    public bool m_isUseQLoad { get; private set; }
+    public bool m_isUseQLoad { get; private protected set; }
 
-    public bool m_isDebug { get; private set; }
+    public bool m_isDebug { get; private protected set; }
+
+    public bool m_isRecordMode => Config.IsRecordMode;
+
+    /// <summary>Passed to the scripts in every message about a file, as 0 or 1.</summary>
+    public bool m_isSendLog => Config.IsSendLog;
+
+    public string m_appid => Config.AppId;
+
+    public int m_versionCode => Config.VersionCode;
+
+    public string m_versionName => Config.VersionName;
+
+    /// <summary>The download server's base address.</summary>
+    public string m_url => Config.Url;
 
     public string savePath { get; private set; } = "";
 
@@ -29,16 +48,13 @@ public abstract partial class QLoadBase : IDisposable
 
     private protected BundleTransfer Transfer { get; } = new();
 
-    private protected abstract bool WantsDebug { get; }
-
     /// <summary>How the earlier forms decide on their debug log.</summary>
     private protected static bool IsGameMaster => HasMarkerFile("GM.txt") || GameWorld.Instance is { isDebug: true };
 
-    public virtual void Init()
-    {
-        m_isDebug = WantsDebug;
-        m_isUseQLoad = FileUtils.Instance.isFileExist(QLoadConfig.CONFIG) && readQloadConfig() && initQloadList();
-    }
+    /// <summary>Reads the debug marker, the configuration and the list, once.</summary>
+    public abstract void Init();
+
+    public bool isDebug() => m_isDebug;
 
     /// <summary>Whether the bundle at a path would be fetched if it were missing.</summary>
     public bool Offers(string path) => m_isUseQLoad && !Config.IsRecordMode && getShortPath(path) is { } shortPath && _listed.Contains(shortPath);
@@ -47,7 +63,7 @@ public abstract partial class QLoadBase : IDisposable
 
     /// <summary>Null for a path outside the application package. It keeps the marker's closing slash.</summary>
     private protected static string? getShortPath(string path) =>
-        path.IndexOf(QLOAD_ASSETS_IN_PACKAGE, StringComparison.Ordinal) is >= 0 and var at ? path[(at + QLOAD_ASSETS_IN_PACKAGE.Length - 1)..] : null;
+        path.IndexOf(QLOAD_ASSETS_IN_PACKAGE, StringComparison.Ordinal) is >= 0 and var at ? path[(at + QLOAD_ASSETS_IN_PACKAGE_STR_LEN)..] : null;
 
     private protected static bool HasMarkerFile(string name) => File.Exists($"{Application.PersistentDataPath}/{name}");
 
@@ -73,43 +89,30 @@ public abstract partial class QLoadBase : IDisposable
     }
 
     private protected void TraceSettings(string heading) => Trace(
-        $"{heading}--> m_isUseQLoad:{Config.IsUseQLoad} \r\n m_isRecordMode:{Config.IsRecordMode} \r\n m_appid:{Config.AppId} \r\n m_versionCode:{Config.VersionCode}"
-        + $" \r\n m_versionName:{Config.VersionName} \r\n m_url:{Config.Url} \r\n dlurl:{dlurl} \r\n savePath:{savePath}");
+        $"{heading}--> m_isUseQLoad:{Config.IsUseQLoad} \r\n m_isRecordMode:{m_isRecordMode} \r\n m_appid:{m_appid} \r\n m_versionCode:{m_versionCode}"
+        + $" \r\n m_versionName:{m_versionName} \r\n m_url:{m_url} \r\n dlurl:{dlurl} \r\n savePath:{savePath}");
 
-    /// <summary>The platform's save folder, or the empty text for the default one.</summary>
-    private protected abstract string getQLoadSavePath();
-
-    private protected abstract void ReportConfig();
-
-    private protected virtual string DescribeConfigError(Exception e) => e.Message;
+    /// <summary>Sets <see cref="m_isDebug"/>.</summary>
+    private protected abstract void initDebug();
 
     private protected virtual string EntryOf(string line) => line;
 
-    private static string ReadText(string file) => Encoding.UTF8.GetString(FileUtils.Instance.getFileData(file) ?? throw new IOException($"{file} cannot be read"));
+    private protected bool HasConfig() => FileUtils.Instance.isFileExist(CONFIG);
 
-    private bool readQloadConfig()
+    /// <summary>Takes the configuration file and the save folder; the folder is the default one when <paramref name="chosen"/> is empty.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    /// <exception cref="System.Text.Json.JsonException">A key is missing or of the wrong type.</exception>
+    private protected void TakeConfig(Func<string> chosen)
     {
-        try
-        {
-            Config = QLoadConfig.Parse(ReadText(QLoadConfig.CONFIG));
-            savePath = getQLoadSavePath().TrimEnd('/') is { Length: > 0 } chosen
-                ? chosen
-                : $"{Application.PersistentDataPath}{QLoadConfig.QLOAD_FLAG}{Config.VersionCode}-{Config.VersionName}";
-            ReportConfig();
-            return Config.IsUseQLoad;
-        }
-        catch (Exception e)
-        {
-            Logger.Error("InitAsycn error!!!" + DescribeConfigError(e));
-            return false;
-        }
+        Config = QLoadConfig.Parse(ReadText(CONFIG));
+        savePath = chosen().TrimEnd('/') is { Length: > 0 } folder ? folder : $"{Application.PersistentDataPath}{QLOAD_FLAG}{m_versionCode}-{m_versionName}";
     }
 
-    private bool initQloadList()
+    private protected bool initQloadList()
     {
         try
         {
-            m_qloadList = [.. QLoadConfig.SplitList(ReadText(QLoadConfig.QLOAD_LIST)).Select(EntryOf)];
+            m_qloadList = [.. QLoadConfig.SplitList(ReadText(QLOAD_LIST)).Select(EntryOf)];
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -121,4 +124,6 @@ public abstract partial class QLoadBase : IDisposable
         SendFileMessage(DownloadLogType.LIST, $"{m_qloadList.Length}");
         return m_qloadList.Length > 0;
     }
+
+    private static string ReadText(string file) => Encoding.UTF8.GetString(FileUtils.Instance.getFileData(file) ?? throw new IOException($"{file} cannot be read"));
 }

@@ -8,9 +8,16 @@ public sealed class QLoadSDK : QLoadBase
 {
     private const int MostAttempts = 5;
 
+    /// <summary>Times an open, for the debug log.</summary>
+    private readonly Stopwatch sw = new();
+
     public static QLoadSDK Instance => World.Current.Service<QLoadSDK>();
 
-    private protected override bool WantsDebug => IsGameMaster;
+    public override void Init()
+    {
+        initDebug();
+        m_isUseQLoad = HasConfig() && readInitData() && initQloadList();
+    }
 
     public Bundle? QLoadAssetBundle(string path) => Bundle.Open(QLoadAssetBundlePreload(path));
 
@@ -19,17 +26,26 @@ public sealed class QLoadSDK : QLoadBase
     /// <summary>There is nothing to step, apart from messages that were sent before the scripts ran.</summary>
     public void Update() => Deliver();
 
-    private protected override string getQLoadSavePath() => AskForSavePath();
+    private protected override void initDebug() => m_isDebug = IsGameMaster;
 
-    private protected override string DescribeConfigError(Exception e) => e.ToString();
-
-    private protected override void ReportConfig()
+    /// <summary>Without a folder from the platform, the downloader is off.</summary>
+    private bool readInitData()
     {
-        TraceSettings("QLoad.InitAsycn1");
-        Logger.Info("abcd");
-        SendFileMessage(
-            DownloadLogType.CONFIG,
-            $"u={Config.IsUseQLoad},rm={Config.IsRecordMode},vcode={Config.VersionCode},vname={Config.VersionName},appid={Config.AppId},url={Config.Url},sl={Config.IsSendLog}");
+        try
+        {
+            TakeConfig(AskForSavePath);
+            TraceSettings("QLoad.InitAsycn1");
+            Logger.Info("abcd");
+            SendFileMessage(
+                DownloadLogType.CONFIG,
+                $"u={Config.IsUseQLoad},rm={m_isRecordMode},vcode={m_versionCode},vname={m_versionName},appid={m_appid},url={m_url},sl={m_isSendLog}");
+            return Config.IsUseQLoad;
+        }
+        catch (Exception e)
+        {
+            Logger.Error("InitAsycn error!!!" + e);
+            return false;
+        }
     }
 
     /// <summary>The file to open for a path.</summary>
@@ -37,14 +53,14 @@ public sealed class QLoadSDK : QLoadBase
     {
         if (!m_isUseQLoad)
             return path;
-        var sw = Stopwatch.StartNew();
+        sw.Restart();
         if (getShortPath(path) is not { } shortPath)
         {
             Trace($"Apk外地址:{path}->直接加载");
             return path;
         }
 
-        if (Config.IsRecordMode)
+        if (m_isRecordMode)
         {
             Trace("isRecodMode: " + shortPath);
             RecordVisitFile(shortPath);

@@ -8,15 +8,15 @@ public partial class QLoadSDK
 {
     private const int MostFailures = 3, MostSendAttempts = 3;
 
-    /// <summary>Every download since the last reset, finished or not: none is begun twice.</summary>
+    /// <summary>Every download since the last reset that is under way or done: none is begun twice. One that gave up leaves it.</summary>
     private protected readonly Dictionary<string, QloadAssetBundleCreateRequestDownload> downloadingDict = [];
 
     private readonly Queue<QloadAssetBundleCreateRequestDownload> needReDownloadQueue = new();
     private int downloadingCount;
     private float redownloadTime;
 
-    /// <summary>Cleared when downloading has proved hopeless; only a reset sets it again.</summary>
-    private bool isActived = true;
+    /// <summary>Cleared when the disk refused a download; only a reset sets it again.</summary>
+    internal bool isActived { get; private set; } = true;
 
     /// <summary>The reset stamp. Requests and downloads that carry an older one are stale.</summary>
     internal int progress { get; private set; } = 1;
@@ -35,52 +35,66 @@ public partial class QLoadSDK
     private protected void Begin(QloadAssetBundleCreateRequestDownload download)
     {
         downloadingDict.Add(download.filename, download);
-        DownloadAsync(download);
+        DownloadAsync(download.filename, download);
     }
+
+    /// <summary>A download that a load waits for.</summary>
+    private protected virtual QloadAssetBundleCreateRequestDownload NewDownload(string shortPath) => new(shortPath, progress);
 
     private protected virtual void TraceRetryStep() =>
         Trace($"UpdateRedownload do, needReDownloadQueue.Count:{needReDownloadQueue.Count},downloadingCount:{downloadingCount} isActived:{isActived}");
 
-    private void Demand(string shortPath)
+    /// <summary>The download that will bring the file; null when none may begin.</summary>
+    internal QloadAssetBundleCreateRequestDownload? Demand(string shortPath)
     {
         if (downloadingDict.TryGetValue(shortPath, out QloadAssetBundleCreateRequestDownload? underWay))
+        {
             underWay.Demand();
-        else if (isActived)
-            Begin(new(shortPath, progress));
+            return underWay;
+        }
+
+        if (!isActived)
+            return null;
+        QloadAssetBundleCreateRequestDownload download = NewDownload(shortPath);
+        Begin(download);
+        return download;
     }
 
     private bool IsCurrent(QloadAssetBundleCreateRequestDownload download) => isActived && download.progress == progress;
 
-    private void DownloadAsync(QloadAssetBundleCreateRequestDownload download)
+    private void DownloadAsync(string shortPath, QloadAssetBundleCreateRequestDownload download)
     {
         if (!IsCurrent(download))
             return;
         Trace("DownloadAsync downloadingCount:" + ++downloadingCount);
-        SendFileMessage(DownloadLogType.DOWNLOAD, download.filename);
-        string url = AddressOf(download.filename);
+        SendFileMessage(DownloadLogType.DOWNLOAD, shortPath);
+        string url = AddressOf(shortPath);
+        DownloadFileModel? model = NewModel(shortPath, url, download);
         Trace("Qload QLoadAssetBundleAsync downloading:" + url);
         Transfer.Start(async () =>
         {
-            Task<HttpResponseMessage>? sent = SendRequest(url);
+            Task<HttpResponseMessage>? sent = model is null ? null : Transfer.Send(model.request);
             if (sent is not null)
                 await Task.WhenAny(sent);
             // Answered, or never sent: either way the request is no longer in flight, however long its body takes.
             Run(() => Trace("OnRespone downloadingCount:" + --downloadingCount));
-            DownloadError result = sent is null ? DownloadError.NO_NETWORK : await OnRespone(sent, download);
-            bool arrived = File.Exists(savePath + download.filename);
+            DownloadError result = sent is null ? DownloadError.NO_NETWORK : await OnRespone(sent, model!);
+            model?.request.Dispose();
+            bool arrived = File.Exists(savePath + shortPath);
             Run(() => Complete(download, result, arrived));
         });
     }
 
-    private Task<HttpResponseMessage>? SendRequest(string url)
+    /// <summary>Null, after as many errors as attempts, when the address cannot form a request; the download then fails as a failed request would.</summary>
+    private DownloadFileModel? NewModel(string shortPath, string url, QloadAssetBundleCreateRequestDownload download)
     {
-        for (int attempt = 0; attempt < MostSendAttempts && !Transfer.HasEnded; attempt++)
+        for (int attempt = 0; attempt < MostSendAttempts; attempt++)
         {
             try
             {
-                return Transfer.Get(url);
+                return new DownloadFileModel(shortPath, BundleTransfer.NewRequest(url), download);
             }
-            catch (Exception e)
+            catch (Exception e) when (e is UriFormatException or ArgumentException)
             {
                 Logger.Error("qload exception when DownloadAsync BeginGetResponse:" + e.Message);
             }
@@ -89,7 +103,7 @@ public partial class QLoadSDK
         return null;
     }
 
-    private async Task<DownloadError> OnRespone(Task<HttpResponseMessage> sent, QloadAssetBundleCreateRequestDownload download)
+    private async Task<DownloadError> OnRespone(Task<HttpResponseMessage> sent, DownloadFileModel model)
     {
         string step = "OnRespone";
         try
@@ -97,8 +111,8 @@ public partial class QLoadSDK
             using HttpResponseMessage response = await sent;
             response.EnsureSuccessStatusCode();
             step = "OnResponeTask";
-            if (prepareDir(download.filename) && response.StatusCode == HttpStatusCode.OK)
-                return await SavedlByResponse(response, download.filename, "asyn.p" + download.progress, download.Limit());
+            if (prepareDir(model.name, out string target, out string tempBase) && response.StatusCode == HttpStatusCode.OK)
+                return await SavedlByResponse(response, model.name, target, tempBase, "asyn.p" + model.qloadRequest.progress, model.qloadRequest.Limit());
         }
         catch (Exception e)
         {
@@ -121,13 +135,19 @@ public partial class QLoadSDK
         SendFileMessage(arrived ? DownloadLogType.DOWNLOADSUCCESS : DownloadLogType.DOWNLOADFAIL, download.filename);
     }
 
+    /// <summary>
+    /// A download that has failed as often as it may gives up: its loads are answered without a bundle, the other
+    /// downloads go on, and a later load of the bundle begins a new download.
+    /// </summary>
     private void putInReDownloadQueue(QloadAssetBundleCreateRequestDownload download)
     {
         if (!IsCurrent(download))
             return;
         if (download.IsDemanded && ++download.failedCount >= MostFailures)
         {
-            isActived = false;
+            Logger.Error($"{download.filename}: gave up after {download.failedCount} failed downloads");
+            download.HasGivenUp = true;
+            downloadingDict.Remove(download.filename);
             return;
         }
 
@@ -144,6 +164,6 @@ public partial class QLoadSDK
         TraceRetryStep();
         Send($"OnQLoadDownloadSyncStatus|{needReDownloadQueue.Count};{downloadingCount};{(isActived ? 1 : 0)}");
         if (needReDownloadQueue.TryDequeue(out QloadAssetBundleCreateRequestDownload? download))
-            DownloadAsync(download);
+            DownloadAsync(download.filename, download);
     }
 }

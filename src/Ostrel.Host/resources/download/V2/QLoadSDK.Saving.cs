@@ -30,32 +30,47 @@ public partial class QLoadSDK
         }
     }
 
-    private bool prepareDir(string shortPath)
+    /// <summary>Deletes every file directly in the folder, and every folder in it with all that it holds. Errors reach the caller.</summary>
+    public void ClearDownloadDir(string folder)
     {
-        if (MakeDir(Path.GetDirectoryName(savePathTemp + shortPath)!) && MakeDir(Path.GetDirectoryName(savePath + shortPath)!))
+        var directory = new DirectoryInfo(folder);
+        foreach (FileInfo file in directory.GetFiles())
+            file.Delete();
+        foreach (DirectoryInfo inner in directory.GetDirectories())
+            inner.Delete(recursive: true);
+    }
+
+    /// <param name="target">Where the bundle is kept.</param>
+    /// <param name="tempBase">The start of the names of the files it is written to first.</param>
+    private bool prepareDir(string shortPath, out string target, out string tempBase)
+    {
+        (target, tempBase) = (savePath + shortPath, savePathTemp + shortPath);
+        if (MakeDir(Path.GetDirectoryName(tempBase)!) && MakeDir(Path.GetDirectoryName(target)!))
             return true;
         ReportFailure(shortPath, "make dir failed");
         return false;
     }
 
+    /// <summary>Only a failure of the disk answers <see cref="DownloadError.NO_ENOUGH_DISK_SPACE"/>: a body that the server cut short, left without a length or spoilt is worth another try.</summary>
     /// <param name="suffix">Keeps apart the temporary files of downloads of one bundle.</param>
-    private async Task<DownloadError> SavedlByResponse(HttpResponseMessage response, string shortPath, string suffix, RateLimit? limit)
+    private async Task<DownloadError> SavedlByResponse(
+        HttpResponseMessage response, string shortPath, string target, string tempBase, string suffix, RateLimit? limit, CancellationToken budget = default)
     {
-        string temp = $"{savePathTemp}{shortPath}.dl.{suffix}";
+        string temp = $"{tempBase}.dl.{suffix}";
         try
         {
-            await Transfer.Save(response, temp, limit);
+            await Transfer.Save(response, temp, limit, budget);
         }
         catch (Exception e)
         {
             if (!Transfer.HasEnded)
                 ReportFailure(shortPath, e.Message);
-            return DownloadError.NO_ENOUGH_DISK_SPACE;
+            return e is DiskWriteException ? DownloadError.NO_ENOUGH_DISK_SPACE : DownloadError.NEEDREDOWNLOAD;
         }
 
         try
         {
-            File.Move(temp, savePath + shortPath);
+            File.Move(temp, target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

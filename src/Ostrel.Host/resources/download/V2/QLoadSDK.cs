@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json;
 using QLoadSDK;
 
@@ -11,43 +9,31 @@ namespace QLoadSDK_V2;
 /// </summary>
 public partial class QLoadSDK : QLoadBase
 {
-    private readonly ConcurrentQueue<Action> _queWaitAction = new();
+    // The hand-off from workers: they append under a spin lock; the main thread takes the lot, trying the lock once a frame.
+    private readonly Queue<Action> _queWaitAction = new();
+    private Queue<Action>? _queExecute;
+
+    /// <summary>0 free, 1 held.</summary>
+    private int _lock;
+
+    /// <summary>Actions are waiting. A late read only puts off a batch to the next frame.</summary>
+    private volatile bool _isRun;
 
     public static QLoadSDK Instance => World.Current.Service<QLoadSDK>();
 
     /// <summary>A sibling of the save folder, so that nothing half written is ever in that.</summary>
     private string savePathTemp => savePath + "-downlaod";
 
-    private protected override bool WantsDebug => HasMarkerFile("TGM.txt");
-
-    /// <summary>Opens a bundle, first waiting for its download if it needs one.</summary>
-    public Bundle? QLoadAssetBundle(string path)
+    public override void Init()
     {
-        if (!m_isUseQLoad)
-            return Bundle.Open(path);
-        long began = Stopwatch.GetTimestamp();
-        Trace("Qload QLoadAssetBundle:" + path);
-        (string file, string? missing) = toAnalysis(path);
-        if (missing is null)
-        {
-            Trace("Qload QLoadAssetBundle is exist:" + file);
-            return Bundle.Open(file);
-        }
-
-        showloading(true);
-        file = Download(missing) ?? path;
-        showloading(false);
-        Trace($"Qload QLoadAssetBundle download finish,use time:{Stopwatch.GetElapsedTime(began).TotalSeconds}, filename:{file} ");
-        return Bundle.Open(file);
+        initDebug();
+        m_isUseQLoad = HasConfig() && readQloadConfig() && initQloadList();
     }
 
     public QloadAssetBundleCreateRequest QLoadAssetBundleAsync(string path)
     {
         Trace("Qload QLoadAssetBundleAsync:" + path);
-        (string file, string? missing) = toAnalysis(path);
-        if (missing is not null)
-            Demand(missing);
-        return new(this, file, isNeedDownload: missing is not null);
+        return QloadAssetBundleCreateRequest.Create(this, path);
     }
 
     public virtual void Update()
@@ -60,9 +46,23 @@ public partial class QLoadSDK : QLoadBase
     }
 
     /// <summary>Queues an action for the next per-frame step. Any thread may call this.</summary>
-    internal void Run(Action action) => _queWaitAction.Enqueue(action);
+    internal void Run(Action action) => Runner(action);
 
-    private protected override string getQLoadSavePath()
+    internal void Runner(Action action)
+    {
+        while (Interlocked.Exchange(ref _lock, 1) != 0)
+        {
+        }
+
+        _queWaitAction.Enqueue(action);
+        _isRun = true;
+        Interlocked.Exchange(ref _lock, 0);
+    }
+
+    private protected override void initDebug() => m_isDebug = HasMarkerFile("TGM.txt");
+
+    /// <summary>Without a folder from the platform, the default one.</summary>
+    private static string getQLoadSavePath()
     {
         try
         {
@@ -75,10 +75,23 @@ public partial class QLoadSDK : QLoadBase
         }
     }
 
-    private protected override void ReportConfig() => TraceSettings("QLoad.InitAsycn");
+    private bool readQloadConfig()
+    {
+        try
+        {
+            TakeConfig(getQLoadSavePath);
+            TraceSettings("QLoad.InitAsycn");
+            return Config.IsUseQLoad;
+        }
+        catch (Exception e)
+        {
+            Logger.Error("InitAsycn error!!!" + e.Message);
+            return false;
+        }
+    }
 
     /// <summary>The file to open for a path, and the bundle's short path if that file has yet to be fetched.</summary>
-    private (string File, string? Missing) toAnalysis(string path)
+    internal (string File, string? Missing) toAnalysis(string path)
     {
         if (!m_isUseQLoad || !isQloadPath(path, out string shortPath))
             return (path, null);
@@ -99,16 +112,28 @@ public partial class QLoadSDK : QLoadBase
         shortPath = getShortPath(path) ?? "";
         if (shortPath.Length == 0)
             Trace("Apk外地址:" + path);
-        else if (Config.IsRecordMode)
+        else if (m_isRecordMode)
             RecordVisitFile(shortPath);
         else
             return IsListed(shortPath);
         return false;
     }
 
+    /// <summary>Runs the actions queued before this frame, in order. When a worker holds the lock, they wait for the next frame.</summary>
     private void MultiThreadRun()
     {
-        for (int batch = _queWaitAction.Count; batch > 0 && _queWaitAction.TryDequeue(out Action? action); batch--)
+        if (!_isRun)
+            return;
+        _queExecute = null;
+        if (Interlocked.Exchange(ref _lock, 1) == 0)
+        {
+            _queExecute = new Queue<Action>(_queWaitAction);
+            _queWaitAction.Clear();
+            _isRun = false;
+            Interlocked.Exchange(ref _lock, 0);
+        }
+
+        while (_queExecute?.TryDequeue(out Action? action) == true)
         {
             try
             {

@@ -3,30 +3,54 @@ namespace QLoadSDK_V2;
 /// <summary>A bundle that is being opened, after its download if it needs one. It moves on only when it is polled.</summary>
 public sealed class QloadAssetBundleCreateRequest
 {
-    private readonly QLoadSDK _downloader;
-    private readonly string assetpath;
-    private readonly int progress;
+    /// <summary>The downloader's reset stamp when this was made.</summary>
+    public readonly int progress;
 
-    internal QloadAssetBundleCreateRequest(QLoadSDK downloader, string path, bool isNeedDownload)
+    /// <summary>The file to open: in the save folder when the bundle is downloaded, else the path given.</summary>
+    public readonly string assetpath;
+
+    /// <summary>The short path of a listed bundle of the package; empty otherwise.</summary>
+    public readonly string shortPath;
+
+    /// <summary>The file was missing when this was made.</summary>
+    public readonly bool isNeedDownload;
+
+    private readonly QLoadSDK _downloader;
+
+    /// <summary>What brings the file; null when it needs none, or when none could begin.</summary>
+    private readonly QloadAssetBundleCreateRequestDownload? _download;
+
+    private QloadAssetBundleCreateRequest(QLoadSDK downloader, string path, string? missing, QloadAssetBundleCreateRequestDownload? download)
     {
-        (_downloader, assetpath, progress) = (downloader, path, downloader.progress);
-        if (!isNeedDownload)
-            request = Bundle.OpenAsync(path);
+        (_downloader, assetpath, shortPath, isNeedDownload, progress, _download) = (downloader, path, missing ?? "", missing is not null, downloader.progress, download);
+        update();
     }
 
     /// <summary>Null until the file is there.</summary>
-    public BundleRequest? request { get; private set; }
+    public BundleRequest? request { get; set; }
 
-    /// <summary>A request whose file never comes is done only once a reset has made it stale.</summary>
-    public bool isDone
-    {
-        get
-        {
-            if (request is null && File.Exists(assetpath))
-                request = Bundle.OpenAsync(assetpath);
-            return request?.IsDone ?? progress != _downloader.progress;
-        }
-    }
+    /// <summary>
+    /// Done once the bundle is open, and without a bundle once none can come: the request went stale with a reset,
+    /// its download gave up, or downloading was switched off.
+    /// </summary>
+    public bool isDone => update() ? request!.IsDone : progress != _downloader.progress || !_downloader.isActived || _download is null or { HasGivenUp: true };
 
     public Bundle? assetBundle => request?.Bundle;
+
+    /// <summary>A request of the downloader in use.</summary>
+    public static QloadAssetBundleCreateRequest Create(string path) => Create(QLoadSDK.Instance, path);
+
+    internal static QloadAssetBundleCreateRequest Create(QLoadSDK downloader, string path)
+    {
+        (string file, string? missing) = downloader.toAnalysis(path);
+        return new(downloader, file, missing, missing is null ? null : downloader.Demand(missing));
+    }
+
+    /// <summary>Opens the file once it is there. True when it is being opened.</summary>
+    private bool update()
+    {
+        if (request is null && (!isNeedDownload || File.Exists(assetpath)))
+            request = Bundle.OpenAsync(assetpath);
+        return request is not null;
+    }
 }

@@ -12,7 +12,10 @@ internal class QloadAssetBundleCreateRequestDownload(string shortPath, int stamp
 
     public int failedCount { get; set; }
 
-    /// <summary>A load is waiting for it. Only the failures of such a download can stop the downloader.</summary>
+    /// <summary>It failed as often as it may: its loads have their answer, without a bundle.</summary>
+    public bool HasGivenUp { get; set; }
+
+    /// <summary>A load is waiting for it. Only the failures of such a download count.</summary>
     public virtual bool IsDemanded => true;
 
     public virtual void Demand()

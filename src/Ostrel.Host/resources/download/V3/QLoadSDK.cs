@@ -13,7 +13,7 @@ public sealed class QLoadSDK : QLoadSDK_V2.QLoadSDK
 
     public static new QLoadSDK Instance => World.Current.Service<QLoadSDK>();
 
-    private protected override bool WantsDebug => IsGameMaster;
+    private protected override void initDebug() => m_isDebug = IsGameMaster;
 
     public static void patchHasDone()
     {
@@ -47,10 +47,13 @@ public sealed class QLoadSDK : QLoadSDK_V2.QLoadSDK
         }
         else if (!downloadingDict.ContainsKey(next))
         {
-            Begin(new BackgroundDownload(next, progress));
+            Begin(new QloadAssetBundleCreateRequestDownload(next, progress, DownloadType.PRE_DOWNLOAD));
             Trace($"预下载总数：{preDownloadQueues.Count} 已预下载数：{++preDownloadCount}");
         }
     }
+
+    private protected override QLoadSDK_V2.QloadAssetBundleCreateRequestDownload NewDownload(string shortPath) =>
+        new QloadAssetBundleCreateRequestDownload(shortPath, progress, DownloadType.QLOAD_DOWNLOAD);
 
     private protected override string EntryOf(string line) => line.Split(';')[0];
 
@@ -58,15 +61,4 @@ public sealed class QLoadSDK : QLoadSDK_V2.QLoadSDK
     {
     }
 
-    /// <summary>Slow, and retried without end, until a load asks for its bundle.</summary>
-    private sealed class BackgroundDownload(string shortPath, int stamp) : QLoadSDK_V2.QloadAssetBundleCreateRequestDownload(shortPath, stamp)
-    {
-        private volatile bool _demanded;
-
-        public override bool IsDemanded => _demanded;
-
-        public override void Demand() => _demanded = true;
-
-        public override RateLimit Limit() => new(() => _demanded ? null : LIMIT_SPEED);
-    }
 }
