@@ -5,6 +5,8 @@ namespace Ostrel.Lua;
 /// <summary>Compiles scripts.</summary>
 public static unsafe class ChunkLoader
 {
+    private const string Locals = $"local {NilComparisons.Sentinel}, {NilComparisons.Dead} = {NilComparisons.Sentinel}, {NilComparisons.Dead}; ";
+
     /// <summary>The syntax error in a script, with its file and line; null when there is none.</summary>
     public static string? CheckSyntax(ReadOnlySpan<byte> code, string file)
     {
@@ -24,8 +26,8 @@ public static unsafe class ChunkLoader
     internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
         code = WithoutPreamble(code);
-        // A local is quicker than the global and outlives a change of _ENV, but a chunk may have no room for one more.
-        if (code is not [0x1b, ..] && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
+        // Locals are quicker than the globals and outlive a change of _ENV, but a chunk may have no room for two more.
+        if (code is not [0x1b, ..] && NilComparisons.Rewrite(code, Locals, locals: true) is { } rewritten
             && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
             return;
         if (TryLoad(stack, code, chunkName))
