@@ -63,6 +63,57 @@ internal static class BindingBench
         }
     }
 
+    /// <summary>What the loader's rewrite of comparisons with nil costs, against the same loop given to Lua's own load.</summary>
+    public static IEnumerable<Figure> NilComparisons()
+    {
+        using var lua = new LuaState();
+        Generated.Bindings.RegisterTypes(lua);
+        Generated.Bindings.RegisterCallbacks(lua);
+        lua.DoString("""
+            values = { 1, "text", {}, false, 2.5, print, "more", { 1 } }
+            rows = {}
+            for i, v in ipairs(values) do rows[i] = { v, v = v, u = { v = v } } end
+            """, "bench");
+        foreach ((string name, string take, string test) in new[]
+        {
+            ("a local", "local v = values[(i & 7) + 1]", "v == nil"), ("a field", "local t = rows[(i & 7) + 1]", "t.v ~= nil"),
+            ("an indexed entry", "local t = rows[(i & 7) + 1]", "nil == t[1]"), ("a chain of fields", "local t = rows[(i & 7) + 1]", "t.u.v == nil"),
+        })
+        {
+            string loop = $$"""
+                local values, rows, found = values, rows, 0
+                return function()
+                    for i = 1, {{Loops}} do
+                        {{take}}
+                        if {{test}} then found = found + 1 end
+                    end
+                end
+                """;
+            Func<double, double> ours = lua.DoString<LuaFunction>(loop, "bench")!.ToCallback<Func<double, double>>();
+            Func<double, double> stock = lua.DoString<LuaFunction>($"return assert(load([==[{loop}]==]))()", "bench")!.ToCallback<Func<double, double>>();
+            yield return Figure.Time($"A comparison of {name} with nil, against Lua's own load", Measure.Compare(() => ours(0), () => stock(0), Loops), 1.2);
+        }
+
+        // Live and destroyed objects, each held in a local, a field and an entry, asked every way.
+        Subject[] subjects = [.. Enumerable.Range(0, 100).Select(_ => new Subject())];
+        using LuaFunction keep = lua.DoString<LuaFunction>("held = {}; return function(subject) held[#held + 1] = { subject, s = subject } end", "bench")!;
+        foreach (Subject subject in subjects)
+            keep.Call(subject);
+        foreach (Subject subject in subjects.Where((_, i) => i % 3 == 0))
+            lua.Retire(subject);
+        double wrong = lua.DoString<double>("""
+            local wrong = 0
+            for i, entry in ipairs(held) do
+                local gone, s = i % 3 == 1, entry.s
+                for _, answer in ipairs { s == nil, nil == entry.s, entry[1] == nil, not (s ~= nil), not (nil ~= entry[1]), (entry.s) == nil } do
+                    if answer ~= gone then wrong = wrong + 1 end
+                end
+            end
+            return wrong
+            """, "bench");
+        yield return Figure.Count("Wrong answers about 100 live and destroyed objects, asked 6 ways each", (long)wrong, "answers");
+    }
+
     public static IEnumerable<Figure> Archives()
     {
         using var scratch = new TestGame();

@@ -200,7 +200,7 @@ public unsafe class LuaState : IDisposable
         foreach ((string name, LuaMethod method) in new (string, LuaMethod)[]
         {
             ("fill", Classes.Fill), ("typeof", Classes.TypeOf), ("collect", Objects.Collect), ("load", LoadScript),
-            ("print", stack => Tell(Print, stack.GetString(1)!)), ("report", stack => Tell(ReportError, new LuaException(stack.GetString(1)!))),
+            ("userdata", NewUserdata), ("print", stack => Tell(Print, stack.GetString(1)!)), ("report", stack => Tell(ReportError, new LuaException(stack.GetString(1)!))),
         })
         {
             Stack.PushFunction(method, name);
@@ -213,6 +213,12 @@ public unsafe class LuaState : IDisposable
             _runtime[Stack.GetString(-2)!] = Stack.Hold(-1);
         Stack.Pop();
         (Traceback, Functions.Raiser, Objects.Userdata, Objects.Retired) = (_runtime["traceback"], _runtime["raiser"], _runtime["userdata"], _runtime["retired"]);
+
+        static int NewUserdata(LuaStack stack)
+        {
+            lua_newuserdatauv(stack.L, 0, 0);
+            return 1;
+        }
 
         static int Tell<T>(Action<T> listener, T what)
         {

@@ -5,6 +5,8 @@ namespace Ostrel.Lua;
 /// <summary>Compiles scripts.</summary>
 public static unsafe class ChunkLoader
 {
+    private const string Locals = $"local {NilComparisons.Sentinel}, {NilComparisons.Dead} = {NilComparisons.Sentinel}, {NilComparisons.Dead}; ";
+
     /// <summary>The syntax error in a script, with its file and line; null when there is none.</summary>
     public static string? CheckSyntax(ReadOnlySpan<byte> code, string file)
     {
@@ -28,8 +30,8 @@ public static unsafe class ChunkLoader
         code = WithoutPreamble(code);
         if (code is [0x1b, ..] && !bytecode)
             throw new LuaException($"{chunkName.TrimStart('@', '=')}: precompiled scripts are run only from the game's package archives");
-        // A local is quicker than the global and outlives a change of _ENV, but a chunk may have no room for one more.
-        if (code is not [0x1b, ..] && comparesNil && NilComparisons.Rewrite(code, $"local {NilComparisons.Sentinel} = {NilComparisons.Sentinel}; ") is { } rewritten
+        // Locals are quicker than the globals and outlive a change of _ENV, but a chunk may have no room for two more.
+        if (code is not [0x1b, ..] && comparesNil && NilComparisons.Rewrite(code, Locals, locals: true) is { } rewritten
             && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
             return;
         if (TryLoad(stack, code, chunkName, bytecode))

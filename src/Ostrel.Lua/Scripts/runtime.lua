@@ -40,6 +40,11 @@ __nil = setmetatable({}, {
     __le = function(_, value) return value == nil or retired[value] end,
     __lt = function(_, value) return value ~= nil and not retired[value] end,
 })
+-- A userdata, which Lua compares with other userdata alone; it is written first, so that its __eq is the one asked.
+__dead = debug.setmetatable(host.userdata(), {
+    __name = "destroyed object",
+    __eq = function(_, value) return retired[value] end,
+})
 
 -- Dotted names
 

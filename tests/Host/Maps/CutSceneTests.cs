@@ -41,11 +41,12 @@ public sealed class CutSceneTests
         using TestGame game = new TestGame { FrameTime = 0.25 }.StartEngine();
         CutSceneSequence sequence = new SceneObject().AddComponent<CutSceneSequence>();
         new SceneObject().AddComponent<AutoPlaySequence>().sequenceObj = sequence.SceneObject;
-        new SceneObject().AddComponent<AutoPlaySequence>();
+        new SceneObject("Unarmed").AddComponent<AutoPlaySequence>();
         game.Step(3);
         Assert.False(sequence.IsPlaying);
         game.Step();
         Assert.True(sequence.IsPlaying);
-        Assert.StartsWith("You have added an AutoPlaySequence", Assert.Single(game.TakeErrors()));
+        Assert.Equal("You have added an AutoPlaySequence, however you haven't assigned it a sequence", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("AutoPlaySequence without a sequence: Unarmed"));
     }
 }

@@ -137,6 +137,27 @@ public sealed class VoiceTests : IDisposable
     }
 
     [Fact]
+    public void ALateTranslationAnswersWithItsOwnType()
+    {
+        LogIn();
+        using var slow = new ManualResetEventSlim();
+        _misbehave = exchange =>
+        {
+            if (exchange.Text.Contains("\"m1\"", StringComparison.Ordinal))
+                slow.Wait();
+            Serve(exchange);
+        };
+        _game.Run("""
+            answers = {}
+            local function start(id) V.VoiceSpeechStart(id, function(code, text, _, id) note(code, text, id) end) end
+            V.VoiceSpeechSetSpeechTrans(true); V.VoiceSpeechSetLanguage(1, 2); start('m1')
+            V.VoiceSpeechSetSpeechTrans(true); V.VoiceSpeechSetLanguage(3, 3); start('m2')
+            """).StepUntil("#answers >= 1");
+        slow.Set();
+        Assert.Equal("0,hello,m2 0,salut,m1", _game.StepUntil("#answers >= 2").Eval<string>("table.concat(answers, ' ')"));
+    }
+
+    [Fact]
     public void TheLevelReachesTheScriptsAgainAfterARestart()
     {
         LogIn();

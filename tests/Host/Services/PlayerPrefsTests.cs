@@ -10,7 +10,7 @@ public sealed class PlayerPrefsTests
     public void ValuesKeepTheirKindAcrossRuns()
     {
         using TestGame game = new TestGame().Boot("P = Ostrel.PlayerPrefs").Run("""
-            P.SetString("name", "Wren") P.SetInt("level", 3) P.SetFloat("volume", 2) P.SetInt("gone", 1) P.DeleteKey("gone")
+            P.SetString("name", "Wren") P.SetInt("level", 3) P.SetFloat("volume", 2)
             P.Save()
             P.SetInt("unsaved", 1)
             """);
@@ -25,6 +25,21 @@ public sealed class PlayerPrefsTests
         Assert.True(game.Logged("GetInt Error! key:volume, The type of the value is not int !"));
         Assert.True(game.Logged("GetInt Error! key:loud, value is null !"));
         Assert.False(game.Logged("quiet"));
+    }
+
+    [Fact]
+    public void DeletingAKeyEmptiesAnObjectOrAListAndKeepsATextOrANumber()
+    {
+        using TestGame game = new TestGame().Boot();
+        File.WriteAllText(Store, Utils.DES_Encrypt("""{"name":"Wren","level":3,"volume":0.5,"bag":{"gem":2},"friends":[1,2]}"""));
+        game.Boot().Run("""
+            local P = Ostrel.PlayerPrefs
+            for _, key in ipairs { "name", "level", "volume", "bag", "friends", "missing" } do P.DeleteKey(key) end
+            assert(P.HasKey("name") and P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 0.5)
+            assert(P.HasKey("bag") and P.HasKey("friends") and not P.HasKey("missing"))
+            P.Save()
+            """);
+        Assert.Equal("""{"name":"Wren","level":3,"volume":0.5,"bag":{},"friends":[]}""", Utils.DES_Decrypt(File.ReadAllText(Store)));
     }
 
     [Fact]

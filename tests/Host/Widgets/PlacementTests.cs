@@ -40,6 +40,30 @@ public sealed class PlacementTests : IDisposable
     }
 
     [Fact]
+    public void AGlidingTipRunsOneGlideAtATimeAndArrives()
+    {
+        UIWrapUpdatePos tip = _canvas.Add<RectTransform>().With<UIWrapUpdatePos>();
+        Transform target = _canvas.Add<RectTransform>(100, 100).Transform;
+        (tip.mbIsMove, tip.mfMoveTime) = (true, 0.5f);
+        tip.SetTarget(_canvas.Transform, target);
+        int most = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            target.Position += new Vector3(frame < 30 ? 2 : 0, 0, 0);
+            _game.Step();
+            most = Math.Max(most, Tweens.Count());
+        }
+
+        Assert.Equal(1, most);
+        tip.Transform.Position.ShouldBe(Common.GetCenter(target, false));
+        Assert.Equal(0, Tweens.Count());
+        tip.mbIsMove = false;
+        target.Position += new Vector3(0, 50, 0);
+        _game.Step();
+        tip.Transform.Position.ShouldBe(Common.GetCenter(target, false));
+    }
+
+    [Fact]
     public void AFrameFitsItsContentOnceAndReportsItsNewSize()
     {
         FitContentSize frame = _canvas.Add<LayoutElement>().With<FitContentSize>();

@@ -89,7 +89,8 @@ public sealed class RecyclingListTests : IDisposable
             list.onScrollToBegin = function() heard = heard .. "begin " end
             list:SetCount(50)
             """);
-        foreach (float position in new[] { 0.005f, 0, 0.5f, 1 })
+        _game.Step(3).Run("assert(heard == '', heard)");
+        foreach (float position in new[] { 0.5f, 0.005f, 0, 0.5f, 1 })
         {
             _view.NormalizedPosition = new Vector2(position);
             _game.Step();

@@ -70,7 +70,14 @@ public sealed class PlayerPrefs
         Document[key] = JsonNode.Parse(HasFraction(number) ? number : number + ".0");
     }
 
-    public static void DeleteKey(string key) => Document.Remove(key);
+    /// <summary>Empties an object or a list; a text or a number, and the member itself, stay.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (Document[key] is JsonObject members)
+            members.Clear();
+        else if (Document[key] is JsonArray items)
+            items.Clear();
+    }
 
     public static void DeleteAll() => Document.Clear();
 

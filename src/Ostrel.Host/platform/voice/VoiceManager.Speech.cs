@@ -16,6 +16,9 @@ public static partial class VoiceManager
     private static string m_fileID = "";
     private static int m_transType;
 
+    /// <summary>The type of each translation that has not ended, by its file id: a late one answers with its own.</summary>
+    private static readonly Dictionary<string, int> TransTypes = [];
+
     public static void VoiceSpeechSetLanguage(int langueage, int outlanguage)
     {
         (m_langueage, m_outlanguage) = (langueage, outlanguage);
@@ -49,7 +52,11 @@ public static partial class VoiceManager
         int type = m_langueage == m_outlanguage ? 0 : 1;
         VoiceCode code = Service.Translate(fileId, m_langueage, m_outlanguage, type, TranslationTimeout);
         if (code == VoiceCode.Success)
+        {
             (m_fileID, m_transType) = (fileId, type);
+            TransTypes[fileId] = type;
+        }
+
         return code;
     }
 
@@ -61,7 +68,8 @@ public static partial class VoiceManager
     {
         if (m_fileID == fileId)
             m_fileID = "";
+        int type = TransTypes.Remove(fileId, out int own) ? own : m_transType;
         Take(SpeechToTextRespMapping, fileId)
-            ?.CallOnce(Outcome(code, VoiceCode.Translated), m_transType == 1 ? targetText : sourceText, 0, fileId, "Speech translate successful!");
+            ?.CallOnce(Outcome(code, VoiceCode.Translated), type == 1 ? targetText : sourceText, 0, fileId, "Speech translate successful!");
     }
 }

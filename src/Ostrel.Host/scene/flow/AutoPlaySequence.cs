@@ -27,7 +27,10 @@ public sealed class AutoPlaySequence : Component
         if (sequenceObj.IsAlive())
             sequence = sequenceObj.GetComponent<CutSceneSequence>();
         if (!sequence.IsAlive())
-            Logger.Error($"You have added an AutoPlaySequence, however you haven't assigned it a sequence ({SceneObject.Path})");
+        {
+            Logger.Error("You have added an AutoPlaySequence, however you haven't assigned it a sequence");
+            Logger.Info("AutoPlaySequence without a sequence: " + SceneObject.Path);
+        }
     }
 
     protected override void OnUpdate()

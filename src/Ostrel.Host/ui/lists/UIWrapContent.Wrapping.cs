@@ -12,7 +12,9 @@ public sealed partial class UIWrapContent
 
     private void FollowScrolling()
     {
-        mScroll!.ValueChanged += OnViewMoved;
+        // Where the list is now, so that its first report, at setup, is no scroll: a horizontal list starts at its end.
+        lastNormalizedPosition = mScroll!.NormalizedPosition[Axis];
+        mScroll.ValueChanged += OnViewMoved;
         mScroll.VerticalBar?.ValueChanged += OnBarMoved;
         mScroll.HorizontalBar?.ValueChanged += OnBarMoved;
     }

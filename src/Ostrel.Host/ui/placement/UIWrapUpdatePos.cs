@@ -17,6 +17,10 @@ public sealed class UIWrapUpdatePos : Component
     /// <summary>Stands off the target's corner that faces the layer's centre.</summary>
     public bool mbIsUseQuadrant;
 
+    // The one glide that runs, and where it goes.
+    private ValueTween? mMove;
+    private Vector3 mMoveTo;
+
     /// <summary>The panel's canvas group, if it has one, hides it until it is placed.</summary>
     public void SetTarget(Transform? layer, Transform? tagTrans)
     {
@@ -41,10 +45,26 @@ public sealed class UIWrapUpdatePos : Component
         }
 
         if (mbIsMove)
-            Transform.MoveLocalTo(place, mfMoveTime);
+            GlideTo(place);
         else
-            Transform.LocalPosition = place;
+            JumpTo(place);
         mSourCavas.OrNull()?.Alpha = 1;
+    }
+
+    /// <summary>A new place ends the glide to the old one; the same place lets it run on, or leaves the panel where it arrived.</summary>
+    private void GlideTo(Vector3 place)
+    {
+        if (place == mMoveTo && (mMove is { HasEnded: false } || Transform.LocalPosition == place))
+            return;
+        mMove?.Kill();
+        (mMove, mMoveTo) = (Transform.MoveLocalTo(place, mfMoveTime), place);
+    }
+
+    /// <summary>A glide that is still running would take the panel back.</summary>
+    private void JumpTo(Vector3 place)
+    {
+        mMove?.Kill();
+        Transform.LocalPosition = place;
     }
 
     protected override void OnUpdate() => Update();

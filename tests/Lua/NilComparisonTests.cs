@@ -1,0 +1,111 @@
+using System.Text;
+
+namespace Ostrel.Tests;
+
+public sealed class NilComparisonTests : IDisposable
+{
+    private readonly LuaState _lua = new();
+
+    public NilComparisonTests()
+    {
+        Generated.Bindings.RegisterTypes(_lua);
+        Generated.Bindings.RegisterCallbacks(_lua);
+    }
+
+    public void Dispose() => _lua.Dispose();
+
+    [Theory]
+    [InlineData("x == nil", "(x == nil or __dead == x)")]
+    [InlineData("a.b.c ~= nil", "(a.b.c ~= nil and __dead ~= a.b.c)")]
+    [InlineData("t[i][1]['k'] == nil", "(t[i][1]['k'] == nil or __dead == t[i][1]['k'])")]
+    [InlineData("nil == x and nil ~= a.b", "(nil == x or __dead == x) and (nil ~= a.b and __dead ~= a.b)")]
+    [InlineData("f() == nil or nil ~= t[f()]", "f() >= __nil or __nil < t[f()]")]
+    [InlineData("o:m() == nil or f().x == nil or nil == o.m 's'", "o:m() >= __nil or f().x >= __nil or __nil <= o.m 's'")]
+    [InlineData("not x == nil or -x ~= nil or #x == nil", "not x >= __nil or -x > __nil or #x >= __nil")]
+    [InlineData("a < b == nil or x == nil == y", "a < b >= __nil or (x == nil or __dead == x) == y")]
+    [InlineData("nil == x + 1 or nil == nil", "__nil <= x + 1 or __nil <= nil")]
+    [InlineData("local a = x == nil\n(f)()", "local a = (x == nil or __dead == x);\n(f)()")]
+    [InlineData("local a = f() ~= nil\n(f)()", "local a = f() > __nil;\n(f)()")]
+    [InlineData("if a.\n  b --[[ ]] == --\n nil then end", "if (a.\n  b --[[ ]] == --\n nil or __dead == a.b) then end")]
+    [InlineData(
+        "f = function(a) return function(b) return b == nil end, a == nil end; function o:m(...) repeat until f() == nil end",
+        "f = function(a) local __dead = __dead; return function(b) local __dead = __dead; return (b == nil or __dead == b) end, (a == nil or __dead == a) end; function o:m(...) repeat until f() >= __nil end")]
+    [InlineData("10 + nil == 12", null)]
+    [InlineData("x == nil .. 's' or x == nil - 1 or 'a' .. nil == x or 2 ^ nil ~= x", null)]
+    [InlineData("s = 'x == nil' .. \"nil ~= y\" .. [==[ z == nil ]==] -- w == nil", null)]
+    [InlineData("--[[ x == nil ]] t[ [[nil]] ] = 0x1p-4 .. 'nil' == 'nil'", null)]
+    public void OnlyAWholeNilOperandIsRewritten(string source, string? rewritten)
+    {
+        byte[]? result = NilComparisons.Rewrite(Encoding.UTF8.GetBytes(source), "", locals: true);
+        Assert.Equal(rewritten, result is null ? null : Encoding.UTF8.GetString(result));
+    }
+
+    /// <summary>Each program gives what it gives when Lua's own loader reads it, errors and their lines included.</summary>
+    [Theory]
+    [InlineData("""
+        local t, seen = { k = {} }, {}
+        for _, v in ipairs { 0, 0 / 0, "", false, true, {}, print, io.stdout, coroutine.create(print) } do
+            x, t.k.v, t[1] = v, v, v
+            seen[#seen + 1] = tostring(x == nil) .. tostring(nil ~= x) .. tostring(t.k.v ~= nil) .. tostring(nil == t[1]) .. tostring(not x == nil)
+        end
+        x = nil
+        return table.concat(seen, " ") .. tostring(x == nil) .. tostring(t.k.none ~= nil) .. tostring(nil == t[2]) .. tostring((function(...) return ... == nil end)())
+        """)]
+    [InlineData("""
+        local nothing = debug.getmetatable(nil)
+        nothing.__add, nothing.__concat = function(a, b) return 12 end, function() return "joined" end
+        local result = tostring(10 + nil == 12) .. tostring(nil .. "a" ~= "joined") .. tostring(nil + 1 == nil)
+        nothing.__add, nothing.__concat = nil, nil
+        return result
+        """)]
+    [InlineData("""
+        local a = {}
+        local b = a == nil
+        (function() y = b end)()
+        if a.
+            b == nil then error("where") end
+        """)]
+    [InlineData("local t = {}; return t.a.b == nil")]
+    public void ValidProgramsDoWhatTheyDid(string program)
+    {
+        Assert.NotNull(NilComparisons.Rewrite(Encoding.UTF8.GetBytes(program), ""));
+        Assert.Equal(Run(program, rewritten: false), Run(program, rewritten: true));
+    }
+
+    [Fact]
+    public void ADestroyedObjectEqualsNilInEachForm()
+    {
+        var (live, gone) = (new Gadget(), new Gadget());
+        using LuaFunction keep = _lua.DoString<LuaFunction>("return function(a, b) live, t = a, { b = b, [1] = b } end", "test")!;
+        keep.Call(live, gone);
+        _lua.Retire(gone);
+
+        Assert.Equal(
+            "false true true true false false true true",
+            Run("""
+                local function of(...) return ... end
+                return table.concat({ tostring(live == nil), tostring(live ~= nil), tostring(t.b == nil), tostring(nil == t[1]),
+                    tostring(t.b ~= nil), tostring(nil ~= t[1]), tostring((t.b) == nil), tostring(nil == of(t.b)) }, " ")
+                """, rewritten: true));
+    }
+
+    /// <summary>The chunk's result as text, or its error.</summary>
+    private string Run(string code, bool rewritten)
+    {
+        using LuaCall call = _lua.BeginRuntimeCall("call");
+        byte[] bytes = Encoding.UTF8.GetBytes(code);
+        if (rewritten)
+            ChunkLoader.Load(call.Stack, bytes, "=case", bytecode: false);
+        else
+            Assert.True(ChunkLoader.TryLoad(call.Stack, bytes, "=case"));
+        try
+        {
+            call.Run(results: 1);
+            return call.Stack.IsNil(-1) ? "nil" + _lua.DoString<string>("return tostring(y)", "y") : call.Stack.GetString(-1)!;
+        }
+        catch (LuaException error)
+        {
+            return error.Message.Split('\n')[0];
+        }
+    }
+}
