@@ -26,8 +26,14 @@ public sealed class WaterEffect : ObjectRenderDepth
     private int mTexSize;
 
     private Camera? reflect_camera;
+
+    /// <summary>The water's own, whose plane is the mirror.</summary>
+    private Transform mTrans = null!;
+
     private bool mIsRendering;
     private int? _refusedSize;
+
+    protected override void OnCreate() => mTrans = Transform;
 
     protected override void OnBeforeDraw()
     {
@@ -68,7 +74,7 @@ public sealed class WaterEffect : ObjectRenderDepth
         (mirror.Orthographic, mirror.OrthographicSize) = (viewer.Orthographic, viewer.OrthographicSize);
         mirror.CullingMask = ReflectionMask & ~(1 << Layers.Water);
 
-        var plane = new MirrorPlane(Transform.Position, Transform.Up);
+        var plane = new MirrorPlane(mTrans.Position, mTrans.Up);
         Matrix4x4 view = plane.Reflection * viewer.ViewMatrix;
         (mirror.CustomView, mirror.CustomProjection) = (view, plane.AsNearPlaneOf(viewer.ProjectionMatrix, view));
         Vector3 eye = viewer.Transform.Position, angles = viewer.Transform.EulerAngles;
