@@ -139,6 +139,67 @@ public class NavigationTests
     }
 
     [Fact]
+    public void TheWaypointSearchClosesADeadEndAndStopsAtANeighbourThatTheGoalLists()
+    {
+        // 1 links to the dead end 2 one way. 2 looks the more promising, and 3 is the goal's only neighbour.
+        Dictionary<ushort, NodePathFind.Node> nodes = new()
+        {
+            [1] = new() { idx = 1, pos = Vector3.Zero, neighbors = [2, 3] },
+            [2] = new() { idx = 2, pos = new Vector3(0, 0, 1) },
+            [3] = new() { idx = 3, pos = new Vector3(1, 0, 5), neighbors = [1, 4] },
+            [4] = new() { idx = 4, pos = new Vector3(0, 0, 10), neighbors = [3] },
+        };
+        var search = new NodePathFind();
+        search.Init(nodes);
+
+        search.PathFind(1, 4, out List<NodePathFind.Node> road);
+
+        Assert.Equal([1, 3, 4], road.Select(node => (int)node.idx));
+        Assert.Equal((nodes[3], nodes[2], nodes[1]), (search.findPoint, nodes[1].nextGrid, nodes[3].preGrid));
+        Assert.Equal([nodes[1], nodes[4]], nodes[3].nodes);
+        Assert.Equal(new Vector2(1, 5), nodes[3].posXZ);
+    }
+
+    /// <summary>Graphs with one-way links, dead ends and, on a small grid, many equal estimates; the open list is kept in blocks.</summary>
+    [Fact]
+    public void TheWaypointSearchTakesNodesInTheOrderOfAPlainOpenList()
+    {
+        var random = new Random(7);
+        int routes = 0;
+        for (int round = 0; round < 300; round++)
+        {
+            int count = random.Next(2, 400), side = round % 2 == 0 ? 4 : 30;
+            Dictionary<ushort, NodePathFind.Node> nodes = Enumerable.Range(0, count).ToDictionary(key => (ushort)key, key => new NodePathFind.Node
+            {
+                idx = (ushort)key,
+                pos = new Vector3(random.Next(side), 0, random.Next(side)),
+            });
+            foreach (NodePathFind.Node node in nodes.Values)
+            {
+                foreach (ushort other in Enumerable.Range(0, random.Next(5)).Select(_ => (ushort)random.Next(count)))
+                {
+                    node.neighbors.Add(other);
+                    if (random.Next(4) > 0)
+                        nodes[other].neighbors.Add(node.idx);
+                }
+            }
+
+            var search = new NodePathFind();
+            search.Init(nodes);
+            for (int query = 0; query < 5; query++)
+            {
+                (ushort from, ushort to) = ((ushort)random.Next(count), (ushort)random.Next(count));
+                search.PathFind(from, to, out List<NodePathFind.Node> road);
+                Assert.Equal(PlainSearch(nodes, from, to), road.Select(node => node.idx));
+                routes += road.Count > 0 ? 1 : 0;
+            }
+        }
+
+        // Of the 1,500 searches, most find a route and some do not.
+        Assert.InRange(routes, 750, 1499);
+    }
+
+    [Fact]
     public void AWaypointLinkToNoNodeIsLoggedOnceAndNeighboursAreADirectRoute()
     {
         using TestGame game = new TestGame().StartEngine();
@@ -155,13 +216,66 @@ public class NavigationTests
         search.PathFind(1, 3, out List<NodePathFind.Node> across);
         search.PathFind(3, 1, out List<NodePathFind.Node> back);
 
-        // A route follows each node's own list of neighbours.
+        // A route's last step must be listed by the goal, and 3 lists nothing; the search ends all the same.
         Assert.Equal([1, 2], adjacent.Select(node => (int)node.idx));
-        Assert.Equal([1, 2, 3], across.Select(node => (int)node.idx));
+        Assert.Empty(across);
         Assert.Empty(back);
         search.ShortestPath(3, 1, out List<NodePathFind.Node> undirected);
         Assert.Equal([3, 2, 1], undirected.Select(node => (int)node.idx));
         Assert.Equal((5, 5, NodePathFind.INF, 0), (search.Distance(1, 2), search.Distance(2, 1), search.Distance(1, 3), search.Distance(3, 3)));
         Assert.Single(game.Log, line => line.StartsWith("start: 1 to: 9 error: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The search as a list that is scanned from its start for every place and every pick.</summary>
+    private static List<ushort> PlainSearch(Dictionary<ushort, NodePathFind.Node> graph, ushort start, ushort goal)
+    {
+        Dictionary<ushort, (ushort? Before, ushort? Best, float Real, float Hope)> state = graph.Keys.ToDictionary(key => key, _ => ((ushort?)null, (ushort?)null, 0f, 0f));
+        List<ushort> open = [];
+        if (Neighbours(start).Contains(goal))
+            return [start, goal];
+        Expand(start);
+        while (open.FindIndex(key => state[key].Best is null) is >= 0 and int pick)
+        {
+            ushort picked = open[pick];
+            if (Neighbours(goal).Contains(picked))
+            {
+                List<ushort> road = [goal];
+                for (ushort? step = picked; step is ushort at && at != start && road.Count <= graph.Count; step = state[at].Before)
+                    road.Add(at);
+                return [start, .. Enumerable.Reverse(road)];
+            }
+
+            Expand(picked);
+        }
+
+        return [];
+
+        void Expand(ushort from)
+        {
+            foreach (ushort next in Neighbours(from))
+            {
+                float travelled = state[from].Real + Flat(from, next);
+                if (!open.Contains(next))
+                {
+                    state[next] = (from, state[next].Best, travelled, Flat(next, goal));
+                    int place = open.FindIndex(key => !(Estimate(key) < Estimate(next)));
+                    open.Insert(place < 0 ? open.Count : place, next);
+                }
+                else if (travelled < state[next].Real)
+                {
+                    state[next] = (from, null, travelled, state[next].Hope);
+                }
+
+                if (state[from].Best is not ushort best || Estimate(next) < Estimate(best))
+                    state[from] = state[from] with { Best = next };
+            }
+
+            if (state[from].Best is null)
+                open.Remove(from);
+        }
+
+        List<ushort> Neighbours(ushort key) => [.. graph[key].neighbors.Where(graph.ContainsKey)];
+        float Flat(ushort a, ushort b) => Vector2.Distance(new(graph[a].pos.X, graph[a].pos.Z), new(graph[b].pos.X, graph[b].pos.Z));
+        float Estimate(ushort key) => state[key].Real + state[key].Hope;
     }
 }

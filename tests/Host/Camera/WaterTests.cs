@@ -47,6 +47,24 @@ public class WaterTests
     }
 
     [Fact]
+    public void ACameraThatInvertsItsCullingStillGetsTheMirrorAndTheDepth()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        Material material = AddWater("Water/Mirror").SceneObject.AddComponent<WaterEffect>().GetComponent<Renderer>()!.SharedMaterial!;
+        Camera.Main!.InvertCulling = true;
+        int Draws()
+        {
+            game.Step();
+            return Graphics.DrawCalls;
+        }
+
+        int withoutDepth = Draws();
+        material.SetFloat("_isSurportDepthEffect", 1);
+        Assert.Equal(2, SceneObject.FindAll<Camera>().Length);
+        Assert.True(Draws() > withoutDepth);
+    }
+
+    [Fact]
     public void TwoWatersEachKeepTheirOwnImage()
     {
         using TestGame game = new TestGame { Gpu = true }.StartEngine();

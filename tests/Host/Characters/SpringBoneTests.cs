@@ -30,6 +30,40 @@ public sealed class SpringBoneTests
     }
 
     [Fact]
+    public void EachBranchOfAForkedChainRestsOnItsOwnParent()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var character = new SceneObject("Character");
+        Transform root = Skeletons.Chain(character.Transform, 2 * Vector3.UnitY, "Root")[0];
+        Transform[] up = Skeletons.Chain(root, Vector3.UnitY, "Up", "Above");
+        Transform left = Skeletons.Chain(root, -Vector3.UnitX, "Left")[0];
+        Skeletons.Swing(character, root);
+
+        Simulate(game, 60);
+
+        left.Position.ShouldBe(new Vector3(-1, 2, 0));
+        up[^1].Position.ShouldBe(new Vector3(0, 4, 0));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void AChainComesToRestAfterItsCharacterMoves(float weight)
+    {
+        using TestGame game = new TestGame().StartEngine();
+        (SpringBoneBeta chain, Transform[] bones) = Character(3, setUp: chain => (chain.m_Weight, chain.m_Elasticity) = (weight, 0.5f));
+        Simulate(game, 2);
+        chain.Transform.Position = new Vector3(0, 0, 3);
+
+        Simulate(game, 120);
+        Vector3 settled = bones[^1].Position;
+        Simulate(game, 1);
+
+        settled.ShouldBe(new Vector3(0, -3, 3), 0.01f);
+        bones[^1].Position.ShouldBe(settled, 0.001f);
+    }
+
+    [Fact]
     public void WhileTheJobsRunNothingIsRegisteredAndTheBonesStillFollow()
     {
         using TestGame game = new TestGame().StartEngine();

@@ -43,6 +43,27 @@ public sealed class EffectSupportTests
     }
 
     [Fact]
+    public void TheBodyFlashesWhateverItsShaderIsCalledAndOtherMeshesOnlyWithARimShader()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var character = new SceneObject("Character");
+        SkinnedRenderer body = character.AddComponent<SkinnedRenderer>();
+        body.SharedMaterial = new Material("Ostrel/Unlit");
+        MeshRenderer sword = Stage.AddShape(Color.Black), helmet = Stage.AddShape(Color.Black, shader: "Custom/Charater/Chr_Rim");
+        sword.Transform.SetParent(character.Transform);
+        helmet.Transform.SetParent(character.Transform);
+        HitShaderSupport flash = character.AddComponent<HitShaderSupport>();
+
+        flash.ChangeRim(Color.Red, 1, bHit: true);
+        Assert.Equal((1f, 0f, 1f), (Rim(body), Rim(sword), Rim(helmet)));
+        Assert.Equal(Color.Red, body.Material!.GetColor("_RimColor"));
+        flash.ResetRim();
+        Assert.Equal((0f, 0f, 0f), (Rim(body), Rim(sword), Rim(helmet)));
+
+        static float Rim(Renderer renderer) => renderer.Material!.GetFloat("_isRim");
+    }
+
+    [Fact]
     public void TheFlowingLightAndTheTintReachThePicture()
     {
         using TestGame game = new TestGame { Gpu = true }.StartEngine();

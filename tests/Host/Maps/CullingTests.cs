@@ -54,6 +54,19 @@ public sealed class CullingTests
     }
 
     [Fact]
+    public void EquallyNearObjectsAreOrderedByExchange()
+    {
+        using TestGame game = new TestGame().Boot("");
+        SceneObject ahead = At(new Vector3(0, 0, 5)), aside = At(new Vector3(5, 0, 0)), near = At(new Vector3(0, 0, 2));
+        Array.ForEach([ahead, aside, near], ObjectCullSystem.GetInstance().AddElement);
+
+        // The nearest swaps places with the first, so the list is (near, aside, ahead), and the second is kept.
+        ObjectCullSystem.GetInstance().SortList();
+        ObjectCullSystem.GetInstance().SetVisibleRatio(0.5f);
+        Assert.Equal((false, true, false), (near.ActiveSelf, aside.ActiveSelf, ahead.ActiveSelf));
+    }
+
+    [Fact]
     public void ObjectsThatRegisterOrGoDuringAPassDoNotBreakIt()
     {
         using TestGame game = new TestGame().Boot("");

@@ -41,6 +41,15 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
+    public void EquallyNearModelsComeInTheOrderThatTheSelectionLeaves()
+    {
+        // Taken backwards, (195, 205, 198) about the player at 200; the nearest swaps places with the first.
+        using TestGame game = Start(null, Models(Model("nearest", 198), Model("right", 205), Model("left", 195)));
+        game.StepUntil("told > 0");
+        Assert.Equal(["nearest", "right", "left"], Placed);
+    }
+
+    [Fact]
     public void ALargeMapIsSpreadOverFramesAndStopsWithItsLoader()
     {
         using TestGame game = Start(null, Models([.. Enumerable.Range(0, 200).Select(i => Model($"m{i}", i))]));

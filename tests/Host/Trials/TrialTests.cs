@@ -119,8 +119,14 @@ public sealed class TrialTests
         graph.mListPoints[2].AddPoint(first, addReverse: true);
         graph.mListPoints[2].SceneObject.DestroyImmediate();
         List<(Vector3, Vector3)> lines = [];
-        graph.DrawLinks((from, to) => lines.Add((from, to)));
+        graph.DrawLinks((from, to) =>
+        {
+            lines.Add((from, to));
+            graph.CreateAutoKey(Vector3.One);
+        });
         Assert.Equal([(first.Transform.Position, Vector3.Zero)], lines);
+        Assert.Equal((2, 3), (graph.mCompareList.Count, graph.mListPoints.Count));
+        graph.mListPoints[2].SceneObject.DestroyImmediate();
         seventh.OnDestory();
         Assert.Empty(first.m_Links);
 

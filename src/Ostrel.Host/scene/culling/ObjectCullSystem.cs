@@ -33,13 +33,27 @@ public sealed class ObjectCullSystem
         elements_list.Clear();
     }
 
-    /// <summary>Nearest to the world's origin first. Destroyed objects keep their places.</summary>
+    /// <summary>
+    /// Nearest to the world's origin first, by exchange: each place takes in turn every later object that is strictly
+    /// nearer than the one it holds, so equally near objects need not keep their order. Destroyed objects keep their places.
+    /// </summary>
     public void SortList()
     {
-        int[] places = [.. Enumerable.Range(0, elements_list.Count).Where(place => elements_list[place].IsAlive())];
-        SceneObject[] sorted = [.. elements_list.Where(Liveness.IsAlive).OrderBy(obj => obj.Transform.Position.Length())];
-        foreach ((int place, SceneObject obj) in places.Zip(sorted))
-            elements_list[place] = obj;
+        List<SceneObject> objects = elements_list;
+        float[] distances = [.. objects.Select(obj => obj.IsAlive() ? obj.Transform.Position.Length() : 0)];
+        for (int i = 0; i < objects.Count - 1; i++)
+        {
+            if (!objects[i].IsAlive())
+                continue;
+            for (int j = i + 1; j < objects.Count; j++)
+            {
+                if (objects[j].IsAlive() && distances[j] < distances[i])
+                {
+                    (objects[i], objects[j]) = (objects[j], objects[i]);
+                    (distances[i], distances[j]) = (distances[j], distances[i]);
+                }
+            }
+        }
     }
 
     /// <summary>Shows every n-th object, where n is the whole part of 1 / ratio, and hides the rest.</summary>

@@ -29,10 +29,13 @@ public sealed class HitShaderSupport : Component
         }
 
         bChange = isenter;
-        Renderer?[] renderers = [SceneObject.GetComponentInChildren<SkinnedRenderer>(), .. SceneObject.GetComponentsInChildren<MeshRenderer>()];
-        foreach (Renderer? renderer in renderers)
+
+        // The character's body flashes whatever its shader is called; of the other meshes only those made to.
+        if (SceneObject.GetComponentInChildren<SkinnedRenderer>()?.Material is { } body)
+            UpdateMateria(body, isenter, color);
+        foreach (MeshRenderer renderer in SceneObject.GetComponentsInChildren<MeshRenderer>())
         {
-            if (renderer?.SharedMaterial?.Shader.Name is "VJN/ColorGradation_HSV" or "Custom/Charater/Chr_Rim")
+            if (renderer.SharedMaterial?.Shader.Name is "VJN/ColorGradation_HSV" or "Custom/Charater/Chr_Rim")
                 UpdateMateria(renderer.Material!, isenter, color);
         }
     }

@@ -103,11 +103,34 @@ public sealed class SceneMapLoader : Component
             m_waitModelList.Enqueue(new ModelInfo(model));
     }
 
-    /// <summary>Moves the models that touch the box to the front, nearest first; of two as near, the later in the file.</summary>
+    /// <summary>
+    /// Moves the models that touch the box to the front, taken from the end of the file back, then ordered nearest first
+    /// by selection: each place swaps with the first strictly nearest model after it, so equally near models need not keep
+    /// their order.
+    /// </summary>
     private void SortNode(Bounds box)
     {
         ILookup<bool, ModelInfo> byNearness = m_waitModelList.ToLookup(model => box.Intersects(model.Extent));
-        m_firstModelList = new(byNearness[true].Reverse().OrderBy(model => Vector3.Distance(model.Extent.Center, box.Center)));
+        ModelInfo[] near = [.. byNearness[true].Reverse()];
+        float[] distances = [.. near.Select(model => Vector3.Distance(model.Extent.Center, box.Center))];
+        for (int i = 0; i < near.Length - 1; i++)
+        {
+            int nearest = i;
+            float least = float.MaxValue;
+            for (int j = i; j < near.Length; j++)
+            {
+                if (distances[j] < least)
+                    (nearest, least) = (j, distances[j]);
+            }
+
+            if (nearest != i)
+            {
+                (near[i], near[nearest]) = (near[nearest], near[i]);
+                (distances[i], distances[nearest]) = (distances[nearest], distances[i]);
+            }
+        }
+
+        m_firstModelList = new(near);
         m_waitModelList = new(byNearness[false]);
     }
 

@@ -9,7 +9,7 @@ internal readonly record struct RootPosApplyJob(HeadInfo[] ParticleHeadInfo, Bon
     public void Run(int index) => (ParticleHeadInfo[index].m_RootParentBoneWorldPos, ParticleHeadInfo[index].m_RootParentBoneWorldRot) = RootParents[index];
 }
 
-/// <summary>By chain: this frame's rest pose. The chain is taken for a line, each bone following the one in the slot before.</summary>
+/// <summary>By chain: this frame's rest pose, each particle hanging from its own parent, whose slot comes before its own.</summary>
 internal readonly record struct PrepareParticleJob(HeadInfo[] ParticleHeadInfo, Particle[] ParticleInfo, int HeadCount) : IJob
 {
     public void Run(int index)
@@ -18,12 +18,12 @@ internal readonly record struct PrepareParticleJob(HeadInfo[] ParticleHeadInfo, 
             return;
         ref HeadInfo head = ref ParticleHeadInfo[index];
         Span<Particle> chain = ParticleInfo.AsSpan(head.m_jobDataOffset, head.m_particleCount);
-        var carried = new BonePose(head.m_RootParentBoneWorldPos, head.m_RootParentBoneWorldRot);
+        var rootParent = new BonePose(head.m_RootParentBoneWorldPos, head.m_RootParentBoneWorldRot);
         foreach (ref Particle particle in chain)
         {
-            (particle.worldPosition, particle.worldRotation) = particle.IsEnd
-                ? new BonePose(chain[particle.m_ParentIndex].worldPosition, chain[particle.m_ParentIndex].worldRotation).Carry(new(particle.RestOffset, Quaternion.Identity))
-                : carried = carried.Carry(new(particle.RestOffset, particle.localRotation));
+            BonePose parent = particle.m_ParentIndex < 0 ? rootParent : new(chain[particle.m_ParentIndex].worldPosition, chain[particle.m_ParentIndex].worldRotation);
+            Quaternion turn = particle.IsEnd ? Quaternion.Identity : particle.localRotation;
+            (particle.worldPosition, particle.worldRotation) = parent.Carry(new(particle.RestOffset, turn));
         }
     }
 }
@@ -67,11 +67,14 @@ internal readonly record struct UpdateParticle2Job(HeadInfo[] ParticleHeadInfo, 
         ref Vector3 position = ref child.tmpWorldPosition;
         float stiffness = Maths.Lerp(1, child.m_Stiffness, head.m_Weight), restLength = Vector3.Distance(child.worldPosition, parent.worldPosition);
 
-        Vector3 rest = parent.tmpWorldPosition + Vector3.Transform(child.RestOffset, parent.worldRotation), pull = rest - position;
-        position += pull * child.m_Elasticity;
+        Vector3 rest = parent.tmpWorldPosition + Vector3.Transform(child.RestOffset, parent.worldRotation);
+        position += (rest - position) * child.m_Elasticity;
+
+        // Back along the line to the rest position, as far as the limit asks: never past it, where the next step would
+        // pull it back past it again, for ever at weight 0.
         float away = Vector3.Distance(position, rest), allowed = restLength * (1 - stiffness) * 2;
         if (stiffness > 0 && away > allowed)
-            position += pull * ((away - allowed) / away);
+            position += (rest - position) * ((away - allowed) / away);
 
         Vector3 toParent = parent.tmpWorldPosition - position;
         if (toParent.Length() is > 0 and var length)

@@ -1,11 +1,17 @@
 /// <summary>Routes over a small graph of waypoints.</summary>
-public sealed class NodePathFind
+public sealed partial class NodePathFind
 {
     /// <summary>The distance between nodes that have no edge.</summary>
     public const float INF = 1e20f;
 
     private readonly Dictionary<(ushort, ushort), float> _matrix = [];
     private Dictionary<ushort, Node> _nodes = [];
+
+    /// <summary>The last search's open nodes, cheapest estimate first as each was put in.</summary>
+    private readonly OpenList findGrid = new();
+
+    /// <summary>The node that the last route reached the goal from.</summary>
+    public Node? findPoint;
 
     /// <summary>Takes the graph. A neighbour that is not in it is logged and ignored.</summary>
     public void Init(Dictionary<ushort, Node> nodes)
@@ -27,8 +33,39 @@ public sealed class NodePathFind
     /// <summary>The length of the edge between two nodes.</summary>
     public float Distance(ushort from, ushort to) => from == to ? 0 : _matrix.GetValueOrDefault((from, to), INF);
 
-    /// <summary>The route that is shortest seen from above, with both ends; empty when there is none.</summary>
-    public void PathFind(ushort sp, ushort ep, out List<Node> road) => road = Search(sp, ep);
+    /// <summary>
+    /// A best-first route, with both ends; empty when there is none. Its last step is one that the goal lists among its
+    /// neighbours, so a route into a goal that lists none of its neighbours is not found.
+    /// </summary>
+    public void PathFind(ushort sp, ushort ep, out List<Node> road)
+    {
+        road = [];
+        findGrid.Clear();
+        findPoint = null;
+        foreach (Node node in _nodes.Values)
+            node.Reset();
+        foreach (Node node in _nodes.Values)
+            node.Init(_nodes);
+        if (!_nodes.TryGetValue(sp, out Node? start) || !_nodes.TryGetValue(ep, out Node? goal))
+            return;
+        if (start.nodes.Contains(goal))
+        {
+            road.AddRange([start, goal]);
+            return;
+        }
+
+        if (!Expand(start, goal))
+            return;
+        road.Add(goal);
+
+        // The start itself, reached back from a neighbour, is not gone through twice; nor is any loop that a node
+        // reached again by a shorter way might make, since no route is longer than the graph.
+        Node? step = findPoint;
+        for (int taken = 0; step is not null && step != start && taken < _nodes.Count; taken++, step = step.preGrid)
+            road.Add(step);
+        road.Add(start);
+        road.Reverse();
+    }
 
     /// <summary>
     /// The route that is shortest in space, over the table of edge lengths, in which an edge runs both ways even where
@@ -64,35 +101,53 @@ public sealed class NodePathFind
         road.Reverse();
     }
 
-    private List<Node> Search(ushort sp, ushort ep)
+    /// <summary>
+    /// Opens the neighbours of each node taken in turn, until the goal lists the one taken. The next is the first open
+    /// node, in the open list's order, that has not been expanded since it was last reached by a shorter way.
+    /// </summary>
+    private bool Expand(Node start, Node goal)
     {
-        if (!_nodes.TryGetValue(sp, out Node? start) || !_nodes.TryGetValue(ep, out Node? goal))
-            return [];
-        if (start.neighbors.Contains(ep))
-            return [start, goal];
-        foreach (Node node in _nodes.Values)
-            (node.preGrid, node.realDis, node.hopeDis) = (null, node == start ? 0 : INF, Flat(node, goal));
-
-        var findGrid = new PriorityQueue<Node, float>([(start, 0)]);
-        HashSet<Node> expanded = [];
-        while (findGrid.TryDequeue(out Node? node, out _) && node != goal)
+        Open(start, goal);
+        for (Node? node = findGrid.FirstUnexpanded(); node is not null; node = findGrid.FirstUnexpanded())
         {
-            foreach (Node next in expanded.Add(node) ? node.neighbors.Select(_nodes.GetValueOrDefault).OfType<Node>() : [])
+            if (goal.nodes.Contains(node))
             {
-                float travelled = node.realDis + Flat(node, next);
-                if (!(travelled < next.realDis) || expanded.Contains(next))
-                    continue;
-                (next.preGrid, next.realDis) = (node, travelled);
-                findGrid.Enqueue(next, travelled + next.hopeDis);
+                findPoint = node;
+                return true;
             }
+
+            Open(node, goal);
         }
 
-        List<Node> road = [];
-        for (Node? node = goal.realDis < INF ? goal : null; node is not null; node = node.preGrid)
-            road.Add(node);
-        road.Reverse();
-        return road;
+        return false;
     }
+
+    private void Open(Node expanded, Node goal)
+    {
+        foreach (Node next in expanded.nodes)
+        {
+            float travelled = expanded.realDis + Flat(expanded, next);
+            if (!findGrid.Contains(next))
+            {
+                (next.preGrid, next.realDis, next.hopeDis) = (expanded, travelled, Flat(next, goal));
+                findGrid.Insert(next);
+            }
+            else if (travelled < next.realDis)
+            {
+                (next.preGrid, next.realDis) = (expanded, travelled);
+                findGrid.SetNext(next, null);
+            }
+
+            if (expanded.nextGrid is null || Estimate(next) < Estimate(expanded.nextGrid))
+                findGrid.SetNext(expanded, next);
+        }
+
+        // A node with no neighbour to go to would be the first unexpanded one again, for ever: it is closed instead.
+        if (expanded.nextGrid is null)
+            findGrid.Remove(expanded);
+    }
+
+    private static float Estimate(Node node) => node.hopeDis + node.realDis;
 
     private static float Flat(Node a, Node b) => Vector2.Distance(a.posXZ, b.posXZ);
 
@@ -101,15 +156,38 @@ public sealed class NodePathFind
     {
         public ushort idx;
         public Vector3 pos;
+
+        /// <summary>Kept for the graph's authors; the searches go by <see cref="neighbors"/>.</summary>
+        public ushort numNeighbors;
+
         public List<ushort> neighbors = [];
 
         /// <summary>The estimate to the goal, and the distance travelled from the start.</summary>
         public float hopeDis, realDis;
 
-        public Node? preGrid;
+        /// <summary>The node it was reached from, and the cheapest of its neighbours when it was expanded.</summary>
+        public Node? preGrid, nextGrid;
 
-        public ushort numNeighbors => (ushort)neighbors.Count;
+        public Vector2 posXZ;
 
-        public Vector2 posXZ => new(pos.X, pos.Z);
+        /// <summary>The neighbours that are in the graph.</summary>
+        public List<Node> nodes = [];
+
+        public void Reset()
+        {
+            (preGrid, nextGrid) = (null, null);
+            (hopeDis, realDis) = (0, 0);
+            nodes.Clear();
+        }
+
+        public void Init(Dictionary<ushort, Node> graph)
+        {
+            posXZ = new Vector2(pos.X, pos.Z);
+            foreach (ushort key in neighbors)
+            {
+                if (graph.TryGetValue(key, out Node? neighbour))
+                    nodes.Add(neighbour);
+            }
+        }
     }
 }

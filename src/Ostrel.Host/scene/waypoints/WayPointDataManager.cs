@@ -7,6 +7,9 @@ public sealed class WayPointDataManager : Component
     public List<WayPoint> mListPoints = [];
     public SceneObject? mPrefab;
 
+    /// <summary>The waypoints that the last drawing pass went through: those still alive when it began.</summary>
+    public List<WayPoint> mCompareList = [];
+
     private readonly HashSet<(WayPoint From, WayPoint To)> mDrawLinks = [];
 
     public WayPoint Create(ushort key, Vector3 pos)
@@ -33,7 +36,11 @@ public sealed class WayPointDataManager : Component
     {
         mDrawLinks.Clear();
         mListPoints.RemoveAll(point => !point.IsAlive());
-        foreach (WayPoint from in mListPoints)
+
+        // Of its own, since a waypoint made while the lines are drawn waits for the next pass.
+        mCompareList.Clear();
+        mCompareList.AddRange(mListPoints);
+        foreach (WayPoint from in mCompareList)
         {
             from.m_Links.RemoveAll(point => !point.IsAlive());
             foreach (WayPoint to in from.m_Links)

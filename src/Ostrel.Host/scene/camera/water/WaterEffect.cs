@@ -17,17 +17,32 @@ public sealed class WaterEffect : ObjectRenderDepth
     /// <summary>Scenes may set it; nothing reads it.</summary>
     public Material? watMat;
 
+    /// <summary>Waters whose mirror image is being drawn, of which <see cref="mIsRendering"/> says this one's.</summary>
+    private static int _rendering;
+
     private RenderTexture? mTex;
+
+    /// <summary>The edge that <see cref="mTex"/> was made with.</summary>
+    private int mTexSize;
+
     private Camera? reflect_camera;
+
+    /// <summary>The water's own, whose plane is the mirror.</summary>
+    private Transform mTrans = null!;
+
+    private bool mIsRendering;
     private int? _refusedSize;
+
+    protected override void OnCreate() => mTrans = Transform;
 
     protected override void OnBeforeDraw()
     {
         if (Camera.Current is not { } viewer || mRen?.SharedMaterial is not { } material)
             return;
         DepthTextures before = viewer.DepthTextures;
-        // A mirror image holds no further one: two waters would overwrite the images they had just made for the real camera.
-        bool isInMirror = viewer.InvertCulling;
+        // A mirror image holds no further one, of this water or another: two waters would overwrite the images they had
+        // just made for the real camera.
+        bool isInMirror = mIsRendering || _rendering > 0;
         depthEnable = material.GetFloat(WantsDepth) > 0;
         if (!isInMirror)
             base.OnBeforeDraw();
@@ -59,12 +74,23 @@ public sealed class WaterEffect : ObjectRenderDepth
         (mirror.Orthographic, mirror.OrthographicSize) = (viewer.Orthographic, viewer.OrthographicSize);
         mirror.CullingMask = ReflectionMask & ~(1 << Layers.Water);
 
-        var plane = new MirrorPlane(Transform.Position, Transform.Up);
+        var plane = new MirrorPlane(mTrans.Position, mTrans.Up);
         Matrix4x4 view = plane.Reflection * viewer.ViewMatrix;
         (mirror.CustomView, mirror.CustomProjection) = (view, plane.AsNearPlaneOf(viewer.ProjectionMatrix, view));
         Vector3 eye = viewer.Transform.Position, angles = viewer.Transform.EulerAngles;
         mirror.Transform.SetPositionAndRotation(Vector3.Transform(eye, plane.Reflection), Rotations.FromEuler(0, angles.Y, angles.Z));
-        mirror.Render();
+        mIsRendering = true;
+        _rendering++;
+        try
+        {
+            mirror.Render();
+        }
+        finally
+        {
+            mIsRendering = false;
+            _rendering--;
+        }
+
         mirror.Transform.Position = eye;
     }
 
@@ -81,9 +107,10 @@ public sealed class WaterEffect : ObjectRenderDepth
 
     private RenderTexture FitTexture()
     {
-        if (mTex.IsAlive() && mTex.Width == reflectionTextureSize)
+        if (mTex.IsAlive() && mTexSize == reflectionTextureSize)
             return mTex;
         mTex?.DestroyImmediate();
+        mTexSize = reflectionTextureSize;
         return mTex = new RenderTexture(reflectionTextureSize, reflectionTextureSize, depthBits: 16) { Name = $"_Reflection{InstanceId}" };
     }
 
