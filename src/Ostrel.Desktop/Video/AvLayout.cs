@@ -21,7 +21,7 @@ internal static class AvLayout
     public const int FrameData = 0, FrameLineSize = 64, FrameExtendedData = 96, FrameWidth = 104, FrameHeight = 108;
     public const int FrameSampleCount = 112, FrameFormat = 116, FramePts = 136, FrameSampleRate = 208, FrameBestTimestamp = 344, FrameChannelLayout = 448;
 
-    public const int PacketStreamIndex = 36;
+    public const int PacketStreamIndex = 36, PacketDuration = 64;
 
     /// <summary>An AVChannelLayout: its order, then its count of channels.</summary>
     public const int ChannelLayoutSize = 24, ChannelLayoutCount = 4;

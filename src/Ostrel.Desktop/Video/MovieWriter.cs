@@ -196,6 +196,9 @@ public sealed unsafe class MovieWriter : IDisposable
         int received;
         while ((received = _av.avcodec_receive_packet(codec, _packet)) >= 0)
         {
+            // A picture lasts one step of the clock. Without a length the last one would fall outside the length of an MP4 file.
+            if (codec == _video && AvLayout.At<long>(_packet, AvLayout.PacketDuration) == 0)
+                AvLayout.At<long>(_packet, AvLayout.PacketDuration) = 1;
             _av.av_packet_rescale_ts(_packet, AvLayout.At<Av.Rational>(codec, AvLayout.CodecTimeBase), AvLayout.At<Av.Rational>(stream, AvLayout.StreamTimeBase));
             AvLayout.At<int>(_packet, AvLayout.PacketStreamIndex) = AvLayout.At<int>(stream, AvLayout.StreamIndex);
             Check(_av.av_interleaved_write_frame(_format, _packet), "write");
