@@ -91,6 +91,20 @@ public class MovieTests
     }
 
     [Fact]
+    public void TheSampleOpensWithItsMovieOnAHandheld()
+    {
+        TestMovies.RequireLibraries();
+        using TestGame game = new TestGame { From = Cli.Sample.Source, Platform = PlatformKind.Android, Size = (568, 320), FrameTime = 0.1 }.Boot();
+        game.StepUntil(() => FullScreenMovie.Current is not null);
+        FullScreenMovie opening = FullScreenMovie.Current!;
+        Assert.EndsWith("/movies/opening.webm", opening.Path, StringComparison.Ordinal);
+        game.StepUntil(() => FullScreenMovie.Current is null);
+        Assert.InRange(opening.Played, 3.4, 3.8);
+        Assert.InRange(opening.Pictures, 30, 40);
+        Assert.Empty(game.TakeErrors());
+    }
+
+    [Fact]
     public void ADesktopPlaysNoMovie()
     {
         using TestGame game = Handheld(platform: PlatformKind.Linux);
