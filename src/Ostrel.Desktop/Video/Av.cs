@@ -14,7 +14,7 @@ internal sealed unsafe class Av
     public const int SampleS16 = 1, SampleFloat = 3;
     public const int ScaleBilinear = 2;
     public const int WriteFlag = 2;
-    public const int GlobalHeaderFormat = 0x40, GlobalHeaderCodec = 1 << 22;
+    public const int GlobalHeaderFormat = 0x40, GlobalHeaderCodec = 1 << 22, BitExactCodec = 1 << 23;
     public const long NoTimestamp = long.MinValue;
 
     /// <summary>FFmpeg's AVERROR(EAGAIN) and AVERROR_EOF.</summary>

@@ -36,6 +36,9 @@ public sealed unsafe class MovieWriter : IDisposable
                 Check(_av.avformat_alloc_output_context2(&format, null, name, null), $"make a {container} file");
             _format = format;
             AvLayout.At<nint>(_format, AvLayout.FormatIo) = (nint)_output.Context;
+            // Without the muxer's random identifiers and the library's version, the same movie makes the same file.
+            fixed (byte* name = Av.Text("fflags"), value = Av.Text("+bitexact"))
+                _av.av_opt_set(_format, name, value, 0);
             _video = AddStream(encoder, codec =>
             {
                 AvLayout.At<int>(codec, AvLayout.CodecWidth) = width;
@@ -127,6 +130,7 @@ public sealed unsafe class MovieWriter : IDisposable
         void* output = AvLayout.At<nint>(_format, AvLayout.FormatOutput).ToPointer();
         if ((AvLayout.At<int>(output, AvLayout.OutputFormatFlags) & Av.GlobalHeaderFormat) != 0)
             AvLayout.At<int>(codec, AvLayout.CodecFlags) |= Av.GlobalHeaderCodec;
+        AvLayout.At<int>(codec, AvLayout.CodecFlags) |= Av.BitExactCodec;
         try
         {
             Check(_av.avcodec_open2(codec, encoder, null), $"open the encoder {name}");
