@@ -2,6 +2,7 @@
 local kit = require "ui.kit"
 local login = require "ui.login"
 local map = require "world.map"
+local palette = require "palette"
 local scenes = require "scenes"
 local shrine = require "title.shrine"
 
@@ -37,10 +38,13 @@ function flow.restart()
     Ostrel.GameWorld.Instance.isRestart = true
 end
 
---- VALE_START=map in the environment skips the title.
+--- VALE_START=map in the environment skips the title, and the opening movie that handhelds play before it.
 function flow.begin()
     dismissLogo()
-    if os.getenv("VALE_START") == "map" then flow.toMap() else flow.toTitle() end
+    if os.getenv("VALE_START") == "map" then return flow.toMap() end
+    -- Any key or click ends it; the whole picture fits the screen, on the colour of the night sky.
+    Common.PlayMovie("movies/opening.webm", 2, 1, palette.ink)
+    flow.toTitle()
 end
 
 return flow

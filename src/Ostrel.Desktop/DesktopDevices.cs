@@ -6,6 +6,7 @@ public sealed class DesktopDevices : IDevices
     private readonly SdlSensors _sensors = new();
     private readonly SdlWindow _window;
     private readonly SdlAudio _audio = new();
+    private readonly SdlRumble _rumble = new();
 
     /// <param name="headless">Draws off screen and never waits for a display.</param>
     /// <exception cref="DeviceException">There is no display or no OpenGL.</exception>
@@ -33,9 +34,14 @@ public sealed class DesktopDevices : IDevices
 
     public IImageCodec Images { get; } = new SkiaImageCodec();
 
+    public IMovieDecoder Movies { get; } = new Video.AvMovies();
+
+    public IRumble Controllers => _rumble;
+
     public void Dispose()
     {
         _audio.Dispose();
+        _rumble.Dispose();
         _sensors.Dispose();
         _window.Dispose();
     }

@@ -49,6 +49,12 @@ public sealed class TestDevices : IDevices, IWindow
 
     public IImageCodec Images { get; } = new SkiaImageCodec();
 
+    public IMovieDecoder Movies { get; } = new Ostrel.Desktop.Video.AvMovies();
+
+    public TestRumble Rumble { get; } = new();
+
+    IRumble IDevices.Controllers => Rumble;
+
     public (int Width, int Height) PixelSize { get; private set; }
 
     public float PixelDensity { get; set; } = 1;

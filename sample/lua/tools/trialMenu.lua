@@ -2,7 +2,7 @@
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 
-local TRIALS = { "tools.hills", "tools.paths", "tools.shake", "tools.crowd", "tools.beam", "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes" }
+local TRIALS = { "tools.hills", "tools.paths", "tools.shake", "tools.crowd", "tools.beam", "tools.flight", "tools.levelmap", "tools.rain", "tools.walk", "tools.waypoints", "tools.choose", "tools.recorder", "tools.log", "tools.shapes", "tools.cut", "tools.screen" }
 
 local PER_ROW = 6
 

@@ -17,4 +17,8 @@ public interface IDevices : IDisposable
     IImageCodec Images { get; }
 
     ISensors Sensors { get; }
+
+    IMovieDecoder Movies { get; }
+
+    IRumble Controllers { get; }
 }

@@ -4,6 +4,9 @@ using Ostrel.Storage;
 // Pictures to files and QR codes, and the services of handheld devices that a desktop lacks.
 public sealed partial class Common
 {
+    private const float VibrationStrength = 0.8f;
+    private static readonly TimeSpan VibrationLength = TimeSpan.FromMilliseconds(250);
+
     /// <summary>Renders the camera once and saves the picture as JPEG in the folder "DCIM". The caller owns the texture, saved or not.</summary>
     public static RenderTexture CaptureCameraTexture(Camera camera, int width, int height, string name)
     {
@@ -65,17 +68,28 @@ public sealed partial class Common
     /// <summary>Fills the image with a QR code, at a pixel a unit.</summary>
     public static void EncodeToTexture(string url, RawImage image) => QRCodeUtils.EncodeToTexture(url, image, tem: 0);
 
-    /// <summary>Full-screen movies are a service of handheld devices. A desktop has none, so this only says what it passed over.</summary>
+    /// <summary>
+    /// On a handheld device, plays a movie file of the streaming assets over the whole screen, on the colour given.
+    /// Control modes: 0 a button to end it and a bar of its progress, 1 the button alone, 2 any key or click ends it, 3 nothing.
+    /// Scaling modes: 0 at its own size, 1 whole and as large as fits, 2 covering the screen, 3 stretched to it.
+    /// </summary>
     public static void PlayMovie(string? path, int controlMode, int scalingMode, Color color)
     {
-        if (!string.IsNullOrEmpty(path))
+        if (string.IsNullOrEmpty(path))
+            return;
+        if (Application.Platform is not (RunningPlatform.Android or RunningPlatform.IPhone))
+        {
             Logger.Info($"The movie {path} is not played: this is no handheld device.");
+            return;
+        }
+
+        var controls = Enum.IsDefined((MovieControls)controlMode) ? (MovieControls)controlMode : MovieControls.Full;
+        var scaling = Enum.IsDefined((MovieScaling)scalingMode) ? (MovieScaling)scalingMode : MovieScaling.AspectFit;
+        FullScreenMovie.Play($"{Application.StreamingAssetsPath}/{path}", controls, scaling, color);
     }
 
-    /// <summary>Does nothing: a desktop cannot vibrate.</summary>
-    public static void Vibrate()
-    {
-    }
+    /// <summary>A short shake of the connected game controllers, which stand in for a handheld device's motor; nothing without one.</summary>
+    public static void Vibrate() => World.Current.Devices.Controllers.Rumble(VibrationStrength, VibrationStrength, VibrationLength);
 
     private static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException;
 

@@ -1,4 +1,7 @@
-/// <summary>Draws glowing lines that last for a while.</summary>
+/// <summary>
+/// Draws glowing lines that last for a while. The first bolt enabled in the scene also takes the lines that scripts
+/// draw through <see cref="uActor.DrawLine"/>, until it is disabled; the game itself places none.
+/// </summary>
 public sealed class LightningBolt : Component
 {
     private readonly List<DrawLineStruct> lines = [];
@@ -11,6 +14,14 @@ public sealed class LightningBolt : Component
         LineRenderer line = node.AddComponent<LineRenderer>();
         (line.SharedMaterial, line.StartColor, line.EndColor, line.StartWidth, line.EndWidth) = (new Material("Particles/Additive"), colour, colour, 0.05f, 0.02f);
         lines.Add(new DrawLineStruct(start, end, line) { durtion = durtion });
+    }
+
+    protected override void OnEnable() => uActor.lineDraw = uActor.lineDraw.IsAlive() ? uActor.lineDraw : this;
+
+    protected override void OnDisable()
+    {
+        if (uActor.lineDraw == this)
+            uActor.lineDraw = null;
     }
 
     protected override void OnUpdate() => lines.RemoveAll(static line =>
