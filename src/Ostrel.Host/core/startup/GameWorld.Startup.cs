@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using Ostrel.Storage;
 
 namespace Ostrel;
 
@@ -52,6 +53,7 @@ public sealed partial class GameWorld
 
         FileUtils files = FileUtils.Instance;
         LayOutDirectories(files.getStringFromFile("buildid"));
+        RemoveDrafts();
         if (Application.Platform != RunningPlatform.Android)
             files.addSearchPath(Application.StreamingAssetsPath);
         files.setSearchPaths([WriteDirectory, ExtDataDirectory, .. files.getSearchPaths()]);
@@ -76,6 +78,20 @@ public sealed partial class GameWorld
             : ($"{Application.PersistentDataPath}/tarnis/{buildId}/", $"{Application.PersistentDataPath}/data_ext/{buildId}/");
         Directory.CreateDirectory(WriteDirectory);
         Directory.CreateDirectory(ExtDataDirectory);
+    }
+
+    /// <summary>Saves of the preferences and merges of patches that were killed leave their drafts in the write directory.</summary>
+    private void RemoveDrafts()
+    {
+        try
+        {
+            PlayerPrefs.RemoveDrafts();
+            AtomicFile.DeleteDrafts(WriteDirectory + ZrpFileName);
+        }
+        catch (Exception e) when (Utils.IsFileFailure(e))
+        {
+            Logger.Warning($"Drafts of earlier runs are left in {WriteDirectory}: {e.Message}");
+        }
     }
 
     private static void UpdateLogo()
