@@ -19,13 +19,13 @@ public sealed class FileUtilsAndroid : FileUtils
         if (ReadsPackages && ZrpIO.IOReadData(name) is { } packaged)
             return packaged;
         string path = fullPathForFilename(name);
-        if (!base.isAbsolutePath(path))
-            return Package.Contains(path) ? Package.Read(path) : Missing("! file path: " + path);
+        if (!base.isAbsolutePath(path) && !Package.Contains(path))
+            return Missing("! file path: " + path);
         try
         {
-            return File.ReadAllBytes(path);
+            return base.isAbsolutePath(path) ? File.ReadAllBytes(path) : Package.Read(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             return Missing(": " + e.Message);
         }
