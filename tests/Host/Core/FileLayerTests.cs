@@ -38,7 +38,8 @@ public class FileLayerTests
         bytes[bytes.AsSpan().LastIndexOf("assets/cfg/bad.txt"u8) - 30] ^= 1;
         File.WriteAllBytes(package, bytes);
         game.Boot();
-        Assert.Contains(game.TakeErrors(), error => error.Contains("the entry assets/cfg/bad.txt is damaged"));
+        Assert.Null(game.World.ExitStatus);
+        Assert.Contains(game.TakeErrors(), error => error.StartsWith("Error!!! Andorid get file data error") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
     }
 
     [Fact]
