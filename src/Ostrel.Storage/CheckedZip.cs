@@ -29,8 +29,9 @@ public sealed class CheckedZip : IDisposable
             foreach (ZipArchiveEntry entry in _archive.Entries)
             {
                 string entryName = entry.FullName.Replace('\\', '/');
-                if (!entryName.EndsWith('/'))
-                    _entries[entryName] = entry;
+                // Which copy of a name to serve would be a guess, and one that another reader might make otherwise.
+                if (!entryName.EndsWith('/') && !_entries.TryAdd(entryName, entry))
+                    throw new InvalidDataException($"it has two entries named {_entries[entryName].FullName} and {entry.FullName}");
             }
         }
         catch (Exception e) when (IsDamage(e))
@@ -82,10 +83,16 @@ public sealed class CheckedZip : IDisposable
 
     /// <summary>The whole of an entry, checked.</summary>
     /// <exception cref="FileNotFoundException">There is no such entry.</exception>
+    /// <exception cref="InvalidDataException">The entry is damaged, or too large to be held in one array.</exception>
     public byte[] Read(string entry)
     {
         byte[] bytes = [];
-        Extract(entry, length => new MemoryStream(bytes = new byte[length]));
+        Extract(entry, length =>
+        {
+            if (length > Array.MaxLength)
+                throw TooLarge(entry, length);
+            return new MemoryStream(bytes = new byte[length]);
+        });
         return bytes;
     }
 
@@ -144,6 +151,8 @@ public sealed class CheckedZip : IDisposable
             throw Damaged(entry.FullName, e.Message);
         }
     }
+
+    private InvalidDataException TooLarge(string entry, long length) => new($"{Name}: the entry {entry} is too large to be read whole ({length} bytes)");
 
     private InvalidDataException Damaged(string entry, string reason) => new($"{Name}: the entry {entry} is damaged: {reason}");
 

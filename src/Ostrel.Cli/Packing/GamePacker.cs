@@ -20,7 +20,7 @@ internal static class GamePacker
             throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
         Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), withDefaults && !HasScenes(source) ? DefaultsFolder : null);
         string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
-        Add(GameWorld.ZrpFileName, BundlePacker.Zip([.. Scripts(source), .. Data(source)]));
+        Add(GameWorld.ZrpFileName, BundlePacker.Zip(Distinct([.. Scripts(source), .. Data(source)], source)));
         string buildId = Path.Combine(source, "buildid");
         Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : DefaultBuildId));
         string loose = Path.Combine(source, "loose");
@@ -30,7 +30,7 @@ internal static class GamePacker
         if (android)
         {
             Dictionary<string, byte[]> outside = OnDemandBundles.Extract(files, bundles);
-            outside[Application.PackageName] = BundlePacker.Zip(files.Select(file => ("assets/" + file.Key, file.Value)));
+            outside[Application.PackageName] = BundlePacker.Zip(Distinct([.. files.Select(file => ("assets/" + file.Key, file.Value))], source));
             files = outside;
         }
 
@@ -65,6 +65,12 @@ internal static class GamePacker
             yield return ("lua/arm64/" + Path.ChangeExtension(path, LuaLoader.LUA_BYTE_FILE_POSTFIX), code);
         }
     }
+
+    /// <summary>An archive with two entries of one name, in any case, is refused as damaged when it is read.</summary>
+    private static (string, byte[])[] Distinct((string Name, byte[] Bytes)[] entries, string source) =>
+        entries.GroupBy(entry => entry.Name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(name => name.Count() > 1) is { } twice
+            ? throw new AssetException(source, $"two of its files would both be packed as {twice.Key}")
+            : [.. entries];
 
     private static IEnumerable<(string, byte[])> Data(string source) =>
         BundlePacker.FilesBelow(Path.Combine(source, "data")).Select(entry => (entry.Path, File.ReadAllBytes(entry.File)));

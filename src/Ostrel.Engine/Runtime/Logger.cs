@@ -33,11 +33,23 @@ public static class Logger
 
     public static void Error(string? message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from.</summary>
+    /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from, as <see cref="CallbackError"/> does.</summary>
     public static void Exception(Exception exception, Component? source = null)
     {
-        Error(source is null ? exception.ToString() : $"{source.SceneObject.Path} ({source.GetType().Name}): {exception}");
+        CallbackError(source is null ? exception.ToString() : $"{source.SceneObject.Path} ({source.GetType().Name}): {exception}");
         Unhandled?.Invoke(exception);
+    }
+
+    /// <summary>
+    /// Logs the error of a hook or a callback, which may well fail the same way in every frame: the repeats of a
+    /// message are counted, and written at most once a second. Off the main thread, or with no world, it is written as it is.
+    /// </summary>
+    public static void CallbackError(string message)
+    {
+        if (World.Running is { IsMainThread: true } world)
+            world.Service<RepeatedErrors>().Write(message);
+        else
+            Error(message);
     }
 
     /// <summary>Runs a callback whose failure must not stop the caller.</summary>

@@ -42,17 +42,35 @@ public static class Preferences
         private readonly string _path = Application.PersistentDataPath + "/preferences.json";
         private bool _changed;
 
+        /// <summary>The file is there but could not be read, so it may hold values that writing would lose.</summary>
+        private bool _unreadable;
+
+        /// <summary>A file that was read and does not decode is set aside; one that cannot be read is left where it is.</summary>
         public Store()
         {
+            RemoveDrafts();
+            if (!File.Exists(_path))
+                return;
+            byte[] bytes;
             try
             {
-                if (File.Exists(_path))
-                    Values = JsonSerializer.Deserialize<Dictionary<string, string?>>(File.ReadAllBytes(_path)) ?? [];
+                bytes = File.ReadAllBytes(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logger.Error($"{_path} cannot be read, and is kept as it is: {e.Message}");
+                _unreadable = true;
+                return;
+            }
+
+            try
+            {
+                Values = JsonSerializer.Deserialize<Dictionary<string, string?>>(bytes) ?? [];
             }
             catch (JsonException e)
             {
                 Logger.Error($"{_path} is unreadable and was set aside: {e.Message}");
-                File.Move(_path, _path + ".unreadable", overwrite: true);
+                SetAside();
             }
         }
 
@@ -66,11 +84,37 @@ public static class Preferences
 
         public void Save()
         {
-            if (_changed)
+            if (_changed && !_unreadable)
                 AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(Values));
             _changed = false;
         }
 
         public void Dispose() => Save();
+
+        /// <summary>Only a run that was killed while writing leaves drafts, and this store is the file's only writer.</summary>
+        private void RemoveDrafts()
+        {
+            try
+            {
+                AtomicFile.DeleteDrafts(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Logger.Warning($"Drafts of {_path} are left: {e.Message}");
+            }
+        }
+
+        private void SetAside()
+        {
+            try
+            {
+                File.Move(_path, _path + ".unreadable", overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Writing over it is no worse than setting it aside: what it held is lost either way.
+                Logger.Error($"{_path} cannot be set aside: {e.Message}");
+            }
+        }
     }
 }

@@ -33,6 +33,11 @@ public sealed class World : IDisposable
     /// <summary>The running world; asking when there is none is an error.</summary>
     public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
 
+    /// <summary>The running world, or null.</summary>
+    internal static World? Running => s_current;
+
+    internal bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
     /// <summary>Raised when an object has been destroyed, after its destruction hook.</summary>
     public event Action<EngineObject>? ObjectDestroyed;
 

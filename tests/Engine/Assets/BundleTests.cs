@@ -116,6 +116,7 @@ public sealed class BundleTests : IDisposable
     [InlineData("bundles/bad/a.glb", "glTF....", "a.glb: the file is damaged")]
     [InlineData("bundles/props/a.txt", "", "both a file and a folder")]
     [InlineData("lua/ui/a.lua", "\nlocal = 1", "lua/ui/a.lua:2:")]
+    [InlineData("data/lua/arm64/main.luac", "", "two of its files would both be packed as lua/arm64/main.luac")]
     public void AFailedPackNamesTheFileAndLeavesTheEarlierOutput(string file, string text, string expected)
     {
         _game.Pack().File(file, text);

@@ -148,6 +148,19 @@ public class LifecycleTests
         Assert.False(Preferences.HasKey("volume"));
         Assert.Contains("preferences.json", Assert.Single(game.TakeErrors()));
         Assert.Equal("{broken", File.ReadAllText(game.Data + "/preferences.json.unreadable"));
+
+        // A file that cannot be read at the moment may hold all the values: it is neither set aside nor written over.
+        Preferences.SetString("name", "Rye");
+        game.StartEngine();
+        using (new FileStream(game.Data + "/preferences.json", FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            game.StartEngine();
+            Preferences.SetString("name", "Lost");
+            Assert.Contains("cannot be read", Assert.Single(game.TakeErrors()));
+            game.StartEngine();
+        }
+
+        Assert.Equal("Rye", Preferences.GetString("name"));
     }
 
     [Theory]

@@ -60,6 +60,21 @@ public class FileLayerTests
     }
 
     [Fact]
+    public void ADamagedFileOfTheAndroidPackageIsMissingNotAnError()
+    {
+        using var game = new TestGame { Platform = PlatformKind.Android }.File("loose/cfg/bad.txt", "shipped")
+            .File("lua/Main.lua", "assert(Ostrel.FileUtils.Instance:getFileData('cfg/bad.txt') == nil)").Pack();
+        string package = Path.Combine(game.Packed, Application.PackageName);
+        byte[] bytes = File.ReadAllBytes(package);
+        // The CRC that the central directory gives, 30 bytes before the entry's name there.
+        bytes[bytes.AsSpan().LastIndexOf("assets/cfg/bad.txt"u8) - 30] ^= 1;
+        File.WriteAllBytes(package, bytes);
+        game.Boot();
+        Assert.Null(game.World.ExitStatus);
+        Assert.Contains(game.TakeErrors(), error => error.StartsWith("Error!!! Andorid get file data error") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
+    }
+
+    [Fact]
     public void EachAsynchronousReadIsAnsweredAndFreesItsEntryEvenWhenDamagedOrThrowing()
     {
         using var game = new TestGame().File("buildid", "1").File("data/good.txt", "sound");

@@ -9,6 +9,7 @@ public sealed class MapLoadingTests
                 { "Object": "Map/Floor", "LMIndex": 0, "LMOffset": "1,1,0,0" },
                 { "Object": "Map/Nothing", "LMIndex": 0, "LMOffset": "1,1,0,0" },
                 { "Object": "Map/Floor", "LMIndex": 1, "LMOffset": "0.5,0.25,0.125,0,9" },
+                { "Object": "Map/Faulty", "LMIndex": 0, "LMOffset": "1,2" },
                 { "Object": "Map/Props/near", "LMIndex": 1, "LMOffset": "1,2,3,4" }] } }
         """;
 
@@ -32,7 +33,8 @@ public sealed class MapLoadingTests
         Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }] && slots[0]!.Direction == slots[1]!.Color);
         Assert.Empty(Placed);
 
-        game.StepUntil("told > 0").Step(5).TakeErrors();
+        game.StepUntil("told > 0").Step(5);
+        Assert.Contains("maps/one/lightmap: LightMap.LightMapMesh[3].LMOffset: expected 4 numbers", game.TakeErrors()[0]);
         Assert.Equal(["near", "middle", "wide", "far", "farther"], Placed);
         Assert.Equal(1, game.Eval<int>("told"));
         MeshRenderer near = SceneObject.Find("Map/Props/near")!.GetComponent<MeshRenderer>()!;
@@ -107,13 +109,30 @@ public sealed class MapLoadingTests
     }
 
     [Fact]
-    public void AFaultyModelEndsTheListAndTheMapIsNeverReportedAsDressed()
+    public void AFaultyModelIsLoggedAndSkippedAndTheRestOfTheMapIsDressedAndReported()
     {
-        using TestGame game = Start(null, Models(Model("good", 0), Model("bad", 0, """, "boundSize": "1,NaN,1" """), Model("later", 0)));
-        game.StepUntil(() => Placed.Length > 0).Step(10);
-        Assert.Equal(["good"], Placed);
-        Assert.Equal(0, game.Eval<int>("told"));
-        Assert.Contains("maps/one/sceneInfo: ModelList[1].boundSize", Assert.Single(game.TakeErrors()));
+        using TestGame game = Start(null, Models(
+            Model("good", 0), Model("short", 0).Replace("\"1,2,3\"", "\"1,2\""), Model("orphan", 0).Replace("\"Parent\"", "\"Parents\""), Model("later", 0)));
+        game.StepUntil("told > 0").Step(5);
+        Assert.Equal(["good", "later"], Placed);
+        Assert.Equal((1, true), (game.Eval<int>("told"), Floor.IsBatched));
+        Assert.Equal(
+            ["maps/one/sceneInfo: ModelList[1].position: expected 3 numbers, found \"1,2\"", "maps/one/sceneInfo: ModelList[2]: \"Parent\" is missing"],
+            game.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("{ nonsense", "maps/one/sceneInfo: malformed JSON at line 1")]
+    [InlineData("{}", "maps/one/sceneInfo: \"ModelList\" is missing")]
+    [InlineData("""{ "ModelList": {} }""", "maps/one/sceneInfo: ModelList: expected an array")]
+    public void AMissingOrFaultyDescriptionStillFinishesTheMap(string? description, string? error)
+    {
+        using TestGame game = Start(null, description);
+        game.StepUntil("told > 0").Step(5);
+        Assert.Equal((1, true), (game.Eval<int>("told"), Floor.IsBatched));
+        Assert.Equal(description is null, game.Logged("无法载入当前场景数据"));
+        Assert.Equal(error is null ? [] : [error], game.TakeErrors());
     }
 
     [Theory]
@@ -153,7 +172,7 @@ public sealed class MapLoadingTests
           "AssetPath": "{{bundle}}", "Parent": "Map/Props/{{name}}" {{more}} }
         """;
 
-    private static TestGame Start(string? lightmaps, string models)
+    private static TestGame Start(string? lightmaps, string? models)
     {
         const string Cube = """{ "type": "MeshRenderer", "mesh": "@builtin:Cube", "sharedMaterial": "@builtin:DefaultMaterial" }""";
         TestGame game = new TestGame()
@@ -171,11 +190,12 @@ public sealed class MapLoadingTests
                     { "name": "SceneLoad", "components": [{ "type": "LightMapLoader", "SceneMapPath": "maps/one", "PreLoaderMeshRenderCount": 2 }] },
                     { "name": "MapNodeLoad", "components": [{ "type": "SceneMapLoader", "SceneMapPath": "maps/one", "delayTime": 0.1 }] }] }
                 """)
-            .File("bundles/maps/one/sceneInfo.json", models)
             .File("bundles/maps/light/light.png", Stage.Png(1, Color.White))
             .File("bundles/maps/rock/rock.prefab", $$"""{ "components": [{{Cube}}] }""");
         if (lightmaps is not null)
             game.File("bundles/maps/one/lightmap.json", lightmaps);
+        if (models is not null)
+            game.File("bundles/maps/one/sceneInfo.json", models);
         game.Boot("told = 0 HelperFunc = { MapDelayProcess = function() told = told + 1 end }");
         Scenes.LoadNow("map");
         return game;

@@ -47,4 +47,20 @@ public class AnalyticsAdapterTests
         Assert.Contains(adapter.StorePath, Assert.Single(game.TakeErrors()));
         Assert.Equal((content, "{}"), (File.ReadAllText(adapter.StorePath + ".unreadable"), File.ReadAllText(adapter.StorePath)));
     }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftAsItIs()
+    {
+        using TestGame game = new TestGame().StartEngine();
+        var adapter = new ByteDanceCloudAdapter();
+        AtomicFile.Write(adapter.StorePath, """{"level":3}"""u8.ToArray());
+        using (new FileStream(adapter.StorePath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            adapter.init();
+            adapter.saveData("level", 4);
+        }
+
+        Assert.Contains("cannot be read", Assert.Single(game.TakeErrors()));
+        Assert.Equal(("""{"level":3}""", false), (File.ReadAllText(adapter.StorePath), File.Exists(adapter.StorePath + ".unreadable")));
+    }
 }

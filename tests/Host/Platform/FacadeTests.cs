@@ -118,11 +118,12 @@ public class FacadeTests
         using var game = new TestGame { Platform = PlatformKind.Android };
         game.File("ostrel.json", """{ "crashReportAppId": "app-7" }""").Boot("");
         game.World.At(FramePhase.Input, () => throw new InvalidOperationException("broken"));
-        Assert.Equal(3, game.Step(3).TakeErrors().Length);
+        Assert.Single(game.Step(3).TakeErrors());
         string report = File.ReadAllText(Assert.Single(Directory.GetFiles(game.Data + "/crashes")));
 
-        // The id is the same in the next run.
+        // The id is the same in the next run. The log's count of the repeats is written as the first run ends.
         string? id = game.Boot().Eval<string>("SDKInterface.GetDeviceInfo('did')");
+        Assert.EndsWith("InvalidOperationException: broken (repeated 2 times)", Assert.Single(game.TakeErrors()));
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.StartsWith($"app: app-7\nuser: {id}\n", report);
         Assert.Contains("InvalidOperationException: broken", report);

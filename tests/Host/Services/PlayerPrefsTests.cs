@@ -64,7 +64,7 @@ public sealed class PlayerPrefsTests
     }
 
     [Fact]
-    public void EachUnreadableFileIsSetAside()
+    public void EachFileThatDoesNotDecodeIsSetAside()
     {
         using TestGame game = new TestGame().Boot();
         foreach (string damage in new[] { "not hex", Utils.DES_Encrypt("[1]") })
@@ -77,6 +77,36 @@ public sealed class PlayerPrefsTests
 
         Assert.Equal("not hex", File.ReadAllText(Store + ".unreadable"));
         Assert.True(File.Exists(Store + ".unreadable2"));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftAndNotOverwritten()
+    {
+        using TestGame game = new TestGame().Boot("Ostrel.PlayerPrefs.SetString('name', 'Rye') Ostrel.PlayerPrefs.Save()");
+        byte[] saved = File.ReadAllBytes(Store);
+        using (new FileStream(Store, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            game.Boot("P = Ostrel.PlayerPrefs P.SetString('name', 'Lost') P.Save()");
+            Assert.Equal(["new PlayerPrefs fail!", "Save fail!"], game.TakeErrors());
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(Store));
+        Assert.Empty(Directory.GetFiles(GameWorld.Instance!.PACTH_DIRECTORY, "*.unreadable*"));
+        game.Boot("");
+        Assert.Equal("Rye", PlayerPrefs.GetString("name"));
+    }
+
+    [Fact]
+    public void DraftsOfKilledSavesAndMergesAreRemovedAtTheNextStart()
+    {
+        using TestGame game = new TestGame().Boot();
+        string folder = GameWorld.Instance!.PACTH_DIRECTORY;
+        string[] drafts = [$"{Store}.{Guid.NewGuid():N}.tmp", $"{folder}res.zrp.{Guid.NewGuid():N}.tmp"];
+        string[] kept = [Store + ".tmp", folder + "notes.txt"];
+        foreach (string file in drafts.Concat(kept))
+            File.WriteAllText(file, "half");
+        game.Boot();
+        Assert.Equal([false, false, true, true], drafts.Concat(kept).Select(File.Exists));
     }
 
     [Theory]

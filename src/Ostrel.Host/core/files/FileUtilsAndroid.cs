@@ -23,13 +23,14 @@ public sealed class FileUtilsAndroid : FileUtils
         if (string.IsNullOrEmpty(name))
             return null;
         string path = fullPathForFilename(name);
-        if (!IsRooted(path))
-            return Package.Contains(path) ? Package.Read(path) : Missing("! file path: " + path);
+        bool rooted = IsRooted(path);
+        if (!rooted && !Package.Contains(path))
+            return Missing("! file path: " + path);
         try
         {
-            return File.ReadAllBytes(path);
+            return rooted ? File.ReadAllBytes(path) : Package.Read(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             return Missing(": " + e.Message);
         }

@@ -47,7 +47,7 @@ public sealed partial class LuaManager_zr
         lua = new OstrelLuaState
         {
             Print = Logger.Info,
-            ReportError = error => Logger.Error(error.Message),
+            ReportError = error => Logger.CallbackError(error.Message),
             IsDestroyed = value => value is EngineObject { IsDestroyed: true },
             Loader = loader = new LuaLoader(),
         };

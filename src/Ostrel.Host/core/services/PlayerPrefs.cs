@@ -19,8 +19,11 @@ public sealed class PlayerPrefs
     private static JsonObject? j_playerData;
     private static string? s_keyPiece;
 
-    /// <summary>The file could not be read and is still in its place, where it must not be overwritten.</summary>
+    /// <summary>The file was read and did not decode, and is still in its place: it is moved aside before anything is written.</summary>
     private static bool s_mustSetAside;
+
+    /// <summary>The file could not be read, so that what it holds is unknown: it stays, and nothing is written over it.</summary>
+    private static bool s_unreadable;
 
     /// <summary>The fourth enciphered piece of the default RSA private key.</summary>
     public static string k4
@@ -87,7 +90,9 @@ public sealed class PlayerPrefs
         try
         {
             string json = Document.ToJsonString();
-            SetAsideIfUnreadable();
+            if (s_unreadable)
+                throw new IOException("the file could not be read when the game started, and is kept as it is");
+            SetAsideIfDamaged();
             AtomicFile.Write(s_filePath, Encoding.UTF8.GetBytes(bcrypt ? Utils.DES_Encrypt(json, skey) : json));
         }
         catch (Exception e)
@@ -98,14 +103,32 @@ public sealed class PlayerPrefs
 
     public static string ChangeCoding(string path) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(path));
 
+    /// <summary>Removes what saves that were killed have left beside the file. Called at start-up, before the first use.</summary>
+    internal static void RemoveDrafts() => AtomicFile.DeleteDrafts(s_filePath);
+
+    /// <summary>
+    /// A file that cannot be read (its permissions, a lock) is left where it is, since it may well hold the player's
+    /// settings; one that was read and does not decode is set aside, so that the next save starts afresh.
+    /// </summary>
     private static JsonObject Load()
     {
+        string text;
         try
         {
             Directory.CreateDirectory(s_path);
             if (!File.Exists(s_filePath))
                 return [];
-            string text = File.ReadAllText(s_filePath);
+            text = File.ReadAllText(s_filePath);
+        }
+        catch (Exception e) when (Utils.IsFileFailure(e))
+        {
+            ReportFailure("new PlayerPrefs fail!", e);
+            s_unreadable = true;
+            return [];
+        }
+
+        try
+        {
             return JsonNode.Parse(bcrypt ? Utils.DES_Decrypt(text, skey) : text, documentOptions: new() { AllowDuplicateProperties = false }) as JsonObject
                 ?? throw new InvalidDataException("it does not hold a JSON object");
         }
@@ -117,7 +140,7 @@ public sealed class PlayerPrefs
 
         try
         {
-            SetAsideIfUnreadable();
+            SetAsideIfDamaged();
         }
         catch (Exception e) when (Utils.IsFileFailure(e))
         {
@@ -127,7 +150,7 @@ public sealed class PlayerPrefs
         return [];
     }
 
-    private static void SetAsideIfUnreadable()
+    private static void SetAsideIfDamaged()
     {
         if (s_mustSetAside && File.Exists(s_filePath))
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using Ostrel.Storage;
 
 namespace Ostrel;
 
@@ -77,6 +78,7 @@ public sealed partial class GameWorld
 
         FileUtils files = FileUtils.Instance;
         LayOutDirectories(ReadBuildId(report: true));
+        RemoveDrafts();
         if (Application.Platform != RunningPlatform.Android)
             files.addSearchPath(Application.StreamingAssetsPath);
         files.setSearchPaths([WriteDirectory, ExtDataDirectory, .. files.getSearchPaths()]);
@@ -130,6 +132,20 @@ public sealed partial class GameWorld
         if (report)
             Logger.Error($"Error!!! buildid \"{text}\" is refused: it must name one folder, without \"/\", \"\\\" or \"..\"");
         return "";
+    }
+
+    /// <summary>Saves of the preferences and merges of patches that were killed leave their drafts in the write directory.</summary>
+    private void RemoveDrafts()
+    {
+        try
+        {
+            PlayerPrefs.RemoveDrafts();
+            AtomicFile.DeleteDrafts(WriteDirectory + ZrpFileName);
+        }
+        catch (Exception e) when (Utils.IsFileFailure(e))
+        {
+            Logger.Warning($"Drafts of earlier runs are left in {WriteDirectory}: {e.Message}");
+        }
     }
 
     private static void UpdateLogo()

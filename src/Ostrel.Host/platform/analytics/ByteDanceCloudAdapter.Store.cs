@@ -19,6 +19,8 @@ internal sealed partial class ByteDanceCloudAdapter
     public void init()
     {
         Logger.Info("filePath :" + StorePath);
+        // Only writes that were killed leave drafts, and this store is the file's only writer.
+        ChangeFile(() => AtomicFile.DeleteDrafts(StorePath));
         if (!File.Exists(StorePath))
             Logger.Warning("File does not exist: " + StorePath);
         else if (!LoadOrSetAside())
@@ -45,16 +47,30 @@ internal sealed partial class ByteDanceCloudAdapter
             Write();
     }
 
-    /// <summary>False when a file that could not be read is still in the way; the store then stays in memory.</summary>
+    /// <summary>
+    /// False when the file is still in the way, the store then staying in memory: one that cannot be read (its
+    /// permissions, a lock) is left as it is, and one that was read and does not decode is set aside.
+    /// </summary>
     private bool LoadOrSetAside()
     {
+        string text;
         try
         {
-            foreach ((string key, object? value) in JsonSerializer.Deserialize<Dictionary<string, object?>>(File.ReadAllText(StorePath)) ?? [])
+            text = File.ReadAllText(StorePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Error($"{StorePath} cannot be read, and is kept as it is: {e.Message}");
+            return false;
+        }
+
+        try
+        {
+            foreach ((string key, object? value) in JsonSerializer.Deserialize<Dictionary<string, object?>>(text) ?? [])
                 result[key] = value;
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Logger.Error($"{StorePath} is unreadable and is set aside: {e.Message}");
             return ChangeFile(() => File.Move(StorePath, StorePath + ".unreadable", overwrite: true));

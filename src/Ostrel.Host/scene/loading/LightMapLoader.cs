@@ -122,12 +122,16 @@ public sealed class LightMapLoader : Component
 
     private void LoadLightMapTex() => ReadSlots();
 
+    /// <summary>A faulty entry is logged and left out; the others are still applied.</summary>
     private void InitLightMapToMeshRender()
     {
         foreach (MapDescription entry in jsonData?["LightMapMesh"].Items() ?? [])
         {
-            var assignment = new LMRender(entry["Object"].Text(), entry["LMOffset"].Vector4(), entry["LMIndex"].Integer());
-            lmlist.Enqueue(lmDict[assignment.objname] = assignment);
+            MapDescription.Logging(() =>
+            {
+                var assignment = new LMRender(entry["Object"].Text(), entry["LMOffset"].Vector4(), entry["LMIndex"].Integer());
+                lmlist.Enqueue(lmDict[assignment.objname] = assignment);
+            });
         }
     }
 

@@ -35,11 +35,12 @@ public sealed class SceneMapLoader : Component
 
     public void BeginMapLoad() => CallLater(StartProcess, delayTime);
 
-    public void StartProcess() => MapDescription.Logging(() =>
+    /// <summary>A description that is missing or faulty is logged and dresses nothing, but the map is still finished.</summary>
+    public void StartProcess()
     {
-        LoadSceneData();
+        MapDescription.Logging(LoadSceneData);
         InitSceneMapLoader();
-    });
+    }
 
     protected override void OnStart()
     {
@@ -88,19 +89,18 @@ public sealed class SceneMapLoader : Component
 
     private void InitSceneMapLoader()
     {
-        if (jsonData is not { } description)
-            return;
-        LoadModelsInfo(description["ModelList"].Items());
+        MapDescription.Logging(() => LoadModelsInfo(jsonData?["ModelList"].Items() ?? []));
         SortNode(PlayerBox());
         if (readyCount == 0)
             Finish();
     }
 
+    /// <summary>A faulty model is logged and left out, so that the map is finished without it.</summary>
     private void LoadModelsInfo(MapDescription[] models)
     {
-        readyCount = models.Length;
         foreach (MapDescription model in models)
-            m_waitModelList.Enqueue(new ModelInfo(model));
+            MapDescription.Logging(() => m_waitModelList.Enqueue(new ModelInfo(model)));
+        readyCount = m_waitModelList.Count;
     }
 
     /// <summary>
