@@ -3,9 +3,20 @@ using Microsoft.CodeAnalysis;
 
 namespace Ostrel.Lua.Generator;
 
-/// <summary>Writes the statements that hand one type's members to a <c>ClassBuilder</c>.</summary>
-internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs codecs)
+/// <summary>Writes the statements that hand one type's members to a <c>ClassBuilder</c>, and tells the reference of each.</summary>
+internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs codecs, TypeEntry entry, DocComments docs)
 {
+    private static readonly Dictionary<string, string> Operators = new()
+    {
+        ["__add"] = "+",
+        ["__sub"] = "-",
+        ["__mul"] = "*",
+        ["__div"] = "/",
+        ["__unm"] = "unary -",
+        ["__lt"] = "<",
+        ["__le"] = "<=",
+    };
+
     private static readonly Dictionary<string, string> Metamethods = new()
     {
         ["op_Addition"] = "__add",
@@ -19,6 +30,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
 
     private readonly INamedTypeSymbol _type = bound.Symbol;
     private readonly StringBuilder _code = new();
+    private readonly string _receiver = char.ToLowerInvariant(bound.Symbol.Name[0]) + bound.Symbol.Name.Substring(1);
 
     public string Write()
     {
@@ -27,6 +39,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
             foreach (IFieldSymbol member in _type.GetMembers().OfType<IFieldSymbol>())
                 WriteField(member);
             Line("c.Method(\"IntToEnum\", \"(value: integer)\", static s => { s.Push(s.GetInteger(1)); return 1; });");
+            entry.Member(TypeEntry.Functions, "IntToEnum", $"{entry.Name}.IntToEnum(value: integer) -> {_type.Name}", "The member of that number.");
             return _code.ToString();
         }
 
@@ -44,11 +57,30 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
 
         foreach (IGrouping<string?, IMethodSymbol> group in members.OfType<IMethodSymbol>().Concat(list.Extensions.Where(IsNewlyExtended)).GroupBy(ScriptName))
         {
-            if (group.Key is not null && MethodWriter.Write(group.Key, [.. group, .. InheritedOverloads(group.Key)], _type, codecs) is { } statement)
+            if (group.Key is null)
+                continue;
+            MethodWriter[] forms = MethodWriter.Forms([.. group, .. InheritedOverloads(group.Key)], _type, codecs);
+            if (MethodWriter.Write(group.Key, forms, _type) is { } statement)
                 Line(statement);
+            foreach (MethodWriter form in forms)
+                Describe(group.Key, form);
         }
 
         return _code.ToString();
+    }
+
+    private void Describe(string name, MethodWriter form)
+    {
+        IMethodSymbol method = form.Method;
+        string signature = form.Describe(name, entry.Name, _receiver);
+        int group = name == "New" ? TypeEntry.Making : Operators.ContainsKey(name) ? TypeEntry.Operators : TypeEntry.Functions;
+        string summary = Operators.TryGetValue(name, out string? shown) ? $"The operator {shown}. {docs.Summary(method)}" : docs.Summary(method);
+        List<string> notes = [.. form.NilParameters.Select(parameter => docs.Parameter(parameter) is { Length: > 0 } said ? $"{parameter.Name}: {said}" : "")];
+        if (form.MayAnswerNil && docs.Returns(method) is { Length: > 0 } returns)
+            notes.Add("Answers " + char.ToLowerInvariant(returns[0]) + returns.Substring(1));
+        if (form.NilParameters.Any() || form.MayAnswerNil)
+            notes.Add(docs.OnNil(method));
+        entry.Member(group, name, signature, summary, [.. notes]);
     }
 
     private static bool IsPublic(IMethodSymbol? accessor) => accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
@@ -88,19 +120,34 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         if (field is not { HasConstantValue: true, ConstantValue: not (string or null) })
             WriteVariable(field, field.Type, readable: true, writable: !field.IsReadOnly && !field.IsConst);
         else
+        {
             Line($"c.Constant(\"{field.Name}\", {Access(field)}{(field.ConstantValue is bool ? " ? 1 : 0" : "")});");
+            string value = field.ConstantValue is bool truth ? (truth ? "1" : "0") : System.Convert.ToString(field.ConstantValue, System.Globalization.CultureInfo.InvariantCulture);
+            entry.Member(TypeEntry.Variables, _type.TypeKind == TypeKind.Enum ? "" : field.Name, $"{entry.Name}.{field.Name} = {value}", docs.Summary(field));
+        }
     }
 
     private void WriteVariable(ISymbol member, ITypeSymbol type, bool readable, bool writable)
     {
-        if (codecs.For(type) is { } codec)
-            Line($"c.Variable(\"{member.Name}\", \"{codec.Label}\", {Accessors(Access(member), type, readable, writable, valueIndex: 2)});");
+        if (codecs.For(type) is not { } codec)
+            return;
+        Line($"c.Variable(\"{member.Name}\", \"{codec.Label}\", {Accessors(Access(member), type, readable, writable, valueIndex: 2)});");
+        bool gets = readable && codec.CanPush, sets = writable && codec.CanRead;
+        if (!gets && !sets)
+            return;
+        string access = gets && sets ? "" : gets ? " (read-only)" : " (write-only)";
+        string summary = docs.Summary(member);
+        string onNil = MethodWriter.MayBeNil(type) ? docs.OnNil(member) : "";
+        entry.Member(TypeEntry.Variables, member.Name, $"{(member.IsStatic ? entry.Name : _receiver)}.{member.Name}: {MethodWriter.Shown(type, codecs)}{access}", summary, onNil);
     }
 
     private void WriteIndexer(IPropertySymbol indexer)
     {
         if (indexer.Parameters.Length == 1 && codecs.For(indexer.Parameters[0].Type) is { CanRead: true } key && codecs.For(indexer.Type) is not null)
+        {
+            entry.Member(TypeEntry.Variables, "[]", $"{_receiver}[{indexer.Parameters[0].Name}: {key.Label}]: {MethodWriter.Shown(indexer.Type, codecs)}", docs.Summary(indexer));
             Line($"c.Indexer({Accessors($"{MethodWriter.Self(_type, "[]")}[{key.Read(2)}]", indexer.Type, IsPublic(indexer.GetMethod), IsPublic(indexer.SetMethod), valueIndex: 3)});");
+        }
     }
 
     private string Accessors(string access, ITypeSymbol type, bool readable, bool writable, int valueIndex)
@@ -118,6 +165,9 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         string listener = codec.Read(raised.IsStatic ? 1 : 2);
         Line($"c.Method(\"add_{raised.Name}\", \"(listener: function)\", static s => {{ {Access(raised)} += {listener}; return 0; }});");
         Line($"c.Method(\"remove_{raised.Name}\", \"(listener: function)\", static s => {{ {Access(raised)} -= {listener}; return 0; }});");
+        string owner = raised.IsStatic ? entry.Name + "." : _receiver + ":";
+        entry.Member(TypeEntry.Functions, "add_" + raised.Name, $"{owner}add_{raised.Name}(listener: function)", docs.Summary(raised));
+        entry.Member(TypeEntry.Functions, "remove_" + raised.Name, $"{owner}remove_{raised.Name}(listener: function)", "Takes the listener off again.");
     }
 
     private string Access(ISymbol member) => $"{(member.IsStatic ? Names.InCode(member.ContainingType) : MethodWriter.Self(_type, member.Name))}.{Names.Member(member)}";

@@ -40,11 +40,16 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
     public static string Self(INamedTypeSymbol type, string member) =>
         type.IsValueType ? $"s.GetBoxed<{Names.InCode(type)}>(1)" : $"s.Self<{Names.InCode(type)}>(\"{member}\")";
 
-    /// <summary>The statement that binds all forms of a method under one name; null when scripts can call none.</summary>
-    public static string? Write(string name, IMethodSymbol[] overloads, INamedTypeSymbol owner, Codecs codecs)
-    {
-        MethodWriter[] forms = [.. overloads.Select(method => new MethodWriter(method, owner, codecs))
+    public IMethodSymbol Method => method;
+
+    /// <summary>The forms that scripts can call, in the order a call tries them.</summary>
+    public static MethodWriter[] Forms(IMethodSymbol[] overloads, INamedTypeSymbol owner, Codecs codecs) =>
+        [.. overloads.Select(method => new MethodWriter(method, owner, codecs))
             .Where(form => form.IsBindable).GroupBy(form => form.Signature).Select(same => same.First()).OrderBy(form => form.Rank)];
+
+    /// <summary>The statement that binds all forms of a method under one name; null when scripts can call none.</summary>
+    public static string? Write(string name, MethodWriter[] forms, INamedTypeSymbol owner)
+    {
         if (forms.Length == 0)
             return null;
         string body = forms.Length == 1
@@ -53,6 +58,47 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
                 + $"\n            {(forms.All(form => form.First == 2) ? $"_ = {Self(owner, name)}; " : "")}throw s.NoOverload();";
         return $"c.Method(\"{name}\", \"{string.Join(" or ", forms.Select(form => form.Usage))}\", static s => {{ {body} }});";
     }
+
+    /// <summary>The call as a script writes it, for the reference: <c>Table.Name(a: T) -> R</c> or <c>object:Name(a: T)</c>.</summary>
+    public string Describe(string name, string table, string receiver)
+    {
+        string[] parameters = [.. method.Parameters.Select(parameter => parameter.RefKind == RefKind.Out ? "nil"
+            : IsRest(parameter) ? $"...: {codecs.For(((IArrayTypeSymbol)parameter.Type).ElementType)!.Label}"
+            : parameter.IsOptional ? $"{parameter.Name}: {Shown(parameter.Type, codecs)} = {Shown(parameter)}"
+            : $"{parameter.Name}: {Shown(parameter.Type, codecs)}")];
+        string[] results = [.. (IsConstructor ? [owner] : method.ReturnsVoid || codecs.For(method.ReturnType) is not { CanPush: true } ? [] : new[] { method.ReturnType })
+            .Concat(method.Parameters.Where(ComesBack).Select(parameter => parameter.Type)).Select(type => Shown(type, codecs))];
+        string call = First == 2 ? $"{receiver}:{name}" : $"{table}.{name}";
+        return $"{call}({string.Join(", ", parameters)}){(results.Length == 0 ? "" : " -> " + string.Join(", ", results))}";
+    }
+
+    /// <summary>The parameters and result that may be nil, which the reference says more of when their documentation does.</summary>
+    public IEnumerable<IParameterSymbol> NilParameters => method.Parameters.Where(parameter => parameter.RefKind != RefKind.Out && !parameter.IsOptional && MayBeNil(parameter.Type));
+
+    public bool MayAnswerNil => !IsConstructor && !method.ReturnsVoid && MayBeNil(method.ReturnType);
+
+    /// <summary>A type as the reference shows it: its label, and "or nil" where the declaration allows null.</summary>
+    public static string Shown(ITypeSymbol type, Codecs codecs)
+    {
+        string label = codecs.For(type)!.Label;
+        return label == "any" || !MayBeNil(type) ? label : label.TrimEnd('?') + " or nil";
+    }
+
+    public static bool MayBeNil(ITypeSymbol type) => type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.Annotated }
+        or INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T };
+
+    /// <summary>What a left-out optional parameter is, as Lua would write it.</summary>
+    private static string Shown(IParameterSymbol parameter) => parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue switch
+    {
+        null => "nil",
+        bool truth => truth ? "true" : "false",
+        string text => SymbolDisplay.FormatLiteral(text, quote: true),
+        float or double => System.Convert.ToDouble(parameter.ExplicitDefaultValue, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture)
+            .Replace("Infinity", "math.huge"),
+        var value when parameter.Type.TypeKind == TypeKind.Enum && parameter.Type.GetMembers().OfType<IFieldSymbol>()
+            .FirstOrDefault(member => member.HasConstantValue && Equals(member.ConstantValue, value)) is { } member => $"{parameter.Type.Name}.{member.Name}",
+        var value => System.Convert.ToString(value, CultureInfo.InvariantCulture),
+    } : "nil";
 
     private static bool ComesBack(IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
 

@@ -1,0 +1,146 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Microsoft.CodeAnalysis;
+
+namespace Ostrel.Lua.Generator;
+
+/// <summary>
+/// The XML documentation of bound members, as plain text. Members declared in the compilation carry their own; those of
+/// referenced assemblies are looked up in the documentation files that the project hands over as additional files.
+/// </summary>
+internal sealed class DocComments
+{
+    private static readonly Regex Space = new(@"\s+"), Null = new(@"\b(?:null|Null)\b"), Nil = new(@"\b(?:nil|Nil)\b");
+
+    private readonly Dictionary<string, XElement> _referenced = [];
+
+    public DocComments(IEnumerable<string> files)
+    {
+        foreach (string file in files)
+        {
+            XDocument document;
+            try
+            {
+                document = XDocument.Parse(file);
+            }
+            catch (System.Xml.XmlException)
+            {
+                continue;
+            }
+
+            foreach (XElement member in document.Descendants("member"))
+            {
+                if (member.Attribute("name")?.Value is { } id)
+                    _referenced[id] = member;
+            }
+        }
+    }
+
+    /// <summary>Summaries longer than this are cut to their first sentence.</summary>
+    private const int Line = 200;
+
+    /// <summary>The summary, or its first sentence when it is long; "" when there is none.</summary>
+    public string Summary(ISymbol symbol) => Text(Element(symbol)?.Element("summary")) is var text && text.Length <= Line ? text : Sentences(text).First();
+
+    /// <summary>A sentence that speaks of nil from the part of a long summary that was cut, or "".</summary>
+    public string OnNil(ISymbol symbol) => Text(Element(symbol)?.Element("summary")) is var text && text.Length <= Line ? "" : Sentences(text).Skip(1).FirstOrDefault(Nil.IsMatch) ?? "";
+
+    public string Returns(ISymbol symbol) => Text(Element(symbol)?.Element("returns"));
+
+    public string Parameter(IParameterSymbol parameter) =>
+        Text(Element(parameter.ContainingSymbol)?.Elements("param").FirstOrDefault(param => param.Attribute("name")?.Value == parameter.Name));
+
+    private XElement? Element(ISymbol symbol)
+    {
+        for (ISymbol? current = symbol; current is not null; current = Overridden(current))
+        {
+            XElement? found = Own(current);
+            if (found is not null && found.Element("inheritdoc") is null)
+                return found;
+        }
+
+        return null;
+    }
+
+    private XElement? Own(ISymbol symbol)
+    {
+        if (symbol.Locations.Any(location => location.IsInSource))
+        {
+            string xml = symbol.GetDocumentationCommentXml() ?? "";
+            if (xml.Length == 0)
+                return null;
+            try
+            {
+                return XElement.Parse(xml);
+            }
+            catch (System.Xml.XmlException)
+            {
+                return null;
+            }
+        }
+
+        return symbol.OriginalDefinition.GetDocumentationCommentId() is { } id && _referenced.TryGetValue(id, out XElement member) ? member : null;
+    }
+
+    private static ISymbol? Overridden(ISymbol symbol) => symbol switch
+    {
+        IMethodSymbol method => method.OverriddenMethod,
+        IPropertySymbol property => property.OverriddenProperty,
+        IEventSymbol raised => raised.OverriddenEvent,
+        _ => null,
+    };
+
+    /// <summary>The element's text, with references as the names they refer to and "null" as scripts see it.</summary>
+    private static string Text(XElement? element)
+    {
+        if (element is null)
+            return "";
+        var text = new StringBuilder();
+        Append(element, text);
+        string plain = Space.Replace(text.ToString(), " ").Trim();
+        return Null.Replace(plain, found => found.Value[0] == 'N' ? "Nil" : "nil");
+    }
+
+    private static void Append(XElement element, StringBuilder text)
+    {
+        foreach (XNode node in element.Nodes())
+        {
+            if (node is XText plain)
+                text.Append(plain.Value);
+            else if (node is XElement { Name.LocalName: "see" or "seealso" } reference)
+                text.Append(reference.Attribute("langword")?.Value is { } word ? (word == "null" ? "nil" : word) : reference.IsEmpty ? Referred(reference) : reference.Value);
+            else if (node is XElement { Name.LocalName: "paramref" or "typeparamref" } parameter)
+                text.Append(parameter.Attribute("name")?.Value);
+            else if (node is XElement inner)
+                Append(inner, text.Append(' '));
+        }
+    }
+
+    /// <summary>"M:Ostrel.Engine.Input.GetKey(Ostrel.Engine.Key)" as "GetKey".</summary>
+    private static string Referred(XElement reference)
+    {
+        string name = reference.Attribute("cref")?.Value ?? "";
+        int colon = name.IndexOf(':'), bracket = name.IndexOf('(');
+        name = name.Substring(colon + 1, (bracket < 0 ? name.Length : bracket) - colon - 1);
+        string last = name.Substring(name.LastIndexOf('.') + 1);
+        return last.IndexOf('`') is var tick and > 0 ? last.Substring(0, tick) : last;
+    }
+
+    /// <summary>The text cut after each full stop that ends a sentence.</summary>
+    private static IEnumerable<string> Sentences(string text)
+    {
+        int start = 0;
+        for (int i = text.IndexOf(". ", StringComparison.Ordinal); i >= 0; i = text.IndexOf(". ", i + 1, StringComparison.Ordinal))
+        {
+            if (!char.IsLower(text[i + 2]) && !text.Substring(0, i).EndsWith("e.g", StringComparison.Ordinal))
+            {
+                yield return text.Substring(start, i + 1 - start);
+                start = i + 2;
+            }
+        }
+
+        if (start < text.Length)
+            yield return text.Substring(start);
+    }
+}
