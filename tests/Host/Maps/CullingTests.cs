@@ -115,6 +115,13 @@ public sealed class CullingTests
         }
     }
 
+    [Theory]
+    [InlineData(-0.5f, 0.5f, 0, 0)]
+    [InlineData(-3f, 2.99f, -1, 0)]
+    [InlineData(10f, -7f, 3, -2)]
+    public void TheDistanceBandKeyKeepsTheSignOfEachCoordinate(float x, float z, int bandX, int bandZ) =>
+        Assert.Equal((bandX, bandZ), ObjectsViewMgr._GetKey(new Vector3(x, 100, z)));
+
     private static SceneObject At(Vector3 position) => new() { Transform = { Position = position } };
 
     private sealed class Destroyer : Component

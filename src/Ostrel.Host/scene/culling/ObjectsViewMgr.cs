@@ -6,8 +6,8 @@ public sealed class ObjectsViewMgr : Component
 {
     private const int gGroupLen = 3;
 
-    /// <summary>In cells.</summary>
-    private const int mRadius = 9;
+    /// <summary>The near region's reach from the camera's cell, in cells.</summary>
+    private int mRadius;
 
     private readonly Dictionary<KeyData, List<ViewItem>> mViewItems1 = new(KetDataCompare.Instance);
     private readonly List<KeyData> mKeydatas = [];
@@ -16,6 +16,8 @@ public sealed class ObjectsViewMgr : Component
     private readonly Dictionary<SceneObject, bool> _decided = [];
 
     private Vector3 mLastPos;
+
+    protected override void OnCreate() => mRadius = 9;
 
     public void Attach(ObjectViewItem? groupParent)
     {
@@ -61,6 +63,13 @@ public sealed class ObjectsViewMgr : Component
     }
 
     protected override void OnFixedUpdate() => UpdateVisiable(Camera.Main?.Transform);
+
+    /// <summary>
+    /// The bands of a position's distance from the origin along x and z, in cell lengths, each with the sign of its
+    /// coordinate: unlike a cell key, -0.5 and 0.5 both fall into band 0. Nothing calls it.
+    /// </summary>
+    internal static (int X, int Z) _GetKey(Vector3 position) =>
+        ((int)MathF.Truncate(position.X / gGroupLen), (int)MathF.Truncate(position.Z / gGroupLen));
 
     private static float SizeOf(MeshRenderer mesh) => MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Y) * 0.8f;
 
