@@ -124,10 +124,14 @@ public class GuideTests
         Assert.Contains("stack traceback:", errors[0], StringComparison.Ordinal);
         Assert.Contains(ShownError, File.ReadAllText(Step("guide.md")), StringComparison.Ordinal);
 
-        // The callback stays on the beat, failing each frame, and the game runs on.
-        game.Step(50);
-        Assert.NotEmpty(game.TakeErrors());
+        // The callback stays on the beat, failing each frame, and the game runs on; the repeats are counted, once a second.
+        game.Step(60);
+        Assert.Contains(game.TakeErrors(), error => error.EndsWith(")", StringComparison.Ordinal) && error.Contains(ShownError + " (repeated ", StringComparison.Ordinal));
         Assert.Equal(2, game.Eval<long>("1 + 1"));
+
+        // The last count is written as the run ends.
+        game.Boot("");
+        Assert.All(game.TakeErrors(), error => Assert.Contains(" (repeated ", error, StringComparison.Ordinal));
     }
 
     [Theory]
