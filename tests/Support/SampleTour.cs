@@ -35,7 +35,7 @@ internal static class SampleTour
     /// <summary>From the title into the map, to a target, a blow, and by a soft restart back to the title.</summary>
     public static void PlayRound(this TestGame game)
     {
-        game.EnterMap().Run("require('world.walking').to(Vector3.New(6, 0, 5))").Until("arrived").Tap(Key.Space).Until("hit").StepSeconds(1);
+        game.EnterMap().Run("require('world.walking').to(Vector3.New(5.2, 0, 5.4))").Until("arrived").Tap(Key.Space).Until("hit").StepSeconds(1);
         game.Devices.Click(new Vector2(487, 299));
         game.Until("title");
     }

@@ -3,6 +3,8 @@ local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
 
+local FLASH_SECONDS, FLASH_RISE = 0.9, 40
+
 local nameplates = {}
 local layer
 
@@ -28,6 +30,18 @@ function nameplates.add(name, anchor, maxHealth)
     local follower = kit.add(plate, UIFollowModel)
     follower.target, follower.isLateUpdate, follower.uiShowDis = anchor, true, 22
     return info
+end
+
+--- A word that rises over a figure's head and fades away.
+function nameplates.flash(text, figure)
+    local holder = kit.node(layer, { name = "Flash", width = 120, height = 30 })
+    local follower = kit.add(holder, UIFollowModel)
+    follower.target, follower.offset, follower.isLateUpdate = figure, Vector3.New(0, 1.9, 0), true
+    -- The follower shows and hides its own object, so the fade is the word's.
+    local word = kit.label(holder, { name = "Word", width = 120, height = 30, text = text, size = 18, bold = true, align = "Center" })
+    kit.add(word, Engine.Shadow).Color = palette.ink
+    word.Rectangle:SlideTo(Vector2.New(0, FLASH_RISE), FLASH_SECONDS)
+    kit.fade(word, 1, 0, FLASH_SECONDS).Completed = function() holder.SceneObject:Destroy() end
 end
 
 function nameplates.close()

@@ -7,6 +7,9 @@ local walking = require "world.walking"
 
 local BUNDLE, MAP_ID = "maps/scene", 1
 local CAMERA_OFFSET, CAMERA_FOCUS = Vector3.New(0, 5, -11), Vector3.New(0, 2.6, 0)
+-- While a figure stands between the camera and the player, the camera rises over its head, and comes back after.
+local CAMERA_RAISED, CHEST, RISE_SECONDS = Vector3.New(0, 9, -6), Vector3.New(0, 1.1, 0), 0.5
+local CHARACTERS = 1 << Engine.Layers.NameToLayer("Character")
 
 local map = {}
 
@@ -16,17 +19,29 @@ local map = {}
 ---   camera      the Camera
 ---   moving      true while the player walks
 ---   cameraHeld  set it to take the camera over
+---   approach    set it to a function(part) that answers, for a clicked part, where to stand instead and what to do there
 ---   leave       a function that goes back to the title
 local world
 local sails
+--- From 0, the usual place, to 1, raised.
+local raised = 0
+
+local function hidden(target)
+    local chest, eye = target + CHEST, target + CAMERA_OFFSET
+    return (Engine.Physics.Raycast(chest, eye - chest, nil, eye:Distance(chest), CHARACTERS))
+end
 
 local function follow()
-    sails:Rotate(Vector3.New(0, 0, 20 * Engine.Time.Delta))
+    local delta = Engine.Time.Delta
+    sails:Rotate(Vector3.New(0, 0, 20 * delta))
     if world.cameraHeld then return end
     local target = world.player.Transform.Position
     gate.clearViewOf(target)
+    local step = delta / RISE_SECONDS
+    raised = hidden(target) and math.min(raised + step, 1) or math.max(raised - step, 0)
     local shaken = target + Ostrel.GameWorld.Instance.mShakeOffset
-    world.camera.Transform.Position = shaken + CAMERA_OFFSET
+    local eased = raised * raised * (3 - 2 * raised)
+    world.camera.Transform.Position = shaken + CAMERA_OFFSET:Lerp(CAMERA_RAISED, eased)
     world.camera.Transform:LookAt(shaken + CAMERA_FOCUS)
 end
 
@@ -43,7 +58,7 @@ end
 local function begin(onLeave)
     local find = Engine.SceneObject.Find
     world = { root = find("/Vale"), player = find("/MainPlayer"), camera = Engine.Camera.Main, moving = false, cameraHeld = false, leave = onLeave }
-    sails = world.root.Transform:Find("Sails")
+    sails, raised = world.root.Transform:Find("Sails"), 0
     Ostrel.GameWorld.Instance.mainCamera = world.camera
 
     -- A soft restart leaves the last mesh loaded.

@@ -28,17 +28,24 @@ local function setOff(goal, arrived)
     return true
 end
 
---- Heads for a point, and ends as near to it as the ground and the gate allow.
-function walking.to(goal)
+--- Heads for a point, and ends as near to it as the ground and the gate allow; then arrived runs, if there is one.
+function walking.to(goal, arrived)
     if not uMap.CanMove(goal) then goal = straightTowards(world.player.Transform.Position, goal) end
-    if setOff(goal, function() report("arrived") end) or gate.isOpen() then return end
+    local function there()
+        report("arrived")
+        if arrived then arrived() end
+    end
+    if setOff(goal, there) or gate.isOpen() then return end
     setOff(straightTowards(gate.doorstep(), gate.position()), function() report("stopped by the gate") end)
 end
 
 local function onClick()
     local found, hit = Engine.Physics.Raycast(world.camera:ScreenPointToRay(Engine.Input.MousePosition), nil)
     if not found then return end
-    if gate.contains(hit.Transform) and not gate.isOpen() then setOff(gate.doorstep(), gate.open) else walking.to(hit.Point) end
+    if gate.contains(hit.Transform) and not gate.isOpen() then return setOff(gate.doorstep(), gate.open) end
+    local place, arrived
+    if world.approach then place, arrived = world.approach(hit.Transform) end
+    walking.to(place or hit.Point, arrived)
 end
 
 local function stride(delta)

@@ -9,21 +9,34 @@ public enum LightKind
     Spot,
 }
 
-/// <summary>A source of light. A camera uses the eight point and spot lights on the layers it sees whose reach comes nearest to it.</summary>
+/// <summary>
+/// A source of light. A camera uses the eight point and spot lights on the layers it sees whose reach comes nearest to it.
+/// A directional light whose object has not been turned by the frame it first shines in turns it, to shine down at a slant
+/// from behind the left shoulder of a camera that has not been turned either: straight along that camera's view, it would
+/// light all that the camera sees from the front, and leave no face in shade.
+/// </summary>
 public sealed class Light : Component
 {
+    private static readonly Quaternion DefaultAim = Rotations.FromEuler(50, 30, 0);
+
     public LightKind Kind { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Multiplies the colour.</summary>
-    public float Intensity { get; set; } = 1;
+    /// <summary>Multiplies the colour. By default, with the default ambient light, a white surface that faces the light is just white.</summary>
+    public float Intensity { get; set; } = 0.8f;
 
     /// <summary>How far a point or spot light reaches, in units. Its light fades to nothing there.</summary>
     public float Range { get; set; } = 10;
 
     /// <summary>The full width of a spot light's cone, in degrees.</summary>
     public float SpotAngle { get; set; } = 30;
+
+    protected override void OnStart()
+    {
+        if (Kind == LightKind.Directional && Transform.Rotation == Quaternion.Identity)
+            Transform.Rotation = DefaultAim;
+    }
 
     protected override void OnEnable() => World.Current.Rendering.Lights.Add(this);
 

@@ -15,8 +15,8 @@ public sealed class SceneEnvironment
     /// <summary>The one in effect: that of the last scene that was loaded in place of the others.</summary>
     public static SceneEnvironment Current => World.Current.Rendering.Environment;
 
-    /// <summary>Light that falls on everything alike, from no direction.</summary>
-    public Color AmbientLight { get; set; } = new(0.35f, 0.36f, 0.4f);
+    /// <summary>Light that falls on everything alike, from no direction. The default and a default light add up to white.</summary>
+    public Color AmbientLight { get; set; } = new(0.2f, 0.2f, 0.22f);
 
     /// <summary>Whether fog is drawn, as <see cref="FogMode"/> says.</summary>
     public bool Fog { get; set; }

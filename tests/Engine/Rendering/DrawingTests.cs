@@ -92,6 +92,31 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void TheDefaultLightAndMaterialGiveEachFaceOfACubeItsOwnShade()
+    {
+        _game.StartEngine();
+        new SceneObject("Camera") { Tag = Camera.MainTag }.AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -4);
+        Light sun = new SceneObject("Sun").AddComponent<Light>(), lamp = new SceneObject("Lamp").AddComponent<Light>();
+        (lamp.Kind, lamp.Transform.Position) = (LightKind.Point, new Vector3(100, 0, 0));
+        Light turned = new SceneObject("Turned").AddComponent<Light>();
+        Quaternion aim = Rotations.FromEuler(10, 0, 0);
+        (turned.Intensity, turned.Transform.Rotation) = (0.1f, aim);
+        Transform cube = Primitives.Create(PrimitiveShape.Cube).Transform;
+        cube.EulerAngles = new Vector3(30, 45, 0);
+
+        Texture2D picture = _game.Draw();
+
+        Vector3[] seen = [.. new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ }
+            .Select(normal => Vector3.Transform(normal, cube.Rotation) * 0.5f)
+            .Where(middle => Vector3.Dot(middle, Camera.Main!.Transform.Position - middle) > 0.05f)];
+        float[] shades = [.. seen.Select(middle => picture.At(middle).R).Order()];
+        Assert.Equal(3, shades.Length);
+        Assert.True(shades[^1] < 0.95f && shades.Zip(shades[1..]).All(pair => pair.Second - pair.First > 0.08f), string.Join(", ", shades));
+        Assert.NotEqual(Quaternion.Identity, sun.Transform.Rotation);
+        Assert.Equal((Quaternion.Identity, aim), (lamp.Transform.Rotation, turned.Transform.Rotation));
+    }
+
+    [Fact]
     public void BlocksAndCopiesChangeOneRendererAndGlobalsFillTheRest()
     {
         _game.File("builtin/tint.glsl", """
