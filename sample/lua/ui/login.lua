@@ -15,7 +15,7 @@ local function addTitle()
     gradient.colorTop, gradient.colorBottom = Color.New(1, 1, 1, 0), Color.New(1, 1, 1, 0.45)
 
     local title = kit.label(root, {
-        name = "Title", at = { 0.5, 1 }, y = -40, width = 800, height = 90, text = words.title, size = 68, bold = true, align = "Center",
+        name = "Title", at = { 0.5, 1 }, y = -40, width = 1100, height = 90, text = words.title, size = 68, bold = true, align = "Center",
     })
     gradient = kit.add(title, UiEffect.GradientColor)
     gradient.colorBottom = palette.amber
@@ -53,7 +53,7 @@ function login.show(onEnter)
     root = kit.node(kit.canvas(), { name = "Login", margin = 0 })
     addTitle()
 
-    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 420, height = 176 })
+    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 500, height = 176 })
     kit.stack(card, { vertical = true, padding = 20, spacing = 12 }).SetsWidths = true
     kit.label(card, { height = 20, text = words.chooseRealm, size = 15, color = palette.mist, align = "Center" })
     addRealms(card)

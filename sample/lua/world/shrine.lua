@@ -10,7 +10,7 @@ local world, altar, flame
 
 local function kindle()
     flame = Ostrel.AssetBundleLoader.Down(FLAME, typeof(Engine.SceneObject)):Instantiate(altar)
-    flame.Transform.LocalPosition = Vector3.New(0, 2, 0)
+    flame.Transform.LocalPosition = Vector3.New(0, 2.3, 0)
 end
 
 function shrine.enter(entered)

@@ -31,7 +31,7 @@ local function addStory(content)
     local page = kit.panel(content, { name = "Story", at = { 1, 0.5 }, width = 254, height = HEIGHT, color = kit.faded(palette.slate, 0.5) })
     local picture = kit.image(page, { at = { 0.5, 1 }, y = -28, width = 96, height = 96 })
     local name = kit.label(page, { at = { 0.5, 1 }, y = -136, width = 220, size = 20, bold = true, color = palette.amber, align = "Center" })
-    local state = kit.label(page, { at = { 0.5, 1 }, y = -160, width = 220, height = 20, size = 14, align = "Center" })
+    local state = kit.label(page, { at = { 0.5, 1 }, y = -6, width = 220, height = 20, size = 13, align = "Center" })
     local story = kit.label(page, { at = { 0.5, 1 }, y = -196, width = 214, height = 178, align = "Top", class = MyText })
 
     local marker = kit.node(page, { name = "Marker", width = 18, height = ROW })
