@@ -5,6 +5,7 @@ local map = require "world.map"
 local palette = require "palette"
 local scenes = require "scenes"
 local shrine = require "title.shrine"
+local words = require "words"
 
 local flow = {}
 
@@ -15,6 +16,8 @@ local function leaveTitle()
 end
 
 local function dismissLogo()
+    local title = Ostrel.Engine.SceneObject.Find("UI/Canvas/logo/Name")
+    if title then title:GetComponent(typeof(Ostrel.Engine.Label)).Text = words.title end
     for _, name in ipairs { "logo", "Backdrop" } do
         local part = Ostrel.Engine.SceneObject.Find("UI/Canvas/" .. name)
         if part then kit.fade(part, 1, 0, 0.7).Completed = function() part:Destroy() end end

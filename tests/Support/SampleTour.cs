@@ -40,6 +40,18 @@ internal static class SampleTour
         game.Until("title");
     }
 
+    /// <summary>Clicks the middle of a part of the sample's interface, found by its path.</summary>
+    public static TestGame ClickOn(this TestGame game, string path)
+    {
+        RectTransform part = SceneObject.Find(path)!.GetComponent<RectTransform>()!;
+        game.Devices.Click(PixelOf(part, (part.WorldCorner(0) + part.WorldCorner(2)) / 2));
+        return game.Step();
+    }
+
+    /// <summary>Where a point of the game's canvas is on the screen.</summary>
+    public static Vector2 PixelOf(RectTransform part, Vector3 point) =>
+        part.SceneObject.GetComponentInParent<Canvas>()!.ViewCamera is { } eye ? eye.WorldToScreenPoint(point).AsVector2() : point.AsVector2();
+
     /// <summary>What is held once everything idle has been unloaded and collected.</summary>
     public static Holdings Settle(this TestGame game)
     {

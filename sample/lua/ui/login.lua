@@ -2,12 +2,11 @@
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
-
-local REALMS = { "Mossbrook", "Emberfall", "Stillwater" }
+local realms = require "realms"
+local words = require "words"
 
 local login = {}
 local root
-local realm = 1
 
 local function addTitle()
     local shade = kit.image(root, { name = "Shade", margin = 0, color = palette.ink })
@@ -16,7 +15,7 @@ local function addTitle()
     gradient.colorTop, gradient.colorBottom = Color.New(1, 1, 1, 0), Color.New(1, 1, 1, 0.45)
 
     local title = kit.label(root, {
-        name = "Title", at = { 0.5, 1 }, y = -40, width = 800, height = 90, text = "Lantern Vale", size = 68, bold = true, align = "Center",
+        name = "Title", at = { 0.5, 1 }, y = -40, width = 1100, height = 90, text = words.title, size = 68, bold = true, align = "Center",
     })
     gradient = kit.add(title, UiEffect.GradientColor)
     gradient.colorBottom = palette.amber
@@ -24,7 +23,7 @@ local function addTitle()
     outline.Color, outline.Distance = palette.ink, Vector2.New(2, 2)
 
     -- It is typed from the left, so its rectangle is cut to the whole text first.
-    local motto = kit.label(root, { name = "Motto", at = { 0.5, 1 }, y = -126, text = "The light is fading. Someone must tend the lanterns.", size = 19 })
+    local motto = kit.label(root, { name = "Motto", at = { 0.5, 1 }, y = -126, text = words.motto, size = 19 })
     motto.Rectangle.Width = motto.PreferredWidth
     kit.add(motto, Outline8).Color = kit.faded(palette.ink, 0.6)
     kit.add(motto, TypewriterEffect).charsPerSecond = 45
@@ -34,19 +33,19 @@ local function addRealms(card)
     local row = kit.node(card, { name = "Realms", height = 40 })
     kit.stack(row, {}).SetsWidths = true
     local faces = {}
-    local function choose(index)
-        realm = index
+    local function show(index)
         for other, face in ipairs(faces) do face.Color = other == index and palette.teal or palette.slate end
     end
-    for index, name in ipairs(REALMS) do
-        local button = kit.button(row, { name = name, text = name, onClick = function()
-            choose(index)
-            print("sample: chose " .. name)
+    for index, realm in ipairs(realms.all) do
+        local button = kit.button(row, { name = realm.id, text = realm.name, onClick = function()
+            realms.choose(index)
+            show(index)
+            print("sample: chose " .. realm.id)
         end })
         kit.add(button, Engine.LayoutElement).FlexibleWidth = 1
         faces[index] = button:GetComponent(typeof(Engine.Image))
     end
-    choose(realm)
+    show(select(2, realms.chosen()))
 end
 
 function login.show(onEnter)
@@ -54,12 +53,12 @@ function login.show(onEnter)
     root = kit.node(kit.canvas(), { name = "Login", margin = 0 })
     addTitle()
 
-    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 420, height = 176 })
+    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 500, height = 176 })
     kit.stack(card, { vertical = true, padding = 20, spacing = 12 }).SetsWidths = true
-    kit.label(card, { height = 20, text = "Choose your realm", size = 15, color = palette.mist, align = "Center" })
+    kit.label(card, { height = 20, text = words.chooseRealm, size = 15, color = palette.mist, align = "Center" })
     addRealms(card)
-    kit.button(card, { name = "Enter", height = 52, text = "Enter the vale", size = 20, primary = true, onClick = function()
-        print("sample: logged in to " .. REALMS[realm])
+    kit.button(card, { name = "Enter", height = 52, text = words.enter, size = 20, primary = true, onClick = function()
+        print("sample: logged in to " .. realms.chosen().id)
         onEnter()
     end })
 end

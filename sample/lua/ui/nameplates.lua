@@ -2,6 +2,7 @@
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
+local words = require "words"
 
 local FLASH_SECONDS, FLASH_RISE = 0.9, 40
 
@@ -23,7 +24,7 @@ end
 function nameplates.add(name, anchor, maxHealth)
     local plate = kit.node(layer, { name = name, width = 120, height = 34 })
     local info = kit.add(plate, HudInfo)
-    info.text_name = kit.label(plate, { at = { 0.5, 1 }, width = 120, height = 22, text = name, size = 15, bold = true, align = "Center" })
+    info.text_name = kit.label(plate, { at = { 0.5, 1 }, width = 120, height = 22, text = words.names[name] or name, size = 15, bold = true, align = "Center" })
     info.shadow_name = kit.add(info.text_name, Engine.Shadow)
     info.shadow_name.Color = palette.ink
     info.slider_hp = kit.slider(plate, { at = { 0.5, 0 }, width = 64, height = 9, gauge = true, color = palette.ember, max = maxHealth, value = maxHealth })

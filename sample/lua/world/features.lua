@@ -1,5 +1,7 @@
 -- What lives in the map. Each module has enter(world) and leave(); world/map.lua says what the world holds.
 return {
+    "world.realm",
+    "world.shrine",
     "world.hero",
     "world.combat",
     "world.air",

@@ -1,6 +1,7 @@
 -- The ways the vale can look. The effects sit on the map's camera, most of them switched off; this switches them, and
--- remembers the player's choices from one visit to the next.
+-- remembers the player's choices in the preferences, from one visit and one run to the next.
 local Engine = Ostrel.Engine
+local saved = require "saved"
 local storm = require "world.storm"
 
 local ANTIALIASING = Engine.AntiAliasing
@@ -41,8 +42,12 @@ looks.all = {
     { name = "Smooth edges", apply = function(on) Common.SetCameraAntialiasing(world.camera, on and ANTIALIASING.FastApproximate or ANTIALIASING.None) end },
 }
 
+--- The preference that holds whether a look is on: 1 on, 0 off, none for the look's default.
+local function keyOf(look) return "look." .. look.name end
+
 function looks.switch(look, on)
     look.on = on
+    saved.setNumber(keyOf(look), on and 1 or 0)
     look.apply(on)
     print(("sample: %s %s"):format(look.name, on and "on" or "off"))
 end
@@ -57,7 +62,10 @@ end
 
 function looks.enter(entered)
     world = entered
-    for _, look in ipairs(looks.all) do look.apply(look.on == true) end
+    for _, look in ipairs(looks.all) do
+        look.on = saved.number(keyOf(look), look.on and 1 or 0) == 1
+        look.apply(look.on)
+    end
 end
 
 function looks.leave()

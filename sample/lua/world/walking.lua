@@ -1,6 +1,7 @@
 -- A click on the ground walks the player there, around whatever is in the way.
 local Engine = Ostrel.Engine
 local gate = require "world.gate"
+local shrine = require "world.shrine"
 
 local SPEED, TURN_RATE = 4.5, 14
 
@@ -28,24 +29,29 @@ local function setOff(goal, arrived)
     return true
 end
 
---- Heads for a point, and ends as near to it as the ground and the gate allow; then arrived runs, if there is one.
+--- Heads for a point, and ends as near to it as the ground and the gate allow; then arrived() runs, if given.
 function walking.to(goal, arrived)
     if not uMap.CanMove(goal) then goal = straightTowards(world.player.Transform.Position, goal) end
-    local function there()
+    local function arrive()
         report("arrived")
         if arrived then arrived() end
     end
-    if setOff(goal, there) or gate.isOpen() then return end
+    if setOff(goal, arrive) or gate.isOpen() then return end
     setOff(straightTowards(gate.doorstep(), gate.position()), function() report("stopped by the gate") end)
 end
 
 local function onClick()
     local found, hit = Engine.Physics.Raycast(world.camera:ScreenPointToRay(Engine.Input.MousePosition), nil)
     if not found then return end
-    if gate.contains(hit.Transform) and not gate.isOpen() then return setOff(gate.doorstep(), gate.open) end
-    local place, arrived
-    if world.approach then place, arrived = world.approach(hit.Transform) end
-    walking.to(place or hit.Point, arrived)
+    if gate.contains(hit.Transform) and not gate.isOpen() then
+        setOff(gate.doorstep(), gate.open)
+    elseif shrine.contains(hit.Transform) then
+        walking.to(shrine.doorstep(), shrine.light)
+    else
+        local place, arrived
+        if world.approach then place, arrived = world.approach(hit.Transform) end
+        walking.to(place or hit.Point, arrived)
+    end
 end
 
 local function stride(delta)

@@ -3,19 +3,15 @@ local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
 local parts = require "ui.panels.parts"
+local words = require "words"
 
 local THINGS, COLUMNS, ROWS, PITCH = 6000, 6, 7, 84
-local KINDS = {
-    { icon = "potion", name = "Ember tonic", about = "Warms you from the boots up." },
-    { icon = "leaf", name = "Dusk leaf", about = "Folds itself shut at sundown, and is best picked just before." },
-    { icon = "gem", name = "Lake glass", about = "Washes up on the shore after a storm." },
-    { icon = "sword", name = "Old blade", about = "The straw targets have come to know it well. Nobody else has cause to fear it." },
-    { icon = "mushroom", name = "Redcap", about = "Not for eating." },
-    { icon = "lantern", name = "Spare lantern", about = "One can never have too many, say the keepers." },
-}
+-- The names and the words about them are in the texts, in this order.
+local KINDS = { { icon = "potion" }, { icon = "leaf" }, { icon = "gem" }, { icon = "sword" }, { icon = "mushroom" }, { icon = "lantern" } }
+for place, kind in ipairs(KINDS) do kind.name, kind.about = words.bag.kinds[place].name, words.bag.kinds[place].about end
 local QUALITIES = { palette.slate, palette.slate, palette.slate, palette.pine, palette.slate, palette.slate, palette.plum }
 
-local bag = { title = "Bag" }
+local bag = { name = "Bag", id = "bag" }
 
 --- The kind, the amount and the colour of the thing at a place, from 0.
 local function thingAt(place)
@@ -71,7 +67,7 @@ function bag.open(content)
     function list.onScrollToEnd() print("sample: reached the bottom of the bag") end
     view:add_ValueChanged(function()
         tip:SetActive(false)
-        footer.Text = ("From thing %d of %d"):format(math.max(rows.AnchoredPosition.y // PITCH, 0) * COLUMNS + 1, THINGS)
+        footer.Text = words.bag.from:format(math.max(rows.AnchoredPosition.y // PITCH, 0) * COLUMNS + 1, THINGS)
     end)
     list:SetCount(THINGS // COLUMNS)
 end

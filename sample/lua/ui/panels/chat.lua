@@ -3,22 +3,16 @@ local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
 local parts = require "ui.panels.parts"
+local words = require "words"
 
 local WIDTH, MOST_MESSAGES, BUBBLE_SECONDS = 520, 40, 4
-local REPLIES = { "On my way", "Well met!", "I have oil to spare" }
+local REPLIES = words.chat.replies
 
-local chat = { title = "Chat" }
+local chat = { name = "Chat", id = "chat" }
 local said
-local messages = {
-    { from = "Wren", icon = "leaf", text = "The lantern by the lake has gone out again." },
-    {
-        from = "Old Tamsin", icon = "mushroom",
-        text = "It does that when the wind comes over the water. In my day we carried a coal all the way from the shrine, "
-            .. "in a clay pot, and nobody complained of the walk.",
-    },
-    { from = "Bram", icon = "sword", text = "I am at the training ground, if anyone wants to lose a bout before it gets dark." },
-    { from = "Wren", icon = "leaf", text = "Bram, the targets are made of straw." },
-}
+-- Who says what is in the texts, in this order.
+local messages = { { icon = "leaf" }, { icon = "mushroom" }, { icon = "sword" }, { icon = "leaf" } }
+for place, message in ipairs(messages) do message.from, message.text = words.chat.messages[place].from, words.chat.messages[place].text end
 
 local function addItem(lines)
     local item = kit.node(lines, { name = "Message", width = WIDTH, height = 1 })
@@ -70,7 +64,7 @@ function chat.open(content)
     kit.stack(bar, {}).SetsWidths = true
     for _, reply in ipairs(REPLIES) do
         local button = kit.button(bar, { text = reply, color = palette.teal, onClick = function()
-            messages[#messages + 1] = { from = "You", text = reply }
+            messages[#messages + 1] = { from = words.chat.you, text = reply }
             said = reply
             refresh()
             print("sample: said " .. reply)

@@ -3,10 +3,11 @@ local Engine = Ostrel.Engine
 local QR = Ostrel.QRCodeUtils
 local kit = require "ui.kit"
 local palette = require "palette"
+local words = require "words"
 
 local INVITATION = "lantern-vale:join/mossbrook/keeper-1042"
 
-local invite = { title = "Invite" }
+local invite = { name = "Invite", id = "invite" }
 local scanner
 
 local function stopScanning()
@@ -16,13 +17,13 @@ end
 
 local function scan(preview, status)
     if Engine.CaptureTexture.Devices.Length == 0 then
-        status.Text = "This machine has no camera."
+        status.Text = words.invite.noCamera
         print("sample: no camera to scan with")
         return
     end
     stopScanning()
     preview.SceneObject:SetActive(true)
-    status.Text, QR.CameraImage = "Hold a friend's code up to the camera.", preview
+    status.Text, QR.CameraImage = words.invite.hold, preview
     function QR.DecodeQRCodeCallback(text)
         stopScanning()
         preview.SceneObject:SetActive(false)
@@ -39,10 +40,10 @@ function invite.open(content)
     local preview = kit.image(paper, { name = "Preview", width = 374, height = 280 })
     preview.SceneObject:SetActive(false)
     local status = kit.label(content, {
-        at = { 0.5, 0 }, y = 60, width = 520, height = 40, text = "A friend who scans this joins you in the vale.", color = palette.mist, align = "Center",
+        at = { 0.5, 0 }, y = 60, width = 520, height = 40, text = words.invite.about, color = palette.mist, align = "Center",
     })
     scanner = kit.add(paper, QR)
-    kit.button(content, { at = { 0.5, 0 }, y = 6, width = 220, height = 44, text = "Scan a friend's code", onClick = function() scan(preview, status) end })
+    kit.button(content, { at = { 0.5, 0 }, y = 6, width = 220, height = 44, text = words.invite.scan, onClick = function() scan(preview, status) end })
 end
 
 invite.close = stopScanning

@@ -1,10 +1,11 @@
 -- The innkeeper's welcome, from a bundle that each language has its own version of.
 local kit = require "ui.kit"
 local palette = require "palette"
+local words = require "words"
 
 local LANGUAGES = { { code = "en", name = "English" }, { code = "fr", name = "Français" } }
 
-local language = { title = "Language" }
+local language = { name = "Language", id = "language" }
 
 -- Bundles that are open already stay in the old language, so the game restarts.
 local function choose(code)
@@ -30,7 +31,7 @@ function language.open(content)
             primary = entry.code == Ostrel.LanMgr.GetCurrLan(), onClick = function() choose(entry.code) end,
         })
     end
-    kit.label(content, { at = { 0.5, 0 }, width = 520, text = "Changing the language restarts the game.", align = "Center", color = palette.mist })
+    kit.label(content, { at = { 0.5, 0 }, width = 520, text = words.language.restarts, align = "Center", color = palette.mist })
 end
 
 function language.close() end

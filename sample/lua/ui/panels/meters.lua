@@ -3,8 +3,9 @@ local Engine = Ostrel.Engine
 local kit = require "ui.kit"
 local palette = require "palette"
 local parts = require "ui.panels.parts"
+local words = require "words"
 
-local meters = { title = "Frame rate" }
+local meters = { name = "Frame rate", id = "meters" }
 local memory
 
 -- What the host's memory check calls, three seconds after the panel opens.
@@ -17,17 +18,17 @@ function meters.open(content)
     local _, find = parts.copy("meters", content)
     local cap = find("", ManualFps)
     memory = find("Memory/Value", Engine.Label)
-    for name, caption in pairs { Rate = "frames a second", Idle = "of a frame idle", Memory = "MB of scripts" } do
+    for name, caption in pairs { Rate = words.meters.rate, Idle = words.meters.idle, Memory = words.meters.memory } do
         find(name .. "/Caption", Engine.Label).Text = caption
     end
 
     local caption = kit.label(content, { y = -40, width = 440, size = 18, align = "Center" })
     local function setCap(value)
         cap.fps = math.floor(value)
-        caption.Text = cap.fps < 1 and "No cap" or ("At most %d frames a second"):format(cap.fps)
+        caption.Text = cap.fps < 1 and words.meters.noCap or words.meters.cap:format(cap.fps)
     end
     kit.slider(content, { name = "Cap", y = -84, width = 440, height = 28, max = 60, value = cap.fps, onChange = setCap })
-    kit.label(content, { y = -130, width = 440, size = 14, text = "The cap holds while this panel is open.", color = palette.mist, align = "Center" })
+    kit.label(content, { y = -130, width = 440, size = 14, text = words.meters.capHolds, color = palette.mist, align = "Center" })
     setCap(cap.fps)
 end
 

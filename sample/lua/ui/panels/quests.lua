@@ -1,40 +1,38 @@
 -- The quest book: chapters that slide open, and the chosen quest's story.
 local Engine = Ostrel.Engine
+local deeds = require "deeds"
 local kit = require "ui.kit"
 local palette = require "palette"
 local parts = require "ui.panels.parts"
+local words = require "words"
 
 local WIDTH, HEIGHT, HEADER, ROW, SLIDE = 250, 400, 48, 44, 0.25
-local CHAPTERS = {
-    { name = "The fading light", icon = "lantern",
-        { "Light the shrine", "Every other flame in the vale is lit from this one, so it comes first." },
-        { "Oil for the lamps", "The press behind the mill still works, if you lean on it." },
-        { "The last lantern", "It stands on the far ridge. Nobody has tended it since the spring." } },
-    { name = "By the lake", icon = "gem",
-        { "Glass on the shore", "Last night's storm will have brought in more lake glass. Gather five pieces." },
-        { "Still water", "Wait by the water until you can see the hills in it." } },
-    { name = "A keeper's arm", icon = "sword",
-        { "First swings", "Go to the training ground and press Space." },
-        { "Straw and splinters", "Strike each of the targets once." },
-        { "A bout with Bram", "He has been asking all afternoon." } },
-    { name = "Errands", icon = "mushroom",
-        { "Redcaps for Tamsin", "She says they are for dye." },
-        { "Dusk leaves", "Pick them before they close." },
-        { "A lost clay pot", "Last seen somewhere between the shrine and the lake, forty years ago." },
-        { "Sweep the steps", "Somebody has to." } },
-    { name = "Festival night", icon = "potion",
-        { "A hundred flames", "Hang a lantern from every tree along the path." },
-        { "Ember tonic for all", "One cup each. Keep an eye on Bram." } },
-}
+-- The chapters' names and the quests' names and stories are in the texts, in this order. A quest with a deed is done
+-- once the world says so.
+local ICONS = { "lantern", "gem", "sword", "mushroom", "potion" }
+local DEEDS = { [1] = { [1] = "shrine" } }
+local CHAPTERS = {}
+for place, chapter in ipairs(words.quests.chapters) do
+    CHAPTERS[place] = { name = chapter.name, icon = ICONS[place] }
+    for number, quest in ipairs(chapter.quests) do
+        CHAPTERS[place][number] = { quest[1], quest[2], deed = (DEEDS[place] or {})[number] }
+    end
+end
 
-local quests = { title = "Quests" }
+--- Whether a quest is done, and the colour of its row.
+local function isDone(quest) return quest.deed ~= nil and deeds.done(quest.deed) end
+
+local function rowColor(quest) return isDone(quest) and palette.moss or palette.mist end
+
+local quests = { name = "Quests", id = "quests" }
 
 --- Returns a function that shows a quest and points the arrow at its row.
 local function addStory(content)
     local page = kit.panel(content, { name = "Story", at = { 1, 0.5 }, width = 254, height = HEIGHT, color = kit.faded(palette.slate, 0.5) })
     local picture = kit.image(page, { at = { 0.5, 1 }, y = -28, width = 96, height = 96 })
     local name = kit.label(page, { at = { 0.5, 1 }, y = -136, width = 220, size = 20, bold = true, color = palette.amber, align = "Center" })
-    local story = kit.label(page, { at = { 0.5, 1 }, y = -184, width = 214, height = 190, align = "Top", class = MyText })
+    local state = kit.label(page, { at = { 0.5, 1 }, y = -6, width = 220, height = 20, size = 13, align = "Center" })
+    local story = kit.label(page, { at = { 0.5, 1 }, y = -196, width = 214, height = 178, align = "Top", class = MyText })
 
     local marker = kit.node(page, { name = "Marker", width = 18, height = ROW })
     local bob = kit.add(kit.image(marker, { width = 18, height = 18, sprite = parts.icon("arrow") }), TweenPosition)
@@ -44,6 +42,7 @@ local function addStory(content)
 
     return function(chapter, quest, row)
         picture.Sprite, name.Text, story.text = parts.icon(chapter.icon), quest[1], quest[2]
+        state.Text, state.Color = isDone(quest) and words.quests.done or words.quests.toDo, rowColor(quest)
         kit.fade(story, 0, 1, SLIDE)
         marker.Transform:SetParent(row.Transform, false)
         aligning.TargetTrans = row.Transform
@@ -58,7 +57,7 @@ local function addChapter(column, index, chapter, show)
     kit.image(header, { at = { 0, 0.5 }, x = 10, width = 30, height = 30, sprite = parts.icon(chapter.icon) })
     kit.label(header, { margin = { 50, 0, 0, 0 }, text = chapter.name, bold = true })
     for place, quest in ipairs(chapter) do
-        local row = kit.label(rows, { name = quest[1], at = { 0, 1 }, width = WIDTH - 36, height = ROW, text = quest[1], color = palette.mist })
+        local row = kit.label(rows, { name = quest[1], at = { 0, 1 }, width = WIDTH - 36, height = ROW, text = quest[1], color = rowColor(quest) })
         row.CatchesPointer = true
         kit.add(row, Engine.Button).Clicked:AddListener(function()
             show(chapter, quest, row)
