@@ -22,32 +22,31 @@ internal static class CallbackWriter
                 + $"static f => f is null ? static ({string.Join(", ", names)}) => {{ {giveUp} }} : new {Names.InCode(type)}(f.Call{i}));");
             string pushes = string.Concat(invoke.Parameters.Select(p => codecs.For(p.Type)!.Push(names[p.Ordinal]) + "; "));
             string? ending = invoke.Parameters.All(p => PushesPlainly(p.Type)) ? Ending(invoke, names.Length) : null;
-            methods.AppendLine(ending is not null
-                ? $$"""
+
+            // A call with an ending puts the stack back by itself; any other is disposed of.
+            string begin = ending is null ? "using LuaCall call = f.BeginCall();" : "LuaCall call = f.BeginShortCall();";
+            string run = ending ?? Run(invoke, names.Length, codecs);
+            methods.AppendLine($$"""
 
                     private static {{Names.InCode(invoke.ReturnType)}} Call{{i}}(this LuaBinding f{{string.Concat(invoke.Parameters.Select(p => $", {Names.InCode(p.Type)} {names[p.Ordinal]}"))}})
                     {
                         if (!f.IsValid) {{giveUp}}
-                        LuaCall call = f.BeginShortCall();
+                        {{begin}}
                         LuaStack s = call.Stack;
                         {{pushes}}
-                        {{ending}}
-                    }
-                """
-                : $$"""
-
-                    private static {{Names.InCode(invoke.ReturnType)}} Call{{i}}(this LuaBinding f{{string.Concat(invoke.Parameters.Select(p => $", {Names.InCode(p.Type)} {names[p.Ordinal]}"))}})
-                    {
-                        if (!f.IsValid) {{giveUp}}
-                        using LuaCall call = f.BeginCall();
-                        LuaStack s = call.Stack;
-                        {{pushes}}
-                        {{(invoke.ReturnsVoid ? $"call.Run({names.Length}, 0);" : $"call.Run({names.Length}, 1); return s.IsNil(-1) ? default : {Result(invoke.ReturnType, codecs)};")}}
+                        {{run}}
                     }
                 """);
         }
 
         return $"    public static void RegisterCallbacks(LuaState state)\n    {{\n{registration}    }}\n{methods}";
+    }
+
+    private static string Run(IMethodSymbol invoke, int arguments, Codecs codecs)
+    {
+        if (invoke.ReturnsVoid)
+            return $"call.Run({arguments}, 0);";
+        return $"call.Run({arguments}, 1); return s.IsNil(-1) ? default : {Result(invoke.ReturnType, codecs)};";
     }
 
     private static string Result(ITypeSymbol type, Codecs codecs) => type.SpecialType == SpecialType.System_Boolean ? "s.ToBoolean(-1)" : codecs.For(type)!.Read(-1);

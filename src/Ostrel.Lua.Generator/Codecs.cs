@@ -16,8 +16,12 @@ internal sealed class Codecs(BindingList list)
     {
         if (_known.TryGetValue(type, out Codec? codec))
             return codec;
+
+        // A type that refers to itself finds no codec for itself while its own is being chosen.
         _known[type] = null;
-        return _known[type] = Choose(type, Names.InCode(type));
+        Codec? chosen = Choose(type, Names.InCode(type));
+        _known[type] = chosen;
+        return chosen;
     }
 
     /// <summary>Reads an argument. Nil is refused where the declaration says that null is.</summary>
@@ -43,9 +47,7 @@ internal sealed class Codecs(BindingList list)
         INamedTypeSymbol { Name: "List", TypeArguments.Length: 1 } generic => Sequence(generic.TypeArguments[0], name, "GetList"),
         INamedTypeSymbol { Name: "IEnumerable" or "IList" or "IReadOnlyList" or "ICollection", TypeArguments.Length: 1 } generic =>
             Sequence(generic.TypeArguments[0], name, "GetArray"),
-        INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable => For(nullable.TypeArguments[0]) is { CanRead: true } inner
-            ? new(inner.Label + "?", inner.Rank, $"(s.IsNil($) || {inner.Test("$")})", $"(s.IsNil($) ? ({name})null : {inner.Read("$")})", "s.PushAny($)")
-            : null,
+        INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T } nullable => Nullable(nullable.TypeArguments[0], name),
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } callback => Callback(callback, invoke, name),
         { IsRefLikeType: true } or not INamedTypeSymbol or { TypeKind: TypeKind.Error } or { SpecialType: SpecialType.System_Void } => null,
         { IsValueType: true } => Table(type) ?? Converted(type, name) ?? new(type.Name, 1, $"s.ToObject($) is {name}", $"s.GetBoxed<{name}>($)", "s.PushObject($)"),
@@ -57,6 +59,15 @@ internal sealed class Codecs(BindingList list)
     private static Codec Plain(string label, int rank, string luaType, string getter) =>
         new(label, rank, $"s.TypeOf($) is LuaType.{luaType} or LuaType.Nil", $"s.{getter}($)", "s.Push($)");
 
+    /// <summary>A nullable structure crosses as its structure, or nil.</summary>
+    private Codec? Nullable(ITypeSymbol underlying, string name)
+    {
+        Codec? inner = For(underlying);
+        if (inner is not { CanRead: true })
+            return null;
+        return new(inner.Label + "?", inner.Rank, $"(s.IsNil($) || {inner.Test("$")})", $"(s.IsNil($) ? ({name})null : {inner.Read("$")})", "s.PushAny($)");
+    }
+
     private Codec? Table(ITypeSymbol type) => list.Tables.Find(table => SymbolEqualityComparer.Default.Equals(table.Symbol, type)) is { } found
         ? new(found.Name, 8 - found.Fields.Length, $"s.State.Values.Shape({found.Number}).Fits(s, $)", $"Bindings.Read{found.Name}(s, $)", $"Bindings.Push{found.Name}(s, $)")
         : null;
@@ -65,17 +76,24 @@ internal sealed class Codecs(BindingList list)
     private Codec? Converted(ITypeSymbol type, string name)
     {
         IMethodSymbol[] conversions = [.. type.GetMembers("op_Implicit").OfType<IMethodSymbol>()];
-        if (conversions.Select(conversion => conversion.Parameters[0].Type)
-            .FirstOrDefault(from => from.SpecialType == SpecialType.System_String || Table(from) is not null) is not { } source)
+        ITypeSymbol? source = conversions.Select(conversion => conversion.Parameters[0].Type)
+            .FirstOrDefault(from => from.SpecialType == SpecialType.System_String || Table(from) is not null);
+        if (source is null)
             return null;
         Codec inner = For(source)!;
         bool convertsBack = conversions.Any(conversion => SymbolEqualityComparer.Default.Equals(conversion.ReturnType, source));
         return new(inner.Label, inner.Rank, inner.Test("$"), $"({name})({ReadChecked(source, "$")})", convertsBack ? inner.Push("$") : null);
     }
 
-    private Codec? Sequence(ITypeSymbol element, string name, string getter) => For(element) is { } item
-        ? new(item.Label + "[]", 10, $"({IsTable} || s.IsObject<{name}>($))", item.CanRead ? $"s.{getter}<{Names.InCode(element)}>($, {Reader(element)})" : null, "s.PushObject($)")
-        : null;
+    /// <summary>An array or list: a script array or the host object. It can be read only where its items can.</summary>
+    private Codec? Sequence(ITypeSymbol element, string name, string getter)
+    {
+        Codec? item = For(element);
+        if (item is null)
+            return null;
+        string? read = item.CanRead ? $"s.{getter}<{Names.InCode(element)}>($, {Reader(element)})" : null;
+        return new(item.Label + "[]", 10, $"({IsTable} || s.IsObject<{name}>($))", read, "s.PushObject($)");
+    }
 
     /// <summary>A function that reads one element.</summary>
     public string Reader(ITypeSymbol element) => $"static (s, i) => {For(element)!.Read("i")}";

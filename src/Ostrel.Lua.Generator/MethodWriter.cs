@@ -30,7 +30,7 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         && method.Parameters.All(parameter => codecs.For(parameter.Type) is { } codec
             && (parameter.RefKind == RefKind.Out || codec.CanRead) && (!ComesBack(parameter) || codec.CanPush));
 
-    private int Rank => method.Parameters.Sum(parameter => IsRest(parameter) ? 1000 : parameter.IsOptional ? 0 : codecs.For(parameter.Type)!.Rank);
+    private int Rank => method.Parameters.Sum(RankOf);
 
     private string Signature => string.Join(",", method.Parameters.Select(parameter => parameter.RefKind + Names.InCode(parameter.Type))) + First;
 
@@ -52,24 +52,39 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
     {
         if (forms.Length == 0)
             return null;
-        string body = forms.Length == 1
-            ? forms[0].Call()
-            : "int n = s.Top;" + string.Concat(forms.Select(form => $"\n            if ({form.Fits(forms)}) {{ {form.Call()} }}"))
-                + $"\n            {(forms.All(form => form.First == 2) ? $"_ = {Self(owner, name)}; " : "")}throw s.NoOverload();";
+        string body = forms.Length == 1 ? forms[0].Call() : Dispatch(name, forms, owner);
         return $"c.Method(\"{name}\", \"{string.Join(" or ", forms.Select(form => form.Usage))}\", static s => {{ {body} }});";
     }
 
     /// <summary>The call as a script writes it, for the reference: <c>Table.Name(a: T) -> R</c> or <c>object:Name(a: T)</c>.</summary>
     public string Describe(string name, string table, string receiver)
     {
-        string[] parameters = [.. method.Parameters.Select(parameter => parameter.RefKind == RefKind.Out ? "nil"
-            : IsRest(parameter) ? $"...: {codecs.For(((IArrayTypeSymbol)parameter.Type).ElementType)!.Label}"
-            : parameter.IsOptional ? $"{parameter.Name}: {Shown(parameter.Type, codecs)} = {Shown(parameter)}"
-            : $"{parameter.Name}: {Shown(parameter.Type, codecs)}")];
-        string[] results = [.. (IsConstructor ? [owner] : method.ReturnsVoid || codecs.For(method.ReturnType) is not { CanPush: true } ? [] : new[] { method.ReturnType })
-            .Concat(method.Parameters.Where(ComesBack).Select(parameter => parameter.Type)).Select(type => Shown(type, codecs))];
+        string[] parameters = [.. method.Parameters.Select(Described)];
+        IEnumerable<ITypeSymbol> comingBack = method.Parameters.Where(ComesBack).Select(parameter => parameter.Type);
+        string[] results = [.. Answered().Concat(comingBack).Select(type => Shown(type, codecs))];
         string call = First == 2 ? $"{receiver}:{name}" : $"{table}.{name}";
-        return $"{call}({string.Join(", ", parameters)}){(results.Length == 0 ? "" : " -> " + string.Join(", ", results))}";
+        string answers = results.Length == 0 ? "" : " -> " + string.Join(", ", results);
+        return $"{call}({string.Join(", ", parameters)}){answers}";
+    }
+
+    /// <summary>A parameter as the reference shows it; an <c>out</c> one is passed as nil and comes back as a further result.</summary>
+    private string Described(IParameterSymbol parameter)
+    {
+        if (parameter.RefKind == RefKind.Out)
+            return "nil";
+        if (IsRest(parameter))
+            return $"...: {codecs.For(((IArrayTypeSymbol)parameter.Type).ElementType)!.Label}";
+        string typed = $"{parameter.Name}: {Shown(parameter.Type, codecs)}";
+        return parameter.IsOptional ? $"{typed} = {Shown(parameter)}" : typed;
+    }
+
+    /// <summary>What the call itself answers: the new object for a constructor, else its result when scripts can take it.</summary>
+    private IEnumerable<ITypeSymbol> Answered()
+    {
+        if (IsConstructor)
+            return [owner];
+        bool pushed = !method.ReturnsVoid && codecs.For(method.ReturnType) is { CanPush: true };
+        return pushed ? [method.ReturnType] : [];
     }
 
     /// <summary>The parameters and result that may be nil, which the reference says more of when their documentation does.</summary>
@@ -88,29 +103,68 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         or INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T };
 
     /// <summary>What a left-out optional parameter is, as Lua would write it.</summary>
-    private static string Shown(IParameterSymbol parameter) => parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue switch
+    private static string Shown(IParameterSymbol parameter)
     {
-        null => "nil",
-        bool truth => truth ? "true" : "false",
-        string text => SymbolDisplay.FormatLiteral(text, quote: true),
-        float or double => System.Convert.ToDouble(parameter.ExplicitDefaultValue, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture)
-            .Replace("Infinity", "math.huge"),
-        var value when parameter.Type.TypeKind == TypeKind.Enum && parameter.Type.GetMembers().OfType<IFieldSymbol>()
-            .FirstOrDefault(member => member.HasConstantValue && Equals(member.ConstantValue, value)) is { } member => $"{parameter.Type.Name}.{member.Name}",
-        var value => System.Convert.ToString(value, CultureInfo.InvariantCulture),
-    } : "nil";
+        if (!parameter.HasExplicitDefaultValue)
+            return "nil";
+        object? value = parameter.ExplicitDefaultValue;
+        switch (value)
+        {
+            case null:
+                return "nil";
+            case bool truth:
+                return truth ? "true" : "false";
+            case string text:
+                return SymbolDisplay.FormatLiteral(text, quote: true);
+            case float or double:
+                string number = System.Convert.ToDouble(value, CultureInfo.InvariantCulture).ToString("R", CultureInfo.InvariantCulture);
+                return number.Replace("Infinity", "math.huge");
+        }
+
+        IFieldSymbol? named = parameter.Type.TypeKind == TypeKind.Enum
+            ? parameter.Type.GetMembers().OfType<IFieldSymbol>().FirstOrDefault(member => member.HasConstantValue && Equals(member.ConstantValue, value))
+            : null;
+        return named is null ? System.Convert.ToString(value, CultureInfo.InvariantCulture)! : $"{parameter.Type.Name}.{named.Name}";
+    }
+
+    /// <summary>Tries the forms in turn. Where all of them need an object, a call on no object says so before it says that no form fits.</summary>
+    private static string Dispatch(string name, MethodWriter[] forms, INamedTypeSymbol owner)
+    {
+        string tries = string.Concat(forms.Select(form => $"\n            if ({form.Fits(forms)}) {{ {form.Call()} }}"));
+        string checksSelf = forms.All(form => form.First == 2) ? $"_ = {Self(owner, name)}; " : "";
+        return $"int n = s.Top;{tries}\n            {checksSelf}throw s.NoOverload();";
+    }
 
     private static bool ComesBack(IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
 
     private static bool IsRest(IParameterSymbol parameter) => parameter is { IsParams: true, Type: IArrayTypeSymbol };
 
-    private static string Default(IParameterSymbol parameter) => parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue switch
+    private static string Default(IParameterSymbol parameter)
     {
-        null => "default",
-        float or double when System.Convert.ToDouble(parameter.ExplicitDefaultValue, CultureInfo.InvariantCulture) is var number && double.IsInfinity(number) =>
-            number > 0 ? "float.PositiveInfinity" : "float.NegativeInfinity",
-        var value => $"({Names.InCode(parameter.Type)})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})",
-    } : "default";
+        object? value = parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue : null;
+        if (value is null)
+            return "default";
+        if (value is float or double)
+        {
+            // An infinity has no literal.
+            double number = System.Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            if (double.IsPositiveInfinity(number))
+                return "float.PositiveInfinity";
+            if (double.IsNegativeInfinity(number))
+                return "float.NegativeInfinity";
+        }
+
+        return $"({Names.InCode(parameter.Type)})({SymbolDisplay.FormatPrimitive(value, quoteStrings: true, useHexadecimalNumbers: false)})";
+    }
+
+    private int RankOf(IParameterSymbol parameter)
+    {
+        if (IsRest(parameter))
+            return 1000;
+        if (parameter.IsOptional)
+            return 0;
+        return codecs.For(parameter.Type)!.Rank;
+    }
 
     private Codec? CodecAt(int index) => method.Parameters.ElementAtOrDefault(index - First) is { } parameter ? codecs.For(parameter.Type) : null;
 
@@ -128,7 +182,11 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
             Codec codec = CodecAt(index)!;
             // Any number serves as an integer, unless another form would take it as it is.
             bool exact = codec.Rank == Codec.IntegerRank && forms.Any(other => other.Arity == Arity && other.CodecAt(index)?.Rank == Codec.NumberRank);
-            string test = parameter.RefKind == RefKind.Out ? $"s.IsNil({index})" : exact ? $"s.IsInteger({index})" : codec.Test(index);
+            string test = codec.Test(index);
+            if (parameter.RefKind == RefKind.Out)
+                test = $"s.IsNil({index})";
+            else if (exact)
+                test = $"s.IsInteger({index})";
             tests.Add(parameter.IsOptional ? $"(s.IsNil({index}) || {test})" : $"({test})");
         }
 
@@ -146,9 +204,7 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
             code.Append($"{Names.InCode(parameter.Type)} a{parameter.Ordinal}{Initializer(parameter)}; ");
 
         string arguments = string.Join(", ", method.Parameters.Select(p => (p.RefKind switch { RefKind.Out => "out a", RefKind.Ref => "ref a", _ => "a" }) + p.Ordinal));
-        string call = IsConstructor ? $"new {Names.InCode(owner)}({arguments})"
-            : Operators.TryGetValue(method.Name, out string operation) ? $"({operation})"
-            : $"{(method.IsStatic ? Names.InCode(method.ContainingType) : "self")}.{Names.Member(method)}({arguments})";
+        string call = Invocation(arguments);
         Codec? result = IsConstructor ? codecs.For(owner) : codecs.For(method.ReturnType);
         code.Append(result is { CanPush: true } ? result.Push(call) : call).Append("; ");
         foreach (IParameterSymbol parameter in method.Parameters.Where(ComesBack))
@@ -156,12 +212,26 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         return code.Append($"return {(result is { CanPush: true } ? 1 : 0) + method.Parameters.Count(ComesBack)};").ToString();
     }
 
+    /// <summary>The expression that calls the method: a constructor, an operator on the arguments, or a member.</summary>
+    private string Invocation(string arguments)
+    {
+        if (IsConstructor)
+            return $"new {Names.InCode(owner)}({arguments})";
+        if (Operators.TryGetValue(method.Name, out string operation))
+            return $"({operation})";
+        string target = method.IsStatic ? Names.InCode(method.ContainingType) : "self";
+        return $"{target}.{Names.Member(method)}({arguments})";
+    }
+
     private string Initializer(IParameterSymbol parameter)
     {
         int index = parameter.Ordinal + First;
-        return parameter.RefKind == RefKind.Out ? ""
-            : IsRest(parameter) ? $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType)})"
-            : parameter.IsOptional ? $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index)}"
-            : $" = {codecs.ReadChecked(parameter.Type, index)}";
+        if (parameter.RefKind == RefKind.Out)
+            return "";
+        if (IsRest(parameter))
+            return $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType)})";
+        if (parameter.IsOptional)
+            return $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index)}";
+        return $" = {codecs.ReadChecked(parameter.Type, index)}";
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 
@@ -13,14 +14,23 @@ internal static class Names
     /// <summary>Namespace and outer types with dots, type arguments after underscores: System.Action_int.</summary>
     public static string InScripts(ITypeSymbol type)
     {
-        string owner = type.ContainingType is { } outer ? InScripts(outer) + "."
-            : type.ContainingNamespace is { IsGlobalNamespace: false } space ? space.ToDisplayString() + "."
-            : "";
-        return owner + type.Name + string.Concat(((type as INamedTypeSymbol)?.TypeArguments ?? []).Select(argument => "_" + AsArgument(argument)));
+        string owner = "";
+        if (type.ContainingType is not null)
+            owner = InScripts(type.ContainingType) + ".";
+        else if (type.ContainingNamespace is { IsGlobalNamespace: false } space)
+            owner = space.ToDisplayString() + ".";
+        ImmutableArray<ITypeSymbol> arguments = (type as INamedTypeSymbol)?.TypeArguments ?? [];
+        return owner + type.Name + string.Concat(arguments.Select(argument => "_" + AsArgument(argument)));
     }
 
-    private static string AsArgument(ITypeSymbol type) =>
-        type is IArrayTypeSymbol array ? AsArgument(array.ElementType) + "s"
-        : InCode(type) is var keyword && keyword.All(char.IsLetter) ? keyword
-        : InScripts(type).Replace('.', '_');
+    /// <summary>An array is its element's name with an "s"; a type with a keyword goes by the keyword.</summary>
+    private static string AsArgument(ITypeSymbol type)
+    {
+        if (type is IArrayTypeSymbol array)
+            return AsArgument(array.ElementType) + "s";
+        string inCode = InCode(type);
+        if (inCode.All(char.IsLetter))
+            return inCode;
+        return InScripts(type).Replace('.', '_');
+    }
 }

@@ -20,7 +20,10 @@ public unsafe class LuaState : IDisposable
         _self = new GCHandle<LuaState>(this);
         ((nint*)Stack.L)[-1] = GCHandle<LuaState>.ToIntPtr(_self);
         luaL_openlibs(Stack.L);
-        (Objects, Classes, Callbacks, Values) = (new(this), new(this), new(this), new(this));
+        Objects = new ObjectTable(this);
+        Classes = new ClassRegistry(this);
+        Callbacks = new CallbackRegistry(this);
+        Values = new ValueConverter(this);
         OpenRuntime();
         StandardClasses.Register(Classes);
         RunEmbedded("vectors.lua");
@@ -212,7 +215,10 @@ public unsafe class LuaState : IDisposable
         for (Stack.PushNil(); Stack.Next(1); Stack.Pop())
             _runtime[Stack.GetString(-2)!] = Stack.Hold(-1);
         Stack.Pop();
-        (Traceback, Functions.Raiser, Objects.Userdata, Objects.Retired) = (_runtime["traceback"], _runtime["raiser"], _runtime["userdata"], _runtime["retired"]);
+        Traceback = _runtime["traceback"];
+        Functions.Raiser = _runtime["raiser"];
+        Objects.Userdata = _runtime["userdata"];
+        Objects.Retired = _runtime["retired"];
 
         static int NewUserdata(LuaStack stack)
         {
@@ -234,16 +240,25 @@ public unsafe class LuaState : IDisposable
     private int LoadScript(LuaStack stack)
     {
         string name = stack.GetString(1)!;
-        (bool textOnly, bool ownEnvironment) = (stack.ToBoolean(2), stack.ToBoolean(3));
-        bool isChecked = false;
-        if (Loader?.ReadScript(name, out isChecked) is { } code)
+        bool textOnly = stack.ToBoolean(2);
+        bool ownEnvironment = stack.ToBoolean(3);
+        if (Loader is null)
         {
-            ChunkLoader.Load(stack, code, Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua", bytecode: isChecked && !textOnly, comparesNil: !ownEnvironment);
-            return 1;
+            stack.PushNil();
+            stack.Push("");
+            return 2;
         }
 
-        stack.PushNil();
-        stack.Push(Loader?.FindFileError(name) ?? "");
-        return 2;
+        byte[]? code = Loader.ReadScript(name, out bool isChecked);
+        if (code is null)
+        {
+            stack.PushNil();
+            stack.Push(Loader.FindFileError(name));
+            return 2;
+        }
+
+        string chunkName = Path.HasExtension(name) ? $"@{name}" : $"@{name}.lua";
+        ChunkLoader.Load(stack, code, chunkName, bytecode: isChecked && !textOnly, comparesNil: !ownEnvironment);
+        return 1;
     }
 }

@@ -49,7 +49,10 @@ public static class AtomicFile
     public static void DeleteDrafts(string path)
     {
         var file = new FileInfo(path);
-        foreach (FileInfo draft in file.Directory is { Exists: true } folder ? folder.GetFiles($"{file.Name}.{new string('?', 32)}.tmp") : [])
+        DirectoryInfo? folder = file.Directory;
+        if (folder is null || !folder.Exists)
+            return;
+        foreach (FileInfo draft in folder.GetFiles($"{file.Name}.{new string('?', 32)}.tmp"))
             draft.Delete();
     }
 

@@ -91,7 +91,8 @@ public sealed class CheckedZip : IDisposable
         {
             if (length > Array.MaxLength)
                 throw TooLarge(entry, length);
-            return new MemoryStream(bytes = new byte[length]);
+            bytes = new byte[length];
+            return new MemoryStream(bytes);
         });
         return bytes;
     }

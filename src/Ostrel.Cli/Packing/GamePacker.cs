@@ -18,11 +18,13 @@ internal static class GamePacker
     {
         if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
             throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
-        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), withDefaults && !HasScenes(source) ? DefaultsFolder : null);
+        string? defaults = withDefaults && !HasScenes(source) ? DefaultsFolder : null;
+        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), defaults);
         string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
         Add(GameWorld.ZrpFileName, BundlePacker.Zip(Distinct([.. Scripts(source), .. Data(source)], source)));
-        string buildId = Path.Combine(source, "buildid");
-        Add("buildid", Encoding.UTF8.GetBytes(File.Exists(buildId) ? File.ReadAllText(buildId).Trim() : DefaultBuildId));
+        string buildIdFile = Path.Combine(source, "buildid");
+        string buildId = File.Exists(buildIdFile) ? File.ReadAllText(buildIdFile).Trim() : DefaultBuildId;
+        Add("buildid", Encoding.UTF8.GetBytes(buildId));
         string loose = Path.Combine(source, "loose");
         foreach ((_, string file) in BundlePacker.FilesBelow(loose))
             Add(Path.GetRelativePath(loose, file).Replace('\\', '/'), File.ReadAllBytes(file));
@@ -60,17 +62,21 @@ internal static class GamePacker
         foreach ((string path, string file) in BundlePacker.FilesBelow(Path.Combine(source, "lua")).Where(script => Path.GetExtension(script.Path) == ".lua"))
         {
             byte[] code = File.ReadAllBytes(file);
-            if (ChunkLoader.CheckSyntax(code, Path.GetRelativePath(source, file)) is { } error)
+            string? error = ChunkLoader.CheckSyntax(code, Path.GetRelativePath(source, file));
+            if (error is not null)
                 throw new AssetException(source, error);
             yield return ("lua/arm64/" + Path.ChangeExtension(path, LuaLoader.LUA_BYTE_FILE_POSTFIX), code);
         }
     }
 
     /// <summary>An archive with two entries of one name, in any case, is refused as damaged when it is read.</summary>
-    private static (string, byte[])[] Distinct((string Name, byte[] Bytes)[] entries, string source) =>
-        entries.GroupBy(entry => entry.Name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(name => name.Count() > 1) is { } twice
-            ? throw new AssetException(source, $"two of its files would both be packed as {twice.Key}")
-            : [.. entries];
+    private static (string, byte[])[] Distinct((string Name, byte[] Bytes)[] entries, string source)
+    {
+        IGrouping<string, (string Name, byte[] Bytes)>? twice = entries.GroupBy(entry => entry.Name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(name => name.Count() > 1);
+        if (twice is not null)
+            throw new AssetException(source, $"two of its files would both be packed as {twice.Key}");
+        return [.. entries];
+    }
 
     private static IEnumerable<(string, byte[])> Data(string source) =>
         BundlePacker.FilesBelow(Path.Combine(source, "data")).Select(entry => (entry.Path, File.ReadAllBytes(entry.File)));

@@ -17,13 +17,17 @@ internal static class OnDemandBundles
     public static Dictionary<string, byte[]> Extract(Dictionary<string, byte[]> files, string[] bundles)
     {
         Dictionary<string, byte[]> served = [];
-        if (ReadConfig(files) is not { IsUseQLoad: true, IsRecordMode: false } config || !files.TryGetValue(QLoadConfig.QLOAD_LIST, out byte[]? list))
+        QLoadConfig? config = ReadConfig(files);
+        if (config is null || !config.IsUseQLoad || config.IsRecordMode)
+            return served;
+        if (!files.TryGetValue(QLoadConfig.QLOAD_LIST, out byte[]? list))
             return served;
         if (!QLoadConfig.StaysInside(config.ServerFolder))
             throw new AssetException(QLoadConfig.CONFIG, $"the appId {config.AppId} cannot be part of a path");
         foreach (string entry in QLoadConfig.SplitList(Encoding.UTF8.GetString(list)).Distinct().Where(entry => entry.Length > 0))
         {
-            if (entry is ['/', .. var bundle] && bundles.Contains(bundle) && files.Remove(bundle, out byte[]? bytes))
+            string bundle = entry[1..];
+            if (entry.StartsWith('/') && bundles.Contains(bundle) && files.Remove(bundle, out byte[]? bytes))
                 served[Folder + config.ServerFolder + entry] = bytes;
             else
                 Warn($"{QLoadConfig.QLOAD_LIST}: \"{entry.ReplaceLineEndings("\\n")}\" is no bundle. Entries are in lower case, begin with / and end in CR LF.");

@@ -34,7 +34,13 @@ internal static class OutputFolder
     }
 
     /// <summary>An empty folder or an earlier packed game may go, unless the source lies within it.</summary>
-    private static bool MayReplace(string folder, string source) =>
-        !(Path.GetFullPath(source) + Path.DirectorySeparatorChar).StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal)
-        && (!Directory.EnumerateFileSystemEntries(folder).Any() || new[] { GameWorld.ZrpFileName, Application.PackageName }.Any(name => File.Exists(Path.Combine(folder, name))));
+    private static bool MayReplace(string folder, string source)
+    {
+        bool holdsSource = (Path.GetFullPath(source) + Path.DirectorySeparatorChar).StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        if (holdsSource)
+            return false;
+        bool isEmpty = !Directory.EnumerateFileSystemEntries(folder).Any();
+        bool isPackedGame = new[] { GameWorld.ZrpFileName, Application.PackageName }.Any(name => File.Exists(Path.Combine(folder, name)));
+        return isEmpty || isPackedGame;
+    }
 }

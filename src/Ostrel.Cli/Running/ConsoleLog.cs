@@ -18,8 +18,10 @@ internal static partial class ConsoleLog
         bool colourOut = ShowsColour(Console.IsOutputRedirected), colourError = ShowsColour(Console.IsErrorRedirected);
         Logger.Written += (level, message) =>
         {
-            bool error = level != LogLevel.Info;
-            (error ? Console.Error : Console.Out).WriteLine(Render(message, error ? colourError : colourOut));
+            if (level == LogLevel.Info)
+                Console.Out.WriteLine(Render(message, colourOut));
+            else
+                Console.Error.WriteLine(Render(message, colourError));
         };
     }
 

@@ -81,9 +81,17 @@ internal sealed class GameRunner
     {
         if (Headless && Step is not null)
             return;
-        // Where the driver does not wait for the display, an idle game would otherwise spin a core.
-        int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : Headless ? 0 : 240;
-        if (rate > 0 && TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameBegan) is { Ticks: > 0 } spare)
+        int rate = Application.TargetFrameRate;
+        if (rate <= 0)
+        {
+            // Where the driver does not wait for the display, an idle game would otherwise spin a core.
+            if (Headless)
+                return;
+            rate = 240;
+        }
+
+        TimeSpan spare = TimeSpan.FromSeconds(1.0 / rate) - Stopwatch.GetElapsedTime(frameBegan);
+        if (spare > TimeSpan.Zero)
             Thread.Sleep(spare);
     }
 }

@@ -18,7 +18,7 @@ internal static class RunCommand
         command.SetAction(given => new GameRunner
         {
             Game = given.GetValue(game),
-            Data = given.GetValue(data) is "" ? throw new UsageException("--data must name a folder.") : given.GetValue(data) ?? DefaultDataFolder,
+            Data = DataFolder(given.GetValue(data)),
             Platform = given.GetValue(platform) ?? ThisMachine,
             Editor = given.GetValue(editor),
             Headless = given.GetValue(headless),
@@ -29,7 +29,24 @@ internal static class RunCommand
         return command;
     }
 
-    private static PlatformKind ThisMachine => OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS : PlatformKind.Linux;
+    private static PlatformKind ThisMachine
+    {
+        get
+        {
+            if (OperatingSystem.IsWindows())
+                return PlatformKind.Windows;
+            if (OperatingSystem.IsMacOS())
+                return PlatformKind.MacOS;
+            return PlatformKind.Linux;
+        }
+    }
+
+    private static string DataFolder(string? given)
+    {
+        if (given is "")
+            throw new UsageException("--data must name a folder.");
+        return given ?? DefaultDataFolder;
+    }
 
     private static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Ostrel");

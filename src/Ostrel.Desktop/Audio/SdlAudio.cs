@@ -11,7 +11,13 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 
     public IAudioVoice? OpenVoice(int sampleRate, int channels)
     {
-        _device ??= (_started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        // The device is tried once: without one the game goes on silently.
+        if (_device is null)
+        {
+            _started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            _device = _started ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        }
+
         if (_device == 0)
             return null;
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = channels, freq = sampleRate };

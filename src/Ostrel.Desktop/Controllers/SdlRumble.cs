@@ -23,8 +23,17 @@ internal sealed unsafe class SdlRumble : IRumble, IDisposable
         for (int i = 0; i < ids?.Count; i++)
         {
             if (!_open.TryGetValue(ids[i], out nint joystick))
-                _open[ids[i]] = joystick = (nint)SDL_OpenJoystick(ids[i]);
-            rumbled |= joystick != 0 && SDL_RumbleJoystick((SDL_Joystick*)joystick, Motor(low), Motor(high), (uint)Math.Clamp(duration.TotalMilliseconds, 0, uint.MaxValue));
+            {
+                // Null when it cannot be opened, which is remembered too.
+                joystick = (nint)SDL_OpenJoystick(ids[i]);
+                _open[ids[i]] = joystick;
+            }
+
+            if (joystick == 0)
+                continue;
+            uint milliseconds = (uint)Math.Clamp(duration.TotalMilliseconds, 0, uint.MaxValue);
+            if (SDL_RumbleJoystick((SDL_Joystick*)joystick, Motor(low), Motor(high), milliseconds))
+                rumbled = true;
         }
 
         return rumbled;

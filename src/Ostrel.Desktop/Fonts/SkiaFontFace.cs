@@ -15,11 +15,22 @@ internal sealed class SkiaFontFace : IFontFace
 
     public SkiaFontFace(SkiaFonts fonts, Func<FontStyle, SKTypeface> open, SKTypeface? owned)
     {
-        (_fonts, _open, _owned) = (fonts, open, owned);
+        _fonts = fonts;
+        _open = open;
+        _owned = owned;
         using var font = new SKFont(Styled(FontStyle.Normal), MeasuringSize);
         SKFontMetrics metrics = font.Metrics;
-        // A machine without any font answers with an empty face.
-        (Ascent, LineHeight) = metrics.Ascent < 0 ? ((metrics.Leading / 2 - metrics.Ascent) / MeasuringSize, font.Spacing / MeasuringSize) : (0.9f, 1.2f);
+        if (metrics.Ascent < 0)
+        {
+            Ascent = (metrics.Leading / 2 - metrics.Ascent) / MeasuringSize;
+            LineHeight = font.Spacing / MeasuringSize;
+        }
+        else
+        {
+            // A machine without any font answers with an empty face.
+            Ascent = 0.9f;
+            LineHeight = 1.2f;
+        }
     }
 
     public float Ascent { get; }

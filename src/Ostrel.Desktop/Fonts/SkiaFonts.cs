@@ -15,7 +15,13 @@ public sealed class SkiaFonts : IFontDevice
     public IFontFace Load(byte[] bytes)
     {
         using var data = SKData.CreateCopy(bytes);
-        SKTypeface typeface = SKTypeface.FromData(data) is { GlyphCount: > 0 } read ? read : throw new InvalidDataException("it is not a font");
+        SKTypeface? typeface = SKTypeface.FromData(data);
+        if (typeface is null || typeface.GlyphCount <= 0)
+        {
+            typeface?.Dispose();
+            throw new InvalidDataException("it is not a font");
+        }
+
         return new SkiaFontFace(this, _ => typeface, typeface);
     }
 
@@ -30,11 +36,22 @@ public sealed class SkiaFonts : IFontDevice
     {
         if (_fallbacks.TryGetValue((codePoint, style), out SKTypeface? typeface))
             return typeface;
-        List<SKTypeface> found = _found.GetValueOrDefault(style) ?? (_found[style] = []);
+        if (!_found.TryGetValue(style, out List<SKTypeface>? found))
+        {
+            found = [];
+            _found[style] = found;
+        }
+
         typeface = found.Find(known => Has(known, codePoint));
-        if (typeface is null && (typeface = SKFontManager.Default.MatchCharacter(SansSerif, ToSkia(style), ["zh-CN"], codePoint)) is not null)
-            found.Add(typeface);
-        return _fallbacks[(codePoint, style)] = typeface;
+        if (typeface is null)
+        {
+            typeface = SKFontManager.Default.MatchCharacter(SansSerif, ToSkia(style), ["zh-CN"], codePoint);
+            if (typeface is not null)
+                found.Add(typeface);
+        }
+
+        _fallbacks[(codePoint, style)] = typeface;
+        return typeface;
     }
 
     private static SKFontStyle ToSkia(FontStyle style) => style switch

@@ -16,7 +16,8 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
         var pixels = new Color32[width * height];
         fixed (Color32* first = pixels)
         {
-            if (codec.GetPixels(Layout(width, height), (nint)first) is var result and not SKCodecResult.Success)
+            SKCodecResult result = codec.GetPixels(Layout(width, height), (nint)first);
+            if (result != SKCodecResult.Success)
                 throw new InvalidDataException($"the image cannot be decoded ({result})");
         }
 

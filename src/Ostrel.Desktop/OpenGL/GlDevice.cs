@@ -66,7 +66,9 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
         SetState(_state with { NoColorWrite = false, NoDepthWrite = false });
         if (color is { } value)
             Gl.ClearColor(value.R, value.G, value.B, value.A);
-        Gl.Clear((color is null ? 0 : ClearBufferMask.ColorBufferBit) | (depth ? ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit : 0));
+        ClearBufferMask colorBits = color is null ? 0 : ClearBufferMask.ColorBufferBit;
+        ClearBufferMask depthBits = depth ? ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit : 0;
+        Gl.Clear(colorBits | depthBits);
     }
 
     public void SetState(in RenderState state)
@@ -77,8 +79,10 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Use(IGpuProgram program)
     {
-        if (program != _program)
-            Gl.UseProgram((_program = (GlProgram)program).Handle);
+        if (program == _program)
+            return;
+        _program = (GlProgram)program;
+        Gl.UseProgram(_program.Handle);
     }
 
     public void Draw(IGpuMesh mesh, Topology topology, int firstIndex, int indexCount)
@@ -114,16 +118,26 @@ internal sealed unsafe class GlDevice : IGraphicsDevice
 
     public void Bind(GlMesh mesh)
     {
-        if (mesh != _mesh)
-            Gl.BindVertexArray((_mesh = mesh).Handle);
+        if (mesh == _mesh)
+            return;
+        _mesh = mesh;
+        Gl.BindVertexArray(mesh.Handle);
     }
 
     public void Bind(GlTexture texture, int unit)
     {
+        // The work unit is made active for every change, which binds there; a drawing unit only when its texture changes.
         if (unit != _activeUnit && (unit == WorkUnit || _units[unit] != texture))
-            Gl.ActiveTexture(TextureUnit.Texture0 + (_activeUnit = unit));
+        {
+            _activeUnit = unit;
+            Gl.ActiveTexture(TextureUnit.Texture0 + unit);
+        }
+
         if (_units[unit] != texture)
-            Gl.BindTexture(TextureTarget.Texture2D, (_units[unit] = texture).Handle);
+        {
+            _units[unit] = texture;
+            Gl.BindTexture(TextureTarget.Texture2D, texture.Handle);
+        }
     }
 
     /// <summary>Detaches a texture that is about to be deleted: an attached one would keep its memory.</summary>

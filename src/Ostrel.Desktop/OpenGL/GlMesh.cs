@@ -14,7 +14,8 @@ internal sealed unsafe class GlMesh : IGpuMesh
 
     public GlMesh(GlDevice device)
     {
-        (_device, Handle) = (device, device.Gl.GenVertexArray());
+        _device = device;
+        Handle = device.Gl.GenVertexArray();
         // The value of an absent attribute belongs to the context, not to the array.
         device.Gl.VertexAttrib4((uint)VertexStream.Color, 1f, 1f, 1f, 1f);
         device.Gl.VertexAttrib3((uint)VertexStream.Normal, 0f, 1f, 0f);
@@ -61,8 +62,11 @@ internal sealed unsafe class GlMesh : IGpuMesh
     private void Fill<T>(BufferTargetARB target, int slot, ReadOnlySpan<T> data)
         where T : unmanaged
     {
+        // A buffer that is filled again is likely to change often.
         bool again = _buffers[slot] != 0;
-        _device.Gl.BindBuffer(target, again ? _buffers[slot] : _buffers[slot] = _device.Gl.GenBuffer());
+        if (!again)
+            _buffers[slot] = _device.Gl.GenBuffer();
+        _device.Gl.BindBuffer(target, _buffers[slot]);
         _device.Gl.BufferData(target, data, again ? BufferUsageARB.DynamicDraw : BufferUsageARB.StaticDraw);
     }
 }

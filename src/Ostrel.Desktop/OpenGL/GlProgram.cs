@@ -11,7 +11,8 @@ internal sealed class GlProgram : IGpuProgram
 
     public GlProgram(GlDevice device, string vertexSource, string fragmentSource)
     {
-        (_device, Handle) = (device, device.Gl.CreateProgram());
+        _device = device;
+        Handle = device.Gl.CreateProgram();
         device.LiveObjects++;
         try
         {
@@ -95,7 +96,10 @@ internal sealed class GlProgram : IGpuProgram
             _uniforms.Add(new UniformInfo(name, floats));
             _slots.Add(new Slot(location, type, units, new float[floats]));
             if (floats == 0)
-                gl.Uniform1(location, units++);
+            {
+                gl.Uniform1(location, units);
+                units++;
+            }
         }
     }
 

@@ -12,7 +12,10 @@ internal sealed unsafe class GlTexture : IGpuTexture
 
     public GlTexture(GlDevice device, int width, int height, TextureFormat format)
     {
-        (_device, Width, Height, Handle) = (device, width, height, device.Gl.GenTexture());
+        _device = device;
+        Width = width;
+        Height = height;
+        Handle = device.Gl.GenTexture();
         _format = format switch
         {
             TextureFormat.R8 => (InternalFormat.R8, PixelFormat.Red, PixelType.UnsignedByte),
@@ -35,7 +38,8 @@ internal sealed unsafe class GlTexture : IGpuTexture
     public void Upload(ReadOnlySpan<byte> pixels, bool mipmaps)
     {
         Bound().TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)Width, (uint)Height, _format.Channels, _format.Type, pixels);
-        if (_mipmaps = mipmaps)
+        _mipmaps = mipmaps;
+        if (mipmaps)
             _device.Gl.GenerateMipmap(TextureTarget.Texture2D);
     }
 

@@ -13,8 +13,11 @@ internal sealed unsafe class SdlSensors : ISensors, IDisposable
     {
         if ((_tried & SDL_InitFlags.SDL_INIT_SENSOR) == 0 && Start(SDL_InitFlags.SDL_INIT_SENSOR))
             _gyroscope = OpenGyroscope();
+        if (_gyroscope == null)
+            return Vector3.Zero;
         Vector3 rate;
-        return _gyroscope != null && SDL_GetSensorData(_gyroscope, (float*)&rate, 3) ? rate : Vector3.Zero;
+        bool read = SDL_GetSensorData(_gyroscope, (float*)&rate, 3);
+        return read ? rate : Vector3.Zero;
     }
 
     public CaptureDevice[] ListCameras()
@@ -80,9 +83,15 @@ internal sealed unsafe class SdlSensors : ISensors, IDisposable
         {
             PixelImage? newest = null;
             // Frames queue up while the game is slow or paused.
-            for (SDL_Surface* frame; (frame = SDL_AcquireCameraFrame(camera, null)) != null; SDL_ReleaseCameraFrame(camera, frame))
-                newest = frame->format == SDL_PIXELFORMAT_RGBA32 ? Copy(frame) : newest;
-            return newest;
+            while (true)
+            {
+                SDL_Surface* frame = SDL_AcquireCameraFrame(camera, null);
+                if (frame == null)
+                    return newest;
+                if (frame->format == SDL_PIXELFORMAT_RGBA32)
+                    newest = Copy(frame);
+                SDL_ReleaseCameraFrame(camera, frame);
+            }
         }
 
         public void Dispose() => SDL_CloseCamera(camera);

@@ -34,7 +34,8 @@ internal sealed unsafe class AvMovie : IMovieStream
 
     private AvMovie(Av av, byte[] file)
     {
-        (_av, _input) = (av, new AvMemory(av, new MemoryStream(file, writable: false)));
+        _av = av;
+        _input = new AvMemory(av, new MemoryStream(file, writable: false));
         try
         {
             _format = av.avformat_alloc_context();

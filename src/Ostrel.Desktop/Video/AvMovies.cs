@@ -7,6 +7,11 @@ public sealed class AvMovies : IMovieDecoder
 
     public string Missing => Av.Load(out string missing) is null ? $"the FFmpeg 5.1 libraries ({missing})" : "";
 
-    public IMovieStream Open(byte[] file) =>
-        Av.Load(out string missing) is { } av ? AvMovie.Open(av, file) : throw new InvalidDataException($"No movie can be decoded without the FFmpeg 5.1 libraries ({missing}).");
+    public IMovieStream Open(byte[] file)
+    {
+        Av? av = Av.Load(out string missing);
+        if (av is null)
+            throw new InvalidDataException($"No movie can be decoded without the FFmpeg 5.1 libraries ({missing}).");
+        return AvMovie.Open(av, file);
+    }
 }

@@ -81,7 +81,8 @@ public sealed unsafe class MovieWriter : IDisposable
             _av.sws_scale(_scaler, &top, &stride, 0, _height, (byte**)((byte*)_frame + AvLayout.FrameData), (int*)((byte*)_frame + AvLayout.FrameLineSize));
         }
 
-        AvLayout.At<long>(_frame, AvLayout.FramePts) = _pictures++;
+        AvLayout.At<long>(_frame, AvLayout.FramePts) = _pictures;
+        _pictures++;
         Encode(_video, _videoStream, _frame);
     }
 
@@ -197,8 +198,8 @@ public sealed unsafe class MovieWriter : IDisposable
     private void Encode(void* codec, void* stream, void* frame)
     {
         Check(_av.avcodec_send_frame(codec, frame), "encode");
-        int received;
-        while ((received = _av.avcodec_receive_packet(codec, _packet)) >= 0)
+        int received = _av.avcodec_receive_packet(codec, _packet);
+        for (; received >= 0; received = _av.avcodec_receive_packet(codec, _packet))
         {
             // A picture lasts one step of the clock. Without a length the last one would fall outside the length of an MP4 file.
             if (codec == _video && AvLayout.At<long>(_packet, AvLayout.PacketDuration) == 0)

@@ -7,6 +7,9 @@ namespace Ostrel.Desktop;
 /// <summary>A resizable window with an OpenGL context.</summary>
 internal sealed unsafe class SdlWindow : IWindow, IDisposable
 {
+    /// <summary>The engine keeps the held buttons as the bits of an int.</summary>
+    private const int MostButtons = 32;
+
     private readonly bool _headless;
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -61,7 +64,10 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         set
         {
             field = value;
-            _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+            if (value)
+                SDL_DisableScreenSaver();
+            else
+                SDL_EnableScreenSaver();
         }
     }
 
@@ -108,7 +114,8 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
         bool started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
 
         // SDL falls back to drawing off screen by itself, which would leave the player waiting for a window.
-        if (!started || (!headless && SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null))
+        bool fellBack = SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null;
+        if (!started || (!headless && fellBack))
             throw new DeviceException("There is no display to open a window on. Run this on a desktop, or add --headless.");
     }
 
@@ -129,6 +136,7 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
                 input.Paused = happened.Type == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED;
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
+                // SDL's scancodes are the USB usage codes that keys are numbered by; one that has no name is kept by its number.
                 input.SetKey((Key)happened.key.scancode, happened.key.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
@@ -139,12 +147,28 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
                 input.Pointer = ToPixels(happened.button.x, happened.button.y);
-                input.SetButton(happened.button.button switch { 2 => 2, 3 => 1, var other => other - 1 }, happened.button.down);
+                if (ButtonOf(happened.button.button) is int button)
+                    input.SetButton(button, happened.button.down);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 input.Wheel += new Vector2(happened.wheel.x, happened.wheel.y);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The engine's number for one of SDL's buttons, which count from 1 with the middle one second. Null for a number
+    /// that the engine's set of held buttons has no place for.
+    /// </summary>
+    internal static int? ButtonOf(byte sdlButton)
+    {
+        int button = sdlButton switch
+        {
+            SDL_BUTTON_MIDDLE => 2,
+            SDL_BUTTON_RIGHT => 1,
+            _ => sdlButton - 1,
+        };
+        return button is >= 0 and < MostButtons ? button : null;
     }
 
     private Vector2 ToPixels(float x, float y) => new(x * PixelDensity, PixelSize.Height - y * PixelDensity);

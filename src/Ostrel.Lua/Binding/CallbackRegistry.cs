@@ -26,13 +26,23 @@ public sealed class CallbackRegistry
     public Delegate Create(Type type, LuaFunction? function) => Create(type, function?.Binding);
 
     /// <summary>A combined callback without the first part that calls this function.</summary>
-    public static Delegate? Remove(Delegate? combined, LuaFunction function) =>
-        combined?.GetInvocationList().ToList() is { } parts && parts.FindIndex(part => (part.Target as LuaBinding)?.Key.Value == function.Identity) is >= 0 and var found
-            ? Delegate.Combine([.. parts.Where((_, index) => index != found)])
-            : combined;
+    public static Delegate? Remove(Delegate? combined, LuaFunction function)
+    {
+        if (combined is null)
+            return null;
+        Delegate[] parts = combined.GetInvocationList();
+        int found = Array.FindIndex(parts, part => part.Target is LuaBinding binding && binding.Key.Value == function.Identity);
+        if (found < 0)
+            return combined;
+        return Delegate.Combine([.. parts.Where((_, index) => index != found)]);
+    }
 
-    internal Delegate Create(Type type, LuaBinding? binding) =>
-        _creators.TryGetValue(type, out Func<LuaBinding?, Delegate>? create) ? create(binding) : throw new LuaException($"Delegate {type.Name} not register");
+    internal Delegate Create(Type type, LuaBinding? binding)
+    {
+        if (!_creators.TryGetValue(type, out Func<LuaBinding?, Delegate>? create))
+            throw new LuaException($"Delegate {type.Name} not register");
+        return create(binding);
+    }
 
     /// <summary>A callback that no handle answers for, so it works until it is collected.</summary>
     internal Delegate Convert(Type type, LuaStack stack, int index, int self) => stack.TypeOf(index) switch
@@ -45,16 +55,21 @@ public sealed class CallbackRegistry
     internal LuaBinding Bind(LuaStack stack, int index, int self)
     {
         (nint, nint) key = (stack.IdentityOf(index), self == 0 ? 0 : stack.IdentityOf(self));
-        if (_bindings.TryGetValue(key, out WeakReference<LuaBinding>? known) && known.TryGetTarget(out LuaBinding? binding))
-            return binding;
-        _bindings[key] = new(binding = new LuaBinding(stack, index, self));
+        if (_bindings.TryGetValue(key, out WeakReference<LuaBinding>? known) && known.TryGetTarget(out LuaBinding? alive))
+            return alive;
+        var binding = new LuaBinding(stack, index, self);
+        _bindings[key] = new WeakReference<LuaBinding>(binding);
         return binding;
     }
 
     internal void Forget(LuaBinding binding)
     {
+        if (!_bindings.TryGetValue(binding.Key, out WeakReference<LuaBinding>? known))
+            return;
+
         // A collected binding is freed late, and by then its function may have a new one.
-        if (_bindings.TryGetValue(binding.Key, out WeakReference<LuaBinding>? known) && (!known.TryGetTarget(out LuaBinding? current) || current == binding))
+        bool replaced = known.TryGetTarget(out LuaBinding? current) && current != binding;
+        if (!replaced)
             _bindings.Remove(binding.Key);
     }
 }

@@ -35,17 +35,26 @@ public sealed class ClassRegistry
         using LuaCall call = _state.BeginRuntimeCall("metatableOf");
         call.Stack.Push(Nearest(type));
         call.Run(results: 1);
-        return _metatables[type] = call.Stack.Hold(-1);
+        int metatable = call.Stack.Hold(-1);
+        _metatables[type] = metatable;
+        return metatable;
     }
 
     /// <summary>Called by the runtime with three tables and a class's number. Answers its name and the number of its base class.</summary>
     internal int Fill(LuaStack stack)
     {
         (Type type, string name, Action<ClassBuilder> fill) = _classes[(int)stack.GetInteger(4)];
-        name = name.Length > 0 ? name : type.Name;
+        if (name.Length == 0)
+            name = type.Name;
         fill(new ClassBuilder(stack, name));
         stack.Push(name);
-        stack.PushAny(type == typeof(object) || type.IsEnum || type is { IsAbstract: true, IsSealed: true } ? null : Nearest(type, skipItself: true));
+
+        // Enumerations and static classes have members of their own alone.
+        bool isStatic = type is { IsAbstract: true, IsSealed: true };
+        if (type == typeof(object) || type.IsEnum || isStatic)
+            stack.PushNil();
+        else
+            stack.Push(Nearest(type, skipItself: true));
         return 2;
     }
 
@@ -63,9 +72,18 @@ public sealed class ClassRegistry
                 return id;
         }
 
-        return _idOf[type.IsInterface ? typeof(object)
-            : type.IsAssignableTo(typeof(IList)) ? typeof(IList)
-            : type.IsAssignableTo(typeof(IDictionary)) ? typeof(IDictionary)
-            : typeof(object)];
+        return _idOf[StandardClassOf(type)];
+    }
+
+    /// <summary>The class of the standard members that serve a type with no bound class among its bases.</summary>
+    private static Type StandardClassOf(Type type)
+    {
+        if (type.IsInterface)
+            return typeof(object);
+        if (type.IsAssignableTo(typeof(IList)))
+            return typeof(IList);
+        if (type.IsAssignableTo(typeof(IDictionary)))
+            return typeof(IDictionary);
+        return typeof(object);
     }
 }

@@ -78,7 +78,11 @@ internal static class StandardClasses
         c.Method("ContainsKey", "(key)", On<IDictionary>("ContainsKey", (map, s) => map.Contains(Key(map, s))));
         c.Method("Remove", "(key)", Do<IDictionary>("Remove", (map, s) => map.Remove(Key(map, s))));
         c.Method("Clear", "()", Do<IDictionary>("Clear", (map, _) => map.Clear()));
-        c.Method("ToTable", "()", stack => stack.Self<IDictionary>("ToTable") is var map ? PushTable(stack, map.Keys.Cast<object>().Select(key => (key, map[key]))) : 0);
+        c.Method("ToTable", "()", stack =>
+        {
+            IDictionary map = stack.Self<IDictionary>("ToTable");
+            return PushTable(stack, map.Keys.Cast<object>().Select(key => (key, map[key])));
+        });
     }
 
     private static object? Item(object collection, LuaStack stack, int index) =>

@@ -28,11 +28,10 @@ public static unsafe class ChunkLoader
     internal static void Load(LuaStack stack, ReadOnlySpan<byte> code, string chunkName, bool bytecode, bool comparesNil = true)
     {
         code = WithoutPreamble(code);
-        if (code is [0x1b, ..] && !bytecode)
+        bool isPrecompiled = code is [0x1b, ..];
+        if (isPrecompiled && !bytecode)
             throw new LuaException($"{chunkName.TrimStart('@', '=')}: precompiled scripts are run only from the game's package archives");
-        // Locals are quicker than the globals and outlive a change of _ENV, but a chunk may have no room for two more.
-        if (code is not [0x1b, ..] && comparesNil && NilComparisons.Rewrite(code, Locals, locals: true) is { } rewritten
-            && (TryRewritten(stack, rewritten, chunkName) || TryRewritten(stack, NilComparisons.Rewrite(code, "")!, chunkName)))
+        if (!isPrecompiled && comparesNil && TryLoadComparingNil(stack, code, chunkName))
             return;
         if (TryLoad(stack, code, chunkName, bytecode))
             return;
@@ -48,6 +47,20 @@ public static unsafe class ChunkLoader
             return luaL_loadbufferx(stack.L, first, (nuint)code.Length, chunkName, bytecode ? 0 : (nint)textOnly) == 0;
     }
 
+    /// <summary>False when the chunk has no comparison with nil, or its rewrite does not compile.</summary>
+    private static bool TryLoadComparingNil(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
+    {
+        byte[]? withLocals = NilComparisons.Rewrite(code, Locals, locals: true);
+        if (withLocals is null)
+            return false;
+        if (TryRewritten(stack, withLocals, chunkName))
+            return true;
+
+        // Locals are quicker than the globals and outlive a change of _ENV, but a chunk may have no room for two more.
+        byte[] withGlobals = NilComparisons.Rewrite(code, "")!;
+        return TryRewritten(stack, withGlobals, chunkName);
+    }
+
     /// <summary>Drops the error on failure: the one worth showing is that of the text as it was written.</summary>
     private static bool TryRewritten(LuaStack stack, byte[] code, string chunkName)
     {
@@ -58,7 +71,13 @@ public static unsafe class ChunkLoader
 
     private static ReadOnlySpan<byte> WithoutPreamble(ReadOnlySpan<byte> code)
     {
-        code = code is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : code;
-        return code is [(byte)'#', ..] ? code[(code.IndexOf((byte)'\n') is >= 0 and var end ? end : code.Length)..] : code;
+        if (code is [0xEF, 0xBB, 0xBF, .. var afterMark])
+            code = afterMark;
+        if (code is not [(byte)'#', ..])
+            return code;
+
+        // A first line that starts with # is dropped, but its line end is kept, so that line numbers stay.
+        int lineEnd = code.IndexOf((byte)'\n');
+        return lineEnd >= 0 ? code[lineEnd..] : [];
     }
 }

@@ -52,7 +52,8 @@ public sealed class LuaBinding
 
     internal void Release()
     {
-        if (--_holders == 0)
+        _holders--;
+        if (_holders == 0)
             Free();
     }
 
@@ -64,7 +65,8 @@ public sealed class LuaBinding
         LuaApi.luaL_unref(State.Stack.L, LuaApi.Registry, Reference);
         if (_self != 0)
             LuaApi.luaL_unref(State.Stack.L, LuaApi.Registry, _self);
-        (Reference, _self) = (0, 0);
+        Reference = 0;
+        _self = 0;
         State.HeldReferences--;
     }
 }

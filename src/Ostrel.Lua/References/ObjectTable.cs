@@ -29,7 +29,11 @@ internal sealed unsafe class ObjectTable(LuaState state)
 
     public object? Find(LuaStack stack, int index) => _slots[SlotAt(stack, index)];
 
-    public bool IsRetired(LuaStack stack, int index) => SlotAt(stack, index) is > 0 and var slot && _slots[slot] is null;
+    public bool IsRetired(LuaStack stack, int index)
+    {
+        int slot = SlotAt(stack, index);
+        return slot > 0 && _slots[slot] is null;
+    }
 
     public void Push(LuaStack stack, object? value)
     {
@@ -43,10 +47,17 @@ internal sealed unsafe class ObjectTable(LuaState state)
 
         int metatable = state.Classes.MetatableOf(value.GetType());
         var box = (Box*)lua_newuserdatauv(stack.L, (nuint)sizeof(Box), 0);
-        if (!_free.TryPop(out slot) && (slot = ++_used) == _slots.Length)
-            Array.Resize(ref _slots, slot * 2);
+        if (!_free.TryPop(out slot))
+        {
+            _used++;
+            slot = _used;
+            if (slot == _slots.Length)
+                Array.Resize(ref _slots, slot * 2);
+        }
+
         *box = new Box(slot, Mark);
-        (_slots[slot], _slotOf[value]) = (value, slot);
+        _slots[slot] = value;
+        _slotOf[value] = slot;
         stack.PushHeld(metatable);
         stack.SetMetatable(-2);
         stack.PushHeld(Userdata);

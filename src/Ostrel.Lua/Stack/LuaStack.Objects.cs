@@ -17,7 +17,14 @@ public readonly partial struct LuaStack
 
     /// <summary>Null for nil and for a destroyed object.</summary>
     public T? GetObject<T>(int index)
-        where T : class => ToObject(index) as T ?? (IsAbsent(index) ? null : throw Mismatch(index, typeof(T).Name));
+        where T : class
+    {
+        if (ToObject(index) is T held)
+            return held;
+        if (!IsAbsent(index))
+            throw Mismatch(index, typeof(T).Name);
+        return null;
+    }
 
     /// <summary>The object that a member is used on, which is the first argument.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -26,7 +33,13 @@ public readonly partial struct LuaStack
 
     /// <summary>A structure that scripts hold as an object. Changing it changes the script's copy.</summary>
     public ref T GetBoxed<T>(int index)
-        where T : struct => ref Unsafe.Unbox<T>(ToObject(index) is T and var box ? box : throw Mismatch(index, typeof(T).Name));
+        where T : struct
+    {
+        object? boxed = ToObject(index);
+        if (boxed is not T)
+            throw Mismatch(index, typeof(T).Name);
+        return ref Unsafe.Unbox<T>(boxed);
+    }
 
     /// <summary>Pushes a host object as itself; null and a destroyed object are pushed as nil.</summary>
     public void PushObject(object? value) => State.Objects.Push(this, value);
@@ -41,8 +54,14 @@ public readonly partial struct LuaStack
     public object? GetAs(int index, Type type) => State.Values.Read(this, index, type);
 
     /// <summary>A new handle, which the caller releases; null for nil.</summary>
-    public LuaFunction? GetFunction(int index) =>
-        IsNil(index) ? null : TypeOf(index) == LuaType.Function ? new LuaFunction(State.Callbacks.Bind(this, index, self: 0)) : throw Mismatch(index, "function");
+    public LuaFunction? GetFunction(int index)
+    {
+        if (IsNil(index))
+            return null;
+        if (TypeOf(index) != LuaType.Function)
+            throw Mismatch(index, "function");
+        return new LuaFunction(State.Callbacks.Bind(this, index, self: 0));
+    }
 
     /// <summary>A new handle, which the caller releases; null for nil.</summary>
     public LuaTable? GetTable(int index) => IsNil(index) ? null : new LuaTable(new LuaBinding(this, CheckTable(index), self: 0));
@@ -79,7 +98,13 @@ public readonly partial struct LuaStack
     }
 
     /// <summary>A host list as it is, or a Lua array copied item by item.</summary>
-    public List<T>? GetList<T>(int index, Func<LuaStack, int, T> read) => ToObject(index) as List<T> ?? (GetArray(index, read) is { } items ? [.. items] : null);
+    public List<T>? GetList<T>(int index, Func<LuaStack, int, T> read)
+    {
+        if (ToObject(index) is List<T> held)
+            return held;
+        T[]? items = GetArray(index, read);
+        return items is null ? null : [.. items];
+    }
 
     /// <summary>The arguments from an index on, or the one array that stands for them.</summary>
     public T[] GetRest<T>(int first, Func<LuaStack, int, T> read)

@@ -17,6 +17,8 @@ internal sealed class StringCache
         foreach (byte next in bytes)
             hash = (hash ^ next) * 16777619;
         ref string? kept = ref _recent[hash % Size];
-        return kept is not null && Ascii.Equals(bytes, kept) ? kept : kept = Encoding.UTF8.GetString(bytes);
+        if (kept is null || !Ascii.Equals(bytes, kept))
+            kept = Encoding.UTF8.GetString(bytes);
+        return kept;
     }
 }

@@ -37,7 +37,10 @@ internal sealed class JsonEncoder
             last = Math.Max(last, stack.GetInteger(-2));
         }
 
-        return last <= AlwaysDense || last <= count * 2 ? last : throw new LuaException("cannot encode an excessively sparse array");
+        bool dense = last <= AlwaysDense || last <= count * 2;
+        if (!dense)
+            throw new LuaException("cannot encode an excessively sparse array");
+        return last;
     }
 
     private void WriteTop(LuaStack stack, int depth)
@@ -58,7 +61,8 @@ internal sealed class JsonEncoder
         if (depth > JsonLibrary.MaxDepth)
             throw new LuaException($"cannot encode tables nested more than {JsonLibrary.MaxDepth} deep");
         stack.Reserve(4);
-        if (ArrayLength(stack) is > 0 and var length)
+        long length = ArrayLength(stack);
+        if (length > 0)
         {
             for (long index = 1; index <= length; index++, stack.Pop())
             {
@@ -91,7 +95,9 @@ internal sealed class JsonEncoder
         }
         else
         {
-            _text.Write(stack.TypeOf(-2) == LuaType.Number ? "\""u8 : throw new LuaException("cannot encode a key that is neither a number nor a string"));
+            if (stack.TypeOf(-2) != LuaType.Number)
+                throw new LuaException("cannot encode a key that is neither a number nor a string");
+            _text.Write("\""u8);
             WriteNumber(stack, -2);
             _text.Write("\""u8);
         }
@@ -102,21 +108,35 @@ internal sealed class JsonEncoder
     private void WriteNumber(LuaStack stack, int index)
     {
         if (stack.IsInteger(index))
+        {
             Write(stack.GetInteger(index));
-        else
-            Write(stack.GetNumber(index) is var number && double.IsFinite(number) ? number : throw new LuaException("cannot encode NaN or infinity"));
+            return;
+        }
+
+        double number = stack.GetNumber(index);
+        if (!double.IsFinite(number))
+            throw new LuaException("cannot encode NaN or infinity");
+        Write(number);
     }
 
     private void WriteString(ReadOnlySpan<byte> bytes)
     {
         _text.Write("\""u8);
-        for (; bytes.IndexOfAny(NeedEscape) is >= 0 and var at; bytes = bytes[(at + 1)..])
+        for (int at = bytes.IndexOfAny(NeedEscape); at >= 0; at = bytes.IndexOfAny(NeedEscape))
         {
             _text.Write(bytes[..at]);
             int known = "\"\\\b\f\n\r\t"u8.IndexOf(bytes[at]);
-            _text.Write([(byte)'\\', known >= 0 ? "\"\\bfnrt"u8[known] : (byte)'u']);
-            if (known < 0)
+            if (known >= 0)
+            {
+                _text.Write([(byte)'\\', "\"\\bfnrt"u8[known]]);
+            }
+            else
+            {
+                _text.Write("\\u"u8);
                 Write(bytes[at], "x4");
+            }
+
+            bytes = bytes[(at + 1)..];
         }
 
         _text.Write(bytes);

@@ -60,10 +60,9 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
             return new Step { Corner = right, Length = before.Length + Vector2.Distance(corner, right), Window = next };
 
         // The window is kept as the two vertices that bound the view, which are where the route would bend.
-        return before with
-        {
-            Window = new Portal(NavTriangle.Side(corner, left, next.Left) > 0 ? left : next.Left, NavTriangle.Side(corner, right, next.Right) < 0 ? right : next.Right),
-        };
+        Vector2 narrowedLeft = NavTriangle.Side(corner, left, next.Left) > 0 ? left : next.Left;
+        Vector2 narrowedRight = NavTriangle.Side(corner, right, next.Right) < 0 ? right : next.Right;
+        return before with { Window = new Portal(narrowedLeft, narrowedRight) };
     }
 
     /// <summary>The length of the route through the window and over the edge, if nothing else were in its way.</summary>
@@ -71,23 +70,38 @@ internal sealed class CorridorSearch(NavTriangle[] triangles)
     {
         // An end on this side of the edge is as far as its mirror image, since the route must cross first.
         float side = NavTriangle.Side(edge.Left, edge.Right, end);
-        if (side < 0 && edge.Right - edge.Left is var along)
+        if (side < 0)
+        {
+            Vector2 along = edge.Right - edge.Left;
             end -= new Vector2(-along.Y, along.X) * (2 * side / along.LengthSquared());
-        Vector2 via = NavTriangle.Side(step.Corner, step.Window.Left, end) > 0 ? step.Window.Left
-            : NavTriangle.Side(step.Corner, step.Window.Right, end) < 0 ? step.Window.Right
-            : step.Corner;
+        }
+
+        // The route bends around the end of the window that the end lies beyond, or runs straight from the corner.
+        Vector2 via = step.Corner;
+        if (NavTriangle.Side(step.Corner, step.Window.Left, end) > 0)
+            via = step.Window.Left;
+        else if (NavTriangle.Side(step.Corner, step.Window.Right, end) < 0)
+            via = step.Window.Right;
         return step.Length + Vector2.Distance(step.Corner, via) + Vector2.Distance(via, end);
     }
 
-    private Portal PortalOf(int step) => triangles[step / 3].Edge(step % 3) is var (from, to) ? new Portal(to, from) : default;
+    /// <summary>The edge that a step leaves by, seen from inside the triangle: its end is on the walker's left.</summary>
+    private Portal PortalOf(int step)
+    {
+        (Vector2 from, Vector2 to) = triangles[step / 3].Edge(step % 3);
+        return new Portal(to, from);
+    }
 
     private void Expand(int triangle, int previous, Step before, Vector2 end, ReadOnlySpan<int> closedDoors)
     {
         for (int edge = 0; edge < 3; edge++)
         {
-            int beyond = triangles[triangle].Neighbours[edge], index = triangle * 3 + edge;
+            int beyond = triangles[triangle].Neighbours[edge];
+            int index = triangle * 3 + edge;
             ref Step known = ref _steps[index];
-            if (beyond < 0 || (previous >= 0 && beyond == previous / 3) || triangles[beyond].IsBlocked(closedDoors) || (known.Search == _search && known.Closed))
+            bool isBorder = beyond < 0;
+            bool turnsBack = previous >= 0 && beyond == previous / 3;
+            if (isBorder || turnsBack || triangles[beyond].IsBlocked(closedDoors) || (known.Search == _search && known.Closed))
                 continue;
             Portal portal = PortalOf(index);
             Step step = previous < 0 ? before with { Window = portal } : Advance(before, portal);

@@ -21,8 +21,12 @@ internal sealed class Funnel
             bool pastLeft = NavTriangle.Side(apex, left, portal.Right) > 0;
             if (pastLeft || NavTriangle.Side(apex, right, portal.Left) < 0)
             {
-                (apex, i) = pastLeft ? (left, leftAt) : (right, rightAt);
-                (left, right, leftAt, rightAt) = (apex, apex, i, i);
+                // The route bends around the side it went past, and the funnel starts again from the portal of that corner.
+                int bendAt = pastLeft ? leftAt : rightAt;
+                apex = pastLeft ? left : right;
+                (left, leftAt) = (apex, bendAt);
+                (right, rightAt) = (apex, bendAt);
+                i = bendAt;
                 _points.Add(apex);
                 continue;
             }

@@ -41,12 +41,10 @@ public sealed class NavMesh
     /// <summary>The start, each corner and the end, valid until the next search; empty when there is no path.</summary>
     public ReadOnlySpan<Vector2> FindPath(Vector2 start, Vector2 end, ReadOnlySpan<int> closedDoors, out PathError error)
     {
-        int first = _grid.Locate(start, closedDoors), last = _grid.Locate(end, closedDoors);
-        error = first < 0 ? PathError.StartOffMesh
-            : last < 0 ? PathError.EndOffMesh
-            : _triangles[first].Region != _triangles[last].Region || !_search.Find(first, start, last, end, closedDoors) ? PathError.NoRoute
-            : PathError.None;
-        return error == PathError.None ? _funnel.Pull(start, _search.Portals, end) : [];
+        error = Search(start, end, closedDoors);
+        if (error != PathError.None)
+            return [];
+        return _funnel.Pull(start, _search.Portals, end);
     }
 
     /// <summary>Walks straight towards a point, as far as the ground goes.</summary>
@@ -77,8 +75,7 @@ public sealed class NavMesh
                 // The line may only have grazed a corner of the border: then there is ground just beyond it.
                 float beyond = travelled + NavTriangle.Tolerance * 2;
                 next = _grid.Locate(start + direction * beyond, closedDoors);
-                if (next < 0 || _triangles[next].Depth(start + direction * beyond) < -NavTriangle.Tolerance / 50
-                    || _triangles[next].Region != _triangles[current].Region || Exit(_triangles[next], start, direction).Distance < beyond)
+                if (!GoesOnBeyond(current, next, start, direction, beyond))
                     break;
             }
 
@@ -89,6 +86,16 @@ public sealed class NavMesh
         return LineMoveResult.Stopped;
     }
 
+    /// <summary>Whether the triangle found just beyond a border is ground that the line goes on over, in the same region.</summary>
+    private bool GoesOnBeyond(int current, int next, Vector2 start, Vector2 direction, float beyond)
+    {
+        if (next < 0)
+            return false;
+        bool wellInside = _triangles[next].Depth(start + direction * beyond) >= -NavTriangle.Tolerance / 50;
+        bool sameRegion = _triangles[next].Region == _triangles[current].Region;
+        return wellInside && sameRegion && Exit(_triangles[next], start, direction).Distance >= beyond;
+    }
+
     /// <summary>Where a line leaves a triangle. An edge that it runs along is not one that it leaves by.</summary>
     private static (int Edge, float Distance) Exit(in NavTriangle triangle, Vector2 start, Vector2 direction)
     {
@@ -97,10 +104,28 @@ public sealed class NavMesh
         {
             (Vector2 from, Vector2 to) = triangle.Edge(edge);
             float outwards = -NavTriangle.Side(default, Vector2.Normalize(to - from), direction);
-            if (outwards > 1e-5f && triangle.Depth(edge, start) / outwards is var distance && distance < exit.Distance)
+            if (outwards <= 1e-5f)
+                continue;
+            float distance = triangle.Depth(edge, start) / outwards;
+            if (distance < exit.Distance)
                 exit = (edge, distance);
         }
 
         return exit;
+    }
+
+    /// <summary>Finds the portals of a route, for the funnel to pull tight.</summary>
+    private PathError Search(Vector2 start, Vector2 end, ReadOnlySpan<int> closedDoors)
+    {
+        int first = _grid.Locate(start, closedDoors);
+        if (first < 0)
+            return PathError.StartOffMesh;
+        int last = _grid.Locate(end, closedDoors);
+        if (last < 0)
+            return PathError.EndOffMesh;
+        if (_triangles[first].Region != _triangles[last].Region)
+            return PathError.NoRoute;
+        bool found = _search.Find(first, start, last, end, closedDoors);
+        return found ? PathError.None : PathError.NoRoute;
     }
 }

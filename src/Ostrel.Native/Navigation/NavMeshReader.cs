@@ -29,7 +29,8 @@ internal static class NavMeshReader
             for (int i = 0; i < 3; i++)
             {
                 // Edges are matched by position, since exporters repeat vertices.
-                (triangle.Corners[i], triangle.Neighbours[i]) = (Flat(face[i]), -1);
+                triangle.Corners[i] = Flat(face[i]);
+                triangle.Neighbours[i] = -1;
                 if (openEdges.Remove((face[(i + 1) % 3], face[i]), out (int Triangle, int Edge) twin))
                     links.AddRange((triangles.Count, i, twin.Triangle), (twin.Triangle, twin.Edge, triangles.Count));
                 else
@@ -68,10 +69,16 @@ internal static class NavMeshReader
             float Coordinate(string word) =>
                 float.TryParse(word, CultureInfo.InvariantCulture, out float value) && MathF.Abs(value) <= Farthest ? value : throw Bad($"{word} is not a coordinate");
 
-            Vector3 Corner(string word) =>
-                int.TryParse(word.Split('/')[0], CultureInfo.InvariantCulture, out int index) && (index < 0 ? vertices.Count + index : index - 1) is >= 0 and var at && at < vertices.Count
-                    ? vertices[at]
-                    : throw Bad($"there is no vertex {word}");
+            // A vertex number counts from 1, or back from the last vertex read when it is negative.
+            Vector3 Corner(string word)
+            {
+                if (!int.TryParse(word.Split('/')[0], CultureInfo.InvariantCulture, out int number))
+                    throw Bad($"there is no vertex {word}");
+                int at = number < 0 ? vertices.Count + number : number - 1;
+                if (at < 0 || at >= vertices.Count)
+                    throw Bad($"there is no vertex {word}");
+                return vertices[at];
+            }
         }
 
         return faces;
@@ -85,7 +92,11 @@ internal static class NavMeshReader
             int[] values = [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(word =>
                 int.TryParse(word, CultureInfo.InvariantCulture, out int value) ? value : throw new InvalidDataException($"line {number} of the doors: {word} is not a whole number"))];
             foreach (int face in values.Skip(1))
-                blocked.Add((uint)face < faceCount ? (values[0], face) : throw new InvalidDataException($"line {number} of the doors: there is no triangle {face}"));
+            {
+                if (face < 0 || face >= faceCount)
+                    throw new InvalidDataException($"line {number} of the doors: there is no triangle {face}");
+                blocked.Add((values[0], face));
+            }
         }
 
         return blocked;

@@ -25,7 +25,11 @@ internal struct NavTriangle
     public readonly (Vector2 From, Vector2 To) Edge(int edge) => (Corners[edge], Corners[edge == 2 ? 0 : edge + 1]);
 
     /// <summary>How far inside an edge a point is; negative beyond it.</summary>
-    public readonly float Depth(int edge, Vector2 point) => Edge(edge) is var (from, to) ? Side(from, to, point) / Vector2.Distance(from, to) : 0;
+    public readonly float Depth(int edge, Vector2 point)
+    {
+        (Vector2 from, Vector2 to) = Edge(edge);
+        return Side(from, to, point) / Vector2.Distance(from, to);
+    }
 
     public readonly float Depth(Vector2 point) => MathF.Min(Depth(0, point), MathF.Min(Depth(1, point), Depth(2, point)));
 

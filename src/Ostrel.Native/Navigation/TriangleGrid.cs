@@ -17,7 +17,8 @@ internal sealed class TriangleGrid
         _origin = triangles.Select(triangle => triangle.Box().Min).Aggregate(Vector2.Min);
         Vector2 size = triangles.Select(triangle => triangle.Box().Max).Aggregate(Vector2.Max) - _origin;
         _cellSize = MathF.Max(MathF.Sqrt(size.X * size.Y / triangles.Length), MathF.Max(size.X, size.Y) / triangles.Length);
-        (_columns, _rows) = ((int)(size.X / _cellSize) + 1, (int)(size.Y / _cellSize) + 1);
+        _columns = (int)(size.X / _cellSize) + 1;
+        _rows = (int)(size.Y / _cellSize) + 1;
 
         (int Cell, int Triangle)[] entries = [.. Enumerable.Range(0, triangles.Length).SelectMany(index => CellsOf(index).Select(cell => (cell, index))).Order()];
         _members = [.. entries.Select(entry => entry.Triangle)];
@@ -34,14 +35,26 @@ internal sealed class TriangleGrid
         Vector2 place = (point - _origin) / _cellSize;
         if (!(place.X >= 0 && place.X < _columns && place.Y >= 0 && place.Y < _rows))
             return -1;
-        int cell = (int)place.Y * _columns + (int)place.X, found = -1;
+        int cell = (int)place.Y * _columns + (int)place.X;
+        int found = -1;
         float deepest = -NavTriangle.Tolerance;
         foreach (int index in _members.AsSpan(_starts[cell].._starts[cell + 1]))
         {
             ref NavTriangle triangle = ref _triangles[index];
-            if (triangle.Depth(point) is var depth && depth >= deepest && !triangle.IsBlocked(closedDoors)
-                && (depth >= 0 || (triangle.Box() is var (min, max) && Vector2.Clamp(point, min, max) == point)))
-                (found, deepest) = (index, depth);
+            float depth = triangle.Depth(point);
+            if (depth < deepest || triangle.IsBlocked(closedDoors))
+                continue;
+
+            // A point just outside the edges counts only within the box, which cuts a sliver's tolerance off at its tip.
+            if (depth < 0)
+            {
+                (Vector2 min, Vector2 max) = triangle.Box();
+                if (Vector2.Clamp(point, min, max) != point)
+                    continue;
+            }
+
+            found = index;
+            deepest = depth;
         }
 
         return found;

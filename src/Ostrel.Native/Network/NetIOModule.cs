@@ -57,7 +57,14 @@ public sealed class NetIOModule
         return 2;
     }
 
-    private static int Send(LuaStack stack) => stack.Self<TcpConnection>("send").Send(stack.GetSpan(2)) is { } reason ? stack.Refuse(reason) : stack.Accept();
+    private static int Send(LuaStack stack)
+    {
+        TcpConnection connection = stack.Self<TcpConnection>("send");
+        string? refusal = connection.Send(stack.GetSpan(2));
+        if (refusal is not null)
+            return stack.Refuse(refusal);
+        return stack.Accept();
+    }
 
     private static int Close(LuaStack stack)
     {

@@ -120,8 +120,11 @@ internal sealed class TcpConnection
     private async Task ReceiveAll(NetworkStream stream)
     {
         byte[] buffer = new byte[ChunkSize];
-        while (await stream.ReadAsync(buffer, _abort.Token) is > 0 and var count)
+        while (true)
         {
+            int count = await stream.ReadAsync(buffer, _abort.Token);
+            if (count == 0)
+                break;
             if (!_closedHere)
                 await _incoming.Writer.WriteAsync(buffer[..count], _abort.Token);
         }

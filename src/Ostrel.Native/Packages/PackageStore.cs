@@ -71,7 +71,11 @@ public sealed class PackageStore : IDisposable
     internal PackageArchive? Beneath(string path)
     {
         lock (_gate)
-            return _mounts is [var first, ..] && first.Path != Normalise(path) ? first.Archive : null;
+        {
+            if (_mounts.Count == 0 || _mounts[0].Path == Normalise(path))
+                return null;
+            return _mounts[0].Archive;
+        }
     }
 
     /// <summary>Serves the new file at a path from now on. The old one is closed first, since not every system can replace an open file.</summary>
@@ -124,7 +128,8 @@ public sealed class PackageStore : IDisposable
     {
         try
         {
-            archive = Open(path) is { } zip ? new PackageArchive(zip) : null;
+            CheckedZip? zip = Open(path);
+            archive = zip is null ? null : new PackageArchive(zip);
             return true;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)

@@ -22,7 +22,10 @@ internal static class PatchSignature
         try
         {
             key.ImportFromPem(pem);
-            return key.ExportParameters(false).Curve.Oid?.Value == ECCurve.NamedCurves.nistP256.Oid.Value ? key : throw new CryptographicException();
+            string? curve = key.ExportParameters(false).Curve.Oid?.Value;
+            if (curve != ECCurve.NamedCurves.nistP256.Oid.Value)
+                throw new CryptographicException();
+            return key;
         }
         catch (Exception e) when (e is ArgumentException or CryptographicException)
         {

@@ -51,7 +51,10 @@ internal sealed class FieldLayout
 {
     public FieldLayout(FieldDescriptorProto descriptor, MessageLayout owner, bool proto3)
     {
-        (Descriptor, Number, Kind, FullName) = (descriptor, descriptor.Number, descriptor.Type, $"{owner.Name}.{descriptor.Name}");
+        Descriptor = descriptor;
+        Number = descriptor.Number;
+        Kind = descriptor.Type;
+        FullName = $"{owner.Name}.{descriptor.Name}";
         if (Number is < 1 or >= 1 << 29 || !Enum.IsDefined(Kind))
             throw new InvalidDataException($"{FullName} has an impossible number or type");
         WireType = Kind switch
@@ -67,7 +70,9 @@ internal sealed class FieldLayout
         IsRequired = descriptor.Label == FieldDescriptorProto.Types.Label.Required;
         if (IsRepeated && WireType is not (WireFormat.WireType.LengthDelimited or WireFormat.WireType.StartGroup))
             PackedTag = WireFormat.MakeTag(Number, WireFormat.WireType.LengthDelimited);
-        IsPacked = PackedTag != 0 && (descriptor.Options is { HasPacked: true } options ? options.Packed : proto3);
+        // An option says whether to pack; without one, proto3 packs and proto2 does not.
+        bool packs = descriptor.Options?.HasPacked == true ? descriptor.Options.Packed : proto3;
+        IsPacked = PackedTag != 0 && packs;
         OmitsZero = proto3 && !IsRepeated && !descriptor.HasOneofIndex && !owner.IsMapEntry && Kind != FieldKind.Message;
     }
 

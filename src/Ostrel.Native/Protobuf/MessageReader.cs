@@ -34,9 +34,10 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
         // The items of a repeated field usually come together, so its table stays on the stack from one to the next.
         FieldLayout? open = null;
         int count = 0;
-        while (NextTag(end, endTag) is not 0 and var tag)
+        for (uint tag = NextTag(end, endTag); tag != 0; tag = NextTag(end, endTag))
         {
-            if (message.Find(WireFormat.GetTagFieldNumber(tag)) is not { } field || (tag != field.Tag && tag != field.PackedTag))
+            FieldLayout? field = message.Find(WireFormat.GetTagFieldNumber(tag));
+            if (field is null || (tag != field.Tag && tag != field.PackedTag))
             {
                 input.SkipLastField();
                 continue;
@@ -51,7 +52,8 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
             if (field != open)
             {
                 stack.Top = table;
-                (open, count) = (field, PushCollection(field, table));
+                open = field;
+                count = PushCollection(field, table);
             }
 
             if (tag == field.PackedTag)
@@ -60,7 +62,8 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
                 while (input.Position < packedEnd)
                 {
                     PushScalar(field.Kind);
-                    stack.SetItem(-2, ++count);
+                    count++;
+                    stack.SetItem(-2, count);
                 }
 
                 RequireNoOverrun(packedEnd);
@@ -72,7 +75,8 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
             else
             {
                 PushValue(field, end, depth);
-                stack.SetItem(-2, ++count);
+                count++;
+                stack.SetItem(-2, count);
             }
         }
 
@@ -84,9 +88,15 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
     private uint NextTag(long end, uint endTag)
     {
         if (input.Position < end)
-            return input.ReadTag() is var tag && tag != endTag ? tag : 0;
+        {
+            uint tag = input.ReadTag();
+            return tag == endTag ? 0 : tag;
+        }
+
         RequireNoOverrun(end);
-        return endTag == 0 ? 0u : throw new InvalidDataException("a group has no end");
+        if (endTag != 0)
+            throw new InvalidDataException("a group has no end");
+        return 0;
     }
 
     private void RequireNoOverrun(long end)
@@ -98,7 +108,10 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
     private long ReadEnd(long outerEnd)
     {
         int length = input.ReadLength();
-        return length >= 0 && input.Position + length <= outerEnd ? input.Position + length : throw new InvalidDataException("it is cut off");
+        long end = input.Position + length;
+        if (length < 0 || end > outerEnd)
+            throw new InvalidDataException("it is cut off");
+        return end;
     }
 
     private void Complete(MessageLayout message, int table, FieldLayout? seen)
@@ -162,20 +175,32 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
             return;
         }
 
-        bool isGroup = field.Kind == FieldKind.Group;
-        end = isGroup ? end : ReadEnd(end);
+        // A group runs to its end tag, inside what holds it; any other message is as long as its length says.
+        if (field.Kind == FieldKind.Group)
+        {
+            if (!merges)
+                PushEmpty(message, bytes: 0);
+            Fill(message, end, WireFormat.MakeTag(field.Number, WireFormat.WireType.EndGroup), depth + 1);
+            return;
+        }
+
+        long messageEnd = ReadEnd(end);
         if (!merges)
-            PushEmpty(message, isGroup ? 0 : end - input.Position);
-        Fill(message, end, isGroup ? WireFormat.MakeTag(field.Number, WireFormat.WireType.EndGroup) : 0, depth + 1);
+            PushEmpty(message, messageEnd - input.Position);
+        Fill(message, messageEnd, endTag: 0, depth + 1);
     }
 
     /// <summary>Reads an entry into the map on top. Its key and its value may each be absent, repeated or in either order.</summary>
     private void ReadMapEntry(MessageLayout entry, long end, int depth)
     {
-        int map = stack.Top, key = 0, value = 0;
-        while (NextTag(end, endTag: 0) is not 0 and var tag)
+        int map = stack.Top;
+
+        // Where the key and the value read last are on the stack; 0 until one is read.
+        int key = 0, value = 0;
+        for (uint tag = NextTag(end, endTag: 0); tag != 0; tag = NextTag(end, endTag: 0))
         {
-            if (entry.Find(WireFormat.GetTagFieldNumber(tag)) is not { } field || tag != field.Tag)
+            FieldLayout? field = entry.Find(WireFormat.GetTagFieldNumber(tag));
+            if (field is null || tag != field.Tag)
             {
                 input.SkipLastField();
                 continue;

@@ -69,11 +69,13 @@ public sealed class ProtobufModule
         foreach (MessageLayout message in schema.Added)
         {
             PushMetatable(stack, message);
-            stack.SetItem(-2, message.MetatableSlot = ++_valueCount);
+            message.MetatableSlot = ++_valueCount;
+            stack.SetItem(-2, message.MetatableSlot);
             foreach (FieldLayout field in message.Fields)
             {
                 stack.Push(field.Descriptor.Name);
-                stack.SetItem(-2, field.NameSlot = ++_valueCount);
+                field.NameSlot = ++_valueCount;
+                stack.SetItem(-2, field.NameSlot);
             }
         }
 

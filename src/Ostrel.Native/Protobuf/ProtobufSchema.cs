@@ -45,7 +45,8 @@ internal sealed class ProtobufSchema
             message.SetFields(declared.Field.Select(field => new FieldLayout(field, message, proto3)));
             if (message.IsMapEntry && message.Fields is not [{ Number: 1, Kind: not (FieldKind.Message or FieldKind.Group) }, { Number: 2 }])
                 throw new InvalidDataException($"{message.Name} is not a key and a value");
-            _added.Add(_messages[message.Name] = message);
+            _messages[message.Name] = message;
+            _added.Add(message);
             Declare(message.Name + ".", declared.NestedType, declared.EnumType, proto3);
         }
     }
