@@ -168,5 +168,9 @@ internal sealed class DataReader(AssetFile file)
         return type.IsInstanceOfType(found) ? found : found.GetComponent(type) ?? throw Error(place, $"\"{text}\" has no {type.Name}");
     }
 
-    private static string Excerpt(JsonElement json) => json.GetRawText() is { Length: > 60 } text ? text[..60] + "..." : json.GetRawText();
+    private static string Excerpt(JsonElement json)
+    {
+        string text = json.GetRawText();
+        return text.Length > 60 ? text[..60] + "..." : text;
+    }
 }
