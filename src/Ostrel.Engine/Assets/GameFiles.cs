@@ -40,8 +40,11 @@ public sealed class GameFiles : IDisposable
             package.Value.Dispose();
     }
 
-    private static (string Package, string Entry)? Split(string path) =>
-        path.IndexOf(PackageMarker + "/", StringComparison.Ordinal) is >= 0 and var at ? (path[..at], path[(at + 1)..]) : null;
+    private static (string Package, string Entry)? Split(string path)
+    {
+        int at = path.IndexOf(PackageMarker + "/", StringComparison.Ordinal);
+        return at >= 0 ? (path[..at], path[(at + 1)..]) : null;
+    }
 
     private CheckedZip Package(string path) => _packages.GetOrAdd(path, key => new Lazy<CheckedZip>(() => Open(key))).Value;
 

@@ -47,7 +47,9 @@ public sealed class CutSceneSequence : Component
             return;
         Elapsed = MathF.Min(Elapsed + Time.Delta, Duration);
         Pose();
-        (float from, float until) = (_cuedUntil, _cuedUntil = Elapsed);
+        float from = _cuedUntil;
+        float until = Elapsed;
+        _cuedUntil = until;
         foreach (SequenceCue cue in Cues)
         {
             if (cue.Time <= from || cue.Time > until)

@@ -79,13 +79,19 @@ public sealed class Panel
 
     private void Redraw(Action<Panel>? describe)
     {
-        (_used, _releasedAt) = (0, null);
+        _used = 0;
+        _releasedAt = null;
         foreach ((int button, bool pressed, Vector2 position) in Input.ButtonEvents)
         {
             if (button == 0 && pressed)
-                (_pressedAt, _focus) = (position with { Y = Screen.Height - position.Y }, null);
+            {
+                _pressedAt = position with { Y = Screen.Height - position.Y };
+                _focus = null;
+            }
             else if (button == 0)
+            {
                 _releasedAt = position with { Y = Screen.Height - position.Y };
+            }
         }
 
         describe?.Invoke(this);

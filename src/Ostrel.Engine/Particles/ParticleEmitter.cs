@@ -81,7 +81,8 @@ public sealed partial class ParticleEmitter : Renderer
         }
 
         _coldStart = false;
-        if (Time.Delta * PlaybackSpeed is > 0 and var seconds)
+        float seconds = Time.Delta * PlaybackSpeed;
+        if (seconds > 0)
             Simulate(seconds);
     }
 

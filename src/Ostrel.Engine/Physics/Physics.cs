@@ -33,11 +33,15 @@ public static class Physics
         Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
 
     /// <summary>The first hit on each collider, nearest first.</summary>
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers) =>
-    [
-        .. Colliders.Where(collider => Layers.Contains(layerMask, collider.SceneObject.Layer))
-            .Select(collider => collider.Raycast(ray, out RaycastHit hit, maxDistance) ? hit : default)
-            .Where(hit => hit.Collider is not null)
-            .OrderBy(hit => hit.Distance),
-    ];
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers)
+    {
+        List<RaycastHit> hits = [];
+        foreach (Collider collider in Colliders)
+        {
+            if (Layers.Contains(layerMask, collider.SceneObject.Layer) && collider.Raycast(ray, out RaycastHit hit, maxDistance))
+                hits.Add(hit);
+        }
+
+        return [.. hits.OrderBy(hit => hit.Distance)];
+    }
 }

@@ -36,7 +36,8 @@ internal sealed class TriangleTree
 
             foreach ((Vector3 a, Vector3 b, Vector3 c) in _triangles.AsSpan(node.First, node.Count))
             {
-                if (Intersections.EnterTriangle(origin, direction, a, b, c) is >= 0 and var entry && entry <= distance)
+                float entry = Intersections.EnterTriangle(origin, direction, a, b, c);
+                if (entry >= 0 && entry <= distance)
                     (distance, normal) = (entry, Vector3.Cross(b - a, c - a));
             }
 

@@ -56,7 +56,15 @@ internal sealed class SceneGraph(Clock clock)
             component.RunStart();
     }
 
-    public void DestroyLater(EngineObject target, float delay) => _doomed.Enqueue(target, (clock.Scaled + (delay > 0 ? delay : 0), _doomedSoFar++));
+    public void DestroyLater(EngineObject target, float delay)
+    {
+        float wait = delay > 0 ? delay : 0;
+        double due = clock.Scaled + wait;
+        // The running count keeps objects that are due at one time in the order in which they were doomed.
+        long turn = _doomedSoFar;
+        _doomedSoFar++;
+        _doomed.Enqueue(target, (due, turn));
+    }
 
     public void RunDestructions()
     {

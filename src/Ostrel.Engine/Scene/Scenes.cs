@@ -33,8 +33,11 @@ public static class Scenes
 
     /// <summary>Replaces the scene at once, as start-up does with the first one.</summary>
     /// <exception cref="AssetException">The scene is missing or malformed.</exception>
-    public static void LoadNow(string name) =>
-        Show((SceneAsset)(AssetStore.Current.FindScene(name) ?? throw new AssetException(name, "there is no such scene")).Build()[0], additive: false);
+    public static void LoadNow(string name)
+    {
+        AssetFile file = AssetStore.Current.FindScene(name) ?? throw new AssetException(name, "there is no such scene");
+        Show(SceneOf(file), additive: false);
+    }
 
     private static AssetFile? Find(string name)
     {
@@ -48,13 +51,16 @@ public static class Scenes
     {
         try
         {
-            Show((SceneAsset)file.Build()[0], additive);
+            Show(SceneOf(file), additive);
         }
         catch (AssetException e)
         {
             Logger.Error(e.Message);
         }
     }
+
+    /// <summary>A scene file builds its scene first.</summary>
+    private static SceneAsset SceneOf(AssetFile file) => (SceneAsset)file.Build()[0];
 
     private static void Show(SceneAsset scene, bool additive)
     {

@@ -57,7 +57,7 @@ public sealed partial class Transform
         if (parent is { SceneObject.IsDying: true })
             throw new ArgumentException($"{parent.SceneObject.Path} is being destroyed and takes no children");
 
-        (Vector3 position, Quaternion rotation, Vector3 scale) = keepWorldPlacement ? (Position, Rotation, WorldScale) : default;
+        (Vector3 Position, Quaternion Rotation, Vector3 Scale)? kept = keepWorldPlacement ? (Position, Rotation, WorldScale) : null;
         Transform? former = _parent;
         bool survives = Root.SceneObject.SurvivesSceneLoads;
         Link(parent);
@@ -68,10 +68,11 @@ public sealed partial class Transform
                 SceneObject.KeepAcrossScenes();
         }
 
-        if (keepWorldPlacement)
+        if (kept is { } placement)
         {
-            SetPositionAndRotation(position, rotation);
-            if (scale / (parent?.WorldScale ?? Vector3.One) is var local && local.IsFinite())
+            SetPositionAndRotation(placement.Position, placement.Rotation);
+            Vector3 local = placement.Scale / (parent?.WorldScale ?? Vector3.One);
+            if (local.IsFinite())
                 LocalScale = local;
         }
 
@@ -111,9 +112,13 @@ public sealed partial class Transform
     private Transform? Find(ReadOnlySpan<char> path)
     {
         int slash = path.IndexOf('/');
+        ReadOnlySpan<char> name = slash < 0 ? path : path[..slash];
         foreach (Transform child in Children)
         {
-            if ((slash < 0 ? path : path[..slash]).SequenceEqual(child.Name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
+            if (!name.SequenceEqual(child.Name))
+                continue;
+            Transform? found = slash < 0 ? child : child.Find(path[(slash + 1)..]);
+            if (found is not null)
                 return found;
         }
 

@@ -43,11 +43,19 @@ internal sealed class DataReader(AssetFile file)
     public T Read<T>(JsonElement json, string place) => (T)Read(typeof(T), json, place)!;
 
     /// <summary>The value under a key, or the fallback when the object lacks the key.</summary>
-    public T Read<T>(JsonElement owner, string key, string place, T fallback) =>
-        owner.TryGetProperty(key, out JsonElement value) ? Read<T>(value, place.Length == 0 ? key : $"{place}.{key}") : fallback;
+    public T Read<T>(JsonElement owner, string key, string place, T fallback)
+    {
+        if (!owner.TryGetProperty(key, out JsonElement value))
+            return fallback;
+        string inner = place.Length == 0 ? key : $"{place}.{key}";
+        return Read<T>(value, inner);
+    }
 
-    public int ReadLayer(string name, string place) =>
-        Layers.NameToLayer(name) is >= 0 and var layer ? layer : throw Error(place, $"there is no layer \"{name}\"");
+    public int ReadLayer(string name, string place)
+    {
+        int layer = Layers.NameToLayer(name);
+        return layer >= 0 ? layer : throw Error(place, $"there is no layer \"{name}\"");
+    }
 
     private object? Read(Type type, JsonElement json, string place)
     {
@@ -56,7 +64,7 @@ internal sealed class DataReader(AssetFile file)
         if (json.ValueKind == JsonValueKind.Null && (type.IsAssignableTo(typeof(EngineObject)) || DataMember.IsPlainData(type)))
             return null;
         type = Nullable.GetUnderlyingType(type) ?? type;
-        return json.ValueKind switch
+        object? value = json.ValueKind switch
         {
             JsonValueKind.True or JsonValueKind.False when type == typeof(bool) => json.GetBoolean(),
             JsonValueKind.Number when type.IsEnum || type.IsPrimitive => ReadNumber(type, json),
@@ -65,9 +73,10 @@ internal sealed class DataReader(AssetFile file)
             JsonValueKind.Array => ReadArray(type, json, place),
             JsonValueKind.Object when DataMember.IsPlainData(type) || type is { IsValueType: true, IsPrimitive: false, IsEnum: false } => ReadObject(type, json, place),
             _ => null,
-        } is { } value
-            ? value == Missing.Value ? null : value
-            : throw Error(place, $"expected {type.Name}, found {Excerpt(json)}");
+        };
+        if (value is null)
+            throw Error(place, $"expected {type.Name}, found {Excerpt(json)}");
+        return value == Missing.Value ? null : value;
     }
 
     private static object? ReadNumber(Type type, JsonElement json)
@@ -82,14 +91,22 @@ internal sealed class DataReader(AssetFile file)
         }
     }
 
-    private static object? ReadText(Type type, string text) =>
-        type == typeof(string) ? text.StartsWith("@@", StringComparison.Ordinal) ? text[1..] : text
-        : type.IsEnum ? Enum.TryParse(type, text, ignoreCase: true, out object? member) ? member : null
-        : !Color.TryParse(text, out Color color) ? null
-        : type == typeof(Color) ? color
-        : type == typeof(Color32) ? (Color32)color
-        : type == typeof(Vector4) ? (Vector4)color
-        : null;
+    private static object? ReadText(Type type, string text)
+    {
+        if (type == typeof(string))
+            return text.StartsWith("@@", StringComparison.Ordinal) ? text[1..] : text;
+        if (type.IsEnum)
+            return Enum.TryParse(type, text, ignoreCase: true, out object? member) ? member : null;
+        if (!Color.TryParse(text, out Color color))
+            return null;
+        if (type == typeof(Color))
+            return color;
+        if (type == typeof(Color32))
+            return (Color32)color;
+        if (type == typeof(Vector4))
+            return (Vector4)color;
+        return null;
+    }
 
     /// <summary>A class with kinds takes the key "type", which names the subclass to make.</summary>
     private object ReadObject(Type type, JsonElement json, string place)
@@ -108,7 +125,11 @@ internal sealed class DataReader(AssetFile file)
             var items = Array.CreateInstance(element, json.GetArrayLength());
             int index = 0;
             foreach (JsonElement item in json.EnumerateArray())
-                items.SetValue(Read(element, item, $"{place}[{index}]"), index++);
+            {
+                items.SetValue(Read(element, item, $"{place}[{index}]"), index);
+                index++;
+            }
+
             return type.IsArray ? items : (IList)Activator.CreateInstance(type, items)!;
         }
 
@@ -147,5 +168,9 @@ internal sealed class DataReader(AssetFile file)
         return type.IsInstanceOfType(found) ? found : found.GetComponent(type) ?? throw Error(place, $"\"{text}\" has no {type.Name}");
     }
 
-    private static string Excerpt(JsonElement json) => json.GetRawText() is { Length: > 60 } text ? text[..60] + "..." : json.GetRawText();
+    private static string Excerpt(JsonElement json)
+    {
+        string text = json.GetRawText();
+        return text.Length > 60 ? text[..60] + "..." : text;
+    }
 }

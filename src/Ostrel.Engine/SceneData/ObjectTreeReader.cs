@@ -60,15 +60,20 @@ internal sealed class ObjectTreeReader(DataReader reader)
     {
         if (reader.Read(json, "edit", place, "") is { Length: > 0 } path)
             return parent?.Find(path)?.SceneObject ?? throw reader.Error(place, $"there is no \"{path}\" to edit");
-        SceneObject made = reader.Read<SceneObject?>(json, "template", place, null) is { } template ? Cloner.Copy(template) : new SceneObject("Object", parent: null);
+        SceneObject? template = reader.Read<SceneObject?>(json, "template", place, null);
+        SceneObject made = template is null ? new SceneObject("Object", parent: null) : Cloner.Copy(template);
         made.Transform.Link(parent);
         return made;
     }
 
-    private int ReadLayer(JsonElement json, string place) =>
-        json.ValueKind == JsonValueKind.String ? reader.ReadLayer(json.GetString()!, place)
-        : reader.Read<int>(json, place) is >= 0 and < Layers.Count and var number ? number
-        : throw reader.Error(place, $"there is no layer {json}");
+    private int ReadLayer(JsonElement json, string place)
+    {
+        if (json.ValueKind == JsonValueKind.String)
+            return reader.ReadLayer(json.GetString()!, place);
+        int number = reader.Read<int>(json, place);
+        bool known = number >= 0 && number < Layers.Count;
+        return known ? number : throw reader.Error(place, $"there is no layer {json}");
+    }
 
     private void ReadComponents(SceneObject owner, JsonElement[] descriptions, string place)
     {

@@ -69,7 +69,9 @@ public sealed class TimelineDirector : Component
     public void Stop()
     {
         TimelineGraph? ended = _graph;
-        (_graph, Position, _startsNextUpdate) = (null, 0, false);
+        _graph = null;
+        Position = 0;
+        _startsNextUpdate = false;
         if (ended is null)
             return;
         ended.End();

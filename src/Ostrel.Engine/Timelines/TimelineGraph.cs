@@ -12,7 +12,8 @@ public sealed class TimelineGraph
 
     internal TimelineGraph(TimelineDirector director, Timeline timeline)
     {
-        (Director, Duration) = (director, timeline.Duration);
+        Director = director;
+        Duration = timeline.Duration;
         _slots = [.. timeline.Tracks.SelectMany(track => track.Clips.OrderBy(clip => clip.Start).Select(clip => NewSlot(track, clip)))];
     }
 
@@ -75,7 +76,8 @@ public sealed class TimelineGraph
     internal void End()
     {
         _jumps++;
-        (_ended, IsRunning) = (true, false);
+        _ended = true;
+        IsRunning = false;
         SettleAll();
     }
 

@@ -79,7 +79,8 @@ internal sealed class PathTween(Transform transform, Vector3[] waypoints, float 
         if (shape != PathShape.CatmullRom)
             return Vector3.Lerp(b, c, t);
         // The ends go straight on, in place of the neighbours they lack.
-        Vector3 a = segment > 0 ? _points[segment - 1] : 2 * b - c, d = segment + 2 < _points.Length ? _points[segment + 2] : 2 * c - b;
+        Vector3 a = segment > 0 ? _points[segment - 1] : 2 * b - c;
+        Vector3 d = segment + 2 < _points.Length ? _points[segment + 2] : 2 * c - b;
         return b + 0.5f * t * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
     }
 }

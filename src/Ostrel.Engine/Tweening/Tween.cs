@@ -77,10 +77,24 @@ public abstract class Tween
     /// <summary>A tween in a sequence is moved by that alone.</summary>
     internal bool IsInSequence { get; private set; }
 
-    internal double FullDuration => Duration == 0 ? 0 : Loops < 0 ? double.PositiveInfinity : (double)Duration * Math.Max(Loops, 1);
+    internal double FullDuration
+    {
+        get
+        {
+            if (Duration == 0)
+                return 0;
+            if (Loops < 0)
+                return double.PositiveInfinity;
+            return (double)Duration * Math.Max(Loops, 1);
+        }
+    }
 
     /// <summary>Goes on in the direction it had.</summary>
-    public void Play() => IsPlaying = !HasEnded && (_backwards ? _position > 0 || IsComplete : !IsComplete);
+    public void Play()
+    {
+        bool hasWayToGo = _backwards ? _position > 0 || IsComplete : !IsComplete;
+        IsPlaying = !HasEnded && hasWayToGo;
+    }
 
     /// <summary>Plays towards the end.</summary>
     public void PlayForwards()
@@ -215,9 +229,19 @@ public abstract class Tween
             Kill();
     }
 
+    /// <summary>Loops played so far, with the part played of the one under way.</summary>
+    private double LoopsPlayed()
+    {
+        if (IsComplete)
+            return Math.Max(Loops, 1);
+        if (Duration > 0)
+            return _position / Duration;
+        return 0;
+    }
+
     private bool TryShow()
     {
-        double played = IsComplete ? Math.Max(Loops, 1) : Duration > 0 ? _position / Duration : 0;
+        double played = LoopsPlayed();
         long loop = (long)played - (IsComplete ? 1 : 0);
         float t = (float)(played - loop);
         try

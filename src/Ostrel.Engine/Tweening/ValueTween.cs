@@ -40,6 +40,14 @@ internal sealed class BlendTween<T>(EngineObject? target, Func<T> read, Action<T
 
     private protected override void ReadStart() => _start = read();
 
-    // The ends are written as they are, free of rounding.
-    private protected override void Write(float amount) => write(amount == 0 ? _start : amount == 1 ? end : blend(_start, end, amount));
+    private protected override void Write(float amount)
+    {
+        // The ends are written as they are, free of rounding.
+        if (amount == 0)
+            write(_start);
+        else if (amount == 1)
+            write(end);
+        else
+            write(blend(_start, end, amount));
+    }
 }

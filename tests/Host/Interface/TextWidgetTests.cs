@@ -38,6 +38,22 @@ public sealed class TextWidgetTests : IDisposable
     }
 
     [Fact]
+    public void TheTypewriterStartsInTheStartHookBeforeTheFrameFixedSteps()
+    {
+        _label.Text = "abc";
+        string? seenInFixedStep = null;
+        _label.With<TypewriterEffect>();
+        _label.With<Probe>().Report = hook =>
+        {
+            if (hook == "fixed")
+                seenInFixedStep ??= _label.Text;
+        };
+        Time.FixedDelta = 1e-4f;
+        _game.Step();
+        Assert.Equal("", seenInFixedStep);
+    }
+
+    [Fact]
     public void SpacingStartsAfreshOnEachLineAndTheOutlineLiesUnderTheText()
     {
         _label.Text = "abc\nde";

@@ -21,13 +21,16 @@ internal sealed class ClipEventQueue
         double length = clip.Length;
         int direction = to < from ? -1 : 1;
         bool repeats = wrap != WrapMode.Clamp && length > 0;
-        double lap = repeats ? Math.Floor(from / length) : 0, lastLap = repeats ? Math.Floor(to / length) + direction : 0;
+        double lap = repeats ? Math.Floor(from / length) : 0;
+        double lastLap = repeats ? Math.Floor(to / length) + direction : 0;
         for (int count = 0; count < MaxLaps && (lastLap - lap) * direction >= 0; count++, lap += direction)
         {
             bool mirrored = wrap == WrapMode.PingPong && lap % 2 != 0;
+            // A lap played forwards, or a mirrored one played backwards, meets the events in their order.
+            bool inOrder = mirrored == direction < 0;
             for (int i = 0; i < events.Length; i++)
             {
-                ClipEvent mark = events[mirrored == direction < 0 ? i : events.Length - 1 - i];
+                ClipEvent mark = events[inOrder ? i : events.Length - 1 - i];
                 // A turning point belongs to two laps and is passed once.
                 if (mirrored && (mark.Time <= 0 || mark.Time >= length))
                     continue;

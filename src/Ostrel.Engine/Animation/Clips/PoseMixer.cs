@@ -96,11 +96,14 @@ internal sealed class PoseMixer(Transform root)
 
         public bool Take(bool returnsToRest, out Vector4 value)
         {
-            bool driven = _weight > 0, changes = driven || (returnsToRest && _wasDriven);
+            bool driven = _weight > 0;
+            bool changes = driven || (returnsToRest && _wasDriven);
             if (_weight < 1)
                 Add(rest, 1 - _weight);
             value = _sum / _weight;
-            (_sum, _weight, _wasDriven) = (default, 0, driven);
+            _sum = default;
+            _weight = 0;
+            _wasDriven = driven;
             return changes && float.IsFinite(Vector4.Sum(value));
         }
     }

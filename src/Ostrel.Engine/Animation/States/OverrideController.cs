@@ -13,7 +13,8 @@ public sealed class OverrideController : MotionController
     /// <summary>Over another override controller it starts as a copy of that, so replacing again and again builds no chain.</summary>
     public OverrideController(MotionController controller)
     {
-        (Base, Name) = (controller.Machine, controller.Name);
+        Base = controller.Machine;
+        Name = controller.Name;
         _replacements = controller is OverrideController other ? new(other._replacements) : [];
     }
 

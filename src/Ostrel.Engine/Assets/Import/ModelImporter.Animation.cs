@@ -21,7 +21,11 @@ internal sealed partial class ModelImporter
             [.. Enumerable.Range(0, skin.JointsCount).Select(index => mirror * skin.GetJoint(index).InverseBindMatrix * mirror)]);
 
         // Only the first four bones of a vertex are read.
-        static Vector4 Balanced(Vector4 weights) => Vector4.Sum(weights) is > 0 and var sum ? weights / sum : Vector4.UnitX;
+        static Vector4 Balanced(Vector4 weights)
+        {
+            float sum = Vector4.Sum(weights);
+            return sum > 0 ? weights / sum : Vector4.UnitX;
+        }
     }
 
     private static MotionClip ReadClip(Gltf.Animation source) => new()

@@ -91,13 +91,12 @@ public abstract class Control : EventReceiver
 
     public override void OnMove(MoveEvent move)
     {
-        Control? next = Navigation == NavigationMode.Nearest ? Nearest(move.Direction)
-            : move.Direction switch { { X: < 0 } => NeighbourLeft, { X: > 0 } => NeighbourRight, { Y: > 0 } => NeighbourUp, _ => NeighbourDown };
+        Control? next = Navigation == NavigationMode.Nearest ? Nearest(move.Direction) : NeighbourTowards(move.Direction);
         if (next is { IsUsable: true })
             next.Select();
     }
 
-    protected override void OnLateUpdate() => ShowTint(!IsUsable ? DisabledTint : _pressed ? PressedTint : _hovered ? HoverTint : NormalTint);
+    protected override void OnLateUpdate() => ShowTint(TintNow());
 
     protected override void OnDisable()
     {
@@ -106,6 +105,20 @@ public abstract class Control : EventReceiver
     }
 
     private void ShowTint(Color tint) => (Face.OrNull() ?? GetComponent<Graphic>())?.Tint = tint;
+
+    private Color TintNow()
+    {
+        if (!IsUsable)
+            return DisabledTint;
+        if (_pressed)
+            return PressedTint;
+        if (_hovered)
+            return HoverTint;
+        return NormalTint;
+    }
+
+    private Control? NeighbourTowards(Vector2 direction) =>
+        direction switch { { X: < 0 } => NeighbourLeft, { X: > 0 } => NeighbourRight, { Y: > 0 } => NeighbourUp, _ => NeighbourDown };
 
     private Control? Nearest(Vector2 direction)
     {

@@ -48,8 +48,13 @@ public sealed class SignalCall
     {
         if (!Target.IsAlive())
             return;
-        object? receiver = Component.Length == 0 ? Target
-            : TypeCatalog.Current.Find(Component, typeof(Component)) is { } type ? Target.GetComponent(type) : null;
+        object? receiver = Target;
+        if (Component.Length > 0)
+        {
+            Type? type = TypeCatalog.Current.Find(Component, typeof(Component));
+            receiver = type is null ? null : Target.GetComponent(type);
+        }
+
         MethodInfo method = receiver?.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(Fits)
             ?? throw new MissingMethodException($"{Target.Path} has no method {Component}.{Method} that takes this argument");
         object?[] arguments = [.. method.GetParameters().Select(parameter => Argument.Deserialize(parameter.ParameterType))];

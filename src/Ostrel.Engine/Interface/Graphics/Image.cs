@@ -54,8 +54,13 @@ public class Image : Graphic, ILayoutSource
     /// <summary>Gives the rectangle the sprite's size.</summary>
     public void SizeToSprite() => Rectangle.Size = Sprite.OrNull()?.Area.Size ?? Rectangle.Size;
 
-    LayoutSize ILayoutSource.Measure(int axis) =>
-        new(0, !Sprite.IsAlive() ? 0 : Mode == ImageMode.Sliced ? (Sprite.Border[axis] + Sprite.Border[axis + 2]) * BorderScale : Sprite.Area.Size[axis], 0);
+    LayoutSize ILayoutSource.Measure(int axis)
+    {
+        if (!Sprite.IsAlive())
+            return new(0, 0, 0);
+        float preferred = Mode == ImageMode.Sliced ? (Sprite.Border[axis] + Sprite.Border[axis + 2]) * BorderScale : Sprite.Area.Size[axis];
+        return new(0, preferred, 0);
+    }
 
     protected override void BuildMesh(CanvasMesh mesh)
     {

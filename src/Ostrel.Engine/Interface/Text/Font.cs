@@ -24,8 +24,14 @@ public sealed class Font : Asset
         }
     });
 
-    internal float Advance(int codePoint, FontStyle style) =>
-        _advances.TryGetValue((codePoint, style), out float known) ? known : _advances[(codePoint, style)] = Face.Advance(codePoint, style);
+    internal float Advance(int codePoint, FontStyle style)
+    {
+        if (_advances.TryGetValue((codePoint, style), out float known))
+            return known;
+        float measured = Face.Advance(codePoint, style);
+        _advances[(codePoint, style)] = measured;
+        return measured;
+    }
 
     private protected override void Release() => Face.Dispose();
 }

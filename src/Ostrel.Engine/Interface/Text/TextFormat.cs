@@ -6,13 +6,25 @@ namespace Ostrel.Engine;
 internal readonly record struct TextFormat(Font Font, FontStyle Style, int Size)
 {
     /// <summary>The character that starts at an index; 0 for the second half of a pair and for one that has no shape or width.</summary>
-    public static int CodePointAt(string text, int index) =>
-        char.IsControl(text[index]) || text[index] is (>= '\u200b' and <= '\u200f') or '\ufe0f' or '\ufeff' ? 0
-        : Rune.TryGetRuneAt(text, index, out Rune rune) ? rune.Value
-        : index > 0 && char.IsSurrogatePair(text, index - 1) ? 0
-        : Rune.ReplacementChar.Value;
+    public static int CodePointAt(string text, int index)
+    {
+        char unit = text[index];
+        bool invisible = char.IsControl(unit) || unit is (>= '\u200b' and <= '\u200f') or '\ufe0f' or '\ufeff';
+        if (invisible)
+            return 0;
+        if (Rune.TryGetRuneAt(text, index, out Rune rune))
+            return rune.Value;
+        bool secondHalf = index > 0 && char.IsSurrogatePair(text, index - 1);
+        return secondHalf ? 0 : Rune.ReplacementChar.Value;
+    }
 
     /// <summary>How far the pen moves past the character at an index, at this size. A tab is as wide as four spaces.</summary>
-    public float AdvanceAt(string text, int index) =>
-        Size * (text[index] == '\t' ? Font.Advance(' ', Style) * 4 : CodePointAt(text, index) is > 0 and var code ? Font.Advance(code, Style) : 0);
+    public float AdvanceAt(string text, int index)
+    {
+        if (text[index] == '\t')
+            return Size * (Font.Advance(' ', Style) * 4);
+        int code = CodePointAt(text, index);
+        float advance = code > 0 ? Font.Advance(code, Style) : 0;
+        return Size * advance;
+    }
 }

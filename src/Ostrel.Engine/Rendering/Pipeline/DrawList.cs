@@ -6,7 +6,12 @@ namespace Ostrel.Engine;
 /// </summary>
 internal sealed class DrawList
 {
+    // A draw's sort key, from the top bit down: transparent (bit 63); the sorting order (bits 46 to 61, transparent
+    // draws only); the queue (bits 32 to 45); then the nearness (transparent) or the material (opaque) in the low 32.
     private const ulong TransparentBit = 1UL << 63;
+    private const int SortingOrderShift = 46;
+    private const int QueueShift = 32;
+    private const int LargestQueue = 0x3fff;
 
     private DrawCall[] _calls = new DrawCall[64];
     private Rank[] _ranks = new Rank[64];
@@ -43,13 +48,14 @@ internal sealed class DrawList
             Array.Resize(ref _ranks, _count * 2);
         }
 
-        int queue = Math.Clamp(queueOverride ?? call.Material.Queue, 0, 0x3fff);
-        ulong key = (ulong)queue << 32;
+        int queue = Math.Clamp(queueOverride ?? call.Material.Queue, 0, LargestQueue);
+        ulong key = (ulong)queue << QueueShift;
         if (queue > Material.LastOpaqueQueue)
         {
-            // The bits of a float that is not negative sort as the number does.
-            key |= TransparentBit | (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue) << 46
-                | ~BitConverter.SingleToUInt32Bits(MathF.Max(distance, 0));
+            ulong order = (ulong)(Math.Clamp(sortingOrder, short.MinValue, short.MaxValue) - short.MinValue);
+            // The bits of a float that is not negative sort as the number does, so their complement puts far draws first.
+            uint nearness = ~BitConverter.SingleToUInt32Bits(MathF.Max(distance, 0));
+            key |= TransparentBit | order << SortingOrderShift | nearness;
         }
         else
         {
@@ -59,7 +65,8 @@ internal sealed class DrawList
 
         _sorted &= _count == 0 || _ranks[_count - 1].Key <= key;
         _calls[_count] = Replacement is null ? call : Replacement.Apply(call);
-        _ranks[_count] = new Rank(key, _count++);
+        _ranks[_count] = new Rank(key, _count);
+        _count++;
     }
 
     public void Sort()

@@ -4,13 +4,20 @@ namespace Ostrel.Engine;
 public sealed class MeshRenderer : Renderer
 {
     private Bounds _bounds;
+    // A transform's version is 1 or more once it is read, so no measure matches this one.
+    private static readonly (int Transform, int Mesh) Unmeasured = (0, 0);
+
     private (int Transform, int Mesh) _boundsVersion;
     private PropertyBlock? _lightmapValues;
 
     public Mesh? Mesh
     {
         get;
-        set => (field, _boundsVersion) = (value, default);
+        set
+        {
+            field = value;
+            _boundsVersion = Unmeasured;
+        }
     }
 
     /// <summary>Which of the scene's lightmaps lights the mesh. Where there is no such lightmap, the scene's lights do.</summary>

@@ -62,10 +62,12 @@ public sealed class TextRenderer : Renderer
         foreach (TextLine line in lines)
         {
             pen.X = -line.Width / 2;
-            for (int i = line.Start; i < line.End; pen.X += format.AdvanceAt(Text, i++))
+            for (int i = line.Start; i < line.End; i++)
             {
-                if (TextFormat.CodePointAt(Text, i) is > 0 and var code)
+                int code = TextFormat.CodePointAt(Text, i);
+                if (code > 0)
                     AddQuad(atlas.Get(format.Font, code, Style, GlyphPixels, 0));
+                pen.X += format.AdvanceAt(Text, i);
             }
 
             pen.Y -= lineHeight;

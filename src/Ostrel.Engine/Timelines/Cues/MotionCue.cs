@@ -33,8 +33,10 @@ public sealed class MotionCue : TimelineCue
         private void TakeOver(SceneObject? actor)
         {
             _resting.OrNull()?.Enabled = true;
-            (_actor, _mixer) = (actor, actor is null ? null : new PoseMixer(actor.Transform));
-            _resting = actor?.GetComponent<MotionDriver>() is { Enabled: true } driver ? driver : null;
+            _actor = actor;
+            _mixer = actor is null ? null : new PoseMixer(actor.Transform);
+            MotionDriver? driver = actor?.GetComponent<MotionDriver>();
+            _resting = driver is { Enabled: true } ? driver : null;
             _resting?.Enabled = false;
         }
     }

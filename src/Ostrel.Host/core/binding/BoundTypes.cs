@@ -344,6 +344,7 @@ using Ostrel;
 [assembly: Bind(typeof(NestedScrollRect))]
 [assembly: Bind(typeof(MyText))]
 [assembly: Bind(typeof(TypewriterEffect))]
+[assembly: Bind(typeof(TypewriterEffectScripts), OnRequire = true)]
 [assembly: Bind(typeof(UILanguage))]
 [assembly: Bind(typeof(TextSpacing))]
 [assembly: Bind(typeof(ModifiedShadow))]

@@ -29,13 +29,15 @@ public sealed class SpriteAnimation : Component
 
     public void Init(string path, int count)
     {
-        (mPrefix, frames) = (path, count);
+        mPrefix = path;
+        frames = count;
         ResetToBeginning();
     }
 
     public void ResetToBeginning()
     {
-        (mActive, mIndex) = (true, 0);
+        mActive = true;
+        mIndex = 0;
         if (!mSprite.IsAlive() || frames <= 0)
             return;
         mSpriteList = new Sprite?[frames];
@@ -60,8 +62,13 @@ public sealed class SpriteAnimation : Component
         if (mDelta <= 1f / mFPS)
             return;
         mDelta -= 1f / mFPS;
-        if (++mIndex >= frames)
-            (mIndex, mActive) = (0, mLoop);
+        mIndex++;
+        if (mIndex >= frames)
+        {
+            mIndex = 0;
+            mActive = mLoop;
+        }
+
         if (mActive)
             ShowFrame();
     }

@@ -66,7 +66,10 @@ public sealed class ScaleManager : Component
         public ScaleItem(uint id, Transform? release, Transform? target, Vector3 point, AnimScaleParam param)
         {
             mID = id;
-            (mReleaseTran, mTargetTran, mTargetPos, mParam) = (release, target, point, param);
+            mReleaseTran = release;
+            mTargetTran = target;
+            mTargetPos = point;
+            mParam = param;
             mLstScaleTran = [.. (param.scaleTrans ?? "").Split(';').Select(name => Common.RecursiveFind(release, name)).OfType<Transform>().Select(PartFor)];
             mRotateTran = Common.RecursiveFind(release, param.rotateTran);
         }

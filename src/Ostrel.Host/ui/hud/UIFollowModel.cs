@@ -9,7 +9,11 @@ public sealed class UIFollowModel : HudFollower
     /// <summary>Taken, or added, when the follower starts; its alpha hides and shows the element.</summary>
     [NotCopied] public CanvasGroup? mCanvasGroup;
 
-    private protected override bool FindSwitch() => (mCanvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>()).IsAlive();
+    private protected override bool FindSwitch()
+    {
+        mCanvasGroup ??= SceneObject.GetOrAddComponent<CanvasGroup>();
+        return mCanvasGroup.IsAlive();
+    }
 
     private protected override void Show(bool shown) => mCanvasGroup!.Alpha = shown ? 1 : 0;
 

@@ -60,10 +60,16 @@ public sealed partial class UIWrapContent
     /// <summary>Moves an item towards the view by whole rounds of all the items: many at once after a jump of the scroll bar.</summary>
     private bool Recycle(Transform item, float middle)
     {
-        float span = (float)itemSize * mChildren.Count, distance = middle - item.LocalPosition[Axis];
+        float span = (float)itemSize * mChildren.Count;
+        float distance = middle - item.LocalPosition[Axis];
         float rounds = MathF.Ceiling(MathF.Abs(distance) / span - 0.5f);
         if (HasLimits)
-            rounds = MathF.Min(rounds, MathF.Floor((distance > 0 ? maxIndex - PlaceOf(item) : PlaceOf(item) - minIndex) / mChildren.Count));
+        {
+            float place = PlaceOf(item);
+            float placesLeft = distance > 0 ? maxIndex - place : place - minIndex;
+            rounds = MathF.Min(rounds, MathF.Floor(placesLeft / mChildren.Count));
+        }
+
         if (!(rounds >= 1 && span > 0))
             return false;
         item.LocalPosition += Vector3.Zero.WithElement(Axis, MathF.CopySign(rounds * span, distance));
@@ -73,9 +79,15 @@ public sealed partial class UIWrapContent
     private void Cull(Transform item, Rect view)
     {
         float position = item.LocalPosition[Axis];
-        if (HasLimits && (PlaceOf(item) < minIndex || PlaceOf(item) > maxIndex))
+        float place = PlaceOf(item);
+        if (HasLimits && (place < minIndex || place > maxIndex))
+        {
             item.SceneObject.SetActive(false);
+        }
         else if (cullContent)
-            item.SceneObject.SetActive(position >= view.Min[Axis] - itemSize && position <= view.Max[Axis] + itemSize && EntryOf(item) is not null);
+        {
+            bool nearView = position >= view.Min[Axis] - itemSize && position <= view.Max[Axis] + itemSize;
+            item.SceneObject.SetActive(nearView && EntryOf(item) is not null);
+        }
     }
 }

@@ -57,7 +57,8 @@ public sealed partial class UIWrapContent : Component
         (minIndex, maxIndex) = mHorizontal ? (0, last) : (-last, 0);
         cullContent = mChildren.Count < iCount;
         // A list shorter than its view is one unit longer than the view, so that it can still be dragged.
-        (float view, float entries) = (mScrollTrans.SizeDelta[Axis], (float)iCount * itemSize);
+        float view = mScrollTrans.SizeDelta[Axis];
+        float entries = (float)iCount * itemSize;
         mTrans.SizeDelta = mTrans.SizeDelta.WithElement(Axis, view > entries ? view + 1 : entries);
         if (mFirstTime)
         {
@@ -136,8 +137,17 @@ public sealed partial class UIWrapContent : Component
     [MemberNotNullWhen(true, nameof(mTrans), nameof(mScrollTrans))]
     private bool FindScrollView()
     {
-        if (mTrans is null && (mScroll = ListParts.BecomeContent(Transform)) is not null)
-            (mTrans, mScrollTrans, mHorizontal) = (mScroll.Content, mScroll.Transform.Rectangle, mScroll.Horizontal);
+        if (mTrans is null)
+        {
+            mScroll = ListParts.BecomeContent(Transform);
+            if (mScroll is not null)
+            {
+                mTrans = mScroll.Content;
+                mScrollTrans = mScroll.Transform.Rectangle;
+                mHorizontal = mScroll.Horizontal;
+            }
+        }
+
         return mTrans is not null && mScrollTrans is not null;
     }
 
@@ -156,7 +166,14 @@ public sealed partial class UIWrapContent : Component
     // A float, so that an item size of 0 gives a number that fails every range test.
     private float PlaceOf(Transform item) => MathF.Round(item.LocalPosition[Axis] / itemSize);
 
-    private int? EntryOf(Transform item) => (mHorizontal ? PlaceOf(item) : -PlaceOf(item)) is >= 0 and var entry && entry < count ? (int)entry : null;
+    /// <summary>The list entry that an item's place shows, or null for a place outside the list.</summary>
+    private int? EntryOf(Transform item)
+    {
+        float place = PlaceOf(item);
+        float entry = mHorizontal ? place : -place;
+        bool inList = entry >= 0 && entry < count;
+        return inList ? (int)entry : null;
+    }
 
     private void UpdateItem(Transform item, int wrapIndex, int updateFlags)
     {

@@ -11,7 +11,8 @@ public sealed partial class UIGroupMenu
         Vector2 item = ItemSizeIn(container);
         float height = item.Y * container.Transform.ChildCount;
         RectTransform frame = FirstChildOf(rect)!;
-        (frame.Size, container.Height) = (new Vector2(viewSize.X, height), height);
+        frame.Size = new Vector2(viewSize.X, height);
+        container.Height = height;
         Hang(frame, 0, -rect.Height);
         Hang(container, 0, openMenus.ContainsKey(IndexOf(rect.SceneObject)) ? 0 : height);
         for (int i = 0; i < container.Transform.ChildCount; i++)

@@ -32,7 +32,12 @@ public sealed partial class UIGroupMenu
             EndSlide();
     }
 
-    private void EndSlide() => Enabled = contentMoveing = contentMove = false;
+    private void EndSlide()
+    {
+        contentMove = false;
+        contentMoveing = false;
+        Enabled = false;
+    }
 
     private void BringIntoView(int index)
     {
@@ -48,7 +53,11 @@ public sealed partial class UIGroupMenu
             return;
         }
 
-        Enabled = contentMoveing = contentMove = true;
-        (contentMoveCount, contentMoveDis, contentMoveSpeed) = (0, distance, MathF.Abs(distance) / tweenTime);
+        contentMoveing = true;
+        contentMove = true;
+        contentMoveCount = 0;
+        contentMoveDis = distance;
+        contentMoveSpeed = MathF.Abs(distance) / tweenTime;
+        Enabled = true;
     }
 }

@@ -25,7 +25,14 @@ public sealed class GravityAnimation : Component
     public float meanX, meanY;
 
     /// <summary>Max when the origin is at or above it, min when at or below that, else the origin. Unlike Math.Clamp, bounds the wrong way round give max rather than an exception.</summary>
-    public static float Tool(float origin, float max, float min) => origin >= max ? max : origin <= min ? min : origin;
+    public static float Tool(float origin, float max, float min)
+    {
+        if (origin >= max)
+            return max;
+        if (origin <= min)
+            return min;
+        return origin;
+    }
 
     protected override void OnStart()
     {
@@ -45,7 +52,11 @@ public sealed class GravityAnimation : Component
         lastAttitude = new Vector3(attitude, 0);
         // The material's shader takes this alpha on a scale up to 255.
         if (mat.IsAlive())
-            mat.SetColor(TintColor, mat.GetColor(TintColor) with { A = position.X >= startX && position.X <= maxX ? Maths.InverseLerp(startX, maxX, position.X) * 255 : 0 });
+        {
+            bool inFadeRange = position.X >= startX && position.X <= maxX;
+            float alpha = inFadeRange ? Maths.InverseLerp(startX, maxX, position.X) * 255 : 0;
+            mat.SetColor(TintColor, mat.GetColor(TintColor) with { A = alpha });
+        }
     }
 
     private float Shift(float position, float tilt, float min, float max, bool reverse, ref float mean)

@@ -5,5 +5,9 @@ public sealed class MyGraphicRaycaster : GraphicRaycaster
 
     public override Camera? EventCamera => uiCamera;
 
-    protected override void OnCreate() => (BlockedByColliders, BlockingMask) = (true, 1 << Layers.UI);
+    protected override void OnCreate()
+    {
+        BlockedByColliders = true;
+        BlockingMask = 1 << Layers.UI;
+    }
 }

@@ -27,14 +27,16 @@ public sealed class UIWrapAutoAligning : Component
             return;
         Vector3 half = Vector3.Abs(own.WorldCorner(3) - own.WorldCorner(1)) / 2;
         own.Pin(new Vector2(0.5f));
-        (Transform.Position, Vector2 offset) = Direction switch
+        // A direction outside the four puts the centre at the world origin, with no offset.
+        (Vector3 centre, Vector2 offset) = Direction switch
         {
             eDirection.Left => (target.WorldCorner(1) + new Vector3(-half.X, -half.Y, 0), new Vector2(-offsetX, offsetY)),
             eDirection.Right => (target.WorldCorner(2) + new Vector3(half.X, -half.Y, 0), new Vector2(offsetX, offsetY)),
             eDirection.Top => (target.WorldCorner(1) + new Vector3(half.X, half.Y, 0), new Vector2(-offsetX, offsetY)),
             eDirection.Bottom => (target.WorldCorner(0) + new Vector3(half.X, -half.Y, 0), new Vector2(offsetX, offsetY)),
-            _ => default,
+            _ => (Vector3.Zero, Vector2.Zero),
         };
+        Transform.Position = centre;
         Transform.LocalPosition += new Vector3(offset, 0);
     }
 

@@ -24,7 +24,9 @@ public sealed class UIWrapUpdatePos : Component
     /// <summary>The panel's canvas group, if it has one, hides it until it is placed.</summary>
     public void SetTarget(Transform? layer, Transform? tagTrans)
     {
-        (mLayer, mTrans, mSourCavas) = (layer, tagTrans, GetComponent<CanvasGroup>());
+        mLayer = layer;
+        mTrans = tagTrans;
+        mSourCavas = GetComponent<CanvasGroup>();
         mSourCavas?.Alpha = 0;
     }
 
@@ -57,7 +59,8 @@ public sealed class UIWrapUpdatePos : Component
         if (place == mMoveTo && (mMove is { HasEnded: false } || Transform.LocalPosition == place))
             return;
         mMove?.Kill();
-        (mMove, mMoveTo) = (Transform.MoveLocalTo(place, mfMoveTime), place);
+        mMove = Transform.MoveLocalTo(place, mfMoveTime);
+        mMoveTo = place;
     }
 
     /// <summary>A glide that is still running would take the panel back.</summary>

@@ -34,13 +34,15 @@ public sealed class WipeGlass : Component
     {
         if (!sourceTex.IsAlive())
             throw new InvalidOperationException("A scratch card needs its sourceTex before it starts.");
-        (image, uiCamera) = (SceneObject.GetOrAddComponent<RawImage>(), GameWorld.Instance?.uiCamera);
+        image = SceneObject.GetOrAddComponent<RawImage>();
+        uiCamera = GameWorld.Instance?.uiCamera;
         canvasGroup = GetComponent<CanvasGroup>();
         tex = new Texture2D(sourceTex.Width, sourceTex.Height) { Wrap = TextureWrap.Clamp };
         sourceTex.Pixels.CopyTo(tex.Pixels);
         foreach (Color32 pixel in tex.Pixels)
             totalCount += pixel.A == 0 ? 0 : 1;
-        (image.Texture, image.Rectangle.Size) = (tex, new Vector2(tex.Width, tex.Height));
+        image.Texture = tex;
+        image.Rectangle.Size = new Vector2(tex.Width, tex.Height);
         (mWidth, mHeight) = (tex.Width / 2, tex.Height / 2);
         EventTriggerListener.Get(SceneObject).AddListener_cs(EventKind.Drag, OnDrag);
     }
@@ -56,7 +58,8 @@ public sealed class WipeGlass : Component
         if (_fading || data is not PointerEvent pointer || !uiCamera.IsAlive() || !tex.IsAlive() || !image.IsAlive())
             return;
         // No camera looks at an overlay canvas.
-        if (!image.Rectangle.ScreenToLocal(pointer.Position, image.Canvas is { ViewCamera: null } ? null : uiCamera, out Vector2 point))
+        Camera? eventCamera = image.Canvas is { ViewCamera: null } ? null : uiCamera;
+        if (!image.Rectangle.ScreenToLocal(pointer.Position, eventCamera, out Vector2 point))
             return;
         point -= image.Rectangle.Rect.Center;
         if (MathF.Abs(point.X) >= mWidth || MathF.Abs(point.Y) >= mHeight)

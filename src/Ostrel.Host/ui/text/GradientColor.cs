@@ -20,5 +20,9 @@ public sealed class GradientColor : GradientEffect
         return new Color32((byte)bytes.X, (byte)bytes.Y, (byte)bytes.Z, (byte)bytes.W);
     }
 
-    private void ChangeColor(ref Color setting, Color value) => Change(ref setting, Vector4.DistanceSquared(setting, value) < 1e-10f ? setting : value);
+    private void ChangeColor(ref Color setting, Color value)
+    {
+        bool unchanged = Vector4.DistanceSquared(setting, value) < 1e-10f;
+        Change(ref setting, unchanged ? setting : value);
+    }
 }

@@ -8,15 +8,18 @@ public sealed class TypewriterEffect : Component
     public Action? cs_callback;
 
     private readonly HeldFunctions m_luaCallback = new();
-    private bool bAwake, isActive, started;
+    private bool bAwake, isActive;
     private float timer;
     private string? words;
     private Label? mText;
 
     public LuaFunction? callback { set => cs_callback = m_luaCallback.Replace<Action>(value, this, bAwake); }
 
-    /// <summary>Types the text that the label has now, going on from the time already counted.</summary>
-    public new void OnStart()
+    /// <summary>
+    /// Types the text that the label has now, going on from the time already counted. Scripts call this as
+    /// <c>OnStart</c> (see <see cref="TypewriterEffectScripts"/>), a name that the engine's start hook has in C#.
+    /// </summary>
+    internal void TypeShownText()
     {
         mText = GetComponent<Label>();
         words = mText?.Text;
@@ -29,11 +32,17 @@ public sealed class TypewriterEffect : Component
 
     protected override void OnCreate() => bAwake = true;
 
+    protected override void OnStart()
+    {
+        myEvent ??= new Signal();
+        timer = 0;
+        charsPerSecond = Math.Max(charsPerSecond, 1);
+        TypeShownText();
+        mText.OrNull()?.Text = "";
+    }
+
     protected override void OnUpdate()
     {
-        // The scripts' OnStart has taken the start hook's name, so the first update stands in for it.
-        if (!started)
-            Begin();
         if (!isActive)
             return;
         int shown = (int)(timer * charsPerSecond);
@@ -52,13 +61,6 @@ public sealed class TypewriterEffect : Component
 
     protected override void OnDestroy() => DisposeLuaFunction();
 
-    private void Begin()
-    {
-        (started, timer, charsPerSecond) = (true, 0, Math.Max(charsPerSecond, 1));
-        myEvent ??= new Signal();
-        OnStart();
-    }
-
     private void Finish()
     {
         try
@@ -68,7 +70,8 @@ public sealed class TypewriterEffect : Component
         finally
         {
             // Also after a script error, which would otherwise come again in every frame.
-            (isActive, timer) = (false, 0);
+            isActive = false;
+            timer = 0;
             mText.OrNull()?.Text = words;
         }
 

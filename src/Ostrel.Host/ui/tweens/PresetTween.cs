@@ -24,7 +24,11 @@ public abstract class PresetTween : Component
     {
         tw?.Kill();
         tw = Begin();
-        (tw.Loops, tw.LoopKind, tw.Delay, tw.Ease, tw.KeepWhenComplete) = (loops, loopType, delay, ease, _Restart);
+        tw.Loops = loops;
+        tw.LoopKind = loopType;
+        tw.Delay = delay;
+        tw.Ease = ease;
+        tw.KeepWhenComplete = _Restart;
     }
 
     public void Play() => tw?.Play();
