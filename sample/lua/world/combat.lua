@@ -4,6 +4,7 @@ local cues = require "cues"
 local hero = require "world.hero"
 local impact = require "world.impact"
 local nameplates = require "ui.nameplates"
+local words = require "words"
 
 local BUNDLE = "prefab/avatar/dummy"
 local DUMMIES = {
@@ -73,7 +74,7 @@ local function strike()
         end
     end
     if not struck then
-        nameplates.flash("Miss", world.player.Transform)
+        nameplates.flash(words.miss, world.player.Transform)
         print("sample: missed")
     end
 end

@@ -14,7 +14,10 @@ public class GuideTests
 
     private static TestGame Play(string step) => new TestGame { From = Step(step) }.Boot();
 
-    /// <summary>A click as a hand makes one: the button goes down and comes up in different frames.</summary>
+    /// <summary>
+    /// A click as a hand makes one. The pointer meets only what a drawn frame has shown, so the frame after the move lets
+    /// a button that the scripts have just made be drawn before the press.
+    /// </summary>
     private static void Click(TestGame game, Vector2 pixel)
     {
         game.Devices.MoveTo(pixel);
