@@ -15,7 +15,7 @@ public class Facade
         where T : Component
     {
         if (m_Managers.TryGetValue(name, out object? manager))
-            return (T)manager;
+            return manager as T ?? throw new InvalidOperationException($"The manager \"{name}\" is a {manager.GetType().Name}, not a {typeof(T).Name}.");
         SceneObject owner = AppGameManager ?? throw new InvalidOperationException("The first scene has no object named \"GameManager\".");
         T added = owner.AddComponent<T>();
         m_Managers[name] = added;
