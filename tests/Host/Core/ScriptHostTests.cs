@@ -120,4 +120,15 @@ public class ScriptHostTests
         Assert.Equal((false, true, false), (top.ActiveSelf, middle.ActiveSelf, leaf.ActiveSelf));
         Assert.Equal((leaf.Transform, top.Transform), (Common.RecursiveFind(top.Transform, "Top"), Common.RecursiveFind2(top.Transform, "Top")));
     }
+
+    [Fact]
+    public void AManagerOfAnotherTypeUnderTheNameIsRefusedByName()
+    {
+        using var game = new TestGame().Boot();
+        GameFacade.Instance.AddManager("Odd", "a text");
+
+        var refusal = Assert.Throws<InvalidOperationException>(() => GameFacade.Instance.AddManager<GameObjectManager>("Odd"));
+        Assert.Equal("The manager \"Odd\" is a String, not a GameObjectManager.", refusal.Message);
+        Assert.Same(GameFacade.Instance.GetLuaManager_zr(), GameFacade.Instance.AddManager<LuaManager_zr>(ManagerName.Lua));
+    }
 }

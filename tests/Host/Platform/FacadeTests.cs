@@ -98,6 +98,30 @@ public class FacadeTests
     }
 
     [Fact]
+    public void AnActivityAnswerOfTheWrongTypeGivesTheFixedAnswerAndAnError()
+    {
+        using TestGame game = new TestGame { Platform = PlatformKind.Android }.Boot("");
+        AndroidInterface.mCurrentActivity = new Answering(method => method switch
+        {
+            "hasLogout" => null,
+            "getCpsChannel" => "7",
+            "getUserAccount" => null,
+            _ => 5,
+        });
+
+        Assert.True(AndroidInterface.hasLogout());
+        Assert.Equal(0, AndroidInterface.GetCpsChannel());
+        Assert.Null(AndroidInterface.GetUserAccount());
+        Assert.Equal(5, AndroidInterface.GetDeviceBattery());
+        Assert.Equal(["hasLogout answered nothing", "getCpsChannel answered String"], game.TakeErrors().Select(error => error[15..error.IndexOf(" where", StringComparison.Ordinal)]));
+    }
+
+    private sealed class Answering(Func<string, object?> answer) : IAndroidActivity
+    {
+        public object? Call(string method, params object?[] arguments) => answer(method);
+    }
+
+    [Fact]
     public void TheDispatcherDrainsNestedActionsAndKeepsTheRestAfterAFailure()
     {
         using TestGame game = new TestGame().StartEngine();

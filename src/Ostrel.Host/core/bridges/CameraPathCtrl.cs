@@ -50,7 +50,8 @@ public sealed class CameraPathCtrl : Component
             animator.bezier.target = lookTarget;
         animator.animationTarget = aniCamera;
         Follow(animator);
-        (isStartPlay, OneAniPlayingTime) = (true, 0);
+        isStartPlay = true;
+        OneAniPlayingTime = 0;
         animator.Play();
     }
 

@@ -35,7 +35,9 @@ public sealed class EventPlayableBehaviour : ClipBehaviour
     protected override void OnFrame(float time, float delta)
     {
         // The window is used up first: a script that fails, or that moves the timeline, must not get its event again.
-        (float from, _preTime) = (_preTime, _curTime += delta);
+        float from = _preTime;
+        _curTime += delta;
+        _preTime = _curTime;
         Fire(TLLuaEventType.Frame, from, _curTime);
     }
 

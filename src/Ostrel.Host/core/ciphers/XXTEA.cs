@@ -73,6 +73,9 @@ public sealed class XXTEA
         byte[] bytes = new byte[words.Length * 4];
         for (int i = 0; i < words.Length; i++)
             BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(i * 4), words[i]);
-        return !includeLength ? bytes : words[^1] <= bytes.Length ? bytes[..(int)words[^1]] : [];
+        if (!includeLength)
+            return bytes;
+        uint length = words[^1];
+        return length <= bytes.Length ? bytes[..(int)length] : [];
     }
 }

@@ -52,7 +52,8 @@ public sealed partial class Common
     private static void PlayFrom(ClipPlayer animation, string name, bool atEnd, float speed)
     {
         ClipState state = animation.GetState(name) ?? throw new ArgumentException($"{animation.SceneObject.Path} has no clip \"{name}\"");
-        (state.Time, state.Speed) = (atEnd ? state.Length : 0, speed);
+        float start = atEnd ? state.Length : 0;
+        (state.Time, state.Speed) = (start, speed);
         animation.Play(name);
     }
 }

@@ -13,8 +13,13 @@ public sealed partial class Common
     public static void Assert(bool isTrue, string? message) { }
 
     /// <summary>A script error, laid out for display.</summary>
-    public static string FormatException(Exception e) =>
-        $"{e.Message}\nLua (at {(e.Message.Length == 0 ? "<no source>" : e.Message[..Math.Max(e.Message.Length - 2, 0)])}) \r\n{e.StackTrace}";
+    public static string FormatException(Exception e)
+    {
+        // The place is the message without its last two characters.
+        string message = e.Message;
+        string place = message.Length == 0 ? "<no source>" : message[..Math.Max(message.Length - 2, 0)];
+        return $"{message}\nLua (at {place}) \r\n{e.StackTrace}";
+    }
 
     public static void TestLua(string? text) => Logger.Info("text = " + text);
 

@@ -10,24 +10,47 @@ public sealed partial class Common
     /// <summary>2017-01-01 00:00 at UTC+8. Issued codes rely on it and on the width of the time, which ends in July 2025.</summary>
     private const int EXC_TIME = 1483200000;
 
-    private const long CodeTimeMask = (1 << 28) - 1, CodeAMask = (1 << 12) - 1, CodeBMask = (1 << 15) - 1;
+    // The lowest bit of each field of an identifier; the masks below give their widths.
+    private const int IdBAt = 0, IdTimeAt = 15, IdAAt = 52;
+
+    // The lowest bit of each field of a display code's number.
+    private const int CodeTimeAt = 0, CodeAAt = 28, CodeBAt = 40;
+
+    private const long AMask = (1L << 12) - 1, BMask = (1L << 15) - 1, IdTimeMask = (1L << 32) - 1, CodeTimeMask = (1L << 28) - 1;
 
     /// <summary>The display code of an identifier; "nil" when its time is out of the code's range.</summary>
     public static string ConvertDecStringToHEXString(string number, int HEX)
     {
         long id = ParseIdentifier(number);
-        long seconds = (long)(int)(id >> 15) - EXC_TIME;
-        if (seconds is > 0 and <= CodeTimeMask)
-            return ConvertStringToHEX((id & CodeBMask) << 40 | id >>> 52 << 28 | seconds, HEX);
-        Logger.Info(seconds <= 0 ? "time太小，异常！" : "time太大，异常！");
-        return "nil";
+        long a = id >>> IdAAt & AMask;
+        long b = id >> IdBAt & BMask;
+        int time = (int)(id >> IdTimeAt & IdTimeMask);
+        long seconds = (long)time - EXC_TIME;
+        if (seconds <= 0)
+        {
+            Logger.Info("time太小，异常！");
+            return "nil";
+        }
+
+        if (seconds > CodeTimeMask)
+        {
+            Logger.Info("time太大，异常！");
+            return "nil";
+        }
+
+        long code = b << CodeBAt | a << CodeAAt | seconds << CodeTimeAt;
+        return ConvertStringToHEX(code, HEX);
     }
 
     /// <summary>The identifier of a display code, with its unused bits clear.</summary>
     public static string ConvertHEXStringToDecString(string xstr, int HEX)
     {
         long code = ParseIdentifier(ConvertHEXToString(xstr, HEX));
-        long id = (code >> 28 & CodeAMask) << 52 | ((code & CodeTimeMask) + EXC_TIME) << 15 | code >> 40 & CodeBMask;
+        long b = code >> CodeBAt & BMask;
+        long a = code >> CodeAAt & AMask;
+        long seconds = code >> CodeTimeAt & CodeTimeMask;
+        long time = seconds + EXC_TIME;
+        long id = a << IdAAt | time << IdTimeAt | b << IdBAt;
         return id.ToString(CultureInfo.InvariantCulture);
     }
 

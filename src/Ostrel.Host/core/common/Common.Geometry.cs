@@ -28,7 +28,14 @@ public sealed partial class Common
     public static bool IsLessOrEqual(Vector3 lhs, float distance) => Excess(lhs, distance) <= SQRT_POSITION_MIN_INTERVAL;
 
     /// <summary>Packs degrees into the game's unit, of which 127 are a half turn. One full turn too many is taken off, no more.</summary>
-    public static int ChangeAngle(float angle) => (int)((angle > 180 ? angle - 360 : angle < -180 ? angle + 360 : angle) * 127 / 180);
+    public static int ChangeAngle(float angle)
+    {
+        if (angle > 180)
+            angle -= 360;
+        else if (angle < -180)
+            angle += 360;
+        return (int)(angle * 127 / 180);
+    }
 
     /// <summary>The unsigned angle in degrees; 0 when either vector is zero.</summary>
     public static float Angle2(Vector2 from, Vector2 to)

@@ -38,7 +38,8 @@ public sealed partial class Common
 
     private static PropertyBlock SharedCopyOf(PropertyBlock values)
     {
-        (propertyBlock ??= new()).Clear();
+        propertyBlock ??= new();
+        propertyBlock.Clear();
         propertyBlock.CopyFrom(values);
         return propertyBlock;
     }

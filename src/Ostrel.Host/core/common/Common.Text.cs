@@ -14,8 +14,14 @@ public sealed partial class Common
             return text;
         if (times == 0)
             return ReplaceString(text, source, target);
-        for (; times > 0 && text.IndexOf(source, StringComparison.Ordinal) is >= 0 and var found; times--)
+        for (; times > 0; times--)
+        {
+            int found = text.IndexOf(source, StringComparison.Ordinal);
+            if (found < 0)
+                break;
             text = string.Concat(text.AsSpan(0, found), target, text.AsSpan(found + source.Length));
+        }
+
         return text;
     }
 

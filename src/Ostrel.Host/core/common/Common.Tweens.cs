@@ -23,7 +23,7 @@ public sealed partial class Common
                 Tweens.OfVector2(() => rectangle.AnchoredPosition, at => rectangle.AnchoredPosition = at, given.AsVector2(), time, obj.Transform),
             "RotationFrom" or "RotationTo" => obj.Transform.TurnLocalTo(given.AsVector3(), time),
             "ScaleFrom" or "ScaleTo" => obj.Transform.ScaleTo(given.AsVector3(), time),
-            "AlphaFrom" or "AlphaTo" when obj.GetOrAddComponent<CanvasGroup>() is var group => Tweens.OfFloat(() => group.Alpha, alpha => group.Alpha = alpha, given.X, time, group),
+            "AlphaFrom" or "AlphaTo" => FadeTween(obj.GetOrAddComponent<CanvasGroup>(), given.X, time),
             "ColorFrom" or "ColorTo" when obj.GetComponent<Graphic>() is { } graphic => Tweens.OfColor(() => graphic.Color, color => graphic.Color = color, (Color)given, time, graphic),
             _ => null,
         };
@@ -38,14 +38,18 @@ public sealed partial class Common
             Tweens.RewindAll(obj.Transform);
     }
 
+    private static ValueTween FadeTween(CanvasGroup group, float alpha, float time) =>
+        Tweens.OfFloat(() => group.Alpha, value => group.Alpha = value, alpha, time, group);
+
     private static Vector4 ParseTweenValue(string value)
     {
         Vector4 numbers = default;
         foreach ((int index, string piece) in value.Split(',').Take(4).Index())
         {
-            numbers[index] = float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
-                ? number
-                : throw new FormatException($"The tween value \"{value}\" holds \"{piece}\", which is not a number.");
+            bool isNumber = float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number);
+            if (!isNumber)
+                throw new FormatException($"The tween value \"{value}\" holds \"{piece}\", which is not a number.");
+            numbers[index] = number;
         }
 
         return numbers;

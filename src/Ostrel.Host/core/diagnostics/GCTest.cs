@@ -6,7 +6,7 @@ public static class GCTest
 
     public static bool isalive => s_collectionsAtStart is not null;
 
-    public static int gccount => GC.CollectionCount(0) - s_collectionsAtStart ?? 0;
+    public static int gccount => s_collectionsAtStart is { } atStart ? GC.CollectionCount(0) - atStart : 0;
 
     public static void Start() => s_collectionsAtStart ??= GC.CollectionCount(0);
 }

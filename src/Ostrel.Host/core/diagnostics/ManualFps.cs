@@ -29,7 +29,12 @@ public sealed class ManualFps : EndOfFrameComponent
     // Milliseconds, despite their names. The first carries the last sleep's error into the next frame.
     private int sleepTotalSeconds, waitTotalSeconds;
 
-    public void ReStart() => (t1, sleepRatio, tick_t) = (Time.RealExact, 0, 0);
+    public void ReStart()
+    {
+        t1 = Time.RealExact;
+        sleepRatio = 0;
+        tick_t = 0;
+    }
 
     private protected override void BeginMeasuring() => t1 = Time.RealExact;
 

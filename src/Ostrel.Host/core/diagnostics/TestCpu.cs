@@ -19,7 +19,12 @@ public sealed class TestCpu : EndOfFrameComponent
         sleepTime += whole - MillisecondsSince(t_use, now);
         frameTime += whole;
         if (frameTime >= Period)
-            (sleepRatio, sleepTime, frameTime) = (100L * sleepTime / frameTime, 0, 0);
+        {
+            sleepRatio = 100L * sleepTime / frameTime;
+            sleepTime = 0;
+            frameTime = 0;
+        }
+
         t_frame = now;
     }
 }

@@ -14,9 +14,12 @@ public class Facade
     public T AddManager<T>(string name)
         where T : Component
     {
-        if (!m_Managers.TryGetValue(name, out object? manager))
-            m_Managers[name] = manager = (AppGameManager ?? throw new InvalidOperationException("The first scene has no object named \"GameManager\".")).AddComponent<T>();
-        return (T)manager;
+        if (m_Managers.TryGetValue(name, out object? manager))
+            return manager as T ?? throw new InvalidOperationException($"The manager \"{name}\" is a {manager.GetType().Name}, not a {typeof(T).Name}.");
+        SceneObject owner = AppGameManager ?? throw new InvalidOperationException("The first scene has no object named \"GameManager\".");
+        T added = owner.AddComponent<T>();
+        m_Managers[name] = added;
+        return added;
     }
 
     /// <summary>Does nothing when the name is taken.</summary>

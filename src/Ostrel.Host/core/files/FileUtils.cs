@@ -58,8 +58,13 @@ public partial class FileUtils
     }
 
     /// <summary>A packaged file is delivered in a later frame and a loose one at once. False when neither happens.</summary>
-    public virtual bool getFileDataAsyn(string? name, Action<byte[]?, string, object?>? readCallback, object? arg = null, Action<byte[]?, string, object?>? buildCallback = null) =>
-        (name is not null && IsReadZrp && ZrpIO.IOReadAsynData(name, readCallback, arg)) || ReadLoose(name, bytes => readCallback?.Invoke(bytes, name!, arg));
+    public virtual bool getFileDataAsyn(string? name, Action<byte[]?, string, object?>? readCallback, object? arg = null, Action<byte[]?, string, object?>? buildCallback = null)
+    {
+        bool handedOn = name is not null && IsReadZrp && ZrpIO.IOReadAsynData(name, readCallback, arg);
+        if (handedOn)
+            return true;
+        return ReadLoose(name, bytes => readCallback?.Invoke(bytes, name!, arg));
+    }
 
     public virtual byte[]? getFileDataFromZip(string zipPath, string name) => null;
 
@@ -82,22 +87,22 @@ public partial class FileUtils
     /// <summary>Finds a file now, and answers a function with which any thread can read it.</summary>
     internal Func<byte[]?> ReaderOf(string name)
     {
-        (Native.PackageStore packages, GameFiles files) = (World.Current.Service<Native.PackageStore>(), GameFiles.Current);
+        Native.PackageStore packages = World.Current.Service<Native.PackageStore>();
+        GameFiles files = GameFiles.Current;
         if (IsPackaged(name))
             return () => packages.Read(name);
         string path = fullPathForAssetBundleFilename(name);
         return IsRooted(path) ? () => files.ReadAllBytes(path) : () => null;
     }
 
-    /// <summary>
-    /// Whether a path leads to one place on this machine. A name that no search path holds comes back as it was given,
-    /// and would otherwise be found in whatever folder the program was started from.
-    /// </summary>
+    /// <summary>The file from the package archives when they are read; null otherwise.</summary>
     private protected byte[]? ReadPackaged(string? name)
     {
-        if (name is null || !ReadsPackages || ZrpIO.IOReadData(name) is not { } packaged)
+        if (name is null || !ReadsPackages)
             return null;
-        LoadBytesSize += IsCounterSize && CountsReads ? packaged.Length : 0;
+        byte[]? packaged = ZrpIO.IOReadData(name);
+        if (packaged is not null && IsCounterSize && CountsReads)
+            LoadBytesSize += packaged.Length;
         return packaged;
     }
 
@@ -111,9 +116,17 @@ public partial class FileUtils
         return bytes;
     }
 
+    /// <summary>
+    /// Whether a path leads to one place on this machine. A name that no search path holds comes back as it was given,
+    /// and would otherwise be found in whatever folder the program was started from.
+    /// </summary>
     private protected static bool IsRooted(string path) => Path.IsPathFullyQualified(path);
 
-    private protected bool IsLooseFile(string path) => (isAbsolutePath(path) ? path : fullPathForFilename(path)) is var full && IsRooted(full) && File.Exists(full);
+    private protected bool IsLooseFile(string path)
+    {
+        string full = isAbsolutePath(path) ? path : fullPathForFilename(path);
+        return IsRooted(full) && File.Exists(full);
+    }
 
     private bool ReadLoose(string? name, Action<byte[]> deliver)
     {

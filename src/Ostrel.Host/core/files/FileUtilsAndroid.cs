@@ -54,19 +54,29 @@ public sealed class FileUtilsAndroid : FileUtils
         return false;
     }
 
-    public override string fullPathForAssetBundleFilename(string name) =>
-        fullPathForFilename(name) is var path && path.StartsWith(Assets, StringComparison.Ordinal) ? $"{Application.StreamingAssetsPath}/{name}" : path;
+    public override string fullPathForAssetBundleFilename(string name)
+    {
+        string path = fullPathForFilename(name);
+        bool inPackage = path.StartsWith(Assets, StringComparison.Ordinal);
+        return inPackage ? $"{Application.StreamingAssetsPath}/{name}" : path;
+    }
 
     public override bool isFileExist(string path) => path.Length > 0 && (base.isFileExist(path) || isAseetbundleFileExist(path));
 
-    public override bool isAseetbundleFileExist(string path) =>
-        path.Length > 0 && fullPathForFilename(path) is var full && (IsRooted(full) ? File.Exists(full) : Package.Contains(full));
+    public override bool isAseetbundleFileExist(string path)
+    {
+        if (path.Length == 0)
+            return false;
+        string full = fullPathForFilename(path);
+        return IsRooted(full) ? File.Exists(full) : Package.Contains(full);
+    }
 
     public override bool isAbsolutePath(string path) => base.isAbsolutePath(path) || path.StartsWith(Assets, StringComparison.Ordinal);
 
     protected override bool init()
     {
-        (_defaultResRootPath, zipRootPath) = (Assets, Application.DataPath);
+        _defaultResRootPath = Assets;
+        zipRootPath = Application.DataPath;
         return base.init();
     }
 

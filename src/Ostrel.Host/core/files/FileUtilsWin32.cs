@@ -5,8 +5,12 @@ namespace Ostrel;
 /// <summary>The file layer on Windows.</summary>
 public sealed class FileUtilsWin32 : FileUtils
 {
-    public override string fullPathForFilename(string name) =>
-        base.fullPathForFilename(name) is var asGiven && (Ascii.IsValid(name) || (IsRooted(asGiven) && File.Exists(asGiven))) ? asGiven : base.fullPathForFilename(Reencode(name));
+    public override string fullPathForFilename(string name)
+    {
+        string asGiven = base.fullPathForFilename(name);
+        bool asGivenWillDo = Ascii.IsValid(name) || (IsRooted(asGiven) && File.Exists(asGiven));
+        return asGivenWillDo ? asGiven : base.fullPathForFilename(Reencode(name));
+    }
 
     public override void addSearchPath(string path) => base.addSearchPath(ReencodeFolder(path));
 

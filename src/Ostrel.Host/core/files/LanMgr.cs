@@ -33,7 +33,10 @@ public sealed class LanMgr
         Logger.Info("set current lan is " + lan);
         if (!IsSupport() || string.IsNullOrEmpty(lan) || !allLans!.Contains(lan))
             return false;
-        (currlan, lanAssetList) = (lan, null);
+        currlan = lan;
+
+        // The list of redirected files is the old language's.
+        lanAssetList = null;
         Preferences.SetString(PreferenceKey, lan);
         Preferences.Save();
         return true;
@@ -47,7 +50,16 @@ public sealed class LanMgr
         return lanAssetList.Contains(name) ? Folder + name : name;
     }
 
-    public static void Reset() => (isInit, isSupport, lancfg, currYYS, currlan, allLans, lanAssetList) = (false, false, "", "", "", null, null);
+    public static void Reset()
+    {
+        isInit = false;
+        isSupport = false;
+        lancfg = "";
+        currYYS = "";
+        currlan = "";
+        allLans = null;
+        lanAssetList = null;
+    }
 
     private static void Init()
     {
@@ -56,7 +68,8 @@ public sealed class LanMgr
         Logger.Info("lancfg=" + lancfg);
         if (lancfg.Split('|') is not [var edition, var languages, ..])
             return;
-        (currYYS, allLans) = (edition, languages.Split(':'));
+        currYYS = edition;
+        allLans = languages.Split(':');
         string stored = Preferences.GetString(PreferenceKey);
         currlan = stored.Length > 0 && allLans.Contains(stored) ? stored : allLans[0];
         isSupport = currYYS.Length > 0 && currlan.Length > 0;

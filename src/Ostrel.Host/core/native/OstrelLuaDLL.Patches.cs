@@ -22,7 +22,9 @@ public static partial class OstrelLuaDLL
         }
         catch (Exception e)
         {
-            t_lastPatchError = e as PatchException ?? new PatchException(e is AssetException ? PatchFault.Key : PatchFault.Damaged, e.Message, e);
+            // The key comes from the settings, so a setting that cannot be read is a fault of the key.
+            PatchFault fault = e is AssetException ? PatchFault.Key : PatchFault.Damaged;
+            t_lastPatchError = e as PatchException ?? new PatchException(fault, e.Message, e);
             return 0;
         }
     }

@@ -43,8 +43,11 @@ public static partial class OstrelLuaDLL
     public static ReadOnlySpan<float> zr_PFPathFind(uint id, float startx, float startz, float endx, float endz, out int count, out int errorcode, ReadOnlySpan<int> doors)
     {
         PathError error = PathError.NoMesh;
-        ReadOnlySpan<Vector2> path = Meshes.TryGetValue(id, out NavMesh? mesh) ? mesh.FindPath(new(startx, startz), new(endx, endz), Closed(doors), out error) : [];
-        (count, errorcode) = (path.Length, (int)error);
+        ReadOnlySpan<Vector2> path = [];
+        if (Meshes.TryGetValue(id, out NavMesh? mesh))
+            path = mesh.FindPath(new(startx, startz), new(endx, endz), Closed(doors), out error);
+        count = path.Length;
+        errorcode = (int)error;
         return MemoryMarshal.Cast<Vector2, float>(path);
     }
 
@@ -55,7 +58,9 @@ public static partial class OstrelLuaDLL
     public static int zr_PFLineMove(uint id, float startx, float startz, float endx, float endz, out float endpx, out float endpz, ReadOnlySpan<int> doors)
     {
         Vector2 reached = new(startx, startz);
-        LineMoveResult result = Meshes.TryGetValue(id, out NavMesh? mesh) ? mesh.LineMove(reached, new(endx, endz), Closed(doors), out reached) : LineMoveResult.NoMesh;
+        LineMoveResult result = LineMoveResult.NoMesh;
+        if (Meshes.TryGetValue(id, out NavMesh? mesh))
+            result = mesh.LineMove(reached, new(endx, endz), Closed(doors), out reached);
         (endpx, endpz) = (reached.X, reached.Y);
         return (int)result;
     }

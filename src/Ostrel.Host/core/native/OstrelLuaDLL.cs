@@ -40,7 +40,13 @@ public static partial class OstrelLuaDLL
     /// <summary>Reads a path handed over in the system's default encoding, which this runtime makes UTF-8, and undoes its being made relative to the data folder.</summary>
     private static string ToFullPath(nint text)
     {
-        string path = Marshal.PtrToStringUTF8(text)!, game = Application.DataPath;
-        return path.StartsWith(DataFolderName, StringComparison.Ordinal) ? game[..Math.Max(game.LastIndexOf(DataFolderName, StringComparison.Ordinal), 0)] + path : path;
+        string path = Marshal.PtrToStringUTF8(text)!;
+        if (!path.StartsWith(DataFolderName, StringComparison.Ordinal))
+            return path;
+
+        // Relative to the folder that holds the data folder.
+        string game = Application.DataPath;
+        int dataFolder = Math.Max(game.LastIndexOf(DataFolderName, StringComparison.Ordinal), 0);
+        return game[..dataFolder] + path;
     }
 }

@@ -62,7 +62,8 @@ public sealed partial class AutoUpdatePackager
     {
         total_download_size = 0;
         cur_downloaded_size = 0;
-        var stop = _stop = new CancellationTokenSource();
+        var stop = new CancellationTokenSource();
+        _stop = stop;
         StartWorker("Patch download", ending =>
         {
             var failsWith = UpdateErrorCode.DownloadOtherError;
@@ -123,7 +124,8 @@ public sealed partial class AutoUpdatePackager
         try
         {
             failsWith = UpdateErrorCode.GetFileSizeError;
-            size = size == 0 ? Probe(url, interrupt) : size;
+            if (size == 0)
+                size = Probe(url, interrupt);
             failsWith = UpdateErrorCode.DownloadOtherError;
             expected = _limits.Check(size);
             if (file.Length > size)
@@ -144,7 +146,9 @@ public sealed partial class AutoUpdatePackager
         }
 
         failsWith = UpdateErrorCode.DownLoadSizeError;
-        return file.Length == expected ? true : throw new IOException($"download size: {cur_downloaded_size}\ttotal size: {total_download_size}");
+        if (file.Length != expected)
+            throw new IOException($"download size: {cur_downloaded_size}\ttotal size: {total_download_size}");
+        return true;
     }
 
     /// <summary>Takes no more than the rest of the file: a body that says it is longer is not read, and one that turns out longer is not kept.</summary>
@@ -174,8 +178,12 @@ public sealed partial class AutoUpdatePackager
             if (count == 0 || isStop || interrupt.IsCancellationRequested)
                 return;
             file.Write(chunk, 0, count);
-            cur_downloaded_size = download_size = received += count;
-            current_process_ratio = download_ratio = (float)received / size;
+            received += count;
+            download_size = received;
+            cur_downloaded_size = received;
+            float ratio = (float)received / size;
+            download_ratio = ratio;
+            current_process_ratio = ratio;
         }
 
         if (declared is null && await SendsMore(body, interrupt))

@@ -37,7 +37,11 @@ public sealed partial class AutoUpdatePackager
     public delegate void callbackFun(string operation);
 
     /// <summary>To be called before a download, which resets neither a stop nor an error.</summary>
-    public void Init() => (isStop, error) = (false, UpdateErrorCode.Normal);
+    public void Init()
+    {
+        isStop = false;
+        error = UpdateErrorCode.Normal;
+    }
 
     /// <summary>False from <see cref="Close"/> to the next <see cref="Init"/>, whether or not a job is at work.</summary>
     public bool IsRun() => !isStop;

@@ -14,7 +14,11 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRel
     public T Get()
     {
         if (!m_Stack.TryPop(out T? item))
-            (item, countAll) = (new T(), countAll + 1);
+        {
+            item = new T();
+            countAll++;
+        }
+
         m_ActionOnGet?.Invoke(item);
         return item;
     }

@@ -30,7 +30,11 @@ public sealed class QRCodeUtils : Component
         webCamTexture.Play();
         // An image without a material gets one, or every graphic on the shared one would show the picture.
         if (CameraImage.IsAlive())
-            (CameraImage.Material = CameraImage.Material.OrNull() ?? new Material("Ostrel/Canvas")).MainTexture = webCamTexture;
+        {
+            CameraImage.Material = CameraImage.Material.OrNull() ?? new Material("Ostrel/Canvas");
+            CameraImage.Material.MainTexture = webCamTexture;
+        }
+
         return webCamTexture.HasNewPicture ? 1 : 0;
     }
 

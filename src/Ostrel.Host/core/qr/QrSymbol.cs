@@ -49,7 +49,9 @@ internal static class QrSymbol
             for (int column = 0; column < width; column++)
             {
                 (int x, int y) = (row + crop / 2, column + crop / 2);
-                texture.SetPixel(column, row, (uint)x < matrix.Width && (uint)y < matrix.Height && matrix[x, y] ? Color.Black : Color.White);
+                bool inside = (uint)x < matrix.Width && (uint)y < matrix.Height;
+                bool dark = inside && matrix[x, y];
+                texture.SetPixel(column, row, dark ? Color.Black : Color.White);
             }
         }
 

@@ -44,7 +44,10 @@ public sealed class LuaBehaviour : Component
 
     private void Run(LuaFunction? hook, string name)
     {
-        if (luaBehaviour is { IsValid: true })
-            (hook ?? throw new LuaException($"the table has no function {name}")).Call(luaBehaviour);
+        if (luaBehaviour is not { IsValid: true })
+            return;
+        if (hook is null)
+            throw new LuaException($"the table has no function {name}");
+        hook.Call(luaBehaviour);
     }
 }

@@ -66,7 +66,8 @@ public sealed partial class LuaManager_zr : Manager
 
     public void CheckLuaTop()
     {
-        if (State.Stack.Top is not 0 and var top)
+        int top = State.Stack.Top;
+        if (top != 0)
             Logger.Warning($"Lua stack top is {top}");
     }
 
@@ -107,8 +108,12 @@ public sealed partial class LuaManager_zr : Manager
     private void ExitLibs() => OstrelLuaDLL.zr_ForLua_Clear(lua!);
 
     /// <summary>Null for a table left from a closed state.</summary>
-    private static LuaFunction? FieldOf(LuaTable table, string name) =>
-        table.IsValid ? table.Get<LuaFunction>(name) ?? throw new LuaException($"the table has no function {name}") : null;
+    private static LuaFunction? FieldOf(LuaTable table, string name)
+    {
+        if (!table.IsValid)
+            return null;
+        return table.Get<LuaFunction>(name) ?? throw new LuaException($"the table has no function {name}");
+    }
 
     private void StartMain()
     {

@@ -16,8 +16,11 @@ public sealed partial class GameWorld
     internal readonly Dictionary<int, STcpClientCon> tcpClts = [];
 
     /// <summary>Tells whether a TCP connection can be made within some seconds.</summary>
-    public void startTcpConnect(string? host, int port, int timeout, LuaFunction? success, LuaFunction? failure) =>
-        StartRoutine(Probe(++uniTcpClientId, host ?? "", port, timeout, success, failure));
+    public void startTcpConnect(string? host, int port, int timeout, LuaFunction? success, LuaFunction? failure)
+    {
+        uniTcpClientId++;
+        StartRoutine(Probe(uniTcpClientId, host ?? "", port, timeout, success, failure));
+    }
 
     /// <summary>Each probe ends at its next step.</summary>
     public void stopAllTcpConnect()
@@ -58,7 +61,10 @@ public sealed partial class GameWorld
             string? error = request.IsDone ? request.Error : "Error! Http time out!";
             try
             {
-                (error is null ? success : failure)?.Call(error ?? request.Text);
+                if (error is null)
+                    success?.Call(request.Text);
+                else
+                    failure?.Call(error);
             }
             catch (LuaException)
             {
@@ -77,9 +83,13 @@ public sealed partial class GameWorld
                 yield return null;
             while (!probe.ars.IsCompleted && Time.Real < probe.timeout);
 
+            bool connected = probe.ars is { IsCompleted: true, Result: true };
             try
             {
-                (probe.ars is { IsCompleted: true, Result: true } ? success : failure)?.Call();
+                if (connected)
+                    success?.Call();
+                else
+                    failure?.Call();
             }
             catch (LuaException e)
             {
@@ -101,7 +111,11 @@ public sealed partial class GameWorld
 
         private readonly TcpClient clt = new() { NoDelay = true };
 
-        public STcpClientCon(string host, int port, float deadline) => (ars, timeout) = (Task.Run(() => Connect(host, port)), deadline);
+        public STcpClientCon(string host, int port, float deadline)
+        {
+            ars = Task.Run(() => Connect(host, port));
+            timeout = deadline;
+        }
 
         public void Dispose() => clt.Dispose();
 

@@ -13,7 +13,14 @@ public sealed partial class GameWorld
     /// <summary>Null and the text "nil" remove an entry that is there; for a new key they are stored like any value.</summary>
     public static void SetCustomData(string? key, string? value)
     {
-        if (!string.IsNullOrEmpty(key) && !(value is null or "nil" && customData.Remove(key)))
+        if (string.IsNullOrEmpty(key))
+            return;
+
+        // Only a key that is there already can be removed: an absent one is added with whatever value it was given.
+        bool removes = value is null or "nil" && customData.ContainsKey(key);
+        if (removes)
+            customData.Remove(key);
+        else
             customData[key] = value;
     }
 

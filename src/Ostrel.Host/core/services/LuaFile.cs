@@ -28,9 +28,17 @@ public sealed class LuaFile
         Release();
         (fPath, oType) = (path, type);
         ArgumentNullException.ThrowIfNull(type);
-        bool appends = type.Contains('a'), creates = type.Contains('w');
-        FileMode mode = appends ? FileMode.OpenOrCreate : creates ? FileMode.Create : FileMode.Open;
-        FileAccess access = appends || type.Contains('+') ? FileAccess.ReadWrite : creates ? FileAccess.Write : FileAccess.Read;
+        bool appends = type.Contains('a'), creates = type.Contains('w'), updates = type.Contains('+');
+        FileMode mode = FileMode.Open;
+        FileAccess access = FileAccess.Read;
+        if (appends)
+            mode = FileMode.OpenOrCreate;
+        else if (creates)
+            mode = FileMode.Create;
+        if (appends || updates)
+            access = FileAccess.ReadWrite;
+        else if (creates)
+            access = FileAccess.Write;
         fs = new FileStream(path ?? "", mode, access, FileShare.ReadWrite, bufferSize: 0);
         if (appends)
             fs.Seek(0, SeekOrigin.End);
@@ -48,7 +56,8 @@ public sealed class LuaFile
                 indexHasChange = false;
             }
 
-            text = type is [{ } format, ..] && format.Contains("*a", StringComparison.Ordinal) ? sr.ReadToEnd() : sr.ReadLine();
+            bool wholeFile = type is [{ } format, ..] && format.Contains("*a", StringComparison.Ordinal);
+            text = wholeFile ? sr.ReadToEnd() : sr.ReadLine();
         });
         return text;
     }

@@ -42,13 +42,19 @@ public sealed class PlayerPrefs
 
     public static string GetString(string key) => IsPresent(nameof(GetString), key) ? GetString(key, "")! : "";
 
-    public static string? GetString(string key, string? defaultValue) =>
-        Document[key] is { } value && value.GetValueKind() == JsonValueKind.String
-            ? (string?)value
-            : Fallback(key, defaultValue, $"GetString Error! key:{key}, The type of the value is not string !");
+    public static string? GetString(string key, string? defaultValue)
+    {
+        if (KindAt(key) == JsonValueKind.String)
+            return (string?)Document[key];
+        return Fallback(key, defaultValue, $"GetString Error! key:{key}, The type of the value is not string !");
+    }
 
-    public static int GetInt(string key) =>
-        IsPresent(nameof(GetInt), key) ? IntegerAt(key) ?? Fallback(key, 0, $"GetInt Error! key:{key}, The type of the value is not int !") : 0;
+    public static int GetInt(string key)
+    {
+        if (!IsPresent(nameof(GetInt), key))
+            return 0;
+        return IntegerAt(key) ?? Fallback(key, 0, $"GetInt Error! key:{key}, The type of the value is not int !");
+    }
 
     public static int GetInt(string key, int defaultValue) =>
         IntegerAt(key) ?? Fallback(key, defaultValue, $"GetInt Error! key:{key},The type of the value is not int !");
@@ -56,10 +62,13 @@ public sealed class PlayerPrefs
     public static float GetFloat(string key) => IsPresent(nameof(GetFloat), key) ? GetFloat(key, 0) : 0;
 
     /// <summary>An integer is the wrong kind.</summary>
-    public static float GetFloat(string key, float defaultValue) =>
-        NumberAt(key) is { } number && HasFraction(number)
-            ? (float)double.Parse(number, CultureInfo.InvariantCulture)
-            : Fallback(key, defaultValue, $"GetFloat Error! key:{key}, The type of the value is not float !");
+    public static float GetFloat(string key, float defaultValue)
+    {
+        string? number = NumberAt(key);
+        if (number is not null && HasFraction(number))
+            return (float)double.Parse(number, CultureInfo.InvariantCulture);
+        return Fallback(key, defaultValue, $"GetFloat Error! key:{key}, The type of the value is not float !");
+    }
 
     public static void SetString(string key, string? value) => Document[key] = value;
 
@@ -184,7 +193,10 @@ public sealed class PlayerPrefs
     }
 
     /// <summary>The number as it is written, since only that tells 2 from 2.0.</summary>
-    private static string? NumberAt(string key) => Document[key] is { } value && value.GetValueKind() == JsonValueKind.Number ? value.ToJsonString() : null;
+    private static string? NumberAt(string key) => KindAt(key) == JsonValueKind.Number ? Document[key]!.ToJsonString() : null;
+
+    /// <summary>Undefined for a key that is missing or holds null.</summary>
+    private static JsonValueKind KindAt(string key) => Document[key]?.GetValueKind() ?? JsonValueKind.Undefined;
 
     private static int? IntegerAt(string key) => int.TryParse(NumberAt(key), CultureInfo.InvariantCulture, out int value) ? value : null;
 

@@ -87,7 +87,8 @@ public sealed partial class GameWorld
         if (File.Exists($"{Application.PersistentDataPath}/{PackageOffMarker}"))
         {
             Logger.Info("no zrp read file from dir");
-            (files.IsReadZrp, files.gmSkipZrp) = (false, true);
+            files.IsReadZrp = false;
+            files.gmSkipZrp = true;
         }
 
         isRestart = false;
@@ -98,9 +99,17 @@ public sealed partial class GameWorld
 
     private void LayOutDirectories(string buildId)
     {
-        (WriteDirectory, ExtDataDirectory) = Application.Platform == RunningPlatform.WindowsPlayer
-            ? (Application.StreamingAssetsPath + "/", Application.StreamingAssetsPath + "/data_ext/")
-            : ($"{Application.PersistentDataPath}/tarnis/{buildId}/", $"{Application.PersistentDataPath}/data_ext/{buildId}/");
+        if (Application.Platform == RunningPlatform.WindowsPlayer)
+        {
+            WriteDirectory = Application.StreamingAssetsPath + "/";
+            ExtDataDirectory = Application.StreamingAssetsPath + "/data_ext/";
+        }
+        else
+        {
+            WriteDirectory = $"{Application.PersistentDataPath}/tarnis/{buildId}/";
+            ExtDataDirectory = $"{Application.PersistentDataPath}/data_ext/{buildId}/";
+        }
+
         MakeFolder(WriteDirectory);
         MakeFolder(ExtDataDirectory);
 

@@ -10,6 +10,7 @@ public sealed class GameTimer : Component
     private static SceneObject? permanentExistOwner;
     private static int lastTimerID;
 
+    /// <summary>Waiting timers by fire time, then by the order they were put there. A removed one stays until it comes up.</summary>
     private readonly PriorityQueue<Timer, (float Time, long Order)> timers = new();
     private readonly List<Timer> lockAddTimers = [];
     private readonly Dictionary<int, Timer> _byId = [];
@@ -35,7 +36,9 @@ public sealed class GameTimer : Component
     {
         if (startTime == 0)
             startTime = Time.Now + interval;
-        var timer = new Timer(++lastTimerID, interval, times, startTime, endTime, owner.OrNull() ?? permanentExistOwner!, cb);
+        lastTimerID++;
+        SceneObject livingOwner = owner.OrNull() ?? permanentExistOwner!;
+        var timer = new Timer(lastTimerID, interval, times, startTime, endTime, livingOwner, cb);
         _byId[timer.id] = timer;
         if (updateHashLocked)
             lockAddTimers.Add(timer);
@@ -55,8 +58,10 @@ public sealed class GameTimer : Component
     {
         if (!_byId.Remove(deleteID, out Timer? timer))
             return;
+
+        // Marked, not taken out: the queue drops it when it comes up, without a search of the whole queue.
         timer.markedForDeletion = true;
-        timers.Remove(timer, out _, out _);
+        timer.cb = null;
     }
 
     protected override void OnCreate()
@@ -74,9 +79,12 @@ public sealed class GameTimer : Component
 
     protected override void OnUpdate()
     {
-        (updateHashLocked, mNow) = (true, Time.Now);
-        while (timers.TryPeek(out Timer? timer, out _) && !(mNow < timer.nextTime))
+        updateHashLocked = true;
+        mNow = Time.Now;
+        while (timers.TryPeek(out Timer? timer, out _))
         {
+            if (mNow < timer.nextTime)
+                break;
             timers.Dequeue();
             if (Run(timer))
                 Insert(timer);
@@ -115,8 +123,16 @@ public sealed class GameTimer : Component
         return true;
     }
 
-    private sealed record Timer(int id, float interval, int times, float startTime, float endTime, SceneObject owner, Action<int>? cb)
+    /// <summary>One timer. A class, not a record: two timers are never the same because their values are.</summary>
+    private sealed class Timer(int id, float interval, int times, float startTime, float endTime, SceneObject owner, Action<int>? cb)
     {
+        public readonly int id = id;
+        public readonly float interval = interval;
+        public readonly int times = times;
+        public readonly float startTime = startTime;
+        public readonly float endTime = endTime;
+        public readonly SceneObject owner = owner;
+        public Action<int>? cb = cb;
         public float nextTime = startTime;
         public long count;
         public bool markedForDeletion;

@@ -6,8 +6,15 @@ public class CSVUtility
     }
 
     /// <summary>The pieces without quotes; null for an empty cell. One separator at the very end is not counted.</summary>
-    public static string[]? Split(string? srcText, char[] separator) =>
-        Unquoted(srcText) is { } text ? (separator.Contains(text[^1]) ? text[..^1] : text).Split(separator) : null;
+    public static string[]? Split(string? srcText, char[] separator)
+    {
+        string? text = Unquoted(srcText);
+        if (text is null)
+            return null;
+        bool endsWithSeparator = separator.Contains(text[^1]);
+        string pieces = endsWithSeparator ? text[..^1] : text;
+        return pieces.Split(separator);
+    }
 
     public static int ParseInt(string? desc, int defaultval) => Common.ToInt(desc, defaultval);
 
@@ -34,7 +41,11 @@ public class CSVUtility
     /// <summary>The pieces as they are, quotes and all.</summary>
     public static List<string>? ParseListString(string? desc, char split) => string.IsNullOrEmpty(desc) ? null : [.. desc.Split(split)];
 
-    private static string? Unquoted(string? cell) => cell?.Replace("\"", "") is { Length: > 0 } text ? text : null;
+    private static string? Unquoted(string? cell)
+    {
+        string? text = cell?.Replace("\"", "");
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
 
     private static List<T>? ParseList<T>(string? cell, char split, Func<string, T, T> parse)
         where T : struct => Unquoted(cell)?.Split(split).Select(piece => parse(piece, default)).ToList();

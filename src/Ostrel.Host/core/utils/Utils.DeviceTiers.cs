@@ -4,7 +4,7 @@ namespace Ostrel;
 
 public static partial class Utils
 {
-    private const int HighestTier = 4;
+    private const int HighestTier = 4, NoTier = 0;
 
     /// <summary>The patterns of device names, in the order in which they are tried.</summary>
     private static readonly List<(int Level, string Pattern)> device_key_list = [];
@@ -17,7 +17,13 @@ public static partial class Utils
     {
         if (device_key_list.Count == 0)
             ReadDeviceTiers();
-        return device_key_list.Find(entry => IsMatchStr(deviceName, entry.Pattern)).Level;
+        foreach ((int level, string pattern) in device_key_list)
+        {
+            if (IsMatchStr(deviceName, pattern))
+                return level;
+        }
+
+        return NoTier;
     }
 
     private static void ReadDeviceTiers()

@@ -11,12 +11,27 @@ public static partial class Utils
     public static void WriterFile(string? path, string? info) => TryFileOperation(() => WriteFileByUTF8(path ?? "", info));
 
     /// <summary>Replaces a file, making its folder first. The path must name the folder.</summary>
-    public static void WriteFileByUTF8(string path, string? text) =>
-        AtomicFile.Write(path.Contains('/') ? path : throw new ArgumentException($"the path {path} has no folder"), Encoding.UTF8.GetBytes(text ?? ""));
+    public static void WriteFileByUTF8(string path, string? text)
+    {
+        if (!path.Contains('/'))
+            throw new ArgumentException($"the path {path} has no folder");
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text ?? ""));
+    }
 
     /// <summary>The modes "a" and "a+" append; any other truncates.</summary>
-    public static void WriteFileData(string? path, string? mode, string? data) =>
-        TryFileOperation(() => (mode is "a" or "a+" ? File.AppendAllText : (Action<string, string?>)File.WriteAllText)(path ?? "", data), "write file error:" + path);
+    public static void WriteFileData(string? path, string? mode, string? data)
+    {
+        bool appends = mode is "a" or "a+";
+        TryFileOperation(
+            () =>
+            {
+                if (appends)
+                    File.AppendAllText(path ?? "", data);
+                else
+                    File.WriteAllText(path ?? "", data);
+            },
+            "write file error:" + path);
+    }
 
     /// <summary>True when there was such a file and it is gone now.</summary>
     public static bool RemoveFile(string? path) => File.Exists(path) && TryFileOperation(() => File.Delete(path));

@@ -16,8 +16,13 @@ public static partial class Utils
     public static byte[] ConverEncoding(string text) => Encoding.Default.GetBytes(text);
 
     /// <summary>The tail of the path from the last occurrence of a word; the whole path when the word is not in it.</summary>
-    public static string? GetRelativePathByStartWord(string? startWord, string? absolutePath) =>
-        !string.IsNullOrEmpty(startWord) && absolutePath?.LastIndexOf(startWord, StringComparison.Ordinal) is >= 0 and int start ? absolutePath[start..] : absolutePath;
+    public static string? GetRelativePathByStartWord(string? startWord, string? absolutePath)
+    {
+        if (string.IsNullOrEmpty(startWord) || absolutePath is null)
+            return absolutePath;
+        int start = absolutePath.LastIndexOf(startWord, StringComparison.Ordinal);
+        return start >= 0 ? absolutePath[start..] : absolutePath;
+    }
 
     /// <summary>Whether the pieces between the rule's stars occur in order. A text that is used up matches whatever is left.</summary>
     public static bool IsMatchStr(string matchStr, string rule)

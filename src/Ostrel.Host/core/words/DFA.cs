@@ -34,7 +34,11 @@ public static partial class DFA
     public static Node? findNode(Node node, char c) => node.Child(c);
 
     /// <summary>The child's position among the node's children; -1 when there is none.</summary>
-    public static int findNodeIndex(Node node, char c, out Node? child) => (child = node.Child(c)) is null ? -1 : node.nodes.LastIndexOf(child);
+    public static int findNodeIndex(Node node, char c, out Node? child)
+    {
+        child = node.Child(c);
+        return child is null ? -1 : node.nodes.LastIndexOf(child);
+    }
 
     /// <summary>For each position in turn, the shortest listed word that starts there.</summary>
     public static List<string> searchWord(string content)
@@ -48,7 +52,10 @@ public static partial class DFA
             Node? node = rootNode;
             int end = start;
             while (node is { flag: 0 } && end < content.Length)
-                node = findNode(node, content[end++]);
+            {
+                node = findNode(node, content[end]);
+                end++;
+            }
             if (node is { flag: 1 })
                 found.Add(content[start..end]);
         }

@@ -25,9 +25,18 @@ public sealed class StringSearch
 
     private bool Follow(string content, bool stopAtWord)
     {
-        Node? node = rootNode;
-        for (int i = 0; i < content.Length && node is not null && !(stopAtWord && node.flag == 1); i++)
-            node = findNode(node, content[i]);
-        return node is not null;
+        Node node = rootNode;
+        foreach (char character in content)
+        {
+            bool endsHere = stopAtWord && node.flag == 1;
+            if (endsHere)
+                break;
+            Node? next = findNode(node, character);
+            if (next is null)
+                return false;
+            node = next;
+        }
+
+        return true;
     }
 }

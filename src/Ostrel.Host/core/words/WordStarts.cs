@@ -24,5 +24,10 @@ internal sealed class WordStarts
     public bool MayBegin(ReadOnlySpan<char> text) => _singles[text[0]] || (text.Length > 1 && _pairs[Slot(text[0], text[1])]);
 
     // Multiplying by 2^32 over the golden ratio spreads neighbouring characters across the top bits.
-    private static int Slot(char first, char second) => (int)((uint)(first << 16 | second) * 0x9E3779B9 >> 32 - PairBits);
+    private static int Slot(char first, char second)
+    {
+        uint pair = (uint)first << 16 | second;
+        uint spread = pair * 0x9E3779B9;
+        return (int)(spread >> (32 - PairBits));
+    }
 }

@@ -18,7 +18,18 @@ internal static class AdapterTool
 
     public static string createRequestSign(IReadOnlyDictionary<string, object?> values) => IAnalyticsService.Current.SignRequest(values);
 
-    /// <summary>The first row whose key contains the name, so that "android" is a phone; 0 when there is none.</summary>
-    private static int CodeOf(string? platform, (string Key, int Code)[] table) =>
-        Array.Find(table, row => row.Key.Contains(platform ?? "", StringComparison.Ordinal)).Code;
+    /// <summary>The first row whose key contains the name, so that "android" is a phone; the code of "other" when there is none.</summary>
+    private static int CodeOf(string? platform, (string Key, int Code)[] table)
+    {
+        const int Other = 0;
+        if (string.IsNullOrEmpty(platform))
+            return Other;
+        foreach ((string key, int code) in table)
+        {
+            if (key.Contains(platform, StringComparison.Ordinal))
+                return code;
+        }
+
+        return Other;
+    }
 }

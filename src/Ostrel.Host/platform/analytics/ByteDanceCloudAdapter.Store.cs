@@ -37,9 +37,15 @@ internal sealed partial class ByteDanceCloudAdapter
 
     public bool hasKey(string key) => result.ContainsKey(key);
 
-    public object? getData(string key, Type type) => result.GetValueOrDefault(key) is { } value && (type == typeof(int) || type == typeof(float) || type == typeof(string))
-        ? Convert.ChangeType(Convert.ToString(value, CultureInfo.InvariantCulture), type, CultureInfo.InvariantCulture)
-        : null;
+    public object? getData(string key, Type type)
+    {
+        bool known = type == typeof(int) || type == typeof(float) || type == typeof(string);
+        object? value = result.GetValueOrDefault(key);
+        if (value is null || !known)
+            return null;
+        string text = Convert.ToString(value, CultureInfo.InvariantCulture)!;
+        return Convert.ChangeType(text, type, CultureInfo.InvariantCulture);
+    }
 
     public void deleteData(string key)
     {

@@ -27,7 +27,11 @@ internal sealed class FileAnalytics : IAnalyticsService
         Adapter.init();
         _deviceId = Adapter.getData(DeviceIdKey, typeof(string)) as string;
         if (_deviceId is null)
-            Adapter.saveData(DeviceIdKey, _deviceId = Guid.NewGuid().ToString("N"));
+        {
+            _deviceId = Guid.NewGuid().ToString("N");
+            Adapter.saveData(DeviceIdKey, _deviceId);
+        }
+
         Append("start", new { Platform = Adapter.getmptype(), Runtime = Adapter.getsubmptype(), Device = Adapter.setDeviceInfo(), Launch = Adapter.getEnterOptionsInfo() });
         Adapter.triggerOnShow((scene, query, referrer) => Append("show", new { Scene = scene, Query = query, Referrer = referrer }));
         Adapter.triggerOnHide(() => Append("hide", null));

@@ -14,7 +14,8 @@ internal sealed class DouyinSimulator : IDouyinSdk
     public DouyinSimulator()
     {
         Logger.Info(Name + ": no real platform is connected; the outcomes come from the setting \"douyin\".");
-        (IsReady, _hasShortcut) = (_settings.ReadyAfter < 0, _settings.HasShortcut);
+        IsReady = _settings.ReadyAfter < 0;
+        _hasShortcut = _settings.HasShortcut;
         World.Current.At(FramePhase.Input, Step);
     }
 
@@ -61,8 +62,11 @@ internal sealed class DouyinSimulator : IDouyinSdk
     public void CheckSideBar(Action<bool> succeeded, Action completed, PlatformFailed failed) =>
         Conclude(_settings.SideBarError, () => succeeded(_settings.SideBar), completed, failed);
 
-    public void NavigateToSideBar(Action succeeded, Action completed, PlatformFailed failed) =>
-        Conclude(_settings.SideBarError ?? (_settings.SideBar ? null : "there is no side bar"), succeeded, completed, failed);
+    public void NavigateToSideBar(Action succeeded, Action completed, PlatformFailed failed)
+    {
+        string? missing = _settings.SideBar ? null : "there is no side bar";
+        Conclude(_settings.SideBarError ?? missing, succeeded, completed, failed);
+    }
 
     public void CreateShortcut(Action<bool> done, bool showFailureTip)
     {
@@ -87,10 +91,14 @@ internal sealed class DouyinSimulator : IDouyinSdk
     private void Step()
     {
         // Counted from the scripts' start, so that they can register for the first message however slowly the game loads.
-        if (!IsReady && GameWorld.Initialize && Time.UnscaledNow >= (_scriptsStarted ??= Time.UnscaledNow) + _settings.ReadyAfter)
+        if (!IsReady && GameWorld.Initialize)
         {
-            IsReady = true;
-            OnReady?.Invoke();
+            _scriptsStarted ??= Time.UnscaledNow;
+            if (Time.UnscaledNow >= _scriptsStarted + _settings.ReadyAfter)
+            {
+                IsReady = true;
+                OnReady?.Invoke();
+            }
         }
 
         if (_inFront == Application.IsFocused)

@@ -112,7 +112,9 @@ internal sealed partial class KQDouyinXiaoInterface
         // The login's answer comes back through the dispatcher, which runs nothing until its object exists.
         _ = MainThreadDispatcher.Instance;
         OnShowWithDict();
-        (_isFromSlideBar, _isFromDesktop) = (Sdk.Launch.Scene == SideBarScene, Sdk.Launch.Scene == DesktopScene);
+        string? launchScene = Sdk.Launch.Scene;
+        _isFromSlideBar = launchScene == SideBarScene;
+        _isFromDesktop = launchScene == DesktopScene;
         SendPlatformMessage("initCallBack|success");
     }
 

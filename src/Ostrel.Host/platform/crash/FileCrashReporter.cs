@@ -41,7 +41,10 @@ internal sealed class FileCrashReporter : ICrashReporter, IDisposable
     {
         lock (_reported)
         {
-            bool isNew = (fatal || _reported.Count < MostReportsInARun) && _reported.Add(exception);
+            bool overLimit = !fatal && _reported.Count >= MostReportsInARun;
+            if (overLimit)
+                return;
+            bool isNew = _reported.Add(exception);
             if (!isNew)
                 return;
             string path = $"{_folder}/{_run}-{_reported.Count}.txt";

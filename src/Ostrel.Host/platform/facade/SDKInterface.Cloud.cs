@@ -65,7 +65,12 @@ public sealed partial class SDKInterface
     {
         Common.PrintColor($"Purchase:orderInfoJson:{orderInfoJson} roleInfoJson:{roleInfoJson}");
         if (Cloud is not { } cloud)
-            (OnIPhone ? (Action<string?, string?>)IOSInterface.Purchase : AndroidInterface.Purchase)(orderInfoJson, roleInfoJson);
+        {
+            if (OnIPhone)
+                IOSInterface.Purchase(orderInfoJson, roleInfoJson);
+            else
+                AndroidInterface.Purchase(orderInfoJson, roleInfoJson);
+        }
         else if (goodType == 1)
             cloud.Pay(orderInfoJson);
         else

@@ -68,7 +68,9 @@ public sealed partial class SDKInterface
     public static string? getClipboardText()
     {
         Common.PrintColor("getClipboardText");
-        return OnWindows ? Application.Clipboard : OnIPhone ? IOSInterface.getClipboard2Text() : AndroidInterface.getClipboard2Text();
+        if (OnWindows)
+            return Application.Clipboard;
+        return OnIPhone ? IOSInterface.getClipboard2Text() : AndroidInterface.getClipboard2Text();
     }
 
     public static void showExitView() => AndroidInterface.showExitView();

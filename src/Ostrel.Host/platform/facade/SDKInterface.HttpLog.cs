@@ -18,7 +18,11 @@ public sealed partial class SDKInterface
     public static void AddHttpLog(string url) => Running.SendHttpLog(url);
 
     /// <param name="url">With a query, since the entry's id is appended to it.</param>
-    public void SendHttpLog(string url) => logMessage.Enqueue(new LogMessage(++logIndex, url));
+    public void SendHttpLog(string url)
+    {
+        logIndex++;
+        logMessage.Enqueue(new LogMessage(logIndex, url));
+    }
 
     /// <summary>The longest queue that is kept after a failure.</summary>
     public void SetLogLimit(int limit) => logLimit = limit;

@@ -45,7 +45,8 @@ public sealed partial class SDKInterface : Component
     /// <summary>Delivers one message. What the callback throws reaches the caller.</summary>
     public void CallluaCallBack(string param)
     {
-        if (param.Split('|', 2) is not [{ Length: > 0 } name, var payload])
+        string[] parts = param.Split('|', 2);
+        if (parts is not [var name, var payload] || name.Length == 0)
             Logger.Error("Error! SDKInterface CallluaCallBack param error! param: " + param);
         else if (luaCallBacks.TryGetValue(name, out EventCallBack? callback))
             callback?.Invoke(payload);

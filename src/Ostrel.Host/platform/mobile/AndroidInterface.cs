@@ -129,12 +129,20 @@ public static class AndroidInterface
 
     private static void Send(string method, string? log, params object?[] arguments) => Ask<object?>(null, method, log, arguments);
 
+    /// <summary>The activity's answer when it is of the type asked for; otherwise, after an error line, the answer without an activity.</summary>
     private static T? Ask<T>(T withoutActivity, string method, string? log, params object?[] arguments)
     {
         if (mCurrentActivity is null)
             return withoutActivity;
         if (log is not null)
             Logger.Info("Android " + log);
-        return (T?)mCurrentActivity.Call(method, arguments);
+        object? answer = mCurrentActivity.Call(method, arguments);
+        if (answer is T typed)
+            return typed;
+        bool nullWillDo = default(T) is null;
+        if (answer is null && nullWillDo)
+            return default;
+        Logger.Error($"Error! Android {method} answered {answer?.GetType().Name ?? "nothing"} where a {typeof(T).Name} was expected");
+        return withoutActivity;
     }
 }

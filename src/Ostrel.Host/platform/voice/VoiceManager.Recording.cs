@@ -32,8 +32,13 @@ public static partial class VoiceManager
             VoiceCode.KeyNeeded => "Need to call GetAuthKey function get permission.",
             _ => "",
         };
-        if (code == VoiceCode.Success && (code = Service.GetFileParameters(m_curRecordpath, out _, out seconds)) != VoiceCode.Success)
-            message = $"VoiceRecordStop get file param error! error code: {(int)code}";
+        if (code == VoiceCode.Success)
+        {
+            code = Service.GetFileParameters(m_curRecordpath, out _, out seconds);
+            if (code != VoiceCode.Success)
+                message = $"VoiceRecordStop get file param error! error code: {(int)code}";
+        }
+
         callback?.CallOnce((int)code, seconds * 1000, m_curRecordpath, 0, message);
     }
 

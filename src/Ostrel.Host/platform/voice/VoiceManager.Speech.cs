@@ -27,7 +27,8 @@ public static partial class VoiceManager
 
     public static void VoiceSpeechSetSpeechTrans(bool speechTrans)
     {
-        (m_fileID, m_speechTrans) = ("", speechTrans);
+        m_fileID = "";
+        m_speechTrans = speechTrans;
         Logger.Info("VoiceSpeechSetSpeechTrans: " + speechTrans);
     }
 
@@ -35,10 +36,15 @@ public static partial class VoiceManager
     /// <param name="callback">Gets (code, text, 0, file id, message).</param>
     public static void VoiceSpeechStart(string filePath, LuaFunction? callback)
     {
-        if (m_speechTrans && m_fileID != "" && ++m_transCallCount <= MostRefusedTranslations)
+        bool translationPending = m_speechTrans && m_fileID != "";
+        if (translationPending)
         {
-            callback?.CallOnce((int)VoiceCode.TranslationPending, "", 0, 0, "Speech translate error!");
-            return;
+            m_transCallCount++;
+            if (m_transCallCount <= MostRefusedTranslations)
+            {
+                callback?.CallOnce((int)VoiceCode.TranslationPending, "", 0, 0, "Speech translate error!");
+                return;
+            }
         }
 
         VoiceCode started = m_speechTrans ? StartTranslation(filePath) : Service.Transcribe(filePath, language: 0, TranscriptionTimeout);
@@ -69,7 +75,7 @@ public static partial class VoiceManager
         if (m_fileID == fileId)
             m_fileID = "";
         int type = TransTypes.Remove(fileId, out int own) ? own : m_transType;
-        Take(SpeechToTextRespMapping, fileId)
-            ?.CallOnce(Outcome(code, VoiceCode.Translated), type == 1 ? targetText : sourceText, 0, fileId, "Speech translate successful!");
+        string text = type == 1 ? targetText : sourceText;
+        Take(SpeechToTextRespMapping, fileId)?.CallOnce(Outcome(code, VoiceCode.Translated), text, 0, fileId, "Speech translate successful!");
     }
 }

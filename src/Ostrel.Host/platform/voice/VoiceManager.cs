@@ -38,7 +38,11 @@ public static partial class VoiceManager
         Service.DebugLog = isTest;
         Service.SetApplication(appid.ToString(), key ?? "", openID ?? "");
         if (m_voiceengine is null)
-            Listen(m_voiceengine = Service);
+        {
+            m_voiceengine = Service;
+            Listen(m_voiceengine);
+        }
+
         isInit = true;
         Replace(ref VolumeChangeCallback, changeVolume);
         return (int)m_voiceengine.Init();
@@ -52,7 +56,8 @@ public static partial class VoiceManager
         if (!isInit)
             return;
         m_voiceengine!.Poll();
-        if (m_startRecord && m_voiceengine.MicrophoneLevel is > 0 and var level)
+        int level = m_voiceengine.MicrophoneLevel;
+        if (m_startRecord && level > 0)
             VolumeChangeCallback?.Call(level);
     }
 
@@ -95,8 +100,10 @@ public static partial class VoiceManager
     private static void OnKeyApplied(VoiceCode code)
     {
         // Taken first, since the function may log in again.
-        (LuaFunction? callback, ApplyMessageKeyCompleteCallback) = (ApplyMessageKeyCompleteCallback, null);
-        callback?.CallOnce((int)code, code == VoiceCode.KeyApplied ? "OnApplyMessageKeyComplete succeed" : "OnApplyMessageKeyComplete error");
+        LuaFunction? callback = ApplyMessageKeyCompleteCallback;
+        ApplyMessageKeyCompleteCallback = null;
+        string message = code == VoiceCode.KeyApplied ? "OnApplyMessageKeyComplete succeed" : "OnApplyMessageKeyComplete error";
+        callback?.CallOnce((int)code, message);
     }
 
     private static void Replace(ref LuaFunction? stored, LuaFunction? function)

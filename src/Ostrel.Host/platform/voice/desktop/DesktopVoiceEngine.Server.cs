@@ -18,27 +18,43 @@ internal sealed partial class DesktopVoiceEngine
 
     public event Action<VoiceCode, string, string, string>? Translated;
 
-    private VoiceCode? NotAuthorised => NotReady ?? (_messageKey is null ? VoiceCode.KeyNeeded : null);
+    private VoiceCode? NotAuthorised
+    {
+        get
+        {
+            if (NotReady is { } refusal)
+                return refusal;
+            return _messageKey is null ? VoiceCode.KeyNeeded : null;
+        }
+    }
 
     /// <summary>A message key is one player's at one server, so it does not outlast a change of either.</summary>
     public void SetApplication(string appId, string key, string openId)
     {
-        if (_application != (appId, key, openId))
-            (_application, _messageKey) = ((appId, key, openId), null);
+        if (_application == (appId, key, openId))
+            return;
+        _application = (appId, key, openId);
+        _messageKey = null;
     }
 
     public void SetServer(string address, string defaultAddress)
     {
-        string? server = (address != "" ? address : defaultAddress) is { Length: > 0 } chosen ? PlatformHttp.WithScheme(chosen) : null;
-        if (server != _server)
-            (_server, _messageKey) = (server, null);
+        string chosen = address != "" ? address : defaultAddress;
+        string? server = chosen.Length > 0 ? PlatformHttp.WithScheme(chosen) : null;
+        if (server == _server)
+            return;
+        _server = server;
+        _messageKey = null;
     }
 
     public void ApplyMessageKey(int timeout)
     {
-        if ((NotReady ?? (_server is null ? VoiceCode.NoServer : null)) is { } refusal)
+        VoiceCode? refusal = NotReady;
+        if (refusal is null && _server is null)
+            refusal = VoiceCode.NoServer;
+        if (refusal is { } refused)
         {
-            _events.Enqueue(() => KeyApplied?.Invoke(refusal));
+            _events.Enqueue(() => KeyApplied?.Invoke(refused));
             return;
         }
 
@@ -49,7 +65,9 @@ internal sealed partial class DesktopVoiceEngine
         {
             if (code == VoiceCode.KeyApplied && asked == (_server, _application))
                 _messageKey = key;
-            KeyApplied?.Invoke(code == VoiceCode.KeyApplied && _messageKey is null ? VoiceCode.KeyNeeded : code);
+            // A key that came for another server or player is no key for this one.
+            bool keyLost = code == VoiceCode.KeyApplied && _messageKey is null;
+            KeyApplied?.Invoke(keyLost ? VoiceCode.KeyNeeded : code);
         });
     }
 
@@ -68,7 +86,10 @@ internal sealed partial class DesktopVoiceEngine
     {
         if (NotAuthorised is { } refusal)
             return refusal;
-        return !_downloading.Add(path) ? VoiceCode.AlreadyPending : Request("/download", new { id = fileId }, timeout, Store, code =>
+        bool started = _downloading.Add(path);
+        if (!started)
+            return VoiceCode.AlreadyPending;
+        return Request("/download", new { id = fileId }, timeout, Store, code =>
         {
             _downloading.Remove(path);
             Downloaded?.Invoke(code, path, fileId);
@@ -99,8 +120,18 @@ internal sealed partial class DesktopVoiceEngine
             "/translation",
             new { id = fileId, from = sourceLanguage, to = targetLanguage, type },
             timeout,
-            answer => Read(answer, json => (source, target) = (json.Text("text"), json.Text("translation", type == 0 ? json.Text("text") : null)), VoiceCode.Translated),
+            answer => Read(answer, TakeTexts, VoiceCode.Translated),
             code => Translated?.Invoke(code, fileId, source, target));
+
+        // A translation into the same language may leave its translation out. A bad answer sets neither text.
+        void TakeTexts(JsonObject json)
+        {
+            string text = json.Text("text");
+            string? sameLanguage = type == 0 ? text : null;
+            string translation = json.Text("translation", sameLanguage);
+            source = text;
+            target = translation;
+        }
     }
 
     private static HttpContent ContentOf(object body) => body is byte[] sound
@@ -127,12 +158,17 @@ internal sealed partial class DesktopVoiceEngine
     /// <param name="raise">Runs in a poll, whatever the outcome.</param>
     private VoiceCode Request(string route, object body, int timeout, Func<byte[], VoiceCode> read, Action<VoiceCode> raise)
     {
-        (string url, string? key, bool log) = (_server + route, _messageKey, DebugLog);
+        string url = _server + route;
+        string? key = _messageKey;
+        bool log = DebugLog;
         World.Current.Service<PlatformHttp>().Send(Create, Finish, TimeSpan.FromMilliseconds(timeout));
         return VoiceCode.Success;
 
-        HttpRequestMessage Create() =>
-            new(HttpMethod.Post, url) { Content = ContentOf(body), Headers = { Authorization = key is null || route == "/key" ? null : new("Bearer", key) } };
+        HttpRequestMessage Create()
+        {
+            bool signed = key is not null && route != "/key";
+            return new(HttpMethod.Post, url) { Content = ContentOf(body), Headers = { Authorization = signed ? new("Bearer", key!) : null } };
+        }
 
         void Finish(byte[]? answer, Exception? error)
         {

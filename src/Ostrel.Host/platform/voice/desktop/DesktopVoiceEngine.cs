@@ -19,7 +19,17 @@ internal sealed partial class DesktopVoiceEngine : IVoiceEngine, IDisposable
 
     public int MicrophoneLevel => _recording?.Level ?? 0;
 
-    private VoiceCode? NotReady => !_initialised ? VoiceCode.NotInitialised : _mode != VoiceMode.MessagesWithTranslation ? VoiceCode.WrongMode : null;
+    private VoiceCode? NotReady
+    {
+        get
+        {
+            if (!_initialised)
+                return VoiceCode.NotInitialised;
+            if (_mode != VoiceMode.MessagesWithTranslation)
+                return VoiceCode.WrongMode;
+            return null;
+        }
+    }
 
     public VoiceCode Init()
     {

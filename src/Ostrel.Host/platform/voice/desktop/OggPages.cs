@@ -23,7 +23,12 @@ internal static class OggPages
 
         Span<byte> page = (byte[])[.. new byte[HeaderSize], .. sizes, .. body];
         Signature.CopyTo(page);
-        page[FlagsAt] = sequence == 0 ? FirstPage : last ? LastPage : (byte)0;
+        byte flags = 0;
+        if (sequence == 0)
+            flags = FirstPage;
+        else if (last)
+            flags = LastPage;
+        page[FlagsAt] = flags;
         BinaryPrimitives.WriteInt64LittleEndian(page[PositionAt..], position);
         BinaryPrimitives.WriteInt32LittleEndian(page[SerialAt..], 1);
         BinaryPrimitives.WriteInt32LittleEndian(page[SequenceAt..], sequence);

@@ -32,7 +32,10 @@ internal sealed record VoiceMessage(IReadOnlyList<byte[]> Packets, int Skip, lon
         file = [];
         try
         {
-            return File.Exists(path) && new FileInfo(path).Length <= LargestFile ? Parse(file = File.ReadAllBytes(path)) : null;
+            if (!File.Exists(path) || new FileInfo(path).Length > LargestFile)
+                return null;
+            file = File.ReadAllBytes(path);
+            return Parse(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -44,7 +47,11 @@ internal sealed record VoiceMessage(IReadOnlyList<byte[]> Packets, int Skip, lon
     public static VoiceMessage Parse(byte[] file)
     {
         (List<byte[]> packets, long end) = OggPages.Read(file);
-        if (packets is not [{ Length: >= HeadSize } head, _, _, ..] || !head.AsSpan().StartsWith("OpusHead"u8) || head[MappingAt] != 0)
+        // The head, the tags, and at least one packet of sound.
+        if (packets is not [var head, _, _, ..])
+            throw new InvalidDataException("the Ogg file holds no Opus sound");
+        bool isOpusHead = head.Length >= HeadSize && head.AsSpan().StartsWith("OpusHead"u8) && head[MappingAt] == 0;
+        if (!isOpusHead)
             throw new InvalidDataException("the Ogg file holds no Opus sound");
         int skip = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(SkipAt));
         if (end <= skip || end > (long)packets.Count * MostPacketSamples * FileSamplesPerSample)
@@ -61,12 +68,15 @@ internal sealed record VoiceMessage(IReadOnlyList<byte[]> Packets, int Skip, lon
         OggPages.Write(file, 0, 0, last: false, head);
         OggPages.Write(file, 1, 0, last: false, "OpusTags\u0006\0\0\0Ostrel\0\0\0\0"u8.ToArray());
 
-        (int sequence, long written) = (2, 0);
+        int sequence = 2;
+        long written = 0;
         foreach (byte[][] page in Packets.Chunk(PacketsInAPage))
         {
             written += page.Length;
             bool last = written == Packets.Count;
-            OggPages.Write(file, sequence++, last ? Skip + Length : written * PacketSamples * FileSamplesPerSample, last, page);
+            long position = last ? Skip + Length : written * PacketSamples * FileSamplesPerSample;
+            OggPages.Write(file, sequence, position, last, page);
+            sequence++;
         }
     }
 }

@@ -23,7 +23,9 @@ internal sealed class VoicePlayback(VoiceMessage message, string path) : IDispos
         _elapsed += seconds;
         while (_speaker is { Queued: < (int)(SecondsAhead * VoiceMessage.SampleRate) } && _nextPacket < message.Packets.Count)
         {
-            if (Decode(message.Packets[_nextPacket++]) is not { } count)
+            byte[] packet = message.Packets[_nextPacket];
+            _nextPacket++;
+            if (Decode(packet) is not { } count)
                 return VoiceCode.FileUnreadable;
 
             // Neither the codec's delay at the start nor the padding at the end belongs to the sound.

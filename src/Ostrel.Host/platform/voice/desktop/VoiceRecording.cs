@@ -20,7 +20,8 @@ internal sealed class VoiceRecording : IDisposable
 
     public VoiceRecording(IMicrophone microphone, string path)
     {
-        (_microphone, Path) = (microphone, path);
+        _microphone = microphone;
+        Path = path;
         (_encoder.Bitrate, _encoder.Complexity) = (Bitrate, 5);
     }
 
@@ -32,8 +33,11 @@ internal sealed class VoiceRecording : IDisposable
     public void Listen(bool keep)
     {
         _peak *= MathF.Pow(0.5f, Time.UnscaledDelta / LevelHalfLife);
-        while (_microphone.Read(_frame.AsSpan(_filled)) is > 0 and var count)
+        while (true)
         {
+            int count = _microphone.Read(_frame.AsSpan(_filled));
+            if (count <= 0)
+                break;
             if (!keep || _samples >= MostSamples)
                 continue;
             foreach (float sample in _frame.AsSpan(_filled, count))
@@ -67,7 +71,8 @@ internal sealed class VoiceRecording : IDisposable
     {
         Span<byte> packet = stackalloc byte[LargestPacket];
         _frame.AsSpan(_filled).Clear();
-        _packets.Add([.. packet[.._encoder.Encode(_frame, _frame.Length, packet, packet.Length)]]);
+        int size = _encoder.Encode(_frame, _frame.Length, packet, packet.Length);
+        _packets.Add([.. packet[..size]]);
         _filled = 0;
     }
 }
