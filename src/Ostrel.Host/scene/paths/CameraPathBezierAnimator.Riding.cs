@@ -129,7 +129,7 @@ public sealed partial class CameraPathBezierAnimator
         int number = bezier.GetPointNumber(usePercentage);
         if (number == atPointNumber)
             return;
-        // Backwards, the point reached is the one that the segment just left ends at.
+        // Backwards, the point reached is the start of the segment that was just left.
         int reachedNumber = isReversed ? atPointNumber : number;
         if (bezier.GetPoint(reachedNumber) is not { } reached)
             return;

@@ -163,8 +163,8 @@ public sealed partial class SpringBoneBeta
     }
 
     /// <summary>
-    /// Where an end lies in its bone's space: at the set offset, or without a length of its own, on along the line
-    /// from the bone's parent, that length times as far; a bone without a parent points the end along its x axis.
+    /// Where an end lies in its bone's space. Without an end length, at the set offset; with one, on along the line
+    /// from the bone's parent, scaled by that length; a bone without a parent has it that far along its x axis.
     /// </summary>
     private Vector3 EndOffsetOf(Transform bone)
     {

@@ -126,7 +126,7 @@ public sealed class WaterEffect : ObjectRenderDepth
     private Camera CreateCamera(Camera viewer)
     {
         Camera mirror = new SceneObject($"Mirror Refl Camera id{InstanceId} for {viewer.InstanceId}").AddComponent<Camera>();
-        // It draws only when asked, and mirrored, so that its triangles wind the other way.
+        // It draws only when asked; the mirror turns the triangles' winding round, so its culling is inverted.
         mirror.Enabled = false;
         mirror.InvertCulling = true;
         return mirror;
