@@ -16,6 +16,11 @@ internal static class BundleFiles
     public static QloadAssetBundleCreateRequest OpenAsync(string file) => QLoad.Instance.QLoadAssetBundleAsync(FullPath(LanMgr.AssetBundleParseFile(file)));
 
     /// <summary>A bundle that no search path has is given the path it would have among the packed files, by which the downloader knows it.</summary>
-    private static string FullPath(string file) =>
-        FileUtils.Instance.fullPathForAssetBundleFilename(file) is var path && FileUtils.Instance.isAbsolutePath(path) ? path : $"{Application.StreamingAssetsPath}/{file}";
+    private static string FullPath(string file)
+    {
+        string found = FileUtils.Instance.fullPathForAssetBundleFilename(file);
+        if (FileUtils.Instance.isAbsolutePath(found))
+            return found;
+        return $"{Application.StreamingAssetsPath}/{file}";
+    }
 }

@@ -124,8 +124,14 @@ public sealed class GAssetBundle
     }
 
     /// <summary>Null for a bundle of scenes.</summary>
-    public AssetRequest? LoadAssetAsync(string name, Type? type) =>
-        Begin("LoadAssetAsync", name) && !isStreamedSceneAssetBundle ? mAssetBundle!.LoadAssetAsync(name, type) : null;
+    public AssetRequest? LoadAssetAsync(string name, Type? type)
+    {
+        if (!Begin("LoadAssetAsync", name))
+            return null;
+        if (isStreamedSceneAssetBundle)
+            return null;
+        return mAssetBundle!.LoadAssetAsync(name, type);
+    }
 
     /// <summary>Closes the bundle. What was taken from it stays valid.</summary>
     public void Destroy()

@@ -8,8 +8,13 @@ public sealed partial class ResourceMgr
 
     public static string GetLogInfo() => logInfo;
 
-    public object? GetCacheObject(string filename, string? assetName) =>
-        m_objectList.GetValueOrDefault(filename)?.GetValueOrDefault(assetName ?? "") is var cached && Common.IsNull(cached) ? null : cached;
+    public object? GetCacheObject(string filename, string? assetName)
+    {
+        object? cached = m_objectList.GetValueOrDefault(filename)?.GetValueOrDefault(assetName ?? "");
+        if (Common.IsNull(cached))
+            return null;
+        return cached;
+    }
 
     /// <summary>False when caching is off, and for a bundle of scenes.</summary>
     /// <exception cref="KeyNotFoundException">The bundle is not loaded.</exception>
@@ -18,7 +23,7 @@ public sealed partial class ResourceMgr
         if (!uLoadAssetDefine.LOAD_CACHE_ASSET || m_assetfileList[filename].isStreamedSceneAssetBundle)
             return false;
         if (obj is not null)
-            (m_objectList.GetValueOrDefault(filename) ?? (m_objectList[filename] = []))[assetName ?? ""] = obj;
+            AssetsOf(filename)[assetName ?? ""] = obj;
         if (bUnload && uLoadAssetDefine.LOAD_FINISH_UNLOAD)
             Unload(filename, bUnloadObj: false, bunloadDepend: true, bunloadAtlas: false);
         return true;
@@ -47,6 +52,24 @@ public sealed partial class ResourceMgr
     }
 
     /// <summary>One name can mean assets of several types, so what is cached under it may not be what is wanted.</summary>
-    internal object? Cached(string file, string asset, Type? type) =>
-        GetCacheObject(file, asset) is { } cached && (type?.IsInstanceOfType(cached) ?? true) ? cached : null;
+    internal object? Cached(string file, string asset, Type? type)
+    {
+        object? cached = GetCacheObject(file, asset);
+        if (cached is null || type is null)
+            return cached;
+        if (!type.IsInstanceOfType(cached))
+            return null;
+        return cached;
+    }
+
+    private Dictionary<string, object> AssetsOf(string file)
+    {
+        if (!m_objectList.TryGetValue(file, out Dictionary<string, object>? assets))
+        {
+            assets = [];
+            m_objectList[file] = assets;
+        }
+
+        return assets;
+    }
 }

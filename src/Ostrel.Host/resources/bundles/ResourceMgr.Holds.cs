@@ -12,7 +12,10 @@ public sealed partial class ResourceMgr
     /// <summary>Keeps a loaded bundle until <see cref="ClearSaveRes"/>. False when it is not loaded, or saved already.</summary>
     public bool AddSaveRes(string fileName)
     {
-        if (FindAssetBundle(fileName) is not { } record || !m_saveResList.TryAdd(fileName, record.mCanUnload))
+        if (FindAssetBundle(fileName) is not { } record)
+            return false;
+        bool savedNow = m_saveResList.TryAdd(fileName, record.mCanUnload);
+        if (!savedNow)
             return false;
         record.mCanUnload = false;
         return true;

@@ -27,7 +27,10 @@ public sealed partial class ResourceMgr
         }
 
         record.mUseTime = Time.Real;
-        return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAsset(name, type) : null;
+        string name = parseAssetName(filename, assetName);
+        if (name.Length == 0)
+            return null;
+        return record.LoadAsset(name, type);
     }
 
     public AssetRequest? GetObjectAsync(string filename, string? assetName, Type? type)
@@ -39,7 +42,10 @@ public sealed partial class ResourceMgr
         }
 
         record.mUseTime = Time.Real;
-        return parseAssetName(filename, assetName) is { Length: > 0 } name ? record.LoadAssetAsync(name, type) : null;
+        string name = parseAssetName(filename, assetName);
+        if (name.Length == 0)
+            return null;
+        return record.LoadAssetAsync(name, type);
     }
 
     /// <summary>False, with a log line, when existence is checked and there is no such bundle.</summary>
@@ -58,10 +64,17 @@ public sealed partial class ResourceMgr
     }
 
     /// <summary>An atlas bundle has no asset of its own name to fall back on.</summary>
-    private static string parseAssetName(string file, string? asset) =>
-        !string.IsNullOrEmpty(asset) || BundleKinds.Of(file) == GAssetType.Atlas ? asset ?? ""
-        : file == BundleManifest.BundleName ? BundleManifest.AssetName
-        : file[(file.LastIndexOf('/') + 1)..];
+    private static string parseAssetName(string file, string? asset)
+    {
+        if (!string.IsNullOrEmpty(asset))
+            return asset;
+        if (BundleKinds.Of(file) == GAssetType.Atlas)
+            return "";
+        if (file == BundleManifest.BundleName)
+            return BundleManifest.AssetName;
+        string lastSegment = file[(file.LastIndexOf('/') + 1)..];
+        return lastSegment;
+    }
 
     private object? LoadResourceImmed(string file, string asset, Type? type)
     {
@@ -73,7 +86,11 @@ public sealed partial class ResourceMgr
         try
         {
             LoadDependFile(file, bImme: true);
-            if (getAssetBundle(file, bImme: true, bMainAsset: true) is not { } record || parseAssetName(file, asset) is not { Length: > 0 } name)
+            GAssetBundle? record = getAssetBundle(file, bImme: true, bMainAsset: true);
+            if (record is null)
+                return null;
+            string name = parseAssetName(file, asset);
+            if (name.Length == 0)
                 return null;
             object? loaded = record.LoadAsset(name, type);
             AddCacheObjectAndUnloadAsset(file, asset, loaded, bUnload: true);
@@ -121,7 +138,8 @@ public sealed partial class ResourceMgr
         try
         {
             ABLogger.Trace("LoadAssetBundleFile " + file);
-            if ((GetRequestAssetBundle(file) ?? BundleFiles.Open(file, _syncDeadline)) is { } bundle)
+            Bundle? bundle = GetRequestAssetBundle(file) ?? BundleFiles.Open(file, _syncDeadline);
+            if (bundle is not null)
                 OnLoadABFinish(file, bundle, bMainAsset);
             else
                 Logger.Info("创建AssetBundle文件失败 LoadFromFile() " + file);

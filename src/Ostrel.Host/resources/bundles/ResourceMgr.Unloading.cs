@@ -72,7 +72,12 @@ public sealed partial class ResourceMgr
     {
         if (bUnloadObj)
             RemoveCacheObject(file);
-        if (FindAssetBundle(file) is not { } record || (!bUnloadObj && (record.IsAtlas || IsMemRes(file))) || !CheckUnload(record))
+        if (FindAssetBundle(file) is not { } record)
+            return;
+        bool spared = record.IsAtlas || IsMemRes(file);
+        if (spared && !bUnloadObj)
+            return;
+        if (!CheckUnload(record))
             return;
         record.Destroy();
         m_assetfileList.Remove(file);
@@ -87,7 +92,9 @@ public sealed partial class ResourceMgr
     {
         foreach (string dependency in Dependencies(file))
         {
-            if (bunloadAtlas || (BundleKinds.Of(dependency) is GAssetType.None or GAssetType.Sprite && !IsMemRes(dependency)))
+            bool plainOrSprite = BundleKinds.Of(dependency) is GAssetType.None or GAssetType.Sprite;
+            bool unloadable = plainOrSprite && !IsMemRes(dependency);
+            if (bunloadAtlas || unloadable)
                 Unload(dependency, bUnloadObj: true, bunloadDepend: false, bunloadAtlas);
         }
     }
@@ -110,8 +117,14 @@ public sealed partial class ResourceMgr
             Unload(file, bUnloadObj: false, bunloadDepend: uLoadAssetDefine.CHECK_MAIN_UNLOAD, bunloadAtlas: false);
     }
 
-    private static bool IsScanCandidate(GAssetBundle record) =>
-        (uLoadAssetDefine.CHECK_MAIN_UNLOAD ? record.IsMainAsset : !record.IsFont && !record.IsShader) && !record.IsAtlas && !record.isStreamedSceneAssetBundle;
+    private static bool IsScanCandidate(GAssetBundle record)
+    {
+        if (record.IsAtlas || record.isStreamedSceneAssetBundle)
+            return false;
+        if (uLoadAssetDefine.CHECK_MAIN_UNLOAD)
+            return record.IsMainAsset;
+        return !record.IsFont && !record.IsShader;
+    }
 
     private void SweepIfDue()
     {

@@ -61,12 +61,15 @@ internal sealed class BundleTransfer : IDisposable
     public async Task Save(HttpResponseMessage response, string file, RateLimit? limit = null, CancellationToken budget = default)
     {
         // A body of unknown length could be endless, and one that is too large is refused before it fills the disk.
-        long declared = Limits.Check(response.Content.Headers.ContentLength ?? throw new HttpRequestException("inStream has no length"));
+        long? length = response.Content.Headers.ContentLength;
+        if (length is null)
+            throw new HttpRequestException("inStream has no length");
+        long declared = Limits.Check(length.Value);
         try
         {
-            long length = await Copy(response.Content, file, declared, limit, budget);
-            if (length != declared)
-                throw new HttpRequestException($"fi.Length({length}) != inStream.Length({declared})");
+            long written = await Copy(response.Content, file, declared, limit, budget);
+            if (written != declared)
+                throw new HttpRequestException($"fi.Length({written}) != inStream.Length({declared})");
             using var bundle = CheckedZip.Open(file);
             foreach (string entry in bundle.ListEntries())
                 bundle.CopyTo(entry, Stream.Null);
@@ -114,7 +117,10 @@ internal sealed class BundleTransfer : IDisposable
         byte[] piece = new byte[PieceSize];
         for (long left = declared; left > 0;)
         {
-            int wanted = (int)Math.Min(left, limit is null ? PieceSize : await limit.Allowance(interrupt.Token));
+            int allowed = PieceSize;
+            if (limit is not null)
+                allowed = await limit.Allowance(interrupt.Token);
+            int wanted = (int)Math.Min(left, allowed);
             int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), interrupt.Token);
             if (count == 0)
                 break;

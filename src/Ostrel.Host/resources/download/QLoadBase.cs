@@ -62,8 +62,13 @@ public abstract partial class QLoadBase : IDisposable
     public virtual void Dispose() => Transfer.Dispose();
 
     /// <summary>Null for a path outside the application package. It keeps the marker's closing slash.</summary>
-    private protected static string? getShortPath(string path) =>
-        path.IndexOf(QLOAD_ASSETS_IN_PACKAGE, StringComparison.Ordinal) is >= 0 and var at ? path[(at + QLOAD_ASSETS_IN_PACKAGE_STR_LEN)..] : null;
+    private protected static string? getShortPath(string path)
+    {
+        int marker = path.IndexOf(QLOAD_ASSETS_IN_PACKAGE, StringComparison.Ordinal);
+        if (marker < 0)
+            return null;
+        return path[(marker + QLOAD_ASSETS_IN_PACKAGE_STR_LEN)..];
+    }
 
     private protected static bool HasMarkerFile(string name) => File.Exists($"{Application.PersistentDataPath}/{name}");
 
@@ -105,7 +110,10 @@ public abstract partial class QLoadBase : IDisposable
     private protected void TakeConfig(Func<string> chosen)
     {
         Config = QLoadConfig.Parse(ReadText(CONFIG));
-        savePath = chosen().TrimEnd('/') is { Length: > 0 } folder ? folder : $"{Application.PersistentDataPath}{QLOAD_FLAG}{m_versionCode}-{m_versionName}";
+        string folder = chosen().TrimEnd('/');
+        if (folder.Length == 0)
+            folder = $"{Application.PersistentDataPath}{QLOAD_FLAG}{m_versionCode}-{m_versionName}";
+        savePath = folder;
     }
 
     private protected bool initQloadList()

@@ -18,9 +18,13 @@ public sealed record QLoadConfig(bool IsUseQLoad, bool IsRecordMode, bool IsSend
         using var json = JsonDocument.Parse(text.TrimStart('\uFEFF'));
         return new(Read<bool>("isUseQLoad"), Read<bool>("isRecordMode"), Read<bool>("isSendLog"), Read<int>("versionCode"), Text("versionName"), Text("appId"), Text("url"));
 
-        JsonElement Find(string key) => json.RootElement is { ValueKind: JsonValueKind.Object } root && root.TryGetProperty(key, out JsonElement value)
-            ? value
-            : throw new JsonException($"{CONFIG} has no \"{key}\"");
+        JsonElement Find(string key)
+        {
+            JsonElement root = json.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(key, out JsonElement value))
+                throw new JsonException($"{CONFIG} has no \"{key}\"");
+            return value;
+        }
 
         string Text(string key) => Find(key).ToString();
 

@@ -36,9 +36,7 @@ public sealed class AssetBundleLoader
     /// <param name="instantiate">Answers a copy, at the top of the scene, in place of the asset itself.</param>
     public static EngineObject? DownAsset(string assetbundle, string? assetName, Type? resType, bool instantiate)
     {
-        EngineObject? asset = ResourceMgr.UsesBundles ? ResourceMgr.LoadImme(assetbundle, assetName, resType) as EngineObject
-            : resType is null ? ResourcesLoad.Load(assetbundle, instantiate: false)
-            : ResourcesLoadAsset(assetName, resType);
+        EngineObject? asset = Find(assetbundle, assetName, resType);
         if (asset is null)
             Logger.Info($"加载资源出错了,{assetbundle}--assetName = {assetName}");
         if (asset is null || !instantiate)
@@ -56,6 +54,16 @@ public sealed class AssetBundleLoader
         }
 
         return copy;
+    }
+
+    /// <summary>Without bundles, only a load of no particular type finds a built-in resource.</summary>
+    private static EngineObject? Find(string assetbundle, string? assetName, Type? resType)
+    {
+        if (ResourceMgr.UsesBundles)
+            return ResourceMgr.LoadImme(assetbundle, assetName, resType) as EngineObject;
+        if (resType is null)
+            return ResourcesLoad.Load(assetbundle, instantiate: false);
+        return ResourcesLoadAsset(assetName, resType);
     }
 
     public static EngineObject? LuaDown(string assetbundle, string? assetName, Type? resType, bool instantiate) => DownAsset(assetbundle, assetName, resType, instantiate);

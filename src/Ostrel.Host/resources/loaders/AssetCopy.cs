@@ -24,8 +24,16 @@ internal static class AssetCopy
 
     private static Mesh Copy(Mesh original)
     {
-        var copy = new Mesh { Name = original.Name, Topology = original.Topology, Vertices = original.Vertices };
-        (copy.Normals, copy.Uv, copy.Uv2, copy.Colors) = (original.Normals, original.Uv, original.Uv2, original.Colors);
+        var copy = new Mesh
+        {
+            Name = original.Name,
+            Topology = original.Topology,
+            Vertices = original.Vertices,
+            Normals = original.Normals,
+            Uv = original.Uv,
+            Uv2 = original.Uv2,
+            Colors = original.Colors,
+        };
         for (int i = 0; i < original.SubMeshCount; i++)
             copy.SetIndices(original.GetIndices(i), i);
         return copy;

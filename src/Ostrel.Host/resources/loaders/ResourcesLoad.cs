@@ -68,7 +68,11 @@ public sealed partial class ResourcesLoad : GenericSingleton<ResourcesLoad>
         PackageInfo info = ParsePackageInfo(name);
         if (mDicAsyncObjectsPool.ContainsKey(info))
             return _GetObjectFromAsync(info, instantiate);
-        return FuncGetResource(info, out int size) is { } resource ? Handed(_SetObjectToCache(info, resource, size), instantiate) : null;
+        EngineObject? resource = FuncGetResource(info, out int size);
+        if (resource is null)
+            return null;
+        _SetObjectToCache(info, resource, size);
+        return Handed(resource, instantiate);
     }
 
     private EngineObject? _GetObjectFromAsync(PackageInfo info, bool instantiate)

@@ -17,14 +17,19 @@ public sealed class ResourcesLoadAsync : Component
     public void DoLoad(string? res, Action<object?, object?>? cb, object? arg, bool instance)
     {
         sAsyncData load = Pool<sAsyncData>.Instance.Claim();
-        (load.Res, load.Action, load.Arg, load.Instance) = (res ?? "", cb, arg, instance);
+        load.Res = res ?? "";
+        load.Action = cb;
+        load.Arg = arg;
+        load.Instance = instance;
         mWorkList.Add(load);
     }
 
     /// <summary>The callback is left uncalled when there is no such atlas.</summary>
     public void RequestAtlas(string tag, Action<SpriteAtlas> callback)
     {
-        if (!ResourceMgr.UsesBundles || AssetBundleLoader.Down("Art/UIAssets/atlas/" + tag, tag, resType: null) is not SpriteAtlas atlas)
+        if (!ResourceMgr.UsesBundles)
+            return;
+        if (AssetBundleLoader.Down("Art/UIAssets/atlas/" + tag, tag, resType: null) is not SpriteAtlas atlas)
             return;
         callback(atlas);
         ABLogger.Trace("RequestAtlas: " + tag);
@@ -96,7 +101,8 @@ public sealed class ResourcesLoadAsync : Component
 
         public void Enter()
         {
-            (_IsEnter, _IsInCache) = (true, false);
+            _IsEnter = true;
+            _IsInCache = false;
             if (Res.Length == 0)
                 IsError = true;
             else if (ResourcesLoad.IsInCache(Res))
@@ -106,7 +112,15 @@ public sealed class ResourcesLoadAsync : Component
         }
 
         /// <summary>Whether the load is done.</summary>
-        public bool Step() => IsError || (_IsInCache ? ResourcesLoad.IsLoadedFinish(Res) : Operation?.IsDone ?? true);
+        public bool Step()
+        {
+            if (IsError)
+                return true;
+            if (_IsInCache)
+                return ResourcesLoad.IsLoadedFinish(Res);
+            // No operation means the resource was cached after all.
+            return Operation?.IsDone ?? true;
+        }
 
         public void Exit()
         {
@@ -114,6 +128,16 @@ public sealed class ResourcesLoadAsync : Component
                 Action?.Invoke(ResourcesLoad.Load(Res, Instance), Arg);
         }
 
-        public void Reset() => (Res, Action, Operation, IsError, Instance, Arg, _IsEnter, _IsInCache) = ("", null, null, false, false, null, false, false);
+        public void Reset()
+        {
+            Res = "";
+            Action = null;
+            Operation = null;
+            IsError = false;
+            Instance = false;
+            Arg = null;
+            _IsEnter = false;
+            _IsInCache = false;
+        }
     }
 }

@@ -46,5 +46,10 @@ public static class TransfromUtil
             SetTransformParent(tran, parentObj.Transform);
     }
 
-    private static void Split(Vector3? position, out float x, out float y, out float z) => (x, y, z) = position is { } at ? (at.X, at.Y, at.Z) : (0, 0, 0);
+    /// <summary>An absent transform reads as the origin.</summary>
+    private static void Split(Vector3? position, out float x, out float y, out float z)
+    {
+        Vector3 at = position ?? Vector3.Zero;
+        (x, y, z) = (at.X, at.Y, at.Z);
+    }
 }

@@ -33,7 +33,12 @@ public sealed partial class ObjectFactory
         /// <summary>Lightest first.</summary>
         public static int Sort(ObjectCache left, ObjectCache right) => left.weight.CompareTo(right.weight);
 
-        public void UpdateWeight() => weight = useTimes / MathF.Max(1, Time.Real - startTime) + (Idle <= RecentUse ? 10 : 0);
+        public void UpdateWeight()
+        {
+            float usesPerSecond = useTimes / MathF.Max(1, Time.Real - startTime);
+            float recentBonus = Idle <= RecentUse ? 10 : 0;
+            weight = usesPerSecond + recentBonus;
+        }
 
         /// <summary>Forgets the instances that others destroyed, and answers whether none is left.</summary>
         public bool IsNull()
@@ -58,7 +63,11 @@ public sealed partial class ObjectFactory
         }
 
         /// <summary>A hand-out.</summary>
-        public void Use() => (lastTime, useTimes) = (Time.Real, useTimes + 1);
+        public void Use()
+        {
+            lastTime = Time.Real;
+            useTimes++;
+        }
 
         /// <summary>A higher need counts at once; a lower one only once the pool has been idle a while.</summary>
         public void UpdateMaxUseNum(int num)
@@ -79,8 +88,11 @@ public sealed partial class ObjectFactory
 
         private void DestroyFrom(int position)
         {
-            for (; objs.Count > position; objs.RemoveAt(objs.Count - 1))
+            while (objs.Count > position)
+            {
                 objs[^1].OrNull()?.Destroy();
+                objs.RemoveAt(objs.Count - 1);
+            }
         }
     }
 }

@@ -120,8 +120,14 @@ public sealed partial class ObjectFactory
     /// <summary>Destroys every instance of one pool, parked or handed out.</summary>
     internal static void DestroyObj(ObjectCache cache) => cache.Destroy();
 
-    internal static CacheType GetCacheType(string name) =>
-        Begins(name, "prefab/effect/") || Begins(name, "prefab/ui/flytext") ? CacheType.VFX : Begins(name, "prefab/avatar/") ? CacheType.MODEL : CacheType.NONE;
+    internal static CacheType GetCacheType(string name)
+    {
+        if (Begins(name, "prefab/effect/") || Begins(name, "prefab/ui/flytext"))
+            return CacheType.VFX;
+        if (Begins(name, "prefab/avatar/"))
+            return CacheType.MODEL;
+        return CacheType.NONE;
+    }
 
     /// <summary>A free instance of the template, or the first when every one is in use. Null without a pool.</summary>
     internal SceneObject? GetObject(CacheType kind, string name)
@@ -166,7 +172,8 @@ public sealed partial class ObjectFactory
 
         if (pools.Count >= m_maxNumber[(int)kind])
             Evict(kind);
-        pool = pools[name] = new ObjectCache(name);
+        pool = new ObjectCache(name);
+        pools[name] = pool;
         pool.AddObj(obj);
         return true;
     }

@@ -44,7 +44,14 @@ internal sealed class LoadABWork
 
     public void Release()
     {
-        (filename, Dependencies, mGAssetBundle, mLoadState, mRequest, mMainAsset, IsEnter, _outlivedRestart) = ("", [], null, LoadABState.None, null, false, false, false);
+        filename = "";
+        Dependencies = [];
+        mGAssetBundle = null;
+        mLoadState = LoadABState.None;
+        mRequest = null;
+        mMainAsset = false;
+        IsEnter = false;
+        _outlivedRestart = false;
         Pool<LoadABWork>.Instance.Release(this);
     }
 
@@ -110,7 +117,8 @@ internal sealed class LoadABWork
 
     private LoadABState StartCreation(ResourceMgr manager)
     {
-        if ((mGAssetBundle = manager.FindAssetBundle(filename)) is not null)
+        mGAssetBundle = manager.FindAssetBundle(filename);
+        if (mGAssetBundle is not null)
             return LoadABState.Succ;
         ABLogger.Trace("UpdateLoadAB file " + filename);
         if (uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC && !BundleFiles.Exists(filename))
@@ -127,8 +135,11 @@ internal sealed class LoadABWork
 
     private LoadABState FinishCreation(ResourceMgr manager)
     {
-        (Bundle? bundle, bool tryAgain) = (GetRequestAssetBundle(), _outlivedRestart && mLoadAssetList.Count > 0);
-        (mRequest, _outlivedRestart) = (null, false);
+        Bundle? bundle = GetRequestAssetBundle();
+        // A creation that a restart may have cut off gets another go for the requests made since.
+        bool tryAgain = _outlivedRestart && mLoadAssetList.Count > 0;
+        mRequest = null;
+        _outlivedRestart = false;
         manager.BundleSlots.Free(this);
         ABLogger.Trace($"UpdateLoadAB isDone CountTask = {manager.BundleSlots.mCountTask}, {filename}");
         if (bundle is not null)

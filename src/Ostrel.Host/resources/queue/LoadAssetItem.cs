@@ -18,7 +18,9 @@ internal sealed class LoadAssetItem
     public static LoadAssetItem Claim(string asset, Type? type, LoadReply reply)
     {
         LoadAssetItem item = Pool<LoadAssetItem>.Instance.Claim();
-        (item.assetName, item.loadType, item._reply) = (asset, type, reply);
+        item.assetName = asset;
+        item.loadType = type;
+        item._reply = reply;
         return item;
     }
 
@@ -26,12 +28,22 @@ internal sealed class LoadAssetItem
     public LoadReply Release()
     {
         LoadReply reply = _reply;
-        (assetName, loadType, mRequest, mAysnc, _reply, _result, mFinish) = ("", null, null, null, default, null, false);
+        assetName = "";
+        loadType = null;
+        mRequest = null;
+        mAysnc = null;
+        _reply = default;
+        _result = null;
+        mFinish = false;
         Pool<LoadAssetItem>.Instance.Release(this);
         return reply;
     }
 
-    public void Finish(object? result) => (_result, mFinish) = (result, true);
+    public void Finish(object? result)
+    {
+        _result = result;
+        mFinish = true;
+    }
 
     public void DoCallBack()
     {
@@ -75,9 +87,14 @@ internal sealed class LoadAssetItem
             return;
         mRequest = manager.GetObjectAsync(file, assetName, loadType);
         if (mRequest is not null)
+        {
             manager.AssetSlots.Take(this);
-        else
-            Finish(work.mGAssetBundle is { isStreamedSceneAssetBundle: true } ? "scene" : null);
+            return;
+        }
+
+        // A bundle of scenes has no assets to load: its answer is the word "scene".
+        bool sceneBundle = work.mGAssetBundle is { isStreamedSceneAssetBundle: true };
+        Finish(sceneBundle ? "scene" : null);
     }
 
     private void PollLoad(ResourceMgr manager, string file, AssetRequest request)

@@ -28,5 +28,9 @@ internal sealed class LoadSlots(Func<int> limit)
             mLastLoadItem = null;
     }
 
-    public void Reset() => (mCountTask, mLastLoadItem) = (0, null);
+    public void Reset()
+    {
+        mCountTask = 0;
+        mLastLoadItem = null;
+    }
 }

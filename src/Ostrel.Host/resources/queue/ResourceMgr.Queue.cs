@@ -68,9 +68,13 @@ public sealed partial class ResourceMgr
     {
         if (!asset.StartsWith(PriorityPrefix, StringComparison.Ordinal))
             return (asset, 0);
-        return asset[PriorityPrefix.Length..] is [>= '0' and <= '9' and var digit, _, .. var name]
-            ? (name, digit - '0')
-            : throw new FormatException($"the asset name \"{asset}\" needs one digit and a closing brace after {PriorityPrefix}");
+        // One digit, then one character in the place of the closing brace, then the name.
+        string rest = asset[PriorityPrefix.Length..];
+        if (rest.Length < 2 || !char.IsAsciiDigit(rest[0]))
+            throw new FormatException($"the asset name \"{asset}\" needs one digit and a closing brace after {PriorityPrefix}");
+        int priority = rest[0] - '0';
+        string name = rest[2..];
+        return (name, priority);
     }
 
     private void LoadResourceAsync(string file, LoadAssetItem request)
@@ -88,9 +92,9 @@ public sealed partial class ResourceMgr
     {
         if (!mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
         {
-            work = mLoadRecordDic[file] = LoadABWork.Claim(file);
-            int place = m_iPriority == 1 ? mLoadWorking.FindIndex(queued => !queued.IsEnter) : -1;
-            mLoadWorking.Insert(place < 0 ? mLoadWorking.Count : place, work);
+            work = LoadABWork.Claim(file);
+            mLoadRecordDic[file] = work;
+            mLoadWorking.Insert(PlaceInQueue(), work);
         }
 
         if (request is null)
@@ -99,6 +103,17 @@ public sealed partial class ResourceMgr
             work.Dependencies = AddFileAndDependReference(file);
         work.Add(request);
         return work;
+    }
+
+    /// <summary>A priority request goes before the first work that has not begun; any other goes last.</summary>
+    private int PlaceInQueue()
+    {
+        if (m_iPriority != 1)
+            return mLoadWorking.Count;
+        int firstUnbegun = mLoadWorking.FindIndex(queued => !queued.IsEnter);
+        if (firstUnbegun < 0)
+            return mLoadWorking.Count;
+        return firstUnbegun;
     }
 
     private void UpdateWorking()
@@ -131,9 +146,12 @@ public sealed partial class ResourceMgr
         mLoadWorking.RemoveAt(place);
         mLoadRecordDic.Remove(work.filename);
         if (work.mMainAsset)
+        {
             SubFileAndDependReference(work.filename, work.Dependencies);
-        if (work.mMainAsset && uLoadAssetDefine.LOAD_FINISH_UNLOAD && FindAssetBundle(work.filename) is { isStreamedSceneAssetBundle: false })
-            Unload(work.filename, bUnloadObj: false, bunloadDepend: true, bunloadAtlas: false);
+            bool offerNow = uLoadAssetDefine.LOAD_FINISH_UNLOAD && FindAssetBundle(work.filename) is { isStreamedSceneAssetBundle: false };
+            if (offerNow)
+                Unload(work.filename, bUnloadObj: false, bunloadDepend: true, bunloadAtlas: false);
+        }
         work.Release();
     }
 }

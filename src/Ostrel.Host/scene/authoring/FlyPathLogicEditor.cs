@@ -61,6 +61,9 @@ public sealed class FlyPathLogicEditor : Component
         animator.pathTime = record.totalSec;
         animator.pathSpeed = record.speed;
         animator.usePathTime = record.usePathTime;
-        (animator.mountId, animator.mountLevel, animator.walkType, animator.hideUI) = (record.mountId, record.mountLv, record.walkType, record.hideUI);
+        animator.mountId = record.mountId;
+        animator.mountLevel = record.mountLv;
+        animator.walkType = record.walkType;
+        animator.hideUI = record.hideUI;
     }
 }

@@ -78,7 +78,10 @@ public sealed class LevelMapTool : EventReceiver
                 Transform.Find(line)?.Rectangle?.Height = length;
         }
 
-        (UIOffset, SceneOffset, clickPos, UIScale) = (Vector2.Zero, Vector3.Zero, Vector2.Zero, Vector2.One);
+        UIOffset = Vector2.Zero;
+        SceneOffset = Vector3.Zero;
+        clickPos = Vector2.Zero;
+        UIScale = Vector2.One;
         PlaceOffsetLines();
         PlaceClickLines();
     }

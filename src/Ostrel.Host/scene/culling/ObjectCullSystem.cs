@@ -15,7 +15,8 @@ public sealed class ObjectCullSystem
     public void init()
     {
         Logger.Info("================[ObjectCullSystem Init]==================");
-        (elements_list, nodisplay_list) = ([], []);
+        elements_list = [];
+        nodisplay_list = [];
     }
 
     public void AddElement(SceneObject obj)
@@ -60,7 +61,7 @@ public sealed class ObjectCullSystem
     public void SetVisibleRatio(float ratio)
     {
         nodisplay_list.Clear();
-        int step = ratio > 1 ? 1 : ratio > 0 ? (int)(1 / ratio) : 0;
+        int step = StepOf(ratio);
 
         // A copy, since the hooks of what is switched may register and remove objects.
         foreach ((int index, SceneObject obj) in elements_list.ToArray().Index())
@@ -72,5 +73,15 @@ public sealed class ObjectCullSystem
             if (!shown)
                 nodisplay_list[obj] = true;
         }
+    }
+
+    /// <summary>Every how many objects one is shown; 0 shows none.</summary>
+    private static int StepOf(float ratio)
+    {
+        if (ratio > 1)
+            return 1;
+        if (ratio > 0)
+            return (int)(1 / ratio);
+        return 0;
     }
 }

@@ -4,6 +4,9 @@ public sealed class ObjectViewItem : Component
     /// <summary>How far beyond its own size each mesh is shown.</summary>
     public float viewRadius = 10;
 
-    protected override void OnStart() =>
-        (SceneObject.FindAll<ObjectsViewMgr>().FirstOrDefault() ?? new SceneObject(nameof(ObjectsViewMgr)).AddComponent<ObjectsViewMgr>()).Attach(this);
+    protected override void OnStart()
+    {
+        ObjectsViewMgr manager = SceneObject.FindAll<ObjectsViewMgr>().FirstOrDefault() ?? new SceneObject(nameof(ObjectsViewMgr)).AddComponent<ObjectsViewMgr>();
+        manager.Attach(this);
+    }
 }

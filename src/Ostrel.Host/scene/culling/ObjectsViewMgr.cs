@@ -48,8 +48,13 @@ public sealed class ObjectsViewMgr : Component
             bool near = Math.Abs((long)key.x - here.x) <= mRadius && Math.Abs((long)key.y - here.y) <= mRadius;
             foreach (ViewItem item in mViewItems1[key])
             {
-                if (item.Mesh.IsAlive())
-                    _decided[item.Object] = near ? IsVisible(camera, item.Radius, item.Mesh) : GroundDistance(item.Item.Position, mLastPos) < item.Size + item.Radius;
+                if (!item.Mesh.IsAlive())
+                    continue;
+                // Near the camera a mesh is measured from its bounds; farther off, from its pivot.
+                if (near)
+                    _decided[item.Object] = IsVisible(camera, item.Radius, item.Mesh);
+                else
+                    _decided[item.Object] = GroundDistance(item.Item.Position, mLastPos) < item.Size + item.Radius;
             }
         }
 

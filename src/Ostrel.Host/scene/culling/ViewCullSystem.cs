@@ -26,7 +26,13 @@ public sealed class ViewCullSystem
         elements_list = [];
     }
 
-    public void SetViewPosInfo(Vector3 pos, Vector3 dir, float fov) => (sourcePos, lookDir, sourceFov) = (pos, dir, fov * 0.5f + 15);
+    /// <param name="fov">The full angle of the view; the cone's half angle is half of it and 15 degrees more.</param>
+    public void SetViewPosInfo(Vector3 pos, Vector3 dir, float fov)
+    {
+        sourcePos = pos;
+        lookDir = dir;
+        sourceFov = fov * 0.5f + 15;
+    }
 
     /// <summary>A negative distance sets no limit.</summary>
     public void AddElement(SceneObject obj, float maxDist) => elements_list[obj] = new ViewCullInfo(obj, obj.Transform, maxDist);
@@ -49,7 +55,8 @@ public sealed class ViewCullSystem
     /// <summary>Only every tenth call does anything.</summary>
     public void update()
     {
-        if (++interval_update_cur_count < interval_update_count)
+        interval_update_cur_count++;
+        if (interval_update_cur_count < interval_update_count)
             return;
         interval_update_cur_count = 0;
         if (elements_list.Count == 0)
@@ -72,7 +79,9 @@ public sealed class ViewCullSystem
     private bool IsInCone(ViewCullInfo info)
     {
         Vector3 toObject = info.tr.Position - sourcePos;
-        return Maths.Angle(toObject.Normalized(), lookDir.Normalized()) <= sourceFov && (info.view_distance < 0 || toObject.Length() <= info.view_distance);
+        bool withinAngle = Maths.Angle(toObject.Normalized(), lookDir.Normalized()) <= sourceFov;
+        bool withinReach = info.view_distance < 0 || toObject.Length() <= info.view_distance;
+        return withinAngle && withinReach;
     }
 }
 

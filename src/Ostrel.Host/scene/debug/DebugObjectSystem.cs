@@ -31,9 +31,11 @@ public sealed class DebugObjectSystem
         }
 
         var box = new SceneObject(BoxName);
-        (box.Transform.Position, box.Transform.LocalScale) = (pos, new Vector3(scale));
+        box.Transform.Position = pos;
+        box.Transform.LocalScale = new Vector3(scale);
         var renderer = box.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.SharedMaterial) = (builder.CreateMesh(), debug_mat);
+        renderer.Mesh = builder.CreateMesh();
+        renderer.SharedMaterial = debug_mat;
         renderer.Mesh.Name = BoxName;
         mesh_list.Add(box);
         return box;

@@ -35,9 +35,24 @@ public sealed class DebugViewMgr : Component
 
     public SceneObject? Seek(string oid, int index) => Find(oid, index)?.val.OrNull();
 
-    public SceneObject? Pop(string oid, int index) => Find(oid, index) is { } item && mMesh[oid].Remove(item) ? item.val : null;
+    /// <summary>Takes the marker out of the register, and answers it; null when there is none under the index.</summary>
+    public SceneObject? Pop(string oid, int index)
+    {
+        if (!mMesh.TryGetValue(oid, out List<Item<int, SceneObject>>? markers))
+            return null;
+        int place = markers.FindIndex(item => item.key == index);
+        if (place < 0)
+            return null;
+        SceneObject marker = markers[place].val;
+        markers.RemoveAt(place);
+        return marker;
+    }
 
-    public List<Item<int, SceneObject>>? PopAll(string oid) => mMesh.Remove(oid, out List<Item<int, SceneObject>>? items) ? items : null;
+    public List<Item<int, SceneObject>>? PopAll(string oid)
+    {
+        mMesh.Remove(oid, out List<Item<int, SceneObject>>? items);
+        return items;
+    }
 
     internal static SceneObject Adopt(SceneObject shape)
     {

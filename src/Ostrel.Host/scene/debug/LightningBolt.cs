@@ -9,14 +9,23 @@ public sealed class LightningBolt : Component
 
     public void DrawLine(Vector3 start, Vector3 end, Color colour, float durtion)
     {
-        var node = new SceneObject("node" + nodeIndex++);
+        var node = new SceneObject("node" + nodeIndex);
+        nodeIndex++;
         node.Transform.SetParent(Transform);
         LineRenderer line = node.AddComponent<LineRenderer>();
-        (line.SharedMaterial, line.StartColor, line.EndColor, line.StartWidth, line.EndWidth) = (new Material("Particles/Additive"), colour, colour, 0.05f, 0.02f);
+        line.SharedMaterial = new Material("Particles/Additive");
+        line.StartColor = colour;
+        line.EndColor = colour;
+        line.StartWidth = 0.05f;
+        line.EndWidth = 0.02f;
         lines.Add(new DrawLineStruct(start, end, line) { durtion = durtion });
     }
 
-    protected override void OnEnable() => uActor.lineDraw = uActor.lineDraw.IsAlive() ? uActor.lineDraw : this;
+    protected override void OnEnable()
+    {
+        if (!uActor.lineDraw.IsAlive())
+            uActor.lineDraw = this;
+    }
 
     protected override void OnDisable()
     {

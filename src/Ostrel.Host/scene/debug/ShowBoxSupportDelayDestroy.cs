@@ -7,7 +7,8 @@ public sealed class ShowBoxSupportDelayDestroy : Component
 
     protected override void OnUpdate()
     {
-        if ((leftTime -= Time.Delta) < 0)
+        leftTime -= Time.Delta;
+        if (leftTime < 0)
             SceneObject.Destroy();
     }
 }

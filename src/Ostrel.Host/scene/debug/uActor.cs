@@ -12,8 +12,12 @@ public sealed class uActor
     public static void ShowBox(int type, float x, float z, float dir, float duration, float angle, float angle2)
     {
         ShowBoxSupport box = DebugViewMgr.Adopt(new SceneObject("DebugBox")).AddComponent<ShowBoxSupport>();
-        (box.boxType, box.boxPosition, box.dirDeg) = (type, uMap.GetFloorPosition(x, z) + Lift, dir * 180 / 127);
-        (box.duration, box.angle, box.angle2) = (duration, angle, angle2);
+        box.boxType = type;
+        box.boxPosition = uMap.GetFloorPosition(x, z) + Lift;
+        box.dirDeg = dir * 180 / 127;
+        box.duration = duration;
+        box.angle = angle;
+        box.angle2 = angle2;
         box.Show();
     }
 
@@ -28,7 +32,11 @@ public sealed class uActor
         }
 
         Vector3 position = uMap.GetFloorPosition(x, z);
-        Color tint = new Color32((byte)(color >> 16), (byte)(color >> 8), (byte)color);
+        // 0xRRGGBB; what lies above the red byte is ignored.
+        byte red = (byte)(color >> 16);
+        byte green = (byte)(color >> 8);
+        byte blue = (byte)color;
+        Color tint = new Color32(red, green, blue);
         if (markers.Seek(oid, idx) is { } marker)
         {
             if (idx != 0)

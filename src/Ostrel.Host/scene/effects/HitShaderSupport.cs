@@ -49,8 +49,10 @@ public sealed class HitShaderSupport : Component
     /// <summary>Keeps the first material's rim colour as the one to go back to.</summary>
     public void _BackUpColor(Material material)
     {
-        if (!mInit)
-            (mOldColor, mInit) = (material.GetColor(RimColor), true);
+        if (mInit)
+            return;
+        mOldColor = material.GetColor(RimColor);
+        mInit = true;
     }
 
     protected override void OnLateUpdate()

@@ -14,8 +14,10 @@ public sealed class ParticalSupport : Component
     {
         Switch(lv0, on: true);
         Switch(lv1, on: true);
-        if (GameWorld.graphLevel is 1 or 2)
-            Switch(GameWorld.graphLevel == 1 ? lv0 : lv1, on: false);
+        if (GameWorld.graphLevel == 1)
+            Switch(lv0, on: false);
+        else if (GameWorld.graphLevel == 2)
+            Switch(lv1, on: false);
     }
 
     protected override void OnEnable() => _reenabled = true;

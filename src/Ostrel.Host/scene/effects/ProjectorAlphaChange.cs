@@ -11,6 +11,10 @@ public sealed class ProjectorAlphaChange : Component
             return;
         material.SetFloat(Alpha, start);
         ValueTween fade = TweenSettings.ToFloat(alpha => material.SetFloat(Alpha, alpha), start, end, duration);
-        (fade.Target, fade.Delay, fade.Ease, fade.Loops, fade.LoopKind) = (this, delay, Ease.Linear, -1, LoopKind.Yoyo);
+        fade.Target = this;
+        fade.Delay = delay;
+        fade.Ease = Ease.Linear;
+        fade.Loops = -1;
+        fade.LoopKind = LoopKind.Yoyo;
     }
 }

@@ -25,14 +25,22 @@ public sealed class ShadowMap : Component
             curCam = holder.GetOrAddComponent<Camera>();
         }
 
-        (curCam.Transform.LocalPosition, curCam.Transform.LocalRotation, curCam.Enabled) = (Vector3.Zero, Quaternion.Identity, true);
+        curCam.Transform.LocalPosition = Vector3.Zero;
+        curCam.Transform.LocalRotation = Quaternion.Identity;
+        curCam.Enabled = true;
         Shader? black = Shader.Find("Custom/BlackColor");
         if (black is null)
             Logger.Error("can't find Custom/BlackColor shader!");
         curCam.ReplaceShaders(black);
-        (curCam.Clear, curCam.Background, curCam.Order) = (ClearMode.Color, new Color(1, 1, 1, 0), DrawOrder);
-        (curCam.NearClip, curCam.FarClip) = (Beam.NearClip, Beam.FarClip);
-        (curCam.Orthographic, curCam.OrthographicSize, curCam.FieldOfView) = (Beam.Orthographic, Beam.OrthographicSize, Beam.FieldOfView);
+        curCam.Clear = ClearMode.Color;
+        curCam.Background = new Color(1, 1, 1, 0);
+        curCam.Order = DrawOrder;
+        // The camera sees what the beam covers.
+        curCam.NearClip = Beam.NearClip;
+        curCam.FarClip = Beam.FarClip;
+        curCam.Orthographic = Beam.Orthographic;
+        curCam.OrthographicSize = Beam.OrthographicSize;
+        curCam.FieldOfView = Beam.FieldOfView;
         curCam.CullingMask = Layers.GetMask("Character");
     }
 
@@ -49,7 +57,12 @@ public sealed class ShadowMap : Component
     protected override void OnStart()
     {
         if (Beam.Material.IsAlive())
-            Beam.Material = _ownMaterial = new Material(Beam.Material);
+        {
+            // A copy of its own, so that the projector's shared material does not take this shadow.
+            _ownMaterial = new Material(Beam.Material);
+            Beam.Material = _ownMaterial;
+        }
+
         CreateLightSpaceCam(_ownMaterial);
     }
 

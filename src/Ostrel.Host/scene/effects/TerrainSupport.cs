@@ -14,13 +14,17 @@ public sealed class TerrainSupport : Component
         if (!bInit && _curGraphLevel == GameWorld.graphLevel)
             return;
         _curGraphLevel = GameWorld.graphLevel;
-        if ((_terrain = _terrain.OrNull() ?? GetComponent<Terrain>()) is not { } terrain)
+        _terrain = _terrain.OrNull() ?? GetComponent<Terrain>();
+        if (_terrain is not { } terrain)
             return;
         TerrainSupportData data = _curGraphLevel switch { 1 => lv0, 2 => lv1, 3 => lv2, _ => lv3 };
         terrain.DrawsPlants = data.drawDetail;
-        (terrain.DetailDistance, terrain.DetailDensity) = (data.detailDistance, data.detailDensity);
-        (terrain.TreeDistance, terrain.TreeBillboardDistance) = (data.treeDistance, data.treeBillboardDistance);
-        (terrain.MaxFullTrees, terrain.BaseMapDistance) = (data.treeMaximumFullLODCount, data.basemapDistance);
+        terrain.DetailDistance = data.detailDistance;
+        terrain.DetailDensity = data.detailDensity;
+        terrain.TreeDistance = data.treeDistance;
+        terrain.TreeBillboardDistance = data.treeBillboardDistance;
+        terrain.MaxFullTrees = data.treeMaximumFullLODCount;
+        terrain.BaseMapDistance = data.basemapDistance;
     }
 
     protected override void OnStart() => Process(bInit: true);

@@ -18,7 +18,9 @@ public sealed class AutoPlaySequence : Component
     {
         EngineObject? copy = AssetBundleLoader.Down(path, resType: null, instantiate: true);
         delay = 0;
-        sequence = (copy as SceneObject ?? throw new ArgumentException($"\"{path}\" holds no scene object to play")).GetComponent<CutSceneSequence>();
+        if (copy is not SceneObject player)
+            throw new ArgumentException($"\"{path}\" holds no scene object to play");
+        sequence = player.GetComponent<CutSceneSequence>();
         Enabled = true;
     }
 

@@ -23,9 +23,16 @@ public sealed class SelectCharacterLogicController : Component
 
     public void cameraEffect()
     {
+        // Flying back goes between the points of the flight out.
         if (!is_camera_move_dir && cameraComponent.IsAlive() && orginSelect_Object.OrNull()?.Transform is { } chosen)
-            (cameraOrginPos, selectObjectPos) = (cameraComponent.Transform.Position, chosen.Position + chosen.Forward * ViewDistance + chosen.Up);
-        (is_camera_effect_begin, camera_moveEffect_cur_t, camera_moveEffect_total_t) = (true, 0, FlightSeconds);
+        {
+            cameraOrginPos = cameraComponent.Transform.Position;
+            selectObjectPos = chosen.Position + chosen.Forward * ViewDistance + chosen.Up;
+        }
+
+        is_camera_effect_begin = true;
+        camera_moveEffect_cur_t = 0;
+        camera_moveEffect_total_t = FlightSeconds;
     }
 
     public void cameraMoveEffectUpdate(float ratio) =>
@@ -45,7 +52,9 @@ public sealed class SelectCharacterLogicController : Component
     protected override void OnStart()
     {
         cameraComponent = MainCamera.OrNull()?.GetComponent<Camera>() ?? cameraComponent;
-        (backui, enterui, select_object_node) = (SceneObject.Find("back"), SceneObject.Find("enter"), SceneObject.Find("select_effect"));
+        backui = SceneObject.Find("back");
+        enterui = SceneObject.Find("enter");
+        select_object_node = SceneObject.Find("select_effect");
         backui?.GetComponent<Button>()?.Clicked.AddListener(OnReturnCamera);
         enterui?.GetComponent<Button>()?.Clicked.AddListener(OnEnterGame);
         ShowButtons(false);
@@ -56,7 +65,9 @@ public sealed class SelectCharacterLogicController : Component
     {
         if (is_camera_effect_begin || !cameraComponent.IsAlive())
             return;
-        SceneObject? hovered = Physics.Raycast(cameraComponent.ScreenPointToRay(Input.MousePosition), out RaycastHit hit) ? hit.Transform!.SceneObject : null;
+        SceneObject? hovered = null;
+        if (Physics.Raycast(cameraComponent.ScreenPointToRay(Input.MousePosition), out RaycastHit hit))
+            hovered = hit.Transform!.SceneObject;
         if (hovered != orginSelect_Object)
             orginSelect_Object.OrNull()?.Transform.LocalScale = Vector3.One;
         orginSelect_Object = hovered;
@@ -82,7 +93,8 @@ public sealed class SelectCharacterLogicController : Component
         }
         else if (is_camera_move_dir)
         {
-            is_camera_effect_begin = is_camera_move_dir = false;
+            is_camera_effect_begin = false;
+            is_camera_move_dir = false;
         }
         else
         {

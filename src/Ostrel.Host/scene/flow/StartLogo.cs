@@ -65,8 +65,11 @@ public sealed class StartLogo : Component
 
     public void ProcessFitImage()
     {
-        if (Picture is { } picture)
-            logoImage!.Rectangle.Size = new Vector2(picture.Width, picture.Height) * MathF.Max(mCanvasRT!.Width / picture.Width, mCanvasRT.Height / picture.Height);
+        if (Picture is not { } picture)
+            return;
+        // The larger of the two scales, so that the picture covers the canvas both ways.
+        float scale = MathF.Max(mCanvasRT!.Width / picture.Width, mCanvasRT.Height / picture.Height);
+        logoImage!.Rectangle.Size = new Vector2(picture.Width, picture.Height) * scale;
     }
 
     public void ProcessFullImage()

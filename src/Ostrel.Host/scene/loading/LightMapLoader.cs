@@ -130,14 +130,16 @@ public sealed class LightMapLoader : Component
             MapDescription.Logging(() =>
             {
                 var assignment = new LMRender(entry["Object"].Text(), entry["LMOffset"].Vector4(), entry["LMIndex"].Integer());
-                lmlist.Enqueue(lmDict[assignment.objname] = assignment);
+                lmDict[assignment.objname] = assignment;
+                lmlist.Enqueue(assignment);
             });
         }
     }
 
     private void InitLightMapTex()
     {
-        if (ReadSlots() is [_, ..] slots)
+        Lightmap[] slots = ReadSlots();
+        if (slots.Length > 0)
             SceneEnvironment.Current.Lightmaps = slots;
     }
 
@@ -145,9 +147,16 @@ public sealed class LightMapLoader : Component
     {
         // The mode has to be there, though the lighting is never directional.
         jsonData?["LightMapMode"].Integer();
-        return [.. (jsonData?["LightMapTex"].Items() ?? []).Select(slot => new Lightmap { Color = Texture(slot["LightMapFar"]), Direction = Texture(slot["LightMapNear"]) })];
+        MapDescription[] entries = jsonData?["LightMapTex"].Items() ?? [];
+        return [.. entries.Select(slot => new Lightmap { Color = Texture(slot["LightMapFar"]), Direction = Texture(slot["LightMapNear"]) })];
 
-        Texture2D? Texture(MapDescription name) => name.Text() == NoTexture ? null : GetTexture(name.Text());
+        Texture2D? Texture(MapDescription name)
+        {
+            string file = name.Text();
+            if (file == NoTexture)
+                return null;
+            return GetTexture(file);
+        }
     }
 }
 
@@ -156,7 +165,9 @@ internal sealed record LMRender(string objname, Vector4 lmoffset, int lmindex)
 {
     public void ApplyTo(SceneObject? target)
     {
-        if (target?.GetComponent<MeshRenderer>() is { } renderer)
-            (renderer.LightmapIndex, renderer.LightmapScaleOffset) = (lmindex, lmoffset);
+        if (target?.GetComponent<MeshRenderer>() is not { } renderer)
+            return;
+        renderer.LightmapIndex = lmindex;
+        renderer.LightmapScaleOffset = lmoffset;
     }
 }

@@ -33,20 +33,35 @@ internal readonly struct MapDescription(JsonElement json, string file, string pl
         }
     }
 
-    public MapDescription this[string key] =>
-        Has(key) ? new(json.GetProperty(key), file, place.Length == 0 ? key : $"{place}.{key}") : throw Fault($"\"{key}\" is missing");
+    public MapDescription this[string key]
+    {
+        get
+        {
+            if (!Has(key))
+                throw Fault($"\"{key}\" is missing");
+            string inner = place.Length == 0 ? key : $"{place}.{key}";
+            return new(json.GetProperty(key), file, inner);
+        }
+    }
 
     public bool Has(string key) => Expect(JsonValueKind.Object, "an object").TryGetProperty(key, out _);
 
     public MapDescription[] Items()
     {
-        (string inFile, string list) = (file, place);
+        // A lambda cannot take this struct's fields, so it takes copies.
+        string inFile = file;
+        string list = place;
         return [.. Expect(JsonValueKind.Array, "an array").EnumerateArray().Select((item, index) => new MapDescription(item, inFile, $"{list}[{index}]"))];
     }
 
     public string Text() => Expect(JsonValueKind.String, "a string").GetString()!;
 
-    public int Integer() => Expect(JsonValueKind.Number, "an integer").TryGetInt32(out int value) ? value : throw Fault("expected an integer");
+    public int Integer()
+    {
+        if (!Expect(JsonValueKind.Number, "an integer").TryGetInt32(out int value))
+            throw Fault("expected an integer");
+        return value;
+    }
 
     public Vector3 Vector3() => new(Numbers(3));
 
@@ -55,8 +70,13 @@ internal readonly struct MapDescription(JsonElement json, string file, string pl
     /// <summary>Numbers with commas between them, in a string. Those past the count are ignored.</summary>
     private float[] Numbers(int count)
     {
-        float[] numbers = [.. Text().Split(',').Take(count).Select(text => float.TryParse(text, CultureInfo.InvariantCulture, out float number) ? number : float.NaN)];
-        return numbers.Length == count && numbers.All(float.IsFinite) ? numbers : throw Fault($"expected {count} numbers, found \"{Text()}\"");
+        float[] numbers = [.. Text().Split(',').Take(count).Select(Number)];
+        if (numbers.Length != count || !numbers.All(float.IsFinite))
+            throw Fault($"expected {count} numbers, found \"{Text()}\"");
+        return numbers;
+
+        // What is no number reads as NaN, which the count then refuses.
+        static float Number(string text) => float.TryParse(text, CultureInfo.InvariantCulture, out float number) ? number : float.NaN;
     }
 
     private JsonElement Expect(JsonValueKind kind, string what) => json.ValueKind == kind ? json : throw Fault($"expected {what}");

@@ -24,5 +24,12 @@ internal sealed class ModelInfo(MapDescription entry)
     /// <summary>The room it takes in the world; without bounds, a point.</summary>
     public Bounds Extent => boundCenter == Vector3.Zero ? new(wpos, Vector3.Zero) : new(boundCenter, boundSize / 2);
 
-    public Transform? FindParent() => parentPath.LastIndexOf('/') is > 0 and var slash ? SceneObject.Find(parentPath[..slash])?.Transform : null;
+    /// <summary>The object at the path without its last name; none for a model at the top of the scene.</summary>
+    public Transform? FindParent()
+    {
+        int lastSlash = parentPath.LastIndexOf('/');
+        if (lastSlash <= 0)
+            return null;
+        return SceneObject.Find(parentPath[..lastSlash])?.Transform;
+    }
 }

@@ -50,10 +50,18 @@ public sealed class SceneMapLoader : Component
 
     protected override void OnUpdate() => SyncLoadModelUpdate();
 
-    private static Bounds PlayerBox() =>
-        SceneObject.Find("MainPlayer")?.Transform is { ChildCount: > 0 } player && player.GetChild(0).GetComponent<BoxCollider>() is { } body
-            ? new Bounds(body.Transform.Position, new Vector3(NearReach))
-            : default;
+    /// <summary>Without a player whose first child has a box collider, the box is the point at the world's origin.</summary>
+    private static Bounds PlayerBox()
+    {
+        var atOrigin = new Bounds(Vector3.Zero, Vector3.Zero);
+        Transform? player = SceneObject.Find("MainPlayer")?.Transform;
+        if (player is null || player.ChildCount == 0)
+            return atOrigin;
+        BoxCollider? body = player.GetChild(0).GetComponent<BoxCollider>();
+        if (body is null)
+            return atOrigin;
+        return new Bounds(body.Transform.Position, new Vector3(NearReach));
+    }
 
     private void LoadSceneData()
     {
@@ -136,8 +144,7 @@ public sealed class SceneMapLoader : Component
 
     private void SyncLoadModelUpdate()
     {
-        while (!IsDestroyed && (preLoadCount <= 0 || preLoadIndex < preLoadCount)
-            && (m_firstModelList.TryDequeue(out ModelInfo? model) || m_waitModelList.TryDequeue(out model)))
+        while (!IsDestroyed && HasBudget() && NextModel() is { } model)
         {
             if (m_cacheObject.GetValueOrDefault(model.assetPath).OrNull() is { } template)
                 OnLoadedObjectCallback(template, model);
@@ -147,6 +154,18 @@ public sealed class SceneMapLoader : Component
         }
 
         preLoadIndex = 0;
+
+        bool HasBudget() => preLoadCount <= 0 || preLoadIndex < preLoadCount;
+    }
+
+    /// <summary>Those around the player first; null when every model has been requested.</summary>
+    private ModelInfo? NextModel()
+    {
+        if (m_firstModelList.TryDequeue(out ModelInfo? first))
+            return first;
+        if (m_waitModelList.TryDequeue(out ModelInfo? other))
+            return other;
+        return null;
     }
 
     private void OnLoadedObjectCallback(object? res, object? arg)
@@ -155,9 +174,16 @@ public sealed class SceneMapLoader : Component
             return;
         if (res is SceneObject { IsDestroyed: false } template)
             Place(template, (ModelInfo)arg!);
-        if (++waitResIndex == preLoadCount)
-            (preLoadIndex, waitResIndex) = (0, 0);
-        if (++loadedCount == readyCount)
+        // A full budget's answers renew the budget.
+        waitResIndex++;
+        if (waitResIndex == preLoadCount)
+        {
+            preLoadIndex = 0;
+            waitResIndex = 0;
+        }
+
+        loadedCount++;
+        if (loadedCount == readyCount)
             Finish();
     }
 

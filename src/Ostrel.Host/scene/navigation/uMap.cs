@@ -28,7 +28,10 @@ public sealed class uMap
     public static void LoadMapPathing(uint id)
     {
         string file = $"mesh/{mapName}.bytes";
-        if (mapid != 0 || ReadIfPresent(file) is not { Length: > 0 } mesh)
+        if (mapid != 0)
+            return;
+        byte[]? mesh = ReadIfPresent(file);
+        if (mesh is null || mesh.Length == 0)
             return;
         try
         {
@@ -40,16 +43,23 @@ public sealed class uMap
             return;
         }
 
-        if (OstrelLuaDLL.zr_PFLoadMesh(mapName ?? "", id, mesh, ReadIfPresent($"mesh/{mapName}_door.bytes")) != 0)
-            (mapid, hasLoadMap) = (id, true);
-        else
+        byte[]? doorFile = ReadIfPresent($"mesh/{mapName}_door.bytes");
+        bool loaded = OstrelLuaDLL.zr_PFLoadMesh(mapName ?? "", id, mesh, doorFile) != 0;
+        if (!loaded)
+        {
             Logger.Error($"{file}: the path finder refused the mesh or its doors");
+            return;
+        }
+
+        mapid = id;
+        hasLoadMap = true;
     }
 
     public static void ReleaseMapPathing()
     {
         OstrelLuaDLL.zr_PFReleaseMesh(-1);
-        (mapid, hasLoadMap) = (0, false);
+        mapid = 0;
+        hasLoadMap = false;
         doors.Clear();
     }
 
@@ -104,7 +114,11 @@ public sealed class uMap
 
         try
         {
-            return ReadIfPresent("mesh/" + pkAreaFile) is { } bytes ? PKAreaInfo.Parse(Encoding.UTF8.GetString(bytes.AsSpan(Math.Min(Prefix, bytes.Length)))) : null;
+            byte[]? bytes = ReadIfPresent("mesh/" + pkAreaFile);
+            if (bytes is null)
+                return null;
+            int afterMark = Math.Min(Prefix, bytes.Length);
+            return PKAreaInfo.Parse(Encoding.UTF8.GetString(bytes.AsSpan(afterMark)));
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
@@ -113,8 +127,13 @@ public sealed class uMap
     }
 
     /// <summary>The point on the floor under or over (x, z); at height 0 where there is no floor.</summary>
-    public static Vector3 GetFloorPosition(float x, float z) =>
-        new(x, Physics.Raycast(new Vector3(x, 1000, z), -Vector3.UnitY, out RaycastHit hit, 2000, mCacheLayerMask_WakeAble) ? hit.Point.Y : 0, z);
+    public static Vector3 GetFloorPosition(float x, float z)
+    {
+        float floor = 0;
+        if (Physics.Raycast(new Vector3(x, 1000, z), -Vector3.UnitY, out RaycastHit hit, 2000, mCacheLayerMask_WakeAble))
+            floor = hit.Point.Y;
+        return new Vector3(x, floor, z);
+    }
 
     /// <summary>The count of closed doors, then their ids. Valid until the next call.</summary>
     internal static ReadOnlySpan<int> GetDoors()
@@ -129,8 +148,12 @@ public sealed class uMap
 
     private static MapInfo ParseMapInfo(byte[] bytes)
     {
+        // The header is the first three lines; without a third line feed it ends at 0, which is refused.
         int end = bytes.Index().Where(entry => entry.Item == '\n').Select(entry => entry.Index).ElementAtOrDefault(2);
-        if (end < Prefix || Encoding.UTF8.GetString(bytes.AsSpan(Prefix..end)).Replace("\r", "").Split(',', '\n') is not { Length: >= 7 } fields)
+        if (end < Prefix)
+            throw new FormatException("its first three lines must hold seven numbers");
+        string[] fields = Encoding.UTF8.GetString(bytes.AsSpan(Prefix..end)).Replace("\r", "").Split(',', '\n');
+        if (fields.Length < 7)
             throw new FormatException("its first three lines must hold seven numbers");
         float Real(int field) => float.Parse(fields[field], CultureInfo.InvariantCulture);
         int Whole(int field) => int.Parse(fields[field], CultureInfo.InvariantCulture);

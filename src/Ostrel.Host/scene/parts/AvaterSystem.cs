@@ -42,12 +42,36 @@ public sealed class AvaterSystem(SceneObject root)
 
         foreach ((int index, string line) in lines.Index().Where(line => !string.IsNullOrWhiteSpace(line.Item)))
         {
-            if (line.Split('|') is not [var bone, var key, var offset, var rotation, ..]
-                || Numbers(offset) is not [float x, float y, float z] || Numbers(rotation) is not [float i, float j, float k, float w])
+            if (!TryParse(line, out string bone, out string key, out Vector3 offset, out Quaternion rotation))
+            {
                 Logger.Error($"{filepath}: expected bone|key|x,y,z|x,y,z,w in line {index + 1}");
-            else if (map.GetValueOrDefault(key).OrNull() is { } part)
-                AddPart(part, bone, new Vector3(x, y, z), new Quaternion(i, j, k, w));
+                continue;
+            }
+
+            if (map.GetValueOrDefault(key).OrNull() is { } part)
+                AddPart(part, bone, offset, rotation);
         }
+    }
+
+    /// <summary>Fields past the fourth are ignored.</summary>
+    private static bool TryParse(string line, out string bone, out string key, out Vector3 offset, out Quaternion rotation)
+    {
+        bone = "";
+        key = "";
+        offset = default;
+        rotation = default;
+        string[] fields = line.Split('|');
+        if (fields.Length < 4)
+            return false;
+        bone = fields[0];
+        key = fields[1];
+        if (Numbers(fields[2]) is not [float x, float y, float z])
+            return false;
+        if (Numbers(fields[3]) is not [float i, float j, float k, float w])
+            return false;
+        offset = new Vector3(x, y, z);
+        rotation = new Quaternion(i, j, k, w);
+        return true;
     }
 
     private static float?[] Numbers(string text) =>

@@ -36,7 +36,8 @@ public sealed partial class SkinnedMeshHelper
             foreach (SceneObject original in onBone.Select(collider => collider.SceneObject).Distinct())
             {
                 SceneObject copy = original.Instantiate(bone);
-                (copy.Name, copy.GetComponent<ClothCollider>()!.Enabled) = (original.Name, false);
+                copy.Name = original.Name;
+                copy.GetComponent<ClothCollider>()!.Enabled = false;
             }
 
             // At once, or a cloth that is bound in this same frame would find them by their names.

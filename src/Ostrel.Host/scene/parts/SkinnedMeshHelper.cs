@@ -13,8 +13,14 @@ public sealed partial class SkinnedMeshHelper
     public static bool ChangeMesh2(SkinnedRenderer target, SkinnedRenderer res) => ChangeMesh2(target, res, target.RootBone);
 
     /// <summary>The same, by the names in the part's <see cref="SkinnedMeshBone"/>. False without that or without a root.</summary>
-    public static bool ChangeMesh2(SkinnedRenderer target, SkinnedRenderer res, Transform? targetModelRoot) =>
-        targetModelRoot.IsAlive() && res.GetComponent<SkinnedMeshBone>() is { } names && ChangeMesh(target, res, names.bones, targetModelRoot);
+    public static bool ChangeMesh2(SkinnedRenderer target, SkinnedRenderer res, Transform? targetModelRoot)
+    {
+        if (!targetModelRoot.IsAlive())
+            return false;
+        if (res.GetComponent<SkinnedMeshBone>() is not { } names)
+            return false;
+        return ChangeMesh(target, res, names.bones, targetModelRoot);
+    }
 
     /// <summary>Adds a transform and all below it by name. Of namesakes the first, depth first, wins.</summary>
     public static void FillTrans(Transform? tran, Dictionary<string, Transform> dic)
@@ -31,8 +37,12 @@ public sealed partial class SkinnedMeshHelper
     {
         Dictionary<string, Transform> skeleton = ByName(target);
         CcdSolver copy = target.SceneObject.AddComponent<CcdSolver>();
-        (copy.FixTransforms, copy.PositionWeight, copy.Tolerance) = (sourceIK.FixTransforms, sourceIK.PositionWeight, sourceIK.Tolerance);
-        (copy.MaxIterations, copy.UseRotationLimits, copy.XY) = (sourceIK.MaxIterations, sourceIK.UseRotationLimits, sourceIK.XY);
+        copy.FixTransforms = sourceIK.FixTransforms;
+        copy.PositionWeight = sourceIK.PositionWeight;
+        copy.Tolerance = sourceIK.Tolerance;
+        copy.MaxIterations = sourceIK.MaxIterations;
+        copy.UseRotationLimits = sourceIK.UseRotationLimits;
+        copy.XY = sourceIK.XY;
         copy.Bones = [.. sourceIK.Bones
             .Select(bone => new SolverBone { Transform = Namesake(bone.Transform, skeleton), Weight = bone.Weight })
             .Where(bone => bone.Transform is not null)];
@@ -43,12 +53,18 @@ public sealed partial class SkinnedMeshHelper
     {
         Dictionary<string, Transform> skeleton = ByName(modelRoot);
         if (rootName is not null)
-            target.RootBone = skeleton.GetValueOrDefault(rootName) ?? throw new ArgumentException($"{modelRoot.SceneObject.Path} has no root bone \"{rootName}\"");
+        {
+            Transform? root = skeleton.GetValueOrDefault(rootName);
+            if (root is null)
+                throw new ArgumentException($"{modelRoot.SceneObject.Path} has no root bone \"{rootName}\"");
+            target.RootBone = root;
+        }
 
         // Vertices name their bones by place, so a bone that is missing must keep its own.
         Transform standIn = target.RootBone.OrNull() ?? modelRoot;
         target.Bones = [.. boneNames.Select(name => name is null ? standIn : skeleton.GetValueOrDefault(name, standIn))];
-        (target.Mesh, target.SharedMaterial) = (res.Mesh, res.SharedMaterial);
+        target.Mesh = res.Mesh;
+        target.SharedMaterial = res.SharedMaterial;
         return true;
     }
 

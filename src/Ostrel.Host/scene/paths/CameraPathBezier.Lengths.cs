@@ -24,15 +24,18 @@ public sealed partial class CameraPathBezier
         Array.Resize(ref _storedArcLengthsFull, samples);
         Array.Resize(ref _storedArcLengths, numberOfCurves);
         Array.Clear(_storedArcLengths);
-        _storedTotalArcLength = _storedArcLengthsFull[0] = 0;
+        _storedTotalArcLength = 0;
+        _storedArcLengthsFull[0] = 0;
 
         // The first step is left out: flight times that were stored with a path rest on this length.
         float step = 1f / samples;
         for (int i = 1; i < samples; i++)
         {
             float t = i * step, length = Vector3.Distance(GetPathPosition(t), GetPathPosition(t + step));
-            _storedArcLengths[Math.Min(SegmentAt(t).Index, numberOfCurves - 1)] += length;
-            _storedArcLengthsFull[i] = _storedTotalArcLength += length;
+            int segment = Math.Min(SegmentAt(t).Index, numberOfCurves - 1);
+            _storedArcLengths[segment] += length;
+            _storedTotalArcLength += length;
+            _storedArcLengthsFull[i] = _storedTotalArcLength;
         }
 
         foreach (CameraPathBezierControlPoint point in _controlPoints)
@@ -48,15 +51,21 @@ public sealed partial class CameraPathBezier
         if (table.Length == 0 || _controlPoints.Length < 2 || IsOnTheSpot())
             return MathF.Min(t, 1);
 
+        // The first sample that reaches the wanted length, then the way to it from the one before.
         float wanted = _storedTotalArcLength * t;
         int low = 0;
         for (int high = table.Length - 1; low < high;)
         {
             int middle = low + (high - low) / 2;
-            (low, high) = table[middle] < wanted ? (middle + 1, high) : (low, middle);
+            if (table[middle] < wanted)
+                low = middle + 1;
+            else
+                high = middle;
         }
 
-        float sample = low > 0 && table[low] > wanted ? low - 1 + Maths.InverseLerp(table[low - 1], table[low], wanted) : low;
+        float sample = low;
+        if (low > 0 && table[low] > wanted)
+            sample = low - 1 + Maths.InverseLerp(table[low - 1], table[low], wanted);
         return sample / table.Length;
     }
 

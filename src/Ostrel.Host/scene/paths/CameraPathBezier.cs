@@ -60,13 +60,18 @@ public sealed partial class CameraPathBezier : Component
     public Quaternion GetPathRotation(float t)
     {
         if (_controlPoints.Length == 0)
-            return lastRotation = Transform.Rotation;
+        {
+            lastRotation = Transform.Rotation;
+            return lastRotation;
+        }
+
         (int k, float u) = SegmentAt(t);
         Quaternion sampled = RotationSpline.Between(RotationOf(k - 1), RotationOf(k), RotationOf(k + 1), RotationOf(k + 2), u);
         // Two rotations are more than 90 degrees apart when the cosine of half the angle between them is below that of 45.
         if (MathF.Abs(Quaternion.Dot(sampled, lastRotation)) < MathF.Sqrt(0.5f))
             overRotate++;
-        return lastRotation = sampled;
+        lastRotation = sampled;
+        return sampled;
 
         Quaternion RotationOf(int index) => Point(index).Transform.Rotation;
     }
@@ -83,7 +88,16 @@ public sealed partial class CameraPathBezier : Component
         const float Reach = 0.05f;
         return GetPathPosition(OnPath(t + Reach)) - GetPathPosition(OnPath(t - Reach));
 
-        float OnPath(float beyond) => !wrap ? Maths.Clamp01(beyond) : beyond > 1 ? beyond - 1 : beyond < 0 ? beyond + 1 : beyond;
+        float OnPath(float beyond)
+        {
+            if (!wrap)
+                return Maths.Clamp01(beyond);
+            if (beyond > 1)
+                return beyond - 1;
+            if (beyond < 0)
+                return beyond + 1;
+            return beyond;
+        }
     }
 
     /// <summary>Turns a fraction of the time into one of the path: at constant speed, then eased as the segment's first point says.</summary>
@@ -98,14 +112,16 @@ public sealed partial class CameraPathBezier : Component
     private CameraPathBezierControlPoint Point(int index)
     {
         int count = _controlPoints.Length;
-        return _controlPoints[loop ? (index % count + count) % count : Math.Clamp(index, 0, count - 1)];
+        int place = loop ? (index % count + count) % count : Math.Clamp(index, 0, count - 1);
+        return _controlPoints[place];
     }
 
     // Which points are reported depends on this rounding in single precision, so it must not be rearranged.
     private (int Index, float Local) SegmentAt(float t)
     {
+        // A fraction that is no number stands at the start of the first segment.
         if (!float.IsFinite(t))
-            return default;
+            return (0, 0);
         int index = (int)MathF.Floor(t / SegmentSize);
         return (index, Maths.Clamp01((t - index * SegmentSize) * numberOfCurves));
     }

@@ -42,13 +42,25 @@ public sealed partial class CameraPathBezierAnimator
             _percentage += step * pingPongDirection;
             if (_percentage is > 0 and < 1)
                 return;
+            // Just inside the end it reached, heading back.
             bool atEnd = _percentage >= 1;
-            (_percentage, pingPongDirection) = atEnd ? (0.99f, -1) : (0.01f, 1);
+            if (atEnd)
+            {
+                _percentage = 0.99f;
+                pingPongDirection = -1;
+            }
+            else
+            {
+                _percentage = 0.01f;
+                pingPongDirection = 1;
+            }
+
             ReportEnd(atEnd ? LastPoint : 0, AnimationPingPong);
             return;
         }
 
-        if (backwards ? _percentage <= 0 : _percentage >= 1)
+        bool pastTheEnd = backwards ? _percentage <= 0 : _percentage >= 1;
+        if (pastTheEnd)
         {
             if (mode is modes.once or modes.reverse)
             {
@@ -115,7 +127,11 @@ public sealed partial class CameraPathBezierAnimator
     private void UpdatePointReached()
     {
         int number = bezier.GetPointNumber(usePercentage);
-        if (number == atPointNumber || bezier.GetPoint(isReversed ? atPointNumber : number) is not { } reached)
+        if (number == atPointNumber)
+            return;
+        // Backwards, the point reached is the start of the segment that was just left.
+        int reachedNumber = isReversed ? atPointNumber : number;
+        if (bezier.GetPoint(reachedNumber) is not { } reached)
             return;
         atPointNumber = number;
         AnimationPointReached?.Invoke();

@@ -70,8 +70,18 @@ public sealed partial class CameraPathBezierAnimator : Component
     [NotCopied]
     public float pathTime
     {
-        get => _usePathTime == 1 ? _pathTime = SumOfPointTimes() : _pathTime;
-        set => _pathTime = _usePathTime == 1 ? _pathTime : value;
+        get
+        {
+            if (_usePathTime == 1)
+                _pathTime = SumOfPointTimes();
+            return _pathTime;
+        }
+
+        set
+        {
+            if (_usePathTime != 1)
+                _pathTime = value;
+        }
     }
 
     [NotCopied]
@@ -81,8 +91,17 @@ public sealed partial class CameraPathBezierAnimator : Component
         set => pathTime = bezier.storedTotalArcLength / MathF.Max(value, 1e-6f);
     }
 
-    /// <summary>The path's time, safe to divide by.</summary>
-    private float RideTime => pathTime is > ShortestPathTime and var seconds ? seconds : ShortestPathTime;
+    /// <summary>The path's time, safe to divide by: one that is too short, or no number, is the shortest.</summary>
+    private float RideTime
+    {
+        get
+        {
+            float seconds = pathTime;
+            if (!(seconds > ShortestPathTime))
+                return ShortestPathTime;
+            return seconds;
+        }
+    }
 
     /// <summary>A tool may add the animator first and the path after it, so creation must not add one.</summary>
     private CameraPathBezier? ExistingPath => _bezier.OrNull() ?? GetComponent<CameraPathBezier>();
@@ -105,7 +124,8 @@ public sealed partial class CameraPathBezierAnimator : Component
 
     public void Stop()
     {
-        (playing, _percentage) = (false, 0);
+        playing = false;
+        _percentage = 0;
         CancelCalls();
         AnimationStopped?.Invoke();
     }
@@ -137,7 +157,18 @@ public sealed partial class CameraPathBezierAnimator : Component
             NotACamera("Warning: There are no cameras in the scene");
         if (isCamera && animationTarget.IsAlive() && animationTarget.GetComponent<Camera>() is null)
             NotACamera("Warning: Do not set animation to 'isCamera' when not using a camera");
-        (_percentage, atPointNumber) = isReversed ? (1, (ExistingPath?.numberOfControlPoints ?? 0) - 1) : (0, -1);
+        // A ride begins at the end it leaves from, before any point is reached.
+        if (isReversed)
+        {
+            _percentage = 1;
+            atPointNumber = (ExistingPath?.numberOfControlPoints ?? 0) - 1;
+        }
+        else
+        {
+            _percentage = 0;
+            atPointNumber = -1;
+        }
+
         StartLookingFrom(ExistingPath?.GetPathRotation(0) ?? Quaternion.Identity);
 
         void NotACamera(string warning)

@@ -83,15 +83,37 @@ public sealed class CameraPathBezierControlPoint : Component
         set => pathTime = twoPointLongth() / MathF.Max(value, 1e-6f);
     }
 
-    public bool isLastPoint => Owner is { numberOfControlPoints: > 0 } path && path.IndexOf(this) == path.numberOfControlPoints - 1;
+    public bool isLastPoint
+    {
+        get
+        {
+            if (Owner is not { } path || path.numberOfControlPoints == 0)
+                return false;
+            return path.IndexOf(this) == path.numberOfControlPoints - 1;
+        }
+    }
 
-    private CameraPathBezier? Owner => (bezier ??= SceneObject.GetComponentInParent<CameraPathBezier>()).OrNull();
+    private CameraPathBezier? Owner
+    {
+        get
+        {
+            bezier ??= SceneObject.GetComponentInParent<CameraPathBezier>();
+            return bezier.OrNull();
+        }
+    }
 
     private Quaternion PathRotation => Owner?.Transform.Rotation ?? Quaternion.Identity;
 
     /// <summary>The straight distance from the previous point.</summary>
-    public float twoPointLongth() =>
-        Owner?.IndexOf(this) is > 0 and int index ? Vector3.Distance(Owner.controlPoints[index - 1].Transform.Position, Transform.Position) : 0;
+    public float twoPointLongth()
+    {
+        if (Owner is not { } path)
+            return 0;
+        int index = path.IndexOf(this);
+        if (index <= 0)
+            return 0;
+        return Vector3.Distance(path.controlPoints[index - 1].Transform.Position, Transform.Position);
+    }
 
     public Vector3 GetPathDirection() => Owner?.DirectionAt(Owner.GetPathPercentageAtPoint(this), wrap: false) ?? Vector3.Zero;
 

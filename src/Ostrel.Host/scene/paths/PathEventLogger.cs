@@ -5,7 +5,8 @@ public sealed class PathEventLogger : Component
 
     protected override void OnCreate()
     {
-        if ((pathAnimator.OrNull() ?? GetComponent<CameraPathBezierAnimator>()) is not { } animator)
+        CameraPathBezierAnimator? animator = pathAnimator.OrNull() ?? GetComponent<CameraPathBezierAnimator>();
+        if (animator is null)
             return;
         animator.AnimationStarted += () => Report("started");
         animator.AnimationPaused += () => Report("paused");

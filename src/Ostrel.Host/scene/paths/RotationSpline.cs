@@ -18,11 +18,19 @@ internal static class RotationSpline
     private static Vector3 Logarithm(Quaternion q)
     {
         var axis = new Vector3(q.X, q.Y, q.Z);
-        return axis.Length() is >= Tiny and var sine ? axis * (MathF.Atan2(sine, q.W) / sine) : Vector3.Zero;
+        float sine = axis.Length();
+        if (!(sine >= Tiny))
+            return Vector3.Zero;
+        return axis * (MathF.Atan2(sine, q.W) / sine);
     }
 
-    private static Quaternion Exponential(Vector3 v) =>
-        v.Length() is >= Tiny and var angle ? new Quaternion(v * (MathF.Sin(angle) / angle), MathF.Cos(angle)) : Quaternion.Identity;
+    private static Quaternion Exponential(Vector3 v)
+    {
+        float angle = v.Length();
+        if (!(angle >= Tiny))
+            return Quaternion.Identity;
+        return new Quaternion(v * (MathF.Sin(angle) / angle), MathF.Cos(angle));
+    }
 
     private static Quaternion Slerp(Quaternion a, Quaternion b, float u)
     {

@@ -73,7 +73,10 @@ public sealed class GenerateClouds : Component
 
     private void Place(Transform cloud, Vector2 over)
     {
-        (float lift, float width, float depth, float growth) = (Jitter(255), Jitter(127), Jitter(127), Jitter(127));
+        float lift = Jitter(255);
+        float width = Jitter(127);
+        float depth = Jitter(127);
+        float growth = Jitter(127);
         cloud.LocalPosition = new Vector3(over.X, height + thickness * lift, over.Y);
         cloud.LocalScale = cloudScale * (1 + growth) * new Vector3(1 + width, (1 + MathF.Min(width, depth)) * 0.8f, 1 + depth);
         cloud.LocalEulerAngles = new Vector3(0, RandomNumbers.Range(0, 180), 0);

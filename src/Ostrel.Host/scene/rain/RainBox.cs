@@ -30,7 +30,9 @@ public sealed class RainBox : Component
         bounds = mf.Mesh?.Bounds ?? default;
         cachedTransform = Transform;
         defaultPosition = cachedTransform.Position;
-        (cachedMinY, cachedAreaHeight, cachedFallingSpeed) = (manager.minYPosition, manager.areaHeight, manager.fallingSpeed);
+        cachedMinY = manager.minYPosition;
+        cachedAreaHeight = manager.areaHeight;
+        cachedFallingSpeed = manager.fallingSpeed;
     }
 
     protected override void OnUpdate()

@@ -44,8 +44,14 @@ public sealed class CameraShakeV2 : Component
             return;
         if (arg.rate <= 0 || arg.duration / Slopes(arg.isdouble) < arg.rate || !float.IsFinite(arg.size))
             return;
-        (gShake, Enabled) = (this, true);
-        (isdouble, forward, rate, duration, size, level) = (arg.isdouble, arg.forward, arg.rate, arg.duration, arg.size, arg.level);
+        gShake = this;
+        Enabled = true;
+        isdouble = arg.isdouble;
+        forward = arg.forward;
+        rate = arg.rate;
+        duration = arg.duration;
+        size = arg.size;
+        level = arg.level;
         timespan = duration / Slopes(isdouble) / rate;
         speed = 100 * size / timespan;
         timeout = duration;
@@ -65,8 +71,10 @@ public sealed class CameraShakeV2 : Component
     // A scene change in mid-shake must not leave the view displaced.
     protected override void OnDestroy()
     {
-        if (gShake == this && GameWorld.Instance is { } world)
-            (world.mShakeOffset, world.mShaking) = (Vector3.Zero, false);
+        if (gShake != this || GameWorld.Instance is not { } world)
+            return;
+        world.mShakeOffset = Vector3.Zero;
+        world.mShaking = false;
     }
 
     private static int Slopes(bool isDouble) => isDouble ? 4 : 2;
@@ -90,13 +98,18 @@ public sealed class CameraShakeV2 : Component
             2 => -climbed,
             _ => climbed - peak,
         };
-        (world.mShaking, world.mShakeOffset) = (true, v3Forward * value / 1000);
+        world.mShaking = true;
+        world.mShakeOffset = v3Forward * value / 1000;
     }
 
     private void Finish()
     {
         GameWorld.Instance?.mShaking = false;
-        (isdouble, forward, size, speed, _uncounted) = (false, default, 0, 0, 0);
+        isdouble = false;
+        forward = default;
+        size = 0;
+        speed = 0;
+        _uncounted = 0;
         rate = duration = level = timespan = timeall = timeout = 0;
         Enabled = false;
     }

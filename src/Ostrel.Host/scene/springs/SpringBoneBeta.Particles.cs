@@ -20,15 +20,22 @@ public sealed partial class SpringBoneBeta
         if (!m_Root.IsAlive())
             return;
         ClearJobData();
-        (m_Particles, m_particleTransformArr, m_particleTransformParentArr) = (new Particle[MAX_TRANSFORM_LIMIT], new Transform?[MAX_TRANSFORM_LIMIT], new Transform?[MAX_TRANSFORM_LIMIT]);
-        (m_rootParentTransform, m_GravityNormalize) = (m_Root.Parent, m_Gravity.Normalized());
-        (m_ObjectScale, m_ObjectPrevPosition) = (MathF.Abs(Transform.WorldScale.X), Transform.Position);
-        (m_BoneTotalLength, m_ObjectMove, _overflowed) = (0, Vector3.Zero, false);
+        m_Particles = new Particle[MAX_TRANSFORM_LIMIT];
+        m_particleTransformArr = new Transform?[MAX_TRANSFORM_LIMIT];
+        m_particleTransformParentArr = new Transform?[MAX_TRANSFORM_LIMIT];
+        m_rootParentTransform = m_Root.Parent;
+        m_GravityNormalize = m_Gravity.Normalized();
+        m_ObjectScale = MathF.Abs(Transform.WorldScale.X);
+        m_ObjectPrevPosition = Transform.Position;
+        m_BoneTotalLength = 0;
+        m_ObjectMove = Vector3.Zero;
+        _overflowed = false;
         Append(m_Root, parent: -1);
         if (_overflowed)
             Logger.Warning($"The spring-bone chain at {m_Root.SceneObject.Path} has more than {MAX_TRANSFORM_LIMIT} particles; only the first {MAX_TRANSFORM_LIMIT} swing.");
         UpdateParameters();
-        head.m_particleCount = m_headInfo.m_particleCount = m_ParticleCount;
+        m_headInfo.m_particleCount = m_ParticleCount;
+        head.m_particleCount = m_ParticleCount;
     }
 
     /// <summary>Spreads the settings over the particles.</summary>
@@ -52,8 +59,11 @@ public sealed partial class SpringBoneBeta
     {
         if (IsDetached)
             UpdateParent(reset: true);
-        (m_Particles, m_particleTransformArr, m_particleTransformParentArr) = ([], [], []);
-        m_headInfo.m_particleCount = m_ParticleCount = 0;
+        m_Particles = [];
+        m_particleTransformArr = [];
+        m_particleTransformParentArr = [];
+        m_ParticleCount = 0;
+        m_headInfo.m_particleCount = 0;
     }
 
     /// <summary>Takes the bones off their parents, or with <paramref name="reset"/> puts them back at rest. A bone whose parent is gone goes too.</summary>
@@ -61,7 +71,9 @@ public sealed partial class SpringBoneBeta
     {
         IsDetached = !reset;
         // Of its own, since destroying a bone may destroy this component and clear the chain.
-        (Transform?[] bones, Transform?[] parents, Particle[] particles) = (m_particleTransformArr, m_particleTransformParentArr, m_Particles);
+        Transform?[] bones = m_particleTransformArr;
+        Transform?[] parents = m_particleTransformParentArr;
+        Particle[] particles = m_Particles;
         for (int i = 0; i < bones.Length; i++)
         {
             if (bones[i] is not { SceneObject.IsDying: false } bone)
@@ -86,22 +98,36 @@ public sealed partial class SpringBoneBeta
         }
     }
 
-    private float Spread(float value, Curve? distribution, float along) =>
-        m_BoneTotalLength > 0 && distribution is { Keys.Length: > 0 } ? value * distribution.Evaluate(along / m_BoneTotalLength) : value;
+    /// <summary>The setting at a length along the chain: scaled by the curve, where there is a curve and a chain to lay it along.</summary>
+    private float Spread(float value, Curve? distribution, float along)
+    {
+        if (m_BoneTotalLength <= 0 || distribution is null || distribution.Keys.Length == 0)
+            return value;
+        return value * distribution.Evaluate(along / m_BoneTotalLength);
+    }
 
     /// <summary>Adds a bone with all below it, or for null an end.</summary>
     private void Append(Transform? bone, int parent)
     {
-        if (_overflowed |= m_ParticleCount == MAX_TRANSFORM_LIMIT)
+        if (m_ParticleCount == MAX_TRANSFORM_LIMIT)
+        {
+            _overflowed = true;
             return;
-        int index = m_ParticleCount++;
+        }
+
+        int index = m_ParticleCount;
+        m_ParticleCount++;
         Particle particle = bone is null ? EndOf(m_particleTransformArr[parent]!) : ParticleAt(bone);
-        (particle.index, particle.m_ParentIndex, particle.isRootParticle) = (index, parent, parent < 0 ? 1 : 0);
+        particle.index = index;
+        particle.m_ParentIndex = parent;
+        particle.isRootParticle = parent < 0 ? 1 : 0;
         particle.tmpPrevWorldPosition = particle.tmpWorldPosition;
         if (parent >= 0)
             particle.m_BoneLength = m_Particles[parent].m_BoneLength + Vector3.Distance(particle.tmpWorldPosition, m_Particles[parent].tmpWorldPosition);
         m_BoneTotalLength = MathF.Max(m_BoneTotalLength, particle.m_BoneLength);
-        (m_Particles[index], m_particleTransformArr[index], m_particleTransformParentArr[index]) = (particle, bone, bone?.Parent);
+        m_Particles[index] = particle;
+        m_particleTransformArr[index] = bone;
+        m_particleTransformParentArr[index] = bone?.Parent;
         if (bone is null)
             return;
 
@@ -132,9 +158,20 @@ public sealed partial class SpringBoneBeta
 
     private Particle EndOf(Transform bone)
     {
-        Vector3 offset = m_EndLength <= 0 ? bone.InverseTransformPoint(bone.Position + Transform.TransformDirection(m_EndOffset))
-            : bone.Parent is { } above ? bone.InverseTransformPoint(2 * bone.Position - above.Position) * m_EndLength
-            : new Vector3(m_EndLength, 0, 0);
+        Vector3 offset = EndOffsetOf(bone);
         return new Particle { m_EndOffset = offset, tmpWorldPosition = bone.TransformPoint(offset), parentScale = bone.WorldScale };
+    }
+
+    /// <summary>
+    /// Where an end lies in its bone's space. Without an end length, at the set offset; with one, on along the line
+    /// from the bone's parent, scaled by that length; a bone without a parent has it that far along its x axis.
+    /// </summary>
+    private Vector3 EndOffsetOf(Transform bone)
+    {
+        if (m_EndLength <= 0)
+            return bone.InverseTransformPoint(bone.Position + Transform.TransformDirection(m_EndOffset));
+        if (bone.Parent is { } above)
+            return bone.InverseTransformPoint(2 * bone.Position - above.Position) * m_EndLength;
+        return new Vector3(m_EndLength, 0, 0);
     }
 }

@@ -71,7 +71,8 @@ public sealed partial class SpringBoneBeta : Component
     {
         (m_headInfo.m_RootParentBoneWorldPos, m_headInfo.m_RootParentBoneWorldRot) = BonePose.Of(m_rootParentTransform);
         m_headInfo.m_ObjectMove = Transform.Position - m_ObjectPrevPosition;
-        (m_ObjectPrevPosition, m_ObjectScale) = (Transform.Position, MathF.Abs(Transform.WorldScale.X));
+        m_ObjectPrevPosition = Transform.Position;
+        m_ObjectScale = MathF.Abs(Transform.WorldScale.X);
 
         // The rest pose already hangs under the gravity it was modelled in; only what is new of it pulls.
         Vector3 restGravity = m_Root.OrNull()?.TransformDirection(m_LocalGravity) ?? Vector3.Zero;

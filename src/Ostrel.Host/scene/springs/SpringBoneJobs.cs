@@ -77,7 +77,8 @@ internal readonly record struct UpdateParticle2Job(HeadInfo[] ParticleHeadInfo, 
             position += (rest - position) * ((away - allowed) / away);
 
         Vector3 toParent = parent.tmpWorldPosition - position;
-        if (toParent.Length() is > 0 and var length)
+        float length = toParent.Length();
+        if (length > 0)
             position += toParent * ((length - restLength) / length);
     }
 }

@@ -40,15 +40,25 @@ public sealed partial class SpringBoneManager
         for (int i = 0; i < m_removeQueue.Count; i++)
         {
             SpringBoneBeta chain = m_removeQueue[i];
-            if (PlaceOf(chain) is >= 0 and var k)
-                RemoveAt(k);
+            int place = PlaceOf(chain);
+            if (place >= 0)
+                RemoveAt(place);
             chain.UpdateParent(reset: true);
         }
 
         m_removeQueue.Clear();
     }
 
-    private int PlaceOf(SpringBoneBeta chain) => chain.m_headInfo.m_HeadIndex is var k && (uint)k < m_DbDataLen && m_springBoneList[k] == chain ? k : -1;
+    /// <summary>The chain's place in the lists; -1 when it is not registered, or its head index is out of date.</summary>
+    private int PlaceOf(SpringBoneBeta chain)
+    {
+        int k = chain.m_headInfo.m_HeadIndex;
+        if (k < 0 || k >= m_DbDataLen)
+            return -1;
+        if (m_springBoneList[k] != chain)
+            return -1;
+        return k;
+    }
 
     private void Register(SpringBoneBeta chain)
     {
@@ -56,7 +66,8 @@ public sealed partial class SpringBoneManager
         if (k == m_headInfo.Length)
             Grow(Math.Max(k * 2, FirstCapacity));
         m_springBoneList.Add(chain);
-        (m_headInfo[k], m_headRootTransform[k]) = (chain.ResetHeadIndexAndDataOffset(k), chain.m_rootParentTransform);
+        m_headInfo[k] = chain.ResetHeadIndexAndDataOffset(k);
+        m_headRootTransform[k] = chain.m_rootParentTransform;
         Fill(Block(m_particleInfo, k), chain.m_Particles);
         Fill(Block(m_particleTransformArr, k), chain.m_particleTransformArr);
 

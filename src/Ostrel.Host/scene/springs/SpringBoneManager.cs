@@ -16,7 +16,17 @@ public sealed partial class SpringBoneManager : Component
     private readonly List<SpringBoneBeta> m_loadingQueue = [], m_removeQueue = [];
     private bool _resultsPending;
 
-    public static SpringBoneManager Instance => Existing ?? (_instance = SceneObject.FindAll<SpringBoneManager>().FirstOrDefault() ?? Create());
+    /// <summary>The living manager: the one known, else the first in the scene, else a new one.</summary>
+    public static SpringBoneManager Instance
+    {
+        get
+        {
+            if (Existing is { } known)
+                return known;
+            _instance = SceneObject.FindAll<SpringBoneManager>().FirstOrDefault() ?? Create();
+            return _instance;
+        }
+    }
 
     internal static SpringBoneManager? Existing => _instance.OrNull();
 

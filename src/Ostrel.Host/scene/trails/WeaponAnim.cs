@@ -45,7 +45,8 @@ public sealed class WeaponAnim : Component
     public void Reset()
     {
         Stop();
-        (current_anim_time, is_playing) = (0, true);
+        current_anim_time = 0;
+        is_playing = true;
         InitData();
         isChangeColor |= ((Vector4)(startColor - endColor)).LengthSquared() >= 1e-10f;
         mesh.SetVertices(item!.vertices);
@@ -77,7 +78,8 @@ public sealed class WeaponAnim : Component
 
     internal void Stop()
     {
-        (is_playing, run_sectionCount) = (false, 0);
+        is_playing = false;
+        run_sectionCount = 0;
         mesh.Clear();
         noiseMesh?.Clear();
         ReleaseBuffers();

@@ -77,8 +77,12 @@ public sealed partial class WeaponAnimManager
 
     public bool IsRun() => current_weaponanim_list.Exists(static ribbon => ribbon.IsAlive() && ribbon.isRun());
 
-    private IEnumerable<WeaponAnim> RibbonsOf(SceneObject? go) =>
-        go is not null && animObjectList.TryGetValue(go, out List<WeaponAnim>? ribbons) ? ribbons.Where(Liveness.IsAlive) : [];
+    private IEnumerable<WeaponAnim> RibbonsOf(SceneObject? go)
+    {
+        if (go is null || !animObjectList.TryGetValue(go, out List<WeaponAnim>? ribbons))
+            return [];
+        return ribbons.Where(Liveness.IsAlive);
+    }
 
     /// <summary>Null for a node that the owner lacks, that has no look or that has no samples.</summary>
     private WeaponAnim? Build(SceneObject owner, string key, string node, int index, float speed)
@@ -88,9 +92,16 @@ public sealed partial class WeaponAnimManager
         var holder = new SceneObject($"{owner.Name}_weaponAnim{index}");
         holder.Transform.SetParent(owner.Transform, keepWorldPlacement: false);
         WeaponAnim ribbon = holder.AddComponent<WeaponAnim>();
-        (ribbon.Node, ribbon.anim_key, ribbon.animlist, ribbon.speed) = ((node, index), name, track, speed);
-        (ribbon.mat, ribbon.height, ribbon.NoiseWidth, ribbon.life_time) = (look.mat, look.height, look.NoiseWidth, look.lifetime);
-        (ribbon.startColor, ribbon.endColor) = (look.startColor, look.endColor);
+        ribbon.Node = (node, index);
+        ribbon.anim_key = name;
+        ribbon.animlist = track;
+        ribbon.speed = speed;
+        ribbon.mat = look.mat;
+        ribbon.height = look.height;
+        ribbon.NoiseWidth = look.NoiseWidth;
+        ribbon.life_time = look.lifetime;
+        ribbon.startColor = look.startColor;
+        ribbon.endColor = look.endColor;
         ribbon.total_anim_time = track[^1].start_time + ribbon.life_time;
         ribbon.meshF!.SharedMaterial = ribbon.mat;
         ribbon.Reset();
@@ -103,7 +114,9 @@ public sealed partial class WeaponAnimManager
         string node = nodes.Contains(ribbon.Node.Name) ? ribbon.Node.Name : nodes[ribbon.Node.Index];
         if (!ribbon.IsAlive() || !TryGetTrack(key, node, out string name, out List<NodeAnimInfo>? track))
             return;
-        (ribbon.anim_key, ribbon.animlist, ribbon.Transform.LocalScale) = (name, track, Vector3.One);
+        ribbon.anim_key = name;
+        ribbon.animlist = track;
+        ribbon.Transform.LocalScale = Vector3.One;
         ribbon.Reset();
     }
 

@@ -16,8 +16,11 @@ public sealed class WeaponLightItem
     {
         nodelist = [.. track];
         int count = nodelist.Length;
-        (vertices, colors, uv) = (new Vector3[count * 2], new Color32[count * 2], new Vector2[count * 2]);
-        (triangles, run_sections) = (new int[Math.Max(count - 1, 0) * 6], new int[count]);
+        vertices = new Vector3[count * 2];
+        colors = new Color32[count * 2];
+        uv = new Vector2[count * 2];
+        triangles = new int[Math.Max(count - 1, 0) * 6];
+        run_sections = new int[count];
     }
 
     /// <summary>Builds the geometry, unless the ribbon that last had the set looked the same.</summary>

@@ -69,7 +69,15 @@ public sealed partial class NodePathFind
         public void SetNext(Node node, Node? next)
         {
             if (_blockOf.TryGetValue(node, out Block? block))
-                block.Unexpanded += (next is null ? 1 : 0) - (node.nextGrid is null ? 1 : 0);
+            {
+                bool hadNone = node.nextGrid is null;
+                bool hasNone = next is null;
+                if (hadNone && !hasNone)
+                    block.Unexpanded--;
+                else if (!hadNone && hasNone)
+                    block.Unexpanded++;
+            }
+
             node.nextGrid = next;
         }
 

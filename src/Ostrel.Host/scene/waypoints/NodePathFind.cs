@@ -89,7 +89,10 @@ public sealed partial class NodePathFind
             {
                 float through = reached + Distance(nearest, key);
                 if (through < tentative[key])
-                    (tentative[key], previous[key]) = (through, nearest);
+                {
+                    tentative[key] = through;
+                    previous[key] = nearest;
+                }
             }
         }
 
@@ -129,12 +132,15 @@ public sealed partial class NodePathFind
             float travelled = expanded.realDis + Flat(expanded, next);
             if (!findGrid.Contains(next))
             {
-                (next.preGrid, next.realDis, next.hopeDis) = (expanded, travelled, Flat(next, goal));
+                next.preGrid = expanded;
+                next.realDis = travelled;
+                next.hopeDis = Flat(next, goal);
                 findGrid.Insert(next);
             }
             else if (travelled < next.realDis)
             {
-                (next.preGrid, next.realDis) = (expanded, travelled);
+                next.preGrid = expanded;
+                next.realDis = travelled;
                 findGrid.SetNext(next, null);
             }
 
@@ -175,8 +181,10 @@ public sealed partial class NodePathFind
 
         public void Reset()
         {
-            (preGrid, nextGrid) = (null, null);
-            (hopeDis, realDis) = (0, 0);
+            preGrid = null;
+            nextGrid = null;
+            hopeDis = 0;
+            realDis = 0;
             nodes.Clear();
         }
 

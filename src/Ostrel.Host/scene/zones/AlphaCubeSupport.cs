@@ -23,6 +23,7 @@ public sealed class AlphaCubeSupport : Component
     {
         changeShader = changeShader.OrNull() ?? Shader.Find("Particles/Additive");
         mRender = GetComponent<MeshRenderer>();
-        (mUseShader, mUse2D) = (mRender?.SharedMaterial?.Shader, mRender?.SharedMaterial?.MainTexture);
+        mUseShader = mRender?.SharedMaterial?.Shader;
+        mUse2D = mRender?.SharedMaterial?.MainTexture;
     }
 }

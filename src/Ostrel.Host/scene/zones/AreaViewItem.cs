@@ -18,7 +18,12 @@ public sealed class AreaViewItem : Component
     public float OnTargetChangePos(Vector3 worldPos)
     {
         float distance = Vector3.Distance(worldPos, Transform.Position);
-        return distance > fMergeRadius ? -1 : distance <= fRadius ? 1 : 1 - (distance - fRadius) / (fMergeRadius - fRadius);
+        if (distance > fMergeRadius)
+            return -1;
+        if (distance <= fRadius)
+            return 1;
+        // Between the two radii it falls off in a straight line.
+        return 1 - (distance - fRadius) / (fMergeRadius - fRadius);
     }
 
     public Color Merge(float inRangePercent, Color color) => inRangePercent >= 1 ? fogColor : Color.Lerp(color, fogColor, inRangePercent);

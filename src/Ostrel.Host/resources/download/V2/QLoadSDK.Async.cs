@@ -66,7 +66,8 @@ public partial class QLoadSDK
     {
         if (!IsCurrent(download))
             return;
-        Trace("DownloadAsync downloadingCount:" + ++downloadingCount);
+        downloadingCount++;
+        Trace("DownloadAsync downloadingCount:" + downloadingCount);
         SendFileMessage(DownloadLogType.DOWNLOAD, shortPath);
         string url = AddressOf(shortPath);
         DownloadFileModel? model = NewModel(shortPath, url, download);
@@ -77,12 +78,19 @@ public partial class QLoadSDK
             if (sent is not null)
                 await Task.WhenAny(sent);
             // Answered, or never sent: either way the request is no longer in flight, however long its body takes.
-            Run(() => Trace("OnRespone downloadingCount:" + --downloadingCount));
+            Run(OnSent);
             DownloadError result = sent is null ? DownloadError.NO_NETWORK : await OnRespone(sent, model!);
             model?.request.Dispose();
             bool arrived = File.Exists(savePath + shortPath);
             Run(() => Complete(download, result, arrived));
         });
+    }
+
+    /// <summary>One request is no longer in flight.</summary>
+    private void OnSent()
+    {
+        downloadingCount--;
+        Trace("OnRespone downloadingCount:" + downloadingCount);
     }
 
     /// <summary>Null, after as many errors as attempts, when the address cannot form a request; the download then fails as a failed request would.</summary>
@@ -143,7 +151,9 @@ public partial class QLoadSDK
     {
         if (!IsCurrent(download))
             return;
-        if (download.IsDemanded && ++download.failedCount >= MostFailures)
+        if (download.IsDemanded)
+            download.failedCount++;
+        if (download.IsDemanded && download.failedCount >= MostFailures)
         {
             Logger.Error($"{download.filename}: gave up after {download.failedCount} failed downloads");
             download.HasGivenUp = true;
@@ -158,7 +168,8 @@ public partial class QLoadSDK
     /// <summary>Once a second: the status message, and one retry.</summary>
     private void UpdateRedownload()
     {
-        if ((redownloadTime += Time.Delta) < 1)
+        redownloadTime += Time.Delta;
+        if (redownloadTime < 1)
             return;
         redownloadTime = 0;
         TraceRetryStep();

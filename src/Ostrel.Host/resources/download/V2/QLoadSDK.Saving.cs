@@ -44,7 +44,8 @@ public partial class QLoadSDK
     /// <param name="tempBase">The start of the names of the files it is written to first.</param>
     private bool prepareDir(string shortPath, out string target, out string tempBase)
     {
-        (target, tempBase) = (savePath + shortPath, savePathTemp + shortPath);
+        target = savePath + shortPath;
+        tempBase = savePathTemp + shortPath;
         if (MakeDir(Path.GetDirectoryName(tempBase)!) && MakeDir(Path.GetDirectoryName(target)!))
             return true;
         ReportFailure(shortPath, "make dir failed");

@@ -109,14 +109,21 @@ public partial class QLoadSDK : QLoadBase
 
     private bool isQloadPath(string path, out string shortPath)
     {
-        shortPath = getShortPath(path) ?? "";
-        if (shortPath.Length == 0)
+        string? inPackage = getShortPath(path);
+        shortPath = inPackage ?? "";
+        if (inPackage is null)
+        {
             Trace("Apk外地址:" + path);
-        else if (m_isRecordMode)
+            return false;
+        }
+
+        if (m_isRecordMode)
+        {
             RecordVisitFile(shortPath);
-        else
-            return IsListed(shortPath);
-        return false;
+            return false;
+        }
+
+        return IsListed(shortPath);
     }
 
     /// <summary>Runs the actions queued before this frame, in order. When a worker holds the lock, they wait for the next frame.</summary>

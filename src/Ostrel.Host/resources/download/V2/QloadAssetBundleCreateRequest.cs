@@ -22,7 +22,12 @@ public sealed class QloadAssetBundleCreateRequest
 
     private QloadAssetBundleCreateRequest(QLoadSDK downloader, string path, string? missing, QloadAssetBundleCreateRequestDownload? download)
     {
-        (_downloader, assetpath, shortPath, isNeedDownload, progress, _download) = (downloader, path, missing ?? "", missing is not null, downloader.progress, download);
+        _downloader = downloader;
+        progress = downloader.progress;
+        assetpath = path;
+        shortPath = missing ?? "";
+        isNeedDownload = missing is not null;
+        _download = download;
         update();
     }
 
@@ -33,7 +38,17 @@ public sealed class QloadAssetBundleCreateRequest
     /// Done once the bundle is open, and without a bundle once none can come: the request went stale with a reset,
     /// its download gave up, or downloading was switched off.
     /// </summary>
-    public bool isDone => update() ? request!.IsDone : progress != _downloader.progress || !_downloader.isActived || _download is null or { HasGivenUp: true };
+    public bool isDone
+    {
+        get
+        {
+            if (update())
+                return request!.IsDone;
+            bool stale = progress != _downloader.progress;
+            bool noDownload = _download is null || _download.HasGivenUp;
+            return stale || !_downloader.isActived || noDownload;
+        }
+    }
 
     public Bundle? assetBundle => request?.Bundle;
 

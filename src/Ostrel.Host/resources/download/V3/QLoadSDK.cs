@@ -43,12 +43,14 @@ public sealed class QLoadSDK : QLoadSDK_V2.QLoadSDK
             return;
         if (File.Exists(savePath + next))
         {
-            Trace(preDownloadQueues.Dequeue() + " 预下载完成");
+            preDownloadQueues.Dequeue();
+            Trace(next + " 预下载完成");
         }
         else if (!downloadingDict.ContainsKey(next))
         {
             Begin(new QloadAssetBundleCreateRequestDownload(next, progress, DownloadType.PRE_DOWNLOAD));
-            Trace($"预下载总数：{preDownloadQueues.Count} 已预下载数：{++preDownloadCount}");
+            preDownloadCount++;
+            Trace($"预下载总数：{preDownloadQueues.Count} 已预下载数：{preDownloadCount}");
         }
     }
 

@@ -30,7 +30,9 @@ public sealed class CameraRenderBuffer : Component
 
     public void Init()
     {
-        (m_DepthTexId, m_ColorTexId, m_init) = (m_DepthTexName, m_ColorTexName, true);
+        m_DepthTexId = m_DepthTexName;
+        m_ColorTexId = m_ColorTexName;
+        m_init = true;
         if (m_useCameraRT)
             SetTargetRT(m_Camera?.TargetTexture.OrNull());
         else if (m_createRT)
@@ -82,15 +84,29 @@ public sealed class CameraRenderBuffer : Component
         m_DepthBuffer?.Clear();
         m_ColorBuffer?.Clear();
         if (depthBuffer)
-            RecordCopy(m_DepthBuffer ??= Attach("CommandBuffer_DepthBuffer", m_DepthCameraEvent), m_DepthRenderRT, m_DepthTex);
+        {
+            m_DepthBuffer ??= Attach("CommandBuffer_DepthBuffer", m_DepthCameraEvent);
+            RecordCopy(m_DepthBuffer, m_DepthRenderRT, m_DepthTex);
+        }
+
         if (colorBuffer)
-            RecordCopy(m_ColorBuffer ??= Attach("CommandBuffer_ColorBuffer", m_ColorCameraEvent), m_CameraRenderRT, m_ColorTex);
+        {
+            m_ColorBuffer ??= Attach("CommandBuffer_ColorBuffer", m_ColorCameraEvent);
+            RecordCopy(m_ColorBuffer, m_CameraRenderRT, m_ColorTex);
+        }
     }
 
     public void UpdateRenderTarget()
     {
-        if ((colorBuffer || depthBuffer) && m_CameraRenderRT.OrNull() is { } target)
-            m_Camera?.SetSurfaces(target, depthBuffer && Fits(m_DepthRenderRT, target) ? m_DepthRenderRT : null);
+        if (!colorBuffer && !depthBuffer)
+            return;
+        if (m_CameraRenderRT.OrNull() is not { } target)
+            return;
+        // A depth target of another size cannot go with the colour target.
+        RenderTexture? depth = null;
+        if (depthBuffer && Fits(m_DepthRenderRT, target))
+            depth = m_DepthRenderRT;
+        m_Camera?.SetSurfaces(target, depth);
     }
 
     public void ReleaseCommandBuffer()
@@ -106,7 +122,9 @@ public sealed class CameraRenderBuffer : Component
         m_DepthRenderRT?.Return();
         m_DepthTex?.Destroy();
         m_ColorTex?.Destroy();
-        (m_DepthRenderRT, m_DepthTex, m_ColorTex) = (null, null, null);
+        m_DepthRenderRT = null;
+        m_DepthTex = null;
+        m_ColorTex = null;
     }
 
     protected override void OnStart() => Init();
@@ -121,8 +139,11 @@ public sealed class CameraRenderBuffer : Component
     {
         if (m_ViewCamera.OrNull() is not { } view || m_Camera is not { } camera)
             return;
-        (camera.FieldOfView, camera.NearClip, camera.FarClip) = (view.FieldOfView, view.NearClip, view.FarClip);
-        (camera.Background, camera.LayerCullDistances) = (view.Background, view.LayerCullDistances);
+        camera.FieldOfView = view.FieldOfView;
+        camera.NearClip = view.NearClip;
+        camera.FarClip = view.FarClip;
+        camera.Background = view.Background;
+        camera.LayerCullDistances = view.LayerCullDistances;
     }
 
     protected override void OnBeforeRender() => UpdateRenderTarget();
@@ -142,7 +163,8 @@ public sealed class CameraRenderBuffer : Component
         if (Fits(copy, target))
             return;
         copy?.Destroy();
-        Shader.Globals.SetTexture(global, copy = new RenderTexture(target.Width, target.Height, 0, format) { Name = name });
+        copy = new RenderTexture(target.Width, target.Height, 0, format) { Name = name };
+        Shader.Globals.SetTexture(global, copy);
     }
 
     private static void RecordCopy(CommandList commands, RenderTexture? from, RenderTexture? to)
@@ -171,6 +193,7 @@ public sealed class CameraRenderBuffer : Component
         m_Camera?.SetSurfaces(null, null);
         if (m_releaseRT)
             m_CameraRenderRT?.Return();
-        (m_CameraRenderRT, m_releaseRT) = (null, false);
+        m_CameraRenderRT = null;
+        m_releaseRT = false;
     }
 }

@@ -6,7 +6,11 @@ public abstract class EffectsPostBase : ImageEffect
 
     public DepthTextures GetCameraModeFlags() => depthMode;
 
-    protected override void OnCreate() => (postLayer = SceneObject.GetOrAddComponent<EffectsPostLayer>()).Include(this);
+    protected override void OnCreate()
+    {
+        postLayer = SceneObject.GetOrAddComponent<EffectsPostLayer>();
+        postLayer.Include(this);
+    }
 
     protected override void OnDisable() => SetCameraDepthMode(DepthTextures.None);
 

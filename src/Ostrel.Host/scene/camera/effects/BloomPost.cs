@@ -19,7 +19,11 @@ public sealed class BloomPost : ImageEffect
 
     protected override void OnStart()
     {
-        if (MaterialOf(bloomhighshader, ref mat1) is not { } combine || MaterialOf(s_blurshader, ref mat2) is not { } blur)
+        Material? combine = MaterialOf(bloomhighshader, ref mat1);
+        if (combine is null)
+            return;
+        Material? blur = MaterialOf(s_blurshader, ref mat2);
+        if (blur is null)
             return;
         combine.SetFloat("_bloomRatio", BloomRatio);
         combine.SetFloat("_bloomintensity", bloomintensity);

@@ -32,12 +32,15 @@ public sealed class LightWeatherEffect : Component
 
     protected override void OnUpdate()
     {
-        if ((lightPost = lightPost.OrNull() ?? GetComponent<LightEffectPost>()) is not { } light)
+        lightPost = lightPost.OrNull() ?? GetComponent<LightEffectPost>();
+        if (lightPost is not { } light)
             return;
         if (is_Curve && lightCurve is not null)
         {
-            float strength = lightCurve.Evaluate(_t += Time.Delta);
-            (light.is_Effect, light.lightColor.A) = (strength > 0.1f, Maths.Clamp01(strength));
+            _t += Time.Delta;
+            float strength = lightCurve.Evaluate(_t);
+            light.is_Effect = strength > 0.1f;
+            light.lightColor.A = Maths.Clamp01(strength);
             return;
         }
 
@@ -55,7 +58,8 @@ public sealed class LightWeatherEffect : Component
 
     private void WaitForBurst()
     {
-        if ((cur_time += Time.Delta) < total_time)
+        cur_time += Time.Delta;
+        if (cur_time < total_time)
             return;
         if (is_random)
             total_time = RandomInterval();
@@ -69,8 +73,13 @@ public sealed class LightWeatherEffect : Component
 
     private void Flicker(LightEffectPost light)
     {
-        if ((effect_time += Time.Delta) >= lightEffectIntevalPower)
-            (mode, effect_time) = (mode + 1, 0);
+        effect_time += Time.Delta;
+        if (effect_time >= lightEffectIntevalPower)
+        {
+            mode++;
+            effect_time = 0;
+        }
+
         if (mode % 2 == 1)
         {
             light.is_Effect = false;
@@ -89,7 +98,10 @@ public sealed class LightWeatherEffect : Component
             lightEffectToggle = 1;
             lightEffectCurCount++;
             if (lightEffectCurCount > lightEffectCount)
-                (light.is_Effect, is_changeLight_Effect) = (false, false);
+            {
+                light.is_Effect = false;
+                is_changeLight_Effect = false;
+            }
         }
     }
 }

@@ -60,23 +60,31 @@ public sealed class WaterEffect : ObjectRenderDepth
         base.OnDisable();
         mTex?.DestroyImmediate();
         reflect_camera.OrNull()?.SceneObject.Destroy();
-        (mTex, reflect_camera) = (null, null);
+        mTex = null;
+        reflect_camera = null;
     }
 
     private void RenderReflection(Camera viewer, Material material)
     {
-        Camera mirror = reflect_camera = reflect_camera.OrNull() ?? CreateCamera(viewer);
+        Camera mirror = reflect_camera.OrNull() ?? CreateCamera(viewer);
+        reflect_camera = mirror;
         mirror.TargetTexture = FitTexture();
         if (material.HasProperty(Reflection))
             material.SetTexture(Reflection, mTex);
-        (mirror.Clear, mirror.Background, mirror.Sky) = (viewer.Clear, viewer.Background, viewer.Sky);
-        (mirror.NearClip, mirror.FarClip, mirror.FieldOfView) = (viewer.NearClip, viewer.FarClip, viewer.FieldOfView);
-        (mirror.Orthographic, mirror.OrthographicSize) = (viewer.Orthographic, viewer.OrthographicSize);
+        mirror.Clear = viewer.Clear;
+        mirror.Background = viewer.Background;
+        mirror.Sky = viewer.Sky;
+        mirror.NearClip = viewer.NearClip;
+        mirror.FarClip = viewer.FarClip;
+        mirror.FieldOfView = viewer.FieldOfView;
+        mirror.Orthographic = viewer.Orthographic;
+        mirror.OrthographicSize = viewer.OrthographicSize;
         mirror.CullingMask = ReflectionMask & ~(1 << Layers.Water);
 
         var plane = new MirrorPlane(mTrans.Position, mTrans.Up);
         Matrix4x4 view = plane.Reflection * viewer.ViewMatrix;
-        (mirror.CustomView, mirror.CustomProjection) = (view, plane.AsNearPlaneOf(viewer.ProjectionMatrix, view));
+        mirror.CustomView = view;
+        mirror.CustomProjection = plane.AsNearPlaneOf(viewer.ProjectionMatrix, view);
         Vector3 eye = viewer.Transform.Position, angles = viewer.Transform.EulerAngles;
         mirror.Transform.SetPositionAndRotation(Vector3.Transform(eye, plane.Reflection), Rotations.FromEuler(0, angles.Y, angles.Z));
         mIsRendering = true;
@@ -111,13 +119,16 @@ public sealed class WaterEffect : ObjectRenderDepth
             return mTex;
         mTex?.DestroyImmediate();
         mTexSize = reflectionTextureSize;
-        return mTex = new RenderTexture(reflectionTextureSize, reflectionTextureSize, depthBits: 16) { Name = $"_Reflection{InstanceId}" };
+        mTex = new RenderTexture(reflectionTextureSize, reflectionTextureSize, depthBits: 16) { Name = $"_Reflection{InstanceId}" };
+        return mTex;
     }
 
     private Camera CreateCamera(Camera viewer)
     {
         Camera mirror = new SceneObject($"Mirror Refl Camera id{InstanceId} for {viewer.InstanceId}").AddComponent<Camera>();
-        (mirror.Enabled, mirror.InvertCulling) = (false, true);
+        // It draws only when asked; the mirror turns the triangles' winding round, so its culling is inverted.
+        mirror.Enabled = false;
+        mirror.InvertCulling = true;
         return mirror;
     }
 }

@@ -31,16 +31,31 @@ public sealed partial class WeaponMain
 
     private void Describe(Panel panel)
     {
+        // At most one of the two dialogs is open.
         if (panel.Button(Area(0, 170, 120, 50), "动画录制"))
-            (is_anim_record, is_anim_load) = (!is_anim_record, false);
+        {
+            is_anim_record = !is_anim_record;
+            is_anim_load = false;
+        }
+
         if (panel.Button(Area(0, 225, 120, 50), "动画文件加载"))
-            (is_anim_record, is_anim_load) = (false, !is_anim_load);
+        {
+            is_anim_record = false;
+            is_anim_load = !is_anim_load;
+        }
+
         if (panel.Button(Area(0, 280, 120, 50), "播放效果"))
             SaveAnd(Replay);
         if (panel.Button(Area(922, 0, 100, 50), fpsmode == 1 ? "低帧模式" : "不限帧"))
-            Application.TargetFrameRate = (fpsmode ^= 1) == 1 ? 20 : 1000;
+        {
+            fpsmode ^= 1;
+            Application.TargetFrameRate = fpsmode == 1 ? 20 : 1000;
+        }
+
         panel.Label(Area(0, 335, 120, 28), "播放速度");
-        anim_playSpeedStr = panel.TextField(Area(0, 363, 120, 28), anim_playSpeedStr) is var speed && float.TryParse(speed, CultureInfo.InvariantCulture, out _) ? speed : "0.0";
+        // What is no number becomes "0.0" as it is typed.
+        string speed = panel.TextField(Area(0, 363, 120, 28), anim_playSpeedStr);
+        anim_playSpeedStr = float.TryParse(speed, CultureInfo.InvariantCulture, out _) ? speed : "0.0";
         is_anim_repeat = panel.Toggle(Area(0, 396, 120, 32), "是否循环", is_anim_repeat);
         if (is_anim_record || is_anim_load)
             DescribeDialog(panel);
@@ -66,7 +81,10 @@ public sealed partial class WeaponMain
         if (confirmed)
             SaveAnd(is_anim_record ? Record : Load);
         if (panel.Button(Area(526, 460, 120, 40), "关闭") || confirmed)
-            (is_anim_record, is_anim_load) = (false, false);
+        {
+            is_anim_record = false;
+            is_anim_load = false;
+        }
     }
 
     private void SaveAnd(Action next)
@@ -90,7 +108,12 @@ public sealed partial class WeaponMain
 
         Dictionary<string, string> stored = daoguang_config_data;
 
-        (animName, animRecordSpeed, node_list_str, start_f_t) = (stored["animName"], stored["animRecordSpeed"], stored["node_list_str"], stored["start_f_t"]);
-        (end_f_t, play_path, anim_playSpeedStr) = (stored["end_f_t"], stored["play_path"], stored["animPlaySpeed"]);
+        animName = stored["animName"];
+        animRecordSpeed = stored["animRecordSpeed"];
+        node_list_str = stored["node_list_str"];
+        start_f_t = stored["start_f_t"];
+        end_f_t = stored["end_f_t"];
+        play_path = stored["play_path"];
+        anim_playSpeedStr = stored["animPlaySpeed"];
     }
 }

@@ -35,11 +35,16 @@ public sealed partial class WeaponMain : Component
     {
         isRecording = false;
         Bind();
-        _recordSpeed = Number(animRecordSpeed) is > 0 and var speed ? speed : throw new FormatException($"the recording speed {animRecordSpeed} is not above 0");
+        float speed = Number(animRecordSpeed);
+        if (!(speed > 0))
+            throw new FormatException($"the recording speed {animRecordSpeed} is not above 0");
+        _recordSpeed = speed;
         animList.Clear();
         animList.AddRange(node_list_str.Split('_').Select(TrackOf));
         Restart(_recordSpeed);
-        (m_current_time, m_total_time, isRecording) = (0, animObj!.Clip!.Length, true);
+        m_current_time = 0;
+        m_total_time = animObj!.Clip!.Length;
+        isRecording = true;
     });
 
     public void Load() => Reporting(() =>
@@ -95,7 +100,8 @@ public sealed partial class WeaponMain : Component
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            (isRecording, is_anim_repeat) = (false, false);
+            isRecording = false;
+            is_anim_repeat = false;
             Logger.Error($"Trail recorder: {e.Message}");
         }
     }
@@ -103,7 +109,10 @@ public sealed partial class WeaponMain : Component
     private void Bind()
     {
         animGO = SceneObject.Find(animName) ?? throw new FormatException($"there is no model \"{animName}\"");
-        animObj = animGO.GetComponentInChildren<ClipPlayer>() is { Clip: not null } player ? player : throw new FormatException($"the model \"{animName}\" has no clip to play");
+        ClipPlayer? player = animGO.GetComponentInChildren<ClipPlayer>();
+        if (player?.Clip is null)
+            throw new FormatException($"the model \"{animName}\" has no clip to play");
+        animObj = player;
     }
 
     private void Restart(float speed)
@@ -119,7 +128,9 @@ public sealed partial class WeaponMain : Component
         Transform node = Common.RecursiveFind2(animGO!.Transform, name) ?? SceneObject.Find(name)?.Transform ?? throw new FormatException($"there is no node \"{name}\"");
         float[] Bounds(string windows) => [.. (windows.Split('@').ElementAtOrDefault(index) ?? throw new FormatException($"the node \"{name}\" has no window")).Split('_').Select(Number)];
         (float[] starts, float[] ends) = (Bounds(start_f_t), Bounds(end_f_t));
-        return starts.Length == ends.Length ? new Track(node, [.. starts.Zip(ends)], []) : throw new FormatException($"the windows of the node \"{name}\" need as many ends as starts");
+        if (starts.Length != ends.Length)
+            throw new FormatException($"the windows of the node \"{name}\" need as many ends as starts");
+        return new Track(node, [.. starts.Zip(ends)], []);
     }
 
     private void Sample()
