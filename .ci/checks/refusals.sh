@@ -28,6 +28,8 @@ refused "no display" env -u DISPLAY -u WAYLAND_DISPLAY "$ostrel" run game --data
 refused "OpenGL 3.3 is not available" env MESA_GL_VERSION_OVERRIDE=2.1 "$ostrel" run game --data data
 refused "cannot open Main.lua" "$ostrel" run empty --data data --headless
 refused "--data must name a folder" "$ostrel" run game --data ''
+refused "--screenshot must name a file" "$ostrel" run game --data data --headless --frames 1 --screenshot ''
+refused "OUT must name a folder" "$ostrel" pack source ''
 mkdir -p blocked/tarnis
 touch blocked/tarnis/0
 refused "cannot make the folder $PWD/blocked/tarnis/0/" "$ostrel" run game --data blocked --headless

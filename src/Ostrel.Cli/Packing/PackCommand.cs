@@ -16,6 +16,8 @@ internal static class PackCommand
 
     private static void Pack(string source, string output, bool android)
     {
+        if (output.Length == 0)
+            throw new UsageException("OUT must name a folder.");
         int written = GamePacker.Pack(source, output, android);
         Console.WriteLine($"Packed {source} into {Path.GetFullPath(output)}: {written} files{(android ? ", for Android" : "")}.");
     }

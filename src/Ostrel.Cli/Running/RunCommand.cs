@@ -24,7 +24,7 @@ internal static class RunCommand
             Headless = given.GetValue(headless),
             Frames = given.GetValue(frames),
             Step = given.GetValue(step),
-            Screenshot = given.GetValue(screenshot),
+            Screenshot = ScreenshotFile(given.GetValue(screenshot)),
         }.Run());
         return command;
     }
@@ -46,6 +46,13 @@ internal static class RunCommand
         if (given is "")
             throw new UsageException("--data must name a folder.");
         return given ?? DefaultDataFolder;
+    }
+
+    private static string? ScreenshotFile(string? given)
+    {
+        if (given is "")
+            throw new UsageException("--screenshot must name a file.");
+        return given;
     }
 
     private static string DefaultDataFolder =>

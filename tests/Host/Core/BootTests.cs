@@ -157,14 +157,17 @@ public class BootTests
         Assert.Equal((1, false, false), (game.World.ExitStatus, GameWorld.Initialize, game.Logged("main ran")));
     }
 
-    [Fact]
-    public void AnEmptyDataFolderIsABadArgument()
+    [Theory]
+    [InlineData("run {packed} --data", "--data must name a folder.")]
+    [InlineData("run {packed} --data {data} --screenshot", "--screenshot must name a file.")]
+    [InlineData("pack {source}", "OUT must name a folder.")]
+    public void AnEmptyFileOrFolderIsABadArgument(string line, string expected)
     {
         using var game = new TestGame().Pack();
-        var command = Cli.RunCommand.Create();
+        string[] args = [.. line.Replace("{packed}", game.Packed).Replace("{data}", game.Data).Replace("{source}", game.Source).Split(' '), ""];
 
-        var refused = Assert.Throws<Cli.UsageException>(() => command.Parse([game.Packed, "--data", ""]).Invoke(new() { EnableDefaultExceptionHandler = false }));
-        Assert.Equal("--data must name a folder.", refused.Message);
+        var refused = Assert.Throws<Cli.UsageException>(() => Cli.Program.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false }));
+        Assert.Equal(expected, refused.Message);
     }
 
     [Theory]
