@@ -59,6 +59,10 @@ public class MovieTests
         Play(game, controls: 2, scaling: 1);
         game.Step().Tap(Key.A).Step();
         Assert.Null(FullScreenMovie.Current);
+        Play(game, controls: 2, scaling: 1);
+        game.Step().Devices.Click(new Vector2(80, 50));
+        game.Step();
+        Assert.Null(FullScreenMovie.Current);
 
         Play(game, controls: 1, scaling: 1);
         game.Step().Devices.Click(new Vector2(10, 10));
