@@ -66,6 +66,7 @@ public sealed class NilComparisonTests : IDisposable
             b == nil then error("where") end
         """)]
     [InlineData("local t = {}; return t.a.b == nil")]
+    [InlineData("local s = 'a\\z\n    y == nil' .. \"b\\\r\n  z ~= nil\"\nreturn s .. tostring(s == nil)")]
     public void ValidProgramsDoWhatTheyDid(string program)
     {
         Assert.NotNull(NilComparisons.Rewrite(Encoding.UTF8.GetBytes(program), ""));
@@ -81,11 +82,11 @@ public sealed class NilComparisonTests : IDisposable
         _lua.Retire(gone);
 
         Assert.Equal(
-            "false true true true false false true true",
+            "false true true true false false true true true",
             Run("""
                 local function of(...) return ... end
                 return table.concat({ tostring(live == nil), tostring(live ~= nil), tostring(t.b == nil), tostring(nil == t[1]),
-                    tostring(t.b ~= nil), tostring(nil ~= t[1]), tostring((t.b) == nil), tostring(nil == of(t.b)) }, " ")
+                    tostring(t.b ~= nil), tostring(nil ~= t[1]), tostring((t.b) == nil), tostring(nil == of(t.b)), tostring(t[ [[b]] ] == nil) }, " ")
                 """, rewritten: true));
     }
 

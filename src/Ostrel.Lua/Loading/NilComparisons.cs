@@ -196,12 +196,20 @@ internal static class NilComparisons
         at >= 0 && at < tokens.Count && (tokens[at].Kind is Kind.Number || IsName(source, tokens, at)
             || (tokens[at].Kind is Kind.Text && source[tokens[at].Range].IndexOfAny("\r\n"u8) < 0));
 
-    /// <summary>The chain written again on one line, so that the line numbers stay.</summary>
+    /// <summary>
+    /// The chain written again on one line, so that the line numbers stay. A long-bracket key keeps a space after its
+    /// opening bracket, which would otherwise read as the start of a long bracket.
+    /// </summary>
     private static string Join(ReadOnlySpan<byte> source, List<Token> tokens, int first, int last)
     {
         var text = new StringBuilder();
         for (int at = first; at <= last; at++)
+        {
+            if (tokens[at].Kind == Kind.Text && source[tokens[at].Start] == '[')
+                text.Append(' ');
             text.Append(Encoding.UTF8.GetString(source[tokens[at].Range]));
+        }
+
         return text.ToString();
     }
 
@@ -314,12 +322,32 @@ internal static class NilComparisons
         return length;
     }
 
-    /// <summary>Ends at the closing quote, or at the end of the line where Lua would refuse it.</summary>
+    /// <summary>
+    /// Ends at the closing quote, or at the end of the line where Lua would refuse it. An escaped line end, and the
+    /// white space with line ends that <c>\z</c> skips, go on to the next line.
+    /// </summary>
     private static int Quoted(ReadOnlySpan<byte> text)
     {
         int at = 1;
         while (at < text.Length && text[at] != text[0] && text[at] is not ((byte)'\n' or (byte)'\r'))
-            at += text[at] == '\\' ? 2 : 1;
+        {
+            if (text[at] != '\\')
+            {
+                at++;
+                continue;
+            }
+
+            if (++at == text.Length)
+                break;
+            byte escaped = text[at++];
+            bool isLineEnd = escaped is (byte)'\n' or (byte)'\r';
+            // Lua takes "\r\n" and "\n\r" for one line end.
+            if (isLineEnd && at < text.Length && text[at] is (byte)'\n' or (byte)'\r' && text[at] != escaped)
+                at++;
+            while (escaped == 'z' && at < text.Length && text[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'\v' or (byte)'\f')
+                at++;
+        }
+
         return Math.Min(at + 1, text.Length);
     }
 
