@@ -73,7 +73,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
     {
         IMethodSymbol method = form.Method;
         string signature = form.Describe(name, entry.Name, _receiver);
-        int group = name == "New" ? TypeEntry.Making : Operators.ContainsKey(name) ? TypeEntry.Operators : TypeEntry.Functions;
+        int group = GroupOf(name);
         string summary = Operators.TryGetValue(name, out string? shown) ? $"The operator {shown}. {docs.Summary(method)}" : docs.Summary(method);
         List<string> notes = [.. form.NilParameters.Select(parameter => docs.Parameter(parameter) is { Length: > 0 } said ? $"{parameter.Name}: {said}" : "")];
         if (form.MayAnswerNil && docs.Returns(method) is { Length: > 0 } returns)
@@ -81,6 +81,31 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         if (form.NilParameters.Any() || form.MayAnswerNil)
             notes.Add(docs.OnNil(method));
         entry.Member(group, name, signature, summary, [.. notes]);
+    }
+
+    /// <summary>The part of a type's page that lists a method.</summary>
+    private static int GroupOf(string name)
+    {
+        if (name == "New")
+            return TypeEntry.Making;
+        if (Operators.ContainsKey(name))
+            return TypeEntry.Operators;
+        return TypeEntry.Functions;
+    }
+
+    /// <summary>A constant as a script reads it: a truth value is bound as 1 or 0.</summary>
+    private static string ConstantText(object? value)
+    {
+        if (value is bool truth)
+            return truth ? "1" : "0";
+        return System.Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "";
+    }
+
+    private static string AccessNote(bool gets, bool sets)
+    {
+        if (gets && sets)
+            return "";
+        return gets ? " (read-only)" : " (write-only)";
     }
 
     private static bool IsPublic(IMethodSymbol? accessor) => accessor is { DeclaredAccessibility: Accessibility.Public, IsInitOnly: false };
@@ -121,8 +146,10 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
             WriteVariable(field, field.Type, readable: true, writable: !field.IsReadOnly && !field.IsConst);
         else
         {
-            Line($"c.Constant(\"{field.Name}\", {Access(field)}{(field.ConstantValue is bool ? " ? 1 : 0" : "")});");
-            string value = field.ConstantValue is bool truth ? (truth ? "1" : "0") : System.Convert.ToString(field.ConstantValue, System.Globalization.CultureInfo.InvariantCulture);
+            // The bound value of a truth constant is written as a conditional in the generated code.
+            string asNumber = field.ConstantValue is bool ? " ? 1 : 0" : "";
+            Line($"c.Constant(\"{field.Name}\", {Access(field)}{asNumber});");
+            string value = ConstantText(field.ConstantValue);
             entry.Member(TypeEntry.Variables, _type.TypeKind == TypeKind.Enum ? "" : field.Name, $"{entry.Name}.{field.Name} = {value}", docs.Summary(field));
         }
     }
@@ -135,7 +162,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         bool gets = readable && codec.CanPush, sets = writable && codec.CanRead;
         if (!gets && !sets)
             return;
-        string access = gets && sets ? "" : gets ? " (read-only)" : " (write-only)";
+        string access = AccessNote(gets, sets);
         string summary = docs.Summary(member);
         string onNil = MethodWriter.MayBeNil(type) ? docs.OnNil(member) : "";
         entry.Member(TypeEntry.Variables, member.Name, $"{(member.IsStatic ? entry.Name : _receiver)}.{member.Name}: {MethodWriter.Shown(type, codecs)}{access}", summary, onNil);

@@ -109,12 +109,23 @@ internal sealed class DocComments
             if (node is XText plain)
                 text.Append(plain.Value);
             else if (node is XElement { Name.LocalName: "see" or "seealso" } reference)
-                text.Append(reference.Attribute("langword")?.Value is { } word ? (word == "null" ? "nil" : word) : reference.IsEmpty ? Referred(reference) : reference.Value);
+                text.Append(SeeText(reference));
             else if (node is XElement { Name.LocalName: "paramref" or "typeparamref" } parameter)
                 text.Append(parameter.Attribute("name")?.Value);
             else if (node is XElement inner)
                 Append(inner, text.Append(' '));
         }
+    }
+
+    /// <summary>A keyword as Lua says it, else the name referred to, else the element's own text.</summary>
+    private static string SeeText(XElement reference)
+    {
+        string? word = reference.Attribute("langword")?.Value;
+        if (word == "null")
+            return "nil";
+        if (word is not null)
+            return word;
+        return reference.IsEmpty ? Referred(reference) : reference.Value;
     }
 
     /// <summary>"M:Ostrel.Engine.Input.GetKey(Ostrel.Engine.Key)" as "GetKey".</summary>

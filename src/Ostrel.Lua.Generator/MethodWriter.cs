@@ -34,8 +34,16 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
 
     private string Signature => string.Join(",", method.Parameters.Select(parameter => parameter.RefKind + Names.InCode(parameter.Type))) + First;
 
-    private string Usage => "(" + string.Join(", ", method.Parameters.Select(parameter =>
-        parameter.RefKind == RefKind.Out ? "nil" : $"{parameter.Name}{(parameter.IsOptional ? "?" : "")}: {codecs.For(parameter.Type)!.Label}")) + ")";
+    private string Usage => "(" + string.Join(", ", method.Parameters.Select(UsageOf)) + ")";
+
+    /// <summary>An out parameter is passed as nil; an optional one is marked with a question mark.</summary>
+    private string UsageOf(IParameterSymbol parameter)
+    {
+        if (parameter.RefKind == RefKind.Out)
+            return "nil";
+        string optional = parameter.IsOptional ? "?" : "";
+        return $"{parameter.Name}{optional}: {codecs.For(parameter.Type)!.Label}";
+    }
 
     public static string Self(INamedTypeSymbol type, string member) =>
         type.IsValueType ? $"s.GetBoxed<{Names.InCode(type)}>(1)" : $"s.Self<{Names.InCode(type)}>(\"{member}\")";

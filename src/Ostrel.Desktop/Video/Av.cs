@@ -156,7 +156,9 @@ internal sealed unsafe class Av
     public string Describe(int error)
     {
         byte* text = stackalloc byte[128];
-        return av_strerror(error, text, 128) == 0 ? Marshal.PtrToStringUTF8((nint)text) ?? error.ToString(CultureInfo.InvariantCulture) : $"error {error}";
+        if (av_strerror(error, text, 128) != 0)
+            return $"error {error}";
+        return Marshal.PtrToStringUTF8((nint)text) ?? error.ToString(CultureInfo.InvariantCulture);
     }
 
     private static (Av?, string) Open()
@@ -168,7 +170,10 @@ internal sealed unsafe class Av
                 return (null, file);
             handles[name] = handle;
             // The version's major number is in the upper half: the structures' offsets below hold for this one alone.
-            if (!NativeLibrary.TryGetExport(handle, $"{name}_version", out nint version) || ((delegate* unmanaged<uint>)version)() >> 16 != major)
+            if (!NativeLibrary.TryGetExport(handle, $"{name}_version", out nint version))
+                return (null, $"{file} of another version");
+            uint found = ((delegate* unmanaged<uint>)version)() >> 16;
+            if (found != major)
                 return (null, $"{file} of another version");
         }
 

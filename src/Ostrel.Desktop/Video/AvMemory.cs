@@ -20,7 +20,8 @@ internal sealed unsafe class AvMemory : IDisposable
     /// <param name="file">Read from when it cannot be written, else written to.</param>
     public AvMemory(Av av, MemoryStream file)
     {
-        (_av, _file) = (av, file);
+        _av = av;
+        _file = file;
         _self = GCHandle.Alloc(this);
         byte* buffer = (byte*)av.av_malloc(BufferSize);
         _io = file.CanWrite
@@ -80,8 +81,12 @@ internal sealed unsafe class AvMemory : IDisposable
         };
         if (target is null)
             return file.Length;
-        if (target < 0 || (!file.CanWrite && target > file.Length))
+        if (target < 0)
             return -1;
-        return file.Position = target.Value;
+        // A file that is read cannot be seeked past its end; one that is written grows there.
+        if (!file.CanWrite && target > file.Length)
+            return -1;
+        file.Position = target.Value;
+        return file.Position;
     }
 }

@@ -51,7 +51,8 @@ internal sealed unsafe class AvMovie : IMovieStream
             _videoIndex = Check(av.av_find_best_stream(_format, Av.MediaVideo, -1, -1, &decoder, 0), "found to hold a picture");
             _video = OpenDecoder(Stream(_videoIndex), decoder);
             _videoTime = AvLayout.At<Av.Rational>(Stream(_videoIndex), AvLayout.StreamTimeBase);
-            (Width, Height) = (AvLayout.At<int>(_video, AvLayout.CodecWidth), AvLayout.At<int>(_video, AvLayout.CodecHeight));
+            Width = AvLayout.At<int>(_video, AvLayout.CodecWidth);
+            Height = AvLayout.At<int>(_video, AvLayout.CodecHeight);
             if (Width <= 0 || Height <= 0)
                 throw new InvalidDataException($"The movie's pictures are {Width} by {Height} pixels.");
             _scratch = new byte[Width * Height * 4];
@@ -204,11 +205,16 @@ internal sealed unsafe class AvMovie : IMovieStream
         int channels = Math.Clamp(AvLayout.At<int>(input, AvLayout.ChannelLayoutCount), 1, 2);
         byte* output = stackalloc byte[AvLayout.ChannelLayoutSize];
         _av.av_channel_layout_default(output, channels);
+        int format = AvLayout.At<int>(_audio, AvLayout.CodecSampleFormat);
         void* resampler = null;
-        if (rate > 0 && _av.swr_alloc_set_opts2(&resampler, output, Av.SampleFloat, rate, input, AvLayout.At<int>(_audio, AvLayout.CodecSampleFormat), rate, 0, null) >= 0 && _av.swr_init(resampler) >= 0)
+        bool resampling = rate > 0 && _av.swr_alloc_set_opts2(&resampler, output, Av.SampleFloat, rate, input, format, rate, 0, null) >= 0;
+        if (resampling)
+            resampling = _av.swr_init(resampler) >= 0;
+        if (resampling)
         {
             _resampler = resampler;
-            (SampleRate, Channels) = (rate, channels);
+            SampleRate = rate;
+            Channels = channels;
             return;
         }
 
@@ -256,10 +262,18 @@ internal sealed unsafe class AvMovie : IMovieStream
     {
         lock (_gate)
         {
-            while (!_stopping && (_pictures.Count >= PicturesAhead || (SampleRate > 0 && _soundCount >= SoundAhead * SampleRate * Channels)))
+            while (!_stopping && IsFull())
                 Monitor.Wait(_gate);
             return !_stopping;
         }
+    }
+
+    /// <summary>Under the gate: enough pictures, or enough sound, waits to be taken.</summary>
+    private bool IsFull()
+    {
+        if (_pictures.Count >= PicturesAhead)
+            return true;
+        return SampleRate > 0 && _soundCount >= SoundAhead * SampleRate * Channels;
     }
 
     private void Feed(void* decoder, void* packet, void* frame, bool isVideo)
@@ -277,7 +291,8 @@ internal sealed unsafe class AvMovie : IMovieStream
 
     private void AddPicture(void* frame)
     {
-        (int width, int height) = (AvLayout.At<int>(frame, AvLayout.FrameWidth), AvLayout.At<int>(frame, AvLayout.FrameHeight));
+        int width = AvLayout.At<int>(frame, AvLayout.FrameWidth);
+        int height = AvLayout.At<int>(frame, AvLayout.FrameHeight);
         if (width != Width || height != Height)
             return;
         _scaler = _av.sws_getCachedContext(_scaler, width, height, AvLayout.At<int>(frame, AvLayout.FrameFormat), width, height, Av.PixelRgba, Av.ScaleBilinear, null, null, null);
@@ -290,7 +305,9 @@ internal sealed unsafe class AvMovie : IMovieStream
         }
 
         long stamp = AvLayout.At<long>(frame, AvLayout.FrameBestTimestamp);
-        stamp = stamp == Av.NoTimestamp ? AvLayout.At<long>(frame, AvLayout.FramePts) : stamp;
+        if (stamp == Av.NoTimestamp)
+            stamp = AvLayout.At<long>(frame, AvLayout.FramePts);
+        // A picture without any stamp shows with the one before it.
         double seconds = stamp == Av.NoTimestamp ? _lastDecoded : _videoTime.Seconds(stamp);
         // The first picture shows at the start, whatever the file's clock began at.
         _firstPicture ??= seconds;

@@ -27,7 +27,8 @@ public sealed unsafe class MovieWriter : IDisposable
     public MovieWriter(string container, string encoder, int width, int height, int framesPerSecond, long bitRate, int soundChannels = 0)
     {
         _av = Av.Load(out string missing) ?? throw new InvalidOperationException($"Movies are made with the FFmpeg 5.1 libraries ({missing}).");
-        (_width, _height) = (width, height);
+        _width = width;
+        _height = height;
         _output = new AvMemory(_av, _file);
         try
         {

@@ -67,7 +67,8 @@ public sealed class FullScreenMovie : Component
         Part<RawImage>(screen.Transform, "Background").Color = background;
         FullScreenMovie movie = screen.AddComponent<FullScreenMovie>();
         movie.Begin(path, stream, controls, scaling);
-        return Current = movie;
+        Current = movie;
+        return movie;
     }
 
     /// <summary>Ends the movie now.</summary>
@@ -92,9 +93,13 @@ public sealed class FullScreenMovie : Component
         FeedSound();
         _texture.Show(_played, LateBudget);
         Fit();
-        if (_progress is not null && _texture.Stream.Duration > 0)
-            _progress.AnchorMax = new Vector2((float)Math.Clamp(_played / _texture.Stream.Duration, 0, 1), 1);
         IMovieStream stream = _texture.Stream;
+        if (_progress is not null && stream.Duration > 0)
+        {
+            float share = (float)Math.Clamp(_played / stream.Duration, 0, 1);
+            _progress.AnchorMax = new Vector2(share, 1);
+        }
+
         if (stream.Ended && _played >= stream.Duration)
             Stop();
     }
@@ -118,10 +123,13 @@ public sealed class FullScreenMovie : Component
 
     private void Begin(string path, IMovieStream stream, MovieControls controls, MovieScaling scaling)
     {
-        (Path, _controls, _scaling) = (path, controls, scaling);
+        Path = path;
+        _controls = controls;
+        _scaling = scaling;
         _texture = new MovieTexture(stream) { Name = path };
         _picture = Part<RawImage>(Transform, "Picture");
-        (_picture.Texture, _picture.CatchesPointer) = (_texture, false);
+        _picture.Texture = _texture;
+        _picture.CatchesPointer = false;
         _picture.Rectangle.Pin(new Vector2(0.5f));
         if (controls is MovieControls.Full or MovieControls.Minimal)
             _skip = SkipButton();
@@ -142,20 +150,29 @@ public sealed class FullScreenMovie : Component
         face.Color = new Color(0, 0, 0, 0.55f);
         RectTransform button = face.Rectangle;
         button.Pin(Vector2.One);
-        (button.SizeDelta, button.AnchoredPosition) = (new Vector2(96, 40), new Vector2(-16, -16));
+        button.SizeDelta = new Vector2(96, 40);
+        button.AnchoredPosition = new Vector2(-16, -16);
         Label label = Part<Label>(button.Transform, "Text");
-        (label.Text, label.FontSize, label.Alignment, label.CatchesPointer, label.Wrap) = ("Skip", 18, Alignment.Center, false, false);
+        label.Text = "Skip";
+        label.FontSize = 18;
+        label.Alignment = Alignment.Center;
+        label.CatchesPointer = false;
+        label.Wrap = false;
         return button;
     }
 
     private RectTransform ProgressBar()
     {
         RawImage track = Part<RawImage>(Transform, "Progress");
-        (track.Color, track.CatchesPointer) = (new Color(1, 1, 1, 0.25f), false);
-        (track.Rectangle.AnchorMin, track.Rectangle.AnchorMax, track.Rectangle.Pivot) = (Vector2.Zero, Vector2.UnitX, Vector2.Zero);
+        track.Color = new Color(1, 1, 1, 0.25f);
+        track.CatchesPointer = false;
+        track.Rectangle.AnchorMin = Vector2.Zero;
+        track.Rectangle.AnchorMax = Vector2.UnitX;
+        track.Rectangle.Pivot = Vector2.Zero;
         track.Rectangle.SizeDelta = new Vector2(0, 4);
         RawImage done = Part<RawImage>(track.Transform, "Played");
-        (done.Color, done.CatchesPointer) = (new Color(1, 1, 1, 0.8f), false);
+        done.Color = new Color(1, 1, 1, 0.8f);
+        done.CatchesPointer = false;
         done.Rectangle.AnchorMax = new Vector2(0, 1);
         return done.Rectangle;
     }
@@ -188,7 +205,8 @@ public sealed class FullScreenMovie : Component
         if (_sound.Length == 0)
             return;
         long due = (long)((_played + SoundLead) * stream.SampleRate) * stream.Channels - _soundTaken;
-        int taken = stream.TakeSound(_sound.AsSpan(0, (int)Math.Clamp(due, 0, _sound.Length)));
+        int wanted = (int)Math.Clamp(due, 0, _sound.Length);
+        int taken = stream.TakeSound(_sound.AsSpan(0, wanted));
         _soundTaken += taken;
         if (_voice is not null && _voice.Queued < 2 * _sound.Length)
             _voice.Queue(_sound.AsSpan(0, taken));
@@ -198,7 +216,8 @@ public sealed class FullScreenMovie : Component
     {
         Vector2 screen = Transform.Rectangle!.Size;
         Vector2 movie = new Vector2(_texture.Width, _texture.Height) / GetComponent<Canvas>()!.ScaleFactor;
-        float fit = MathF.Min(screen.X / movie.X, screen.Y / movie.Y), fill = MathF.Max(screen.X / movie.X, screen.Y / movie.Y);
+        float across = screen.X / movie.X, down = screen.Y / movie.Y;
+        float fit = MathF.Min(across, down), fill = MathF.Max(across, down);
         _picture.Rectangle.SizeDelta = _scaling switch
         {
             MovieScaling.AspectFit => movie * fit,

@@ -13,7 +13,9 @@ public sealed class MovieTexture : Texture
     public MovieTexture(IMovieStream stream)
         : base(stream.Width, stream.Height, TextureFormat.Rgba8)
     {
-        (_stream, _pixels, Wrap) = (stream, new Color32[stream.Width * stream.Height], TextureWrap.Clamp);
+        _stream = stream;
+        _pixels = new Color32[stream.Width * stream.Height];
+        Wrap = TextureWrap.Clamp;
         _pixels.AsSpan().Fill(new Color32(0, 0, 0, byte.MaxValue));
     }
 
@@ -28,11 +30,15 @@ public sealed class MovieTexture : Texture
     /// <summary>Shows the picture due at that time from the movie's start, when a new one is due; it waits for it no longer than the budget.</summary>
     public void Show(double seconds, TimeSpan budget)
     {
-        if (IsDying || _stream.TakePicture(seconds, budget) is not { } picture)
+        if (IsDying)
+            return;
+        PixelImage? picture = _stream.TakePicture(seconds, budget);
+        if (picture is null)
             return;
         // The decoder reuses the picture's pixels, so they are copied at once.
         picture.Pixels.CopyTo(_pixels, 0);
-        (_uploaded, Pictures) = (false, Pictures + 1);
+        _uploaded = false;
+        Pictures++;
         World.Current.Rendering.Painter.Invalidate();
     }
 

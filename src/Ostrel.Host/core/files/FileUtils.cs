@@ -72,7 +72,12 @@ public partial class FileUtils
 
     public virtual bool isAseetbundleFileExist(string path) => path.Length > 0 && IsLooseFile(path);
 
-    public void StartCounterSize() => (LoadBytesSize, LoadBytesAsyncSize, IsCounterSize) = (0, 0, true);
+    public void StartCounterSize()
+    {
+        LoadBytesSize = 0;
+        LoadBytesAsyncSize = 0;
+        IsCounterSize = true;
+    }
 
     public void StopCounterSize() => IsCounterSize = false;
 

@@ -91,8 +91,13 @@ public sealed partial class AutoUpdatePackager
     private long Probe(string url, CancellationToken interrupt)
     {
         using HttpClient client = NewClient();
-        using HttpResponseMessage response = client.Send(new HttpRequestMessage(HttpMethod.Head, url), HttpCompletionOption.ResponseHeadersRead, interrupt);
-        return _limits.Check(response.EnsureSuccessStatusCode().Content.Headers.ContentLength ?? throw new HttpRequestException("the server gave no length"));
+        using var request = new HttpRequestMessage(HttpMethod.Head, url);
+        using HttpResponseMessage response = client.Send(request, HttpCompletionOption.ResponseHeadersRead, interrupt);
+        response.EnsureSuccessStatusCode();
+        long? length = response.Content.Headers.ContentLength;
+        if (length is null)
+            throw new HttpRequestException("the server gave no length");
+        return _limits.Check(length.Value);
     }
 
     /// <summary>Unbuffered, so that the file always holds what has been received; and unshared, so that two downloads cannot mix.</summary>
@@ -158,8 +163,10 @@ public sealed partial class AutoUpdatePackager
         using var request = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { Range = new RangeHeaderValue(file.Length, size - 1) } };
         using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, interrupt);
 
+        response.EnsureSuccessStatusCode();
         // A server that ignores the range sends the whole file, which must not be appended to a part of it.
-        long? start = response.EnsureSuccessStatusCode().StatusCode == HttpStatusCode.PartialContent ? response.Content.Headers.ContentRange?.From : 0;
+        bool partial = response.StatusCode == HttpStatusCode.PartialContent;
+        long? start = partial ? response.Content.Headers.ContentRange?.From : 0;
         if (start == 0)
             file.SetLength(0);
         else if (start != file.Length)
@@ -174,7 +181,8 @@ public sealed partial class AutoUpdatePackager
         byte[] chunk = new byte[ChunkSize];
         for (long received = 0; received < wanted;)
         {
-            int count = await _limits.ReadAsync(body, chunk.AsMemory(0, (int)Math.Min(ChunkSize, wanted - received)), interrupt);
+            int room = (int)Math.Min(ChunkSize, wanted - received);
+            int count = await _limits.ReadAsync(body, chunk.AsMemory(0, room), interrupt);
             if (count == 0 || isStop || interrupt.IsCancellationRequested)
                 return;
             file.Write(chunk, 0, count);

@@ -58,7 +58,12 @@ public sealed partial class AutoUpdatePackager
 
     public string? GetErrorMessage() => errorMessage;
 
-    public void ResetError() => (errorMessage, error) = (null, UpdateErrorCode.Normal);
+    public void ResetError()
+    {
+        // The code first: a script that still sees an error code finds its text.
+        error = UpdateErrorCode.Normal;
+        errorMessage = null;
+    }
 
     public void setDownloadSize(long size) => download_size = size;
 
@@ -131,5 +136,9 @@ public sealed partial class AutoUpdatePackager
     });
 
     /// <summary>The text first: scripts read it once they see the code.</summary>
-    private void SetError(UpdateErrorCode code, string url, string reason) => (errorMessage, error) = ($"{url} | {reason}", code);
+    private void SetError(UpdateErrorCode code, string url, string reason)
+    {
+        errorMessage = $"{url} | {reason}";
+        error = code;
+    }
 }

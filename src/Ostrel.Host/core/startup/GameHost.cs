@@ -31,7 +31,8 @@ public static class GameHost
         Lasting("SceneLogic").AddComponent<SceneLogic>();
         GameWorld game = Lasting("GameWorld", tag: "GameWorld").AddComponent<GameWorld>();
         Canvas canvas = CreateInterface(Lasting("UI", tag: "UI").Transform);
-        (game.uiCamera, game.uiLayer) = (canvas.Camera, canvas.Transform);
+        game.uiCamera = canvas.Camera;
+        game.uiLayer = canvas.Transform;
 
         static SceneObject Lasting(string name, string tag = "")
         {
@@ -45,10 +46,15 @@ public static class GameHost
     private static Canvas CreateInterface(Transform root)
     {
         Camera camera = Add<Camera>("UICamera");
-        (camera.Orthographic, camera.Clear, camera.CullingMask, camera.Order) = (true, ClearMode.Depth, 1 << Layers.UI, 100);
+        camera.Orthographic = true;
+        camera.Clear = ClearMode.Depth;
+        camera.CullingMask = 1 << Layers.UI;
+        camera.Order = 100;
         Canvas canvas = Add<Canvas>("Canvas");
+        canvas.Mode = CanvasMode.Camera;
         // From this far, a follower whose target is ten units away has about its own size.
-        (canvas.Mode, canvas.PlaneDistance, canvas.Camera) = (CanvasMode.Camera, 55, camera);
+        canvas.PlaneDistance = 55;
+        canvas.Camera = camera;
         canvas.SceneObject.AddComponent<CanvasScaler>().Rule = ScalingRule.Contain;
         canvas.SceneObject.AddComponent<GraphicRaycaster>();
         Add<MyInputModule>("EventSystem");

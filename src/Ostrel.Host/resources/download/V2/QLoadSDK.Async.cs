@@ -74,13 +74,21 @@ public partial class QLoadSDK
         Trace("Qload QLoadAssetBundleAsync downloading:" + url);
         Transfer.Start(async () =>
         {
-            Task<HttpResponseMessage>? sent = model is null ? null : Transfer.Send(model.request);
-            if (sent is not null)
+            DownloadError result = DownloadError.NO_NETWORK;
+            if (model is null)
+            {
+                Run(OnSent);
+            }
+            else
+            {
+                Task<HttpResponseMessage> sent = Transfer.Send(model.request);
                 await Task.WhenAny(sent);
-            // Answered, or never sent: either way the request is no longer in flight, however long its body takes.
-            Run(OnSent);
-            DownloadError result = sent is null ? DownloadError.NO_NETWORK : await OnRespone(sent, model!);
-            model?.request.Dispose();
+                // Answered or failed: either way the request is no longer in flight, however long its body takes.
+                Run(OnSent);
+                result = await OnRespone(sent, model);
+                model.request.Dispose();
+            }
+
             bool arrived = File.Exists(savePath + shortPath);
             Run(() => Complete(download, result, arrived));
         });
