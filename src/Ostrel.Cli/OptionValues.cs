@@ -13,60 +13,45 @@ internal static class OptionValues
 
     public static string PlatformNames { get; } = string.Join("|", Platforms.Keys);
 
-    public static Option<PlatformKind?> Platform(string description, string helpName) => new("--platform")
-    {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = result =>
-        {
-            if (ValueOf(result, "--platform", helpName) is not { } given)
-                return null;
-            if (Platforms.TryGetValue(given, out PlatformKind kind))
-                return kind;
-            result.AddError($"--platform takes {string.Join(", ", Platforms.Keys)}, not {given}.");
-            return null;
-        },
-    };
+    public static Option<PlatformKind?> Platform(string description, string helpName) =>
+        Checked<PlatformKind>("--platform", description, helpName, string.Join(", ", Platforms.Keys), given =>
+            Platforms.TryGetValue(given, out PlatformKind kind) ? kind : null);
 
     /// <summary>A whole number of 1 or more.</summary>
-    public static Option<int?> Count(string name, string description, string helpName) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = result =>
+    public static Option<int?> Count(string name, string description, string helpName) =>
+        Checked<int>(name, description, helpName, "a whole number of 1 or more", given =>
         {
-            if (ValueOf(result, name, helpName) is not { } given)
-                return null;
             bool whole = int.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out int count);
-            if (whole && count >= 1)
-                return count;
-            result.AddError($"{name} takes a whole number of 1 or more, not {given}.");
-            return null;
-        },
-    };
+            return whole && count >= 1 ? count : null;
+        });
 
     /// <summary>A number of seconds above 0 and at most an hour.</summary>
-    public static Option<double?> Seconds(string name, string description, string helpName) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        CustomParser = result =>
+    public static Option<double?> Seconds(string name, string description, string helpName) =>
+        Checked<double>(name, description, helpName, "a number of seconds above 0 and at most 3600", given =>
         {
-            if (ValueOf(result, name, helpName) is not { } given)
-                return null;
             bool number = double.TryParse(given, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds);
-            if (number && seconds is > 0 and <= 3600)
-                return seconds;
-            result.AddError($"{name} takes a number of seconds above 0 and at most 3600, not {given}.");
-            return null;
-        },
-    };
+            return number && seconds is > 0 and <= 3600 ? seconds : null;
+        });
 
-    private static string? ValueOf(ArgumentResult result, string name, string helpName)
-    {
-        if (result.Tokens is [var token])
-            return token.Value;
-        result.AddError($"{name} needs a value: {helpName}.");
-        return null;
-    }
+    /// <param name="takes">What the option takes, for the line that refuses another value.</param>
+    /// <param name="read">The value, or null when the text is not one that the option takes.</param>
+    private static Option<T?> Checked<T>(string name, string description, string helpName, string takes, Func<string, T?> read)
+        where T : struct => new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = result =>
+            {
+                if (result.Tokens is not [var token])
+                {
+                    result.AddError($"{name} needs a value: {helpName}.");
+                    return null;
+                }
+
+                T? value = read(token.Value);
+                if (value is null)
+                    result.AddError($"{name} takes {takes}, not {token.Value}.");
+                return value;
+            },
+        };
 }
