@@ -34,5 +34,9 @@ mkdir -p blocked/tarnis
 touch blocked/tarnis/0
 refused "cannot make the folder $PWD/blocked/tarnis/0/" "$ostrel" run game --data blocked --headless
 refused "holds something other than a packed game" "$ostrel" pack source source/lua
+touch a-file
+refused "is a file. Name a new or empty folder" "$ostrel" pack source a-file
+refused "--data a-file is a file" "$ostrel" run game --data a-file --headless
+refused "--screenshot empty is a folder" "$ostrel" run game --data data --headless --screenshot empty
 echo '{ "title": ' >game/ostrel.json
 refused "ostrel.json: malformed JSON" "$ostrel" run game --data data --headless

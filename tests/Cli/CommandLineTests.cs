@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ostrel.Cli;
 
 namespace Ostrel.Tests;
@@ -18,6 +19,36 @@ public sealed class CommandLineTests
     [InlineData("patch a b c", "patch needs --key PRIVATE.pem. See ostrel patch --help.")]
     public void EachMistakeGetsOnePlainLine(string line, string expected) =>
         Assert.Equal(expected, CommandLineErrors.FirstOf(Program.Parse(line.Split(' '))));
+
+    [Theory]
+    [InlineData("a-file", null, "--data {0}/a-file is a file. Name a folder, new or old.")]
+    [InlineData("under-a-file/data", null, "--data {0}/under-a-file/data cannot be made: ")]
+    [InlineData("data", "a-folder", "--screenshot {0}/a-folder is a folder. Name a PNG file to write.")]
+    public void APathThatCannotServeIsNamedWithItsOptionBeforeTheGameStarts(string data, string? screenshot, string expected)
+    {
+        string root = Directory.CreateTempSubdirectory("ostrel-cli-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "a-file"), "");
+            File.WriteAllText(Path.Combine(root, "under-a-file"), "");
+            Directory.CreateDirectory(Path.Combine(root, "a-folder"));
+            var runner = new GameRunner
+            {
+                Data = Path.Combine(root, data),
+                Screenshot = screenshot is null ? null : Path.Combine(root, screenshot),
+                Headless = true,
+                Frames = 1,
+            };
+
+            var refused = Assert.Throws<UsageException>(() => runner.Run());
+            Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, expected, root), refused.Message, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(root, "data", "sample")), "the sample was packed before the refusal");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 
     [Theory]
     [InlineData("", "run")]

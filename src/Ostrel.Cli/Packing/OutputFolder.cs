@@ -6,6 +6,8 @@ internal static class OutputFolder
     public static void Replace(string folder, Dictionary<string, byte[]> files, string source)
     {
         folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        if (File.Exists(folder))
+            throw new UsageException($"{folder} is a file. Name a new or empty folder, or an earlier packed game.");
         if (Directory.Exists(folder) && !MayReplace(folder, source))
             throw new UsageException($"{folder} holds something other than a packed game, and would be replaced. Name a new or empty folder.");
         if (files.Keys.FirstOrDefault(path => files.Keys.Any(other => other.StartsWith(path + "/", StringComparison.Ordinal))) is { } clash)

@@ -25,8 +25,10 @@ internal sealed class GameRunner
 
     public int Run()
     {
+        MakeDataFolder();
+        if (Screenshot is not null && Directory.Exists(Screenshot))
+            throw new UsageException($"--screenshot {Screenshot} is a folder. Name a PNG file to write.");
         string game = Game is null ? Sample.Pack(Data, Platform) : Checked(Game);
-        Directory.CreateDirectory(Data);
         ConsoleLog.Attach();
         using World world = GameHost.Start(new WorldOptions
         {
@@ -50,12 +52,34 @@ internal sealed class GameRunner
         return world.ExitStatus ?? 0;
     }
 
+    /// <summary>Made before anything is written into it, so that a path that cannot be a folder is named with its option.</summary>
+    private void MakeDataFolder()
+    {
+        if (File.Exists(Data))
+            throw new UsageException($"--data {Data} is a file. Name a folder, new or old.");
+        try
+        {
+            Directory.CreateDirectory(Data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--data {Data} cannot be made: {e.Message}");
+        }
+    }
+
     private static void SaveScreenshot(string file)
     {
         Texture2D picture = Screen.Capture();
         foreach (ref Color32 pixel in picture.Pixels)
             pixel.A = 255;
-        AtomicFile.Write(file, picture.EncodePng());
+        try
+        {
+            AtomicFile.Write(file, picture.EncodePng());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--screenshot {file} cannot be written: {e.Message}");
+        }
     }
 
     private string Checked(string game)

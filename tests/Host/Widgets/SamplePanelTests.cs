@@ -20,4 +20,22 @@ public sealed class SamplePanelTests
 
         game.Run("for _, name in ipairs(require 'ui.panels') do require(name).close() end page.SceneObject:Destroy()").Step(2);
     }
+
+    [Fact]
+    public void AClickOnAThingInTheBagIsToldOnce()
+    {
+        using TestGame game = SampleTour.Start().EnterMap();
+        Click(game, "/Hud/Panels/Bag");
+        game.Until("opened Bag").StepSeconds(0.5);
+
+        Click(game, "/Row/");
+        game.StepSeconds(0.5);
+        Assert.Single(game.Log, line => line.StartsWith("sample: looked at thing", StringComparison.Ordinal));
+
+        static void Click(TestGame game, string part)
+        {
+            Button button = SceneObject.FindAll<Button>().First(button => button.SceneObject.Path.Contains(part, StringComparison.Ordinal));
+            game.ClickOn(button.SceneObject.Path);
+        }
+    }
 }
