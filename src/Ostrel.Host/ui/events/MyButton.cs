@@ -23,12 +23,15 @@ public sealed partial class MyButton : Button
     /// <summary>Twice the seconds that the press animation takes.</summary>
     public float largeDuration = DEFAULT_LARGE_TIME;
 
+    /// <summary>The seconds that the release animation takes to return to scale 1.</summary>
     public float smallDuration = DEFAULT_SMALL_TIME;
+    /// <summary>The callbacks that the script properties of the same name without "cs_" set; a host function stored here directly is never released.</summary>
     public Action<PointerEvent>? cs_guideUpAction, cs_pointUpAction, cs_pointDownAction, cs_clickAction, cs_guideClickAction;
 
     /// <summary>True only while a click is running <see cref="cs_clickAction"/>.</summary>
     [NotCopied] public bool isHostClick;
 
+    /// <summary>True from a press until its release, a loss of focus or the button being disabled.</summary>
     [NotCopied] public bool isPress;
 
     private readonly HeldFunctions m_luaFunList = new();
@@ -36,16 +39,22 @@ public sealed partial class MyButton : Button
     private PointerEvent? mEventData;
     private Tween? scaleTween;
 
+    /// <summary>Runs on a release that the guide lets through, before pointUpAction.</summary>
     public LuaFunction? guideUpAction { set => cs_guideUpAction = Hold(value); }
 
+    /// <summary>Runs on a release that the gates let through, with the pointer event.</summary>
     public LuaFunction? pointUpAction { set => cs_pointUpAction = Hold(value); }
 
+    /// <summary>Runs on a press that the follow check lets through, with the pointer event.</summary>
     public LuaFunction? pointDownAction { set => cs_pointDownAction = Hold(value); }
 
+    /// <summary>Runs on a click, even when the button is not interactable; while the guide is on, only the first click on its target runs it.</summary>
     public LuaFunction? clickAction { set => cs_clickAction = Hold(value); }
 
+    /// <summary>Runs after clickAction on the first click on the guide's target.</summary>
     public LuaFunction? guideClickAction { set => cs_guideClickAction = Hold(value); }
 
+    /// <summary>Presses the button by hand: the press animation, then pointDownAction.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         isPress = true;
@@ -57,6 +66,7 @@ public sealed partial class MyButton : Button
         cs_pointDownAction?.Invoke(pointer);
     }
 
+    /// <summary>Releases the button by hand: the release animation, then the release callbacks, if the gates let it through.</summary>
     public override void OnPointerUp(PointerEvent pointer)
     {
         isPress = false;
@@ -73,6 +83,7 @@ public sealed partial class MyButton : Button
         Common.CheckSmartGuide?.Invoke(Transform);
     }
 
+    /// <summary>Clicks the button by hand; an event with no selected object does nothing.</summary>
     public override void OnPointerClick(PointerEvent pointer)
     {
         if (pointer.SelectedObject is null || IsStoppedBy(FollowClickAction, pointer))
@@ -93,6 +104,7 @@ public sealed partial class MyButton : Button
         }
     }
 
+    /// <summary>Stops the press or release animation where it is.</summary>
     public void ClearScaleTween()
     {
         scaleTween?.Kill();
@@ -106,6 +118,7 @@ public sealed partial class MyButton : Button
             Rectangle.Size = shape.Size;
     }
 
+    /// <summary>Releases every script function that the button's properties were given; the button does this itself when it is destroyed.</summary>
     public void DisposeLuaFunction() => m_luaFunList.Release();
 
     protected override void OnCreate() => bAwake = true;
