@@ -2,8 +2,13 @@
 [Requires(typeof(CanvasGroup))]
 public sealed class TweenAlpha : PresetTween
 {
-    public float start = 1, end;
+    /// <summary>The alpha, from 0 to 1, written when the tween starts or starts over.</summary>
+    public float start = 1;
 
+    /// <summary>The alpha, from 0 to 1, that it fades to.</summary>
+    public float end;
+
+    /// <summary>The canvas group that it fades, found or added on its object when the tween is made; nil before that.</summary>
     [NotCopied] public CanvasGroup? group;
 
     private protected override ValueTween Begin()
