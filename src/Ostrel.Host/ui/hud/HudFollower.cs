@@ -6,11 +6,13 @@ public abstract class HudFollower : Component
     /// <summary>In the world, from the target's position.</summary>
     public Vector3 offset;
 
+    /// <summary>The scene object to stay over; while it is nil or destroyed, the element stays where it is.</summary>
     public Transform? target;
 
     /// <summary>The scene camera; the main one when there is none.</summary>
     public Camera? mCacheCamera;
 
+    /// <summary>While true, the element no longer follows on its own; UpdatePosition still moves it.</summary>
     public bool isForbitUpdate;
 
     /// <summary>Follows after the frame's updates instead of during them.</summary>
@@ -25,6 +27,7 @@ public abstract class HudFollower : Component
     /// <summary>The host's world, taken when the follower starts.</summary>
     [NotCopied] public GameWorld? gameWorld;
 
+    /// <summary>Puts the element over the target now, and hides it when the point is off screen, behind the camera or beyond the distance limit.</summary>
     public void UpdatePosition()
     {
         // A script may call this before the follower has started.

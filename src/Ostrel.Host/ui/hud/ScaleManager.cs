@@ -6,10 +6,13 @@ public sealed class ScaleManager : Component
 
     private readonly List<uint> removeKeys = new(10);
 
+    /// <summary>Stretches and aims the named parts of the released effect towards a moving target until the time is up, and answers a key for RemoveItem.</summary>
     public static uint AddItem(Transform? release, Transform? target, AnimScaleParam param) => Add(release, target, Vector3.Zero, param);
 
+    /// <summary>Stretches and aims the named parts of the released effect towards a point in the world until the time is up, and answers a key for RemoveItem.</summary>
     public static uint AddItem(Transform? release, Vector3 target, AnimScaleParam param) => Add(release, null, target, param);
 
+    /// <summary>Stops an item early and puts its parts back as the effect was made; an unknown key does nothing.</summary>
     public static void RemoveItem(uint key)
     {
         if (mScaleItemDict.Remove(key, out ScaleItem? item))
