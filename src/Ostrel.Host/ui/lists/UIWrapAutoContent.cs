@@ -13,10 +13,13 @@ public sealed class UIWrapAutoContent : Component
     /// <summary>The gap between items.</summary>
     public int nodeSize = 10;
 
-    // Scripts that serve both kinds of list set these four; this one does not use them.
+    /// <summary>Unused by this list: scripts that serve both kinds of list may set it, to no effect.</summary>
     public bool cullContent = true;
+
+    /// <summary>Unused by this list: scripts that serve both kinds of list may set them, to no effect.</summary>
     public int minIndex, maxIndex, count;
 
+    /// <summary>The callback that onInitializeItem sets; a host function stored here directly is never released.</summary>
     public OnInitializeItem? cs_onInitializeItem;
 
     private readonly List<Transform> mChildren = [];
@@ -26,8 +29,10 @@ public sealed class UIWrapAutoContent : Component
     /// <summary>Both indices are the item's place among the children.</summary>
     public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
 
+    /// <summary>Called with each item's object, its place among the children twice, and 0, as the items are laid out or filled again; a new function releases the one before.</summary>
     public LuaFunction? onInitializeItem { set => cs_onInitializeItem = m_luaInitializeItem.Replace<OnInitializeItem>(value, this, bAwake); }
 
+    /// <summary>Makes the list its scroll view's content, takes its children as items and stacks them from the top, filling each before it is measured.</summary>
     public void InitWrapAutoContent()
     {
         ListParts.BecomeContent(Transform);
@@ -43,14 +48,17 @@ public sealed class UIWrapAutoContent : Component
             InitWrapAutoContent();
     }
 
+    /// <summary>Takes the content's children again as the list's items, after a script added or removed some.</summary>
     public void CacheChild() => ListParts.ReadItems(Transform, ListParts.TopCentre, mChildren);
 
+    /// <summary>Fills every item again without measuring or moving it.</summary>
     public void UpdateAllItem()
     {
         for (int i = 0; i < mChildren.Count; i++)
             Fill(i);
     }
 
+    /// <summary>Releases the script function that onInitializeItem was given; the list does this itself when it is destroyed.</summary>
     public void DisposeLuaFunction() => m_luaInitializeItem.Release();
 
     protected override void OnCreate() => bAwake = true;

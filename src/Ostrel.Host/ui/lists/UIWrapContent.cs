@@ -18,8 +18,11 @@ public sealed partial class UIWrapContent : Component
     /// <summary>The places that items may take, in item sizes along the local axis. Equal values mean no limit.</summary>
     public int minIndex, maxIndex;
 
+    /// <summary>The number of entries, as the last SetCount set it.</summary>
     public int count;
+    /// <summary>The callback that onInitializeItem sets; a host function stored here directly is never released.</summary>
     public OnInitializeItem? cs_onInitializeItem;
+    /// <summary>The callbacks that onScrollToBegin and onScrollToEnd set; a host function stored here directly is never released.</summary>
     public Action? cs_onScrollToBegin, cs_onScrollToEnd;
 
     private readonly List<Transform> mChildren = [];
@@ -34,10 +37,13 @@ public sealed partial class UIWrapContent : Component
     /// <param name="realIndex">The entry it shows.</param>
     public delegate void OnInitializeItem(SceneObject item, int wrapIndex, int realIndex, int updateFlags);
 
+    /// <summary>Called with an item's object, its place among the children, the 0-based entry it now shows and the update flags, whenever an item comes to show an entry.</summary>
     public LuaFunction? onInitializeItem { set => cs_onInitializeItem = m_luaFunList.Hold<OnInitializeItem>(value, this, bAwake); }
 
+    /// <summary>Called once each time the view scrolls past maxNormalizedPosition, towards the list's beginning.</summary>
     public LuaFunction? onScrollToBegin { set => cs_onScrollToBegin = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
+    /// <summary>Called once each time the view scrolls past minNormalizedPosition, towards the list's end.</summary>
     public LuaFunction? onScrollToEnd { set => cs_onScrollToEnd = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
     private int Axis => mHorizontal ? 0 : 1;
@@ -72,6 +78,7 @@ public sealed partial class UIWrapContent : Component
             mChildren.ForEach(item => item.OrNull()?.SceneObject.SetActive(false));
     }
 
+    /// <summary>Puts the items back in order from the first entry and fills them again, without moving the view.</summary>
     public void Sort()
     {
         if (!FindScrollView())
@@ -80,18 +87,21 @@ public sealed partial class UIWrapContent : Component
         LayOut();
     }
 
+    /// <summary>Takes the content's children again as the list's items, after a script added or removed some.</summary>
     public void CacheChild()
     {
         if (mTrans is not null)
             ListParts.ReadItems(Transform, mHorizontal ? new Vector2(0, 0.5f) : ListParts.TopCentre, mChildren);
     }
 
+    /// <summary>Fills every item again with the entry it shows, passing updateFlags on to onInitializeItem.</summary>
     public void UpdateAllItem(int updateFlags = 0)
     {
         for (int i = 0; i < mChildren.Count; i++)
             UpdateItem(mChildren[i], i, updateFlags);
     }
 
+    /// <summary>Stops the view, scrolls it back to the list's beginning and lays the items out from the first entry.</summary>
     public void ResetPosition()
     {
         if (!mScroll.IsAlive())
@@ -122,6 +132,7 @@ public sealed partial class UIWrapContent : Component
         Move(fNum);
     }
 
+    /// <summary>Releases every script function that the list's properties were given; the list does this itself when it is destroyed.</summary>
     public void DisposeLuaFunction() => m_luaFunList.Release();
 
     protected override void OnCreate() => bAwake = true;
