@@ -3,6 +3,7 @@ namespace Ostrel;
 /// <summary>Plays the sprites named by a prefix and a frame number on its object's image, loading each when it is first shown.</summary>
 public sealed class SpriteAnimation : Component
 {
+    /// <summary>The number of frames, numbered from 0; one frame or none does not animate.</summary>
     public int frames;
 
     /// <summary>Assets set it; the animation does not use it.</summary>
@@ -18,15 +19,19 @@ public sealed class SpriteAnimation : Component
     private int mIndex;
     private bool mActive = true;
 
+    /// <summary>How many frames it shows a second; 0 or less holds the frame.</summary>
     public int framesPerSecond { get => mFPS; set => mFPS = value; }
 
     /// <summary>With bundles, "atlas/folder/name". Frames already shown are kept until <see cref="ResetToBeginning"/>.</summary>
     public string namePrefix { get => mPrefix; set => mPrefix = value; }
 
+    /// <summary>Whether it starts over after the last frame; otherwise it stops on the last frame.</summary>
     public bool loop { get => mLoop; set => mLoop = value; }
 
+    /// <summary>False once paused, or once a play without loop has reached its end.</summary>
     public bool isPlaying => mActive;
 
+    /// <summary>Sets the sprites' name prefix and the number of frames, and shows the first frame.</summary>
     public void Init(string path, int count)
     {
         mPrefix = path;
@@ -34,6 +39,7 @@ public sealed class SpriteAnimation : Component
         ResetToBeginning();
     }
 
+    /// <summary>Shows the first frame and plays from there, loading the frames again as they come.</summary>
     public void ResetToBeginning()
     {
         mActive = true;
@@ -44,8 +50,10 @@ public sealed class SpriteAnimation : Component
         ShowFrame();
     }
 
+    /// <summary>Plays on from the frame shown.</summary>
     public void Play() => mActive = true;
 
+    /// <summary>Holds the frame shown.</summary>
     public void Pause() => mActive = false;
 
     protected override void OnCreate()

@@ -3,6 +3,7 @@ namespace Ostrel;
 /// <summary>The record of one open group of a <see cref="UIGroupMenu"/>.</summary>
 public sealed class GroupMenu
 {
+    /// <summary>The number of items in the group.</summary>
     public int count;
 
     /// <summary>The size of the first item.</summary>
@@ -21,6 +22,7 @@ public sealed class GroupMenu
     /// <summary>Lifts the items out of the frame that clips them.</summary>
     public void close() => PlaceAt(getContentSize());
 
+    /// <summary>The height of the group's items together: the first item's height times their number.</summary>
     public float getContentSize() => cellSize.Y * count;
 
     private void PlaceAt(float y) => rect.OrNull()?.Transform.LocalPosition = rect!.Transform.LocalPosition with { Y = y };

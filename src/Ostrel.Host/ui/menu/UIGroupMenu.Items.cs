@@ -19,6 +19,7 @@ public sealed partial class UIGroupMenu
             Hang(ListParts.RectangleOf(container.Transform.GetChild(i)), (viewSize.X - item.X) / 2, -item.Y * i);
     }
 
+    /// <summary>Moves an item under a header and lays out that header's group. No header moves.</summary>
     public void addChild(RectTransform parent, RectTransform child) => addChild(parent, child, parent);
 
     /// <summary>Moves an item under a parent and lays out the group of the header <paramref name="rect"/>. No header moves.</summary>

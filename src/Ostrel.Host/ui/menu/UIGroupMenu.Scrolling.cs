@@ -6,6 +6,7 @@ public sealed partial class UIGroupMenu
     /// <summary>The column scrolls in a slide of <see cref="tweenTime"/> seconds, instead of at once.</summary>
     public bool slipping;
 
+    /// <summary>The seconds that a slide takes; 0 or less scrolls at once.</summary>
     public float tweenTime;
 
     /// <summary>A slide is under way, and header clicks are ignored.</summary>

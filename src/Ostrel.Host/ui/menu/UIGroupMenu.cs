@@ -15,11 +15,13 @@ public sealed partial class UIGroupMenu : Component
     /// <summary>The only open group may be closed.</summary>
     public bool muchClose;
 
+    /// <summary>The open groups, by the index of their header.</summary>
     public Dictionary<int, GroupMenu> openMenus = [];
 
     /// <summary>The header of the last click or change.</summary>
     public int lastIndex;
 
+    /// <summary>The indices of the headers whose groups ResetPos opens; more than one only when several groups may be open.</summary>
     public List<int> startOpenMenus = [];
 
     /// <summary>The headers.</summary>
@@ -58,8 +60,10 @@ public sealed partial class UIGroupMenu : Component
     {
     }
 
+    /// <summary>Makes one header's group the only one that ResetPos opens.</summary>
     public void SetStartOpenMenu(int index) => startOpenMenus = [index];
 
+    /// <summary>Does what a click on the header does: opens or closes its group, moves the headers after it and brings it into view; ignored while a slide is under way.</summary>
     public void onTopMenuClick(SceneObject data)
     {
         if (contentMoveing)
