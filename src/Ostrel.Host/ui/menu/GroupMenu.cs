@@ -12,6 +12,7 @@ public sealed class GroupMenu
     /// <summary>The container of the items; null for a header without one.</summary>
     public RectTransform? rect;
 
+    /// <summary>Puts the items back in the frame that shows them, unless course is true.</summary>
     /// <param name="course">True leaves the container where it is, for the caller to move.</param>
     public void open(bool course)
     {

@@ -4,7 +4,9 @@ using System.Collections;
 [Requires(typeof(RectTransform))]
 public sealed class FitContentSize : Component
 {
+    /// <summary>The rectangle whose bounds, with all that lies in it, it takes; while it is nil, nothing is resized.</summary>
     public RectTransform? content;
+    /// <summary>What is added to the content's width and height.</summary>
     public float offsetWidth, offsetHeight;
 
     /// <summary>Fits in every frame, and not only after being enabled.</summary>
@@ -16,8 +18,10 @@ public sealed class FitContentSize : Component
     /// <summary>Its own rectangle and layout element, taken when the component starts.</summary>
     [NotCopied] public RectTransform? rectTrans;
 
+    /// <summary>Its own layout element, whose preferred size is kept at the result; nil when it has none.</summary>
     [NotCopied] public LayoutElement? rectLayoutElement;
 
+    /// <summary>Fits to the content now.</summary>
     public void Resize()
     {
         if (!content.IsAlive())
@@ -31,6 +35,7 @@ public sealed class FitContentSize : Component
     /// <summary>What being enabled does: resizes once this frame's layout has settled the content.</summary>
     public void ResizeAtEndOfFrame() => StartRoutine(WaitAndResize());
 
+    /// <summary>Writes the last result into the layout element's preferred width and height.</summary>
     public void SetLayoutElement()
     {
         if ((rectLayoutElement ??= GetComponent<LayoutElement>()).OrNull() is { } element)

@@ -5,6 +5,7 @@ public sealed class UIParticalOrder : Component
 {
     [SceneData] private int _deltaOrder = 1;
 
+    /// <summary>What is added to the canvas's sorting order for every renderer under this object; setting it sorts them again at once.</summary>
     [NotCopied]
     public int deltaOrder
     {

@@ -4,23 +4,34 @@ namespace Ostrel;
 [Requires(typeof(RectTransform))]
 public sealed class UIWrapAutoAligning : Component
 {
+    /// <summary>The rectangle to stand beside; while it is nil, nothing moves.</summary>
     public Transform? TargetTrans;
+    /// <summary>Which side of the target it stands on.</summary>
     public eDirection Direction = eDirection.Right;
 
     /// <summary>The x offset counts leftwards on the left and on top, and rightwards otherwise.</summary>
     public float offsetX, offsetY;
 
+    /// <summary>Whether it aligns again every frame; otherwise only when it starts and when AutoAligning is called.</summary>
     public bool bUpdate = true;
 
     /// <summary>Beside the target the tops line up; above and below it, the left edges.</summary>
     public enum eDirection
     {
+        /// <summary>Left of the target, the tops lined up.</summary>
         Left = 1,
+
+        /// <summary>Right of the target, the tops lined up.</summary>
         Right,
+
+        /// <summary>Above the target, the left edges lined up.</summary>
         Top,
+
+        /// <summary>Below the target, the left edges lined up.</summary>
         Bottom,
     }
 
+    /// <summary>Moves it against the chosen side of the target now, its offsets added.</summary>
     public void AutoAligning()
     {
         if (TargetTrans.OrNull()?.Rectangle is not { } target || Transform.Rectangle is not { } own)

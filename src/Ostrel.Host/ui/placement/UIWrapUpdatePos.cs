@@ -7,9 +7,15 @@ public sealed class UIWrapUpdatePos : Component
     /// <summary>Glides to its place over <see cref="mfMoveTime"/> seconds, instead of jumping.</summary>
     public bool mbIsMove;
 
+    /// <summary>The seconds that a glide to a new place takes.</summary>
     public float mfMoveTime = 0.5f;
+    /// <summary>The panel's canvas group, which SetTarget finds and which keeps it hidden until it is first placed; nil when it has none.</summary>
     public CanvasGroup? mSourCavas;
-    public Transform? mTrans, mLayer;
+    /// <summary>The target that the panel stays on; while it is nil or has no rectangle, the panel stays where it is.</summary>
+    public Transform? mTrans;
+
+    /// <summary>The layer that the panel is placed in; while it is nil, the panel stays where it is.</summary>
+    public Transform? mLayer;
 
     /// <summary>Goes by the middle of the target's top edge instead of its centre.</summary>
     public bool mbIsTop;
@@ -30,8 +36,10 @@ public sealed class UIWrapUpdatePos : Component
         mSourCavas?.Alpha = 0;
     }
 
+    /// <summary>Sets whether the panel goes by the middle of the target's top edge rather than its centre.</summary>
     public void SetCenter(bool bIsTop) => mbIsTop = bIsTop;
 
+    /// <summary>Sets whether the panel stands off the target's corner that faces the layer's centre, rather than on the target.</summary>
     public void SetbIsUseQuadrant(bool bIsUse) => mbIsUseQuadrant = bIsUse;
 
     /// <summary>The step of each frame, for a script that cannot wait for it.</summary>
