@@ -14,7 +14,9 @@ public sealed class WipeGlass : Component
     /// <summary>The share wiped so far, from 0 to 1.</summary>
     public float percent;
 
+    /// <summary>The share wiped, from 0 to 1, at which the cover fades.</summary>
     public float fadePercent = 0.4f;
+    /// <summary>The seconds that the fade takes.</summary>
     public float fadeTime = 1;
 
     private Camera? uiCamera;
@@ -28,6 +30,7 @@ public sealed class WipeGlass : Component
     private Action? finishCallback;
     private bool _fading;
 
+    /// <summary>Sets what runs once the fade has ended, just after the card is set to be destroyed; nil runs nothing.</summary>
     public void RegisterCallback(Action? callback) => finishCallback = callback;
 
     protected override void OnStart()

@@ -11,10 +11,13 @@ public abstract class GradientEffect : MeshEffect
     [SceneData] private float m_gradientOffsetVertical, m_gradientOffsetHorizontal;
     [SceneData] private bool m_splitTextGradient;
 
+    /// <summary>Shifts the vertical gradient by this share of the height, from -1 to 1; 0 leaves it as it is.</summary>
     public float gradientOffsetVertical { get => m_gradientOffsetVertical; set => Change(ref m_gradientOffsetVertical, Math.Clamp(value, -1, 1)); }
 
+    /// <summary>Shifts the horizontal gradient by this share of the width, from -1 to 1; 0 leaves it as it is.</summary>
     public float gradientOffsetHorizontal { get => m_gradientOffsetHorizontal; set => Change(ref m_gradientOffsetHorizontal, Math.Clamp(value, -1, 1)); }
 
+    /// <summary>Whether each character gets the whole gradient of its own, rather than the graphic as a whole.</summary>
     public bool splitTextGradient { get => m_splitTextGradient; set => Change(ref m_splitTextGradient, value); }
 
     protected override void ModifyStream(List<CanvasVertex> stream)

@@ -1,6 +1,7 @@
 /// <summary>Outlines a label with a shadow in each of eight directions, after spreading its letters.</summary>
 public sealed class Outline8 : ModifiedShadow
 {
+    /// <summary>The extra advance of each character, before the outline is drawn. A change shows when the label is next rebuilt.</summary>
     public float _textSpacing;
 
     /// <summary>The label, found on first use.</summary>

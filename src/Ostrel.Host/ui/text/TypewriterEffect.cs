@@ -3,8 +3,11 @@ using Ostrel;
 /// <summary>Reveals the text of its object's label character by character.</summary>
 public sealed class TypewriterEffect : Component
 {
+    /// <summary>Raised after the whole text is shown; made empty when the component starts without one.</summary>
     public Signal? myEvent;
+    /// <summary>How many characters it reveals a second; below 1 counts as 1.</summary>
     public int charsPerSecond;
+    /// <summary>The callback that callback sets; a host function stored here directly is never released.</summary>
     public Action? cs_callback;
 
     private readonly HeldFunctions m_luaCallback = new();
@@ -13,6 +16,7 @@ public sealed class TypewriterEffect : Component
     private string? words;
     private Label? mText;
 
+    /// <summary>Called once the whole text has been revealed, before myEvent; a new function releases the one before.</summary>
     public LuaFunction? callback { set => cs_callback = m_luaCallback.Replace<Action>(value, this, bAwake); }
 
     /// <summary>
@@ -26,8 +30,10 @@ public sealed class TypewriterEffect : Component
         isActive = true;
     }
 
+    /// <summary>Calls the callback now, as the end of the typing does.</summary>
     public void OnCallback() => cs_callback?.Invoke();
 
+    /// <summary>Releases the script function that callback was given; the component does this itself when it is destroyed.</summary>
     public void DisposeLuaFunction() => m_luaCallback.Release();
 
     protected override void OnCreate() => bAwake = true;
