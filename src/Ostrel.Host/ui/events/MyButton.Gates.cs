@@ -21,8 +21,14 @@ public sealed partial class MyButton
     /// <summary>The target name that lets every release through.</summary>
     public static string EVERY_EVENT = "every_event";
 
-    /// <summary>The checks for a release, a press and a click, asked only while <see cref="bIsFollowing"/> is on; none lets every event through.</summary>
-    public static FollowCheck? FollowUpAction, FollowDownAction, FollowClickAction;
+    /// <summary>The check that a release must pass while <see cref="bIsFollowing"/> is on; nil lets every release through.</summary>
+    public static FollowCheck? FollowUpAction;
+
+    /// <summary>The check that a press must pass while <see cref="bIsFollowing"/> is on; nil lets every press through.</summary>
+    public static FollowCheck? FollowDownAction;
+
+    /// <summary>The check that a click must pass while <see cref="bIsFollowing"/> is on; nil lets every click through.</summary>
+    public static FollowCheck? FollowClickAction;
 
     private bool IsGuideTarget => Name == targetButtonName;
 

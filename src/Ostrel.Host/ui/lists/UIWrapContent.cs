@@ -40,10 +40,10 @@ public sealed partial class UIWrapContent : Component
     /// <summary>Called with an item's object, its place among the children, the 0-based entry it now shows and the update flags, whenever an item comes to show an entry.</summary>
     public LuaFunction? onInitializeItem { set => cs_onInitializeItem = m_luaFunList.Hold<OnInitializeItem>(value, this, bAwake); }
 
-    /// <summary>Called once each time the view scrolls past maxNormalizedPosition, towards the list's beginning.</summary>
+    /// <summary>Called once each time the view's normalized position rises to maxNormalizedPosition: the top of a vertical list, the right end of a horizontal one.</summary>
     public LuaFunction? onScrollToBegin { set => cs_onScrollToBegin = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
-    /// <summary>Called once each time the view scrolls past minNormalizedPosition, towards the list's end.</summary>
+    /// <summary>Called once each time the view's normalized position falls to minNormalizedPosition: the bottom of a vertical list, the left end of a horizontal one.</summary>
     public LuaFunction? onScrollToEnd { set => cs_onScrollToEnd = m_luaFunList.Hold<Action>(value, this, bAwake); }
 
     private int Axis => mHorizontal ? 0 : 1;

@@ -5,7 +5,7 @@ public sealed class TypewriterEffect : Component
 {
     /// <summary>Raised after the whole text is shown; made empty when the component starts without one.</summary>
     public Signal? myEvent;
-    /// <summary>How many characters it reveals a second; below 1 counts as 1.</summary>
+    /// <summary>How many characters it reveals a second; below 1 is raised to 1 when the component starts.</summary>
     public int charsPerSecond;
     /// <summary>The callback that callback sets; a host function stored here directly is never released.</summary>
     public Action? cs_callback;
