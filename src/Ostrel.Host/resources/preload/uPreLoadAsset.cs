@@ -4,10 +4,10 @@ public static class uPreLoadAsset
     /// <summary>What CheckPreLoadAssets runs, set by the scripts; nil makes that call do nothing.</summary>
     public static Action? funCheckPreLoadAssets;
 
-    /// <summary>Adds a bundle to the list that StartPreLoadAssets loads, once; with bUnload false it and what it needs are also never unloaded. Always true.</summary>
+    /// <summary>Adds a bundle to the list that StartPreLoadAssets loads, once; with bUnload false it and what it needs are also kept loaded until ClearAssetFileList. Always true.</summary>
     public static bool AddPreLoadAssetFileName(string fileName, bool bUnload) => PreLoadAssetMgr.Instance.AddPreLoadAssetFileName(fileName, bUnload);
 
-    /// <summary>Adds a bundle to the map's list, once; with bUnload false it and what it needs are also never unloaded. Always true.</summary>
+    /// <summary>Adds a bundle to the map's list, once; with bUnload false it and what it needs are also kept loaded until ClearAssetFileList. Always true.</summary>
     public static bool AddMapLoadAssetFileName(string fileName, bool bUnload) => PreLoadAssetMgr.Instance.AddMapLoadAssetFileName(fileName, bUnload);
 
     /// <summary>Keeps a bundle and every bundle it needs from being unloaded until ClearAssetFileList.</summary>
