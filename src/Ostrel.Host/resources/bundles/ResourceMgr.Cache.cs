@@ -6,8 +6,10 @@ public sealed partial class ResourceMgr
     /// <summary>Kept for scripts that show it; nothing writes to it.</summary>
     private static readonly string logInfo = "";
 
+    /// <summary>Always the empty text: nothing writes to it.</summary>
     public static string GetLogInfo() => logInfo;
 
+    /// <summary>The asset cached for the bundle under that name, nil for the one named like the bundle; nil when none is cached or it was destroyed.</summary>
     public object? GetCacheObject(string filename, string? assetName)
     {
         object? cached = m_objectList.GetValueOrDefault(filename)?.GetValueOrDefault(assetName ?? "");
@@ -29,14 +31,17 @@ public sealed partial class ResourceMgr
         return true;
     }
 
+    /// <summary>Forgets the assets cached for the bundle, which stay valid where they are held.</summary>
     public void RemoveCacheObject(string filename)
     {
         if (m_objectList.Remove(filename))
             IsCanClean++;
     }
 
+    /// <summary>Forgets every cached asset, which stay valid where they are held.</summary>
     public void ClearCacheObjects() => m_objectList.Clear();
 
+    /// <summary>Logs each bundle with cached assets and the names cached, then the counts of loaded bundles and cached assets.</summary>
     public void printLog()
     {
         Logger.Info("=========================Resource Manager Info=============================");

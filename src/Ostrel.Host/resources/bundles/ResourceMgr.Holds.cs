@@ -21,6 +21,7 @@ public sealed partial class ResourceMgr
         return true;
     }
 
+    /// <summary>Keeps a loaded bundle and those it needs whose paths begin with the filter (nil for all) until ClearSaveRes; always true, and bundles not loaded are passed over.</summary>
     public bool AddSaveResAndDepend(string fileName, string? dependFilter)
     {
         foreach (string file in WithDependencies(fileName, dependFilter))
@@ -28,6 +29,7 @@ public sealed partial class ResourceMgr
         return true;
     }
 
+    /// <summary>Lets the bundles kept by AddSaveRes be unloaded again, if they could be before.</summary>
     public void ClearSaveRes()
     {
         foreach ((string file, bool canUnload) in m_saveResList)
@@ -46,6 +48,7 @@ public sealed partial class ResourceMgr
         return record is not null;
     }
 
+    /// <summary>Adds one to, or takes one from, the holds on a bundle and those it needs whose paths begin with the filter (nil for all); always true.</summary>
     public bool UpdateRefCountAndDepend(string fileName, string? dependFilter, bool bAdd)
     {
         foreach (string file in WithDependencies(fileName, dependFilter))
@@ -53,6 +56,7 @@ public sealed partial class ResourceMgr
         return true;
     }
 
+    /// <summary>Sets the holds on every loaded bundle back to one, the count at which it may be unloaded.</summary>
     public void ResetFileRefCount()
     {
         foreach (GAssetBundle record in m_assetfileList.Values)

@@ -33,6 +33,7 @@ public sealed partial class ResourceMgr
         return record.LoadAsset(name, type);
     }
 
+    /// <summary>Starts loading an asset from a bundle that is loaded already; nil, with a log line, when the bundle is not loaded or the name is empty.</summary>
     public AssetRequest? GetObjectAsync(string filename, string? assetName, Type? type)
     {
         if (FindAssetBundle(filename) is not { } record)

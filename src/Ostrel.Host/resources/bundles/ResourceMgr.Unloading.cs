@@ -18,6 +18,7 @@ public sealed partial class ResourceMgr
     private readonly List<string> unloadList = new(256);
     private float unloadTime = Time.Real, unloadUnusedTime = Time.Real;
 
+    /// <summary>Closes the bundle if it may go now; with bunloadDepend also the plain and sprite bundles it needs, and with bunloadAtlas as well every other one it needs. Nil does nothing.</summary>
     public void UnloadAssetBundle(GAssetBundle? record, bool bunloadDepend, bool bunloadAtlas)
     {
         if (record is not null)

@@ -13,6 +13,7 @@ public sealed partial class ResourceMgr
     private readonly Dictionary<string, HashSet<string>> m_fileDependList = [];
     private BundleManifest? m_assetBundleManifest;
 
+    /// <summary>The one manager, made when first asked for.</summary>
     public static ResourceMgr Instance => _instance ??= new();
 
     internal static bool UsesBundles => GameWorld.Instance is { UseAssetBundle: true };
@@ -26,6 +27,7 @@ public sealed partial class ResourceMgr
         Restart();
     }
 
+    /// <summary>Runs the download queue, the paced loads and the timed unloading; the game calls it each frame, and while a scene loads only the downloads go on.</summary>
     public void Update()
     {
         QLoad.Instance.Update();
@@ -55,8 +57,10 @@ public sealed partial class ResourceMgr
             LoadAssetBundleManifest();
     }
 
+    /// <summary>The record of a loaded bundle, by its lower-case path; nil when it is not loaded.</summary>
     public GAssetBundle? FindAssetBundle(string filename) => m_assetfileList.GetValueOrDefault(filename);
 
+    /// <summary>Whether the bundle at that lower-case path is loaded now, not whether its file exists.</summary>
     public bool IsExist(string filename) => m_assetfileList.ContainsKey(filename);
 
     /// <summary>Whether the bundle and all that it depends on are loaded.</summary>
@@ -74,8 +78,10 @@ public sealed partial class ResourceMgr
     /// <summary>Every bundle that one needs, directly or not; null without a manifest.</summary>
     public string[]? GetDependFileArray(string file) => m_assetBundleManifest?.GetAllDependencies(file);
 
+    /// <summary>Every bundle that one needs, directly or not; empty without a manifest.</summary>
     public List<string> GetDependFileList(string file) => [.. Dependencies(file)];
 
+    /// <summary>Whether the second bundle is among those the first needs; false for nil or empty paths and without a manifest.</summary>
     public bool IsDependFile(string? fileName, string? dependName)
     {
         if (string.IsNullOrEmpty(fileName) || string.IsNullOrEmpty(dependName) || m_assetBundleManifest is null)

@@ -19,9 +19,10 @@ public static class uLoadAssetDefine
     /// <summary>A bundle is offered for unloading as soon as its requests are answered.</summary>
     public static bool LOAD_FINISH_UNLOAD;
 
-    /// <summary>Whether unreferenced assets are swept, and after how many unload events.</summary>
+    /// <summary>Whether unreferenced assets are swept, at most once in 25 seconds, after enough unload events.</summary>
     public static bool CALL_UnloadUnused = true;
 
+    /// <summary>The unload events since the last sweep that let the next one run.</summary>
     public static int UNLOADUNUSED_VALUE = 1;
 
     /// <summary>The period of the unload scan; a negative one switches it off.</summary>

@@ -16,7 +16,7 @@ public sealed class AssetBundleLoader
     internal static SceneObject? lango = null;
     internal static Dictionary<string, Bundle>? bundleList = null;
 
-    /// <inheritdoc cref="ResourceMgr.Load"/>
+    /// <summary>Asks for an asset, which or nil goes once to cb and then to func as (asset, arg), within the call when it is cached and otherwise in a later frame; a game without bundles always gets nil.</summary>
     public static void LoadAsset(string assetbundle, string? assetName, Type? resType, Action<object?, object?>? cb, LuaFunction? func, object? arg = null)
     {
         if (ResourceMgr.UsesBundles)
@@ -25,15 +25,19 @@ public sealed class AssetBundleLoader
             new LoadReply(cb, func, arg).Send(ResourcesLoadAsset(assetName, resType));
     }
 
+    /// <summary>LoadAsset for a script: the asset or nil goes to func as (asset, arg), now or in a later frame.</summary>
     public static void LuaLoad(string assetbundle, string? assetName, Type? resType, LuaFunction? func, object? arg = null) =>
         LoadAsset(assetbundle, assetName, resType, null, func, arg);
 
+    /// <summary>Asks for the asset named like the bundle, of any type, which or nil goes to cb as (asset, arg).</summary>
     public static void Load(string assetbundle, Action<object?, object?>? cb, object? arg = null) => LoadAsset(assetbundle, "", null, cb, null, arg);
 
+    /// <summary>Asks for an asset, which or nil goes to cb as (asset, arg), now or in a later frame.</summary>
     public static void Load(string assetbundle, string? assetName, Type? resType, Action<object?, object?>? cb, object? arg = null) =>
         LoadAsset(assetbundle, assetName, resType, cb, null, arg);
 
     /// <param name="instantiate">Answers a copy, at the top of the scene, in place of the asset itself.</param>
+    /// <summary>Loads an asset now, with the bundles it needs, or with instantiate a copy of it at the top of the scene; nil, with a log line, when it is not found.</summary>
     public static EngineObject? DownAsset(string assetbundle, string? assetName, Type? resType, bool instantiate)
     {
         EngineObject? asset = Find(assetbundle, assetName, resType);
@@ -66,16 +70,22 @@ public sealed class AssetBundleLoader
         return ResourcesLoadAsset(assetName, resType);
     }
 
+    /// <summary>DownAsset by another name: the asset, or with instantiate a copy at the top of the scene; nil when it is not found.</summary>
     public static EngineObject? LuaDown(string assetbundle, string? assetName, Type? resType, bool instantiate) => DownAsset(assetbundle, assetName, resType, instantiate);
 
+    /// <summary>The bundle's asset named like it, loaded now; nil when it is not found.</summary>
     public static EngineObject? Down(string assetbundle, Type? resType) => DownAsset(assetbundle, "", resType, instantiate: false);
 
+    /// <summary>The bundle's asset named like it, loaded now, or with instantiate a copy at the top of the scene; nil when it is not found.</summary>
     public static EngineObject? Down(string assetbundle, Type? resType, bool instantiate) => DownAsset(assetbundle, "", resType, instantiate);
 
+    /// <summary>An asset loaded now, the one named like the bundle for an empty name; nil when it is not found.</summary>
     public static EngineObject? Down(string assetbundle, string? assetName, Type? resType) => DownAsset(assetbundle, assetName, resType, instantiate: false);
 
+    /// <summary>An asset loaded now, or with instantiate a copy at the top of the scene; nil when it is not found.</summary>
     public static EngineObject? Down(string assetbundle, string? assetName, Type? resType, bool instantiate) => DownAsset(assetbundle, assetName, resType, instantiate);
 
+    /// <summary>The asset named like the bundle at that path, loaded now and not copied; nil when it is not found.</summary>
     public static EngineObject? UIAssetLoad(string path, Type? resType) => Down(path, resType);
 
     /// <summary>Always null: a packed game has no loose project assets to load.</summary>

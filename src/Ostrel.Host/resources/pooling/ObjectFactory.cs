@@ -32,8 +32,10 @@ public sealed partial class ObjectFactory
         MAX,
     }
 
+    /// <summary>The one factory, made when first asked for.</summary>
     public static ObjectFactory Instance => _instance ??= new();
 
+    /// <summary>Makes the pools and the objects they park under, which last across scenes, keeping up to 40 effect and 20 model templates; once they exist it does nothing.</summary>
     public void Init()
     {
         if (m_objPool is [{ IsDestroyed: false }, ..])
@@ -104,6 +106,7 @@ public sealed partial class ObjectFactory
         }
     }
 
+    /// <summary>Destroys every pooled instance, those handed out too, and forgets the templates; the pools stay ready.</summary>
     public void Restart() => DestroyAll();
 
     /// <summary>Destroys every instance that belongs to a pool, those that are handed out too.</summary>

@@ -3,6 +3,7 @@ public sealed class SceneLogic : Component
 {
     private Action? onLoadFinishActionForOnce;
 
+    /// <summary>The last SceneLogic made, which may since have been destroyed; nil before the first.</summary>
     public static SceneLogic? Instance { get; private set; }
 
     /// <summary>The action runs after every later scene load, until it is replaced; null clears it.</summary>

@@ -10,8 +10,10 @@ public sealed class ObjectCullSystem
 
     private ObjectCullSystem() => init();
 
+    /// <summary>The one thinning, made when first asked for.</summary>
     public static ObjectCullSystem GetInstance() => instance ??= new();
 
+    /// <summary>Forgets every registered object and what was hidden, which all stay shown or hidden as they are.</summary>
     public void init()
     {
         Logger.Info("================[ObjectCullSystem Init]==================");
@@ -19,12 +21,14 @@ public sealed class ObjectCullSystem
         nodisplay_list = [];
     }
 
+    /// <summary>Registers the object for thinning, once, at the end of the list.</summary>
     public void AddElement(SceneObject obj)
     {
         if (!elements_list.Contains(obj))
             elements_list.Add(obj);
     }
 
+    /// <summary>Stops thinning the object, which stays shown or hidden as it is; nil does nothing.</summary>
     public void RemoveElement(SceneObject? obj) => elements_list.Remove(obj!);
 
     /// <summary>The objects stay shown or hidden as they are.</summary>

@@ -18,8 +18,10 @@ public sealed class ViewCullSystem
 
     private ViewCullSystem() => init();
 
+    /// <summary>The one view culling, made when first asked for.</summary>
     public static ViewCullSystem GetInstance() => instance ??= new();
 
+    /// <summary>Forgets every registered object, which stays shown or hidden as it is.</summary>
     public void init()
     {
         Logger.Info("================[ViewCullSystem Init]==================");
@@ -27,6 +29,7 @@ public sealed class ViewCullSystem
     }
 
     /// <param name="fov">The full angle of the view; the cone's half angle is half of it and 15 degrees more.</param>
+    /// <summary>Sets the eye, the direction it looks in and the view's full angle in degrees, for the next pass.</summary>
     public void SetViewPosInfo(Vector3 pos, Vector3 dir, float fov)
     {
         sourcePos = pos;
@@ -37,6 +40,7 @@ public sealed class ViewCullSystem
     /// <summary>A negative distance sets no limit.</summary>
     public void AddElement(SceneObject obj, float maxDist) => elements_list[obj] = new ViewCullInfo(obj, obj.Transform, maxDist);
 
+    /// <summary>Stops culling the object, which stays shown or hidden as it is; nil does nothing.</summary>
     public void RemoveElement(SceneObject? obj)
     {
         if (obj is not null)
@@ -46,6 +50,7 @@ public sealed class ViewCullSystem
     /// <summary>The objects stay shown or hidden as they are.</summary>
     public void RemoveAllElement() => elements_list.Clear();
 
+    /// <summary>Shows every registered object again, which all stay registered.</summary>
     public void Reset()
     {
         foreach (SceneObject obj in elements_list.Keys.ToArray())

@@ -51,8 +51,10 @@ public sealed class uActor
         }
     }
 
+    /// <summary>Removes every marker of the actor; an id without markers is passed over.</summary>
     public static void DestroyActor(string oid) => DebugViewMgr.Instance.PopAll(oid)?.ForEach(item => item.val.Destroy());
 
+    /// <summary>Draws a line from one point to the other for durtion seconds; nothing is drawn while no line drawer is enabled in the scene.</summary>
     public static void DrawLine(Vector3 startPt, Vector3 endPt, Color clr, float durtion) => lineDraw.OrNull()?.DrawLine(startPt, endPt, clr, durtion);
 
     /// <summary>Stalls the whole game.</summary>

@@ -1,7 +1,11 @@
 /// <summary>Stretches the lines of an effect between two objects, and switches the effect off when either is gone.</summary>
 public sealed class LinkedEffectControl : Component
 {
-    public Transform? releaser, target;
+    /// <summary>Where the lines begin; when it is nil or destroyed the effect's object is switched off.</summary>
+    public Transform? releaser;
+
+    /// <summary>Where the lines end; when it is nil or destroyed the effect's object is switched off.</summary>
+    public Transform? target;
 
     private LineRenderer[] _lineRenderer = [];
 

@@ -6,7 +6,9 @@ public sealed class AutoPlaySequence : Component
     /// <summary>When it is set, the sequence is taken from this object.</summary>
     public SceneObject? sequenceObj;
 
+    /// <summary>The sequence to play; nil, with nothing in sequenceObj, plays nothing and logs an error.</summary>
     public CutSceneSequence? sequence;
+    /// <summary>The seconds of game time from the start until the sequence plays.</summary>
     public float delay = 1;
 
     private float currentTime;

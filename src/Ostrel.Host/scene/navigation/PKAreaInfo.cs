@@ -3,14 +3,19 @@ using System.Globalization;
 /// <summary>The player-versus-player areas of a scene.</summary>
 public sealed class PKAreaInfo
 {
+    /// <summary>The same list as lstAreas: setting either changes both.</summary>
     public List<PKAreaUnit> _lstAreas = [];
 
+    /// <summary>Left at 0 by the reader: the scripts' own to set, from -32768 to 32767.</summary>
     public short nSceneID { get; set; }
 
+    /// <summary>Left at 0 by the reader: the scripts' own to set.</summary>
     public int eAreaFlag { get; set; }
 
+    /// <summary>The whole number on the file's first line.</summary>
     public int eAreasFlag { get; set; }
 
+    /// <summary>One rectangle for each further line of the file, in the file's order; empty for a file of one line.</summary>
     public List<PKAreaUnit> lstAreas
     {
         get => _lstAreas;
@@ -38,6 +43,7 @@ public sealed class PKAreaInfo
     /// <summary>A rectangle on the ground.</summary>
     public sealed class PKAreaUnit
     {
+        /// <summary>The rectangle's bounds on the ground, all 0 when it is made: left and right on x, bottom and top on z.</summary>
         public float left, right, bottom, top;
 
         /// <summary>A point on the edge is outside.</summary>

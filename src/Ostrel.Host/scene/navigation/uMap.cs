@@ -55,6 +55,7 @@ public sealed class uMap
         hasLoadMap = true;
     }
 
+    /// <summary>Unloads the mesh and opens every door; GetMapInfo answers nil until the next load.</summary>
     public static void ReleaseMapPathing()
     {
         OstrelLuaDLL.zr_PFReleaseMesh(-1);
@@ -63,6 +64,7 @@ public sealed class uMap
         doors.Clear();
     }
 
+    /// <summary>The header of the loaded mesh; nil while none is loaded.</summary>
     public static MapInfo? GetMapInfo() => hasLoadMap ? mapInfo : null;
 
     /// <summary>The start, each corner and the end, all at height 0; null when there is no path.</summary>
@@ -82,6 +84,7 @@ public sealed class uMap
     public static int mapLineMove(Vector3 from, Vector3 to, out float ex, out float ez) =>
         OstrelLuaDLL.zr_PFLineMove(mapid, from.X, from.Z, to.X, to.Z, out ex, out ez, GetDoors());
 
+    /// <summary>Whether there is ground at the point's x and z, its y aside; false while no mesh is loaded.</summary>
     public static bool CanMove(Vector3 pos) => CanMove(pos.X, pos.Z) == 1;
 
     /// <summary>1 where there is ground.</summary>
@@ -90,6 +93,7 @@ public sealed class uMap
     /// <summary><see cref="CanMove(float, float)"/> without the test for a loaded mesh.</summary>
     internal static int _CanMove(float x, float z) => OstrelLuaDLL.zr_PFCanMove(mapid, x, z, GetDoors());
 
+    /// <summary>The same as CanMove: 1 where there is ground, and 0 while no mesh is loaded.</summary>
     public static int CanMove2(float x, float z) => CanMove(x, z);
 
     /// <summary>Closes a door.</summary>
@@ -99,8 +103,10 @@ public sealed class uMap
             doors.Add(doorID);
     }
 
+    /// <summary>Opens a closed door; an id that is not closed is passed over.</summary>
     public static void RemoveDoor(int doorID) => doors.Remove(doorID);
 
+    /// <summary>Opens every door.</summary>
     public static void ClearDoor() => doors.Clear();
 
     /// <summary>Null when there is no such file.</summary>

@@ -10,6 +10,7 @@ public sealed partial class SkinnedMeshHelper
     public static bool ChangeMesh(SkinnedRenderer target, SkinnedRenderer res, Transform targetModelRoot) =>
         Rebind(target, res, res.RootBone.OrNull()?.Name, res.Bones.Select(bone => bone.OrNull()?.Name), targetModelRoot);
 
+    /// <summary>ChangeMesh2 matched under the target's own root bone; false when it has none or the part has no list of bone names.</summary>
     public static bool ChangeMesh2(SkinnedRenderer target, SkinnedRenderer res) => ChangeMesh2(target, res, target.RootBone);
 
     /// <summary>The same, by the names in the part's <see cref="SkinnedMeshBone"/>. False without that or without a root.</summary>

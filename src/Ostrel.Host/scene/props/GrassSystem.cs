@@ -19,10 +19,13 @@ public sealed class GrassSystem
     {
     }
 
+    /// <summary>The one grass system, made when first asked for.</summary>
     public static GrassSystem GetInstance() => instance ??= new();
 
+    /// <summary>The transform whose coming near makes grass sway; nil, or a destroyed one, sways none.</summary>
     public void SetMoveNode(Transform? t) => move_node = t;
 
+    /// <summary>Whether the move node's nearness starts new sways; pulses under way play out either way.</summary>
     public void SetTargetMoveStatus(bool status) => is_target_move = status;
 
     /// <summary>Registers the active objects at and below one.</summary>
@@ -39,6 +42,7 @@ public sealed class GrassSystem
             shared.SetFloat(Intensity, RestingIntensity);
     }
 
+    /// <summary>Plays the sways on by tick seconds and starts them where the move node is within a unit; scripts call it each frame.</summary>
     public void Update(float tick)
     {
         Vector3? walker = is_target_move ? move_node.OrNull()?.Position : null;

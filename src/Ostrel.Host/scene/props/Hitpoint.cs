@@ -3,6 +3,7 @@ public sealed class Hitpoint : Component
 {
     private const string Prefix = "Hitpoint_";
 
+    /// <summary>The points that FindHitpoint searches; nil until they are set or InitPointTrans lists them.</summary>
     public Transform?[]? hit_point;
 
     private Dictionary<string, Transform>? m_hit_points;

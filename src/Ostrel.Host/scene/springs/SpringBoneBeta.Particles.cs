@@ -1,7 +1,10 @@
 // The chain's particles, and the bones that they stand for.
 public sealed partial class SpringBoneBeta
 {
+    /// <summary>The chain's particles, with room for 10; those past the count are unused.</summary>
     [NotCopied] public Particle[] m_Particles = [];
+
+    /// <summary>The particles in use, bones and ends, at most 10; 0 without a root.</summary>
     [NotCopied] public int m_ParticleCount;
 
     /// <summary>For each particle its bone, and the parent that had at set-up. An end has neither.</summary>

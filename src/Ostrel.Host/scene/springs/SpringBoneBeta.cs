@@ -4,6 +4,7 @@ public sealed partial class SpringBoneBeta : Component
     /// <summary>The most particles in a chain, bones and ends together.</summary>
     public const int MAX_TRANSFORM_LIMIT = 10;
 
+    /// <summary>The first bone of the chain; nil leaves the chain without particles.</summary>
     public Transform? m_Root;
 
     /// <summary>The share of its speed that a particle loses in a step.</summary>
@@ -18,7 +19,11 @@ public sealed partial class SpringBoneBeta : Component
     /// <summary>The share of the object's own movement that is passed to the particles.</summary>
     public float m_Inert;
 
-    public float m_Friction, m_Radius;
+    /// <summary>Added to the damping, up to 1, after a particle touches a collider; as the chain meets no colliders, it has no effect.</summary>
+    public float m_Friction;
+
+    /// <summary>A particle's radius against colliders in world units, below 0 counting as 0; the chain meets no colliders.</summary>
+    public float m_Radius;
 
     /// <summary>Factors along the chain, from 0 at its root to 1 at its tip.</summary>
     public Curve? m_DampingDistrib, m_ElasticityDistrib, m_StiffnessDistrib, m_InertDistrib, m_FrictionDistrib, m_RadiusDistrib;
@@ -32,37 +37,99 @@ public sealed partial class SpringBoneBeta : Component
     /// <summary>They act only if <see cref="PrepareJobData"/> is called before the chain is registered.</summary>
     public Vector3 m_Gravity, m_Force;
 
+    /// <summary>Bones under the root that do not swing, nor anything below them; an end takes their place when the chain has ends.</summary>
     public List<Transform?> m_Exclusions = [];
+
+    /// <summary>The weight the chain starts with, from 0 (held at rest) to 1 (swings freely); SetWeight changes it later.</summary>
     public float m_Weight = 1;
 
     // Scenes and scripts may set these; the simulation on jobs has no use for them.
+    /// <summary>Steps a second, kept in the chain's record; the chain steps once a frame whatever it says.</summary>
     public float m_UpdateRate = 30;
+
+    /// <summary>Kept as set; the chain steps once a frame in every mode.</summary>
     public UpdateMode m_UpdateMode;
+
+    /// <summary>Kept as set; the chain does not collide with them.</summary>
     public List<Component?> m_Colliders = [];
+
+    /// <summary>Kept as set; no axis is held still.</summary>
     public FreezeAxis m_FreezeAxis;
+
+    /// <summary>Kept as set; a distant chain swings on.</summary>
     public bool m_DistantDisable;
+
+    /// <summary>Kept as set; the distance check that would use it is not made.</summary>
     public Transform? m_ReferenceObject;
+
+    /// <summary>Kept as set, in world units; the distance check that would use it is not made.</summary>
     public float m_DistanceToObject = 20;
+
+    /// <summary>Kept as set; the output is the same either way.</summary>
     public bool outputBySIMD;
 
-    [NotCopied] public Vector3 m_LocalGravity, m_ObjectMove, m_ObjectPrevPosition, m_GravityNormalize;
-    [NotCopied] public float m_BoneTotalLength, m_ObjectScale = 1, m_Time;
-    [NotCopied] public bool m_DistantDisabled, useJob;
-    [NotCopied] public HeadInfo m_headInfo;
-    [NotCopied] public Transform? m_transform, m_rootParentTransform;
+    /// <summary>The gravity in the root's space, taken at set-up, as the rest pose already bears it.</summary>
+    [NotCopied] public Vector3 m_LocalGravity;
 
+    /// <summary>Zero from set-up: each step's movement of the object is kept in the chain's record instead.</summary>
+    [NotCopied] public Vector3 m_ObjectMove;
+
+    /// <summary>The object's world position at the last preparation.</summary>
+    [NotCopied] public Vector3 m_ObjectPrevPosition;
+
+    /// <summary>The gravity's direction as a unit vector, taken at set-up; zero when there is no gravity.</summary>
+    [NotCopied] public Vector3 m_GravityNormalize;
+
+    /// <summary>The longest distance from the root to a particle, in world units at set-up.</summary>
+    [NotCopied] public float m_BoneTotalLength;
+
+    /// <summary>The size of the object's world scale on x, which scales the forces.</summary>
+    [NotCopied] public float m_ObjectScale = 1;
+
+    /// <summary>Kept for scripts; the chain does not read it.</summary>
+    [NotCopied] public float m_Time;
+
+    /// <summary>Always false: a distant chain is not stopped.</summary>
+    [NotCopied] public bool m_DistantDisabled;
+
+    /// <summary>True once the chain has been enabled and handed to the simulation.</summary>
+    [NotCopied] public bool useJob;
+
+    /// <summary>A copy of the chain's record: change it through SetWeight, as a copy changed in a script is not seen.</summary>
+    [NotCopied] public HeadInfo m_headInfo;
+
+    /// <summary>The chain's own transform, taken when it is made.</summary>
+    [NotCopied] public Transform? m_transform;
+
+    /// <summary>The root's parent at set-up, whose pose the chain hangs from; nil when the root had none.</summary>
+    [NotCopied] public Transform? m_rootParentTransform;
+
+    /// <summary>When the chain would step; kept as set, as every mode steps once a frame.</summary>
     public enum UpdateMode
     {
+        /// <summary>With the frame, in scaled time.</summary>
         Normal,
+
+        /// <summary>With the physics steps.</summary>
         AnimatePhysics,
+
+        /// <summary>With the frame, in time that the time scale does not slow.</summary>
         UnscaledTime,
     }
 
+    /// <summary>An axis along which the particles would be held still; kept as set.</summary>
     public enum FreezeAxis
     {
+        /// <summary>No axis.</summary>
         None,
+
+        /// <summary>The x axis.</summary>
         X,
+
+        /// <summary>The y axis.</summary>
         Y,
+
+        /// <summary>The z axis.</summary>
         Z,
     }
 
@@ -80,6 +147,7 @@ public sealed partial class SpringBoneBeta : Component
         m_headInfo.m_PerFrameForce = (m_Force + m_Gravity - inPose) * m_ObjectScale;
     }
 
+    /// <summary>Gives the chain its place in the simulation's lists, and answers a copy of its record; the simulation calls it.</summary>
     public HeadInfo ResetHeadIndexAndDataOffset(int headIndex)
     {
         m_headInfo.ResetHeadIndex(headIndex);
@@ -95,6 +163,7 @@ public sealed partial class SpringBoneBeta : Component
         head.m_Weight = m_headInfo.m_Weight = w;
     }
 
+    /// <summary>The chain's weight now, from 0 (held at rest) to 1 (swings freely).</summary>
     public float GetWeight() => m_headInfo.m_Weight;
 
     /// <summary>Does nothing; scripts may call it.</summary>

@@ -4,6 +4,7 @@ public abstract class EffectsPostBase : ImageEffect
     private EffectsPostLayer? postLayer;
     private DepthTextures depthMode;
 
+    /// <summary>The depth textures this effect asks its camera for now; none while it is disabled.</summary>
     public DepthTextures GetCameraModeFlags() => depthMode;
 
     protected override void OnCreate()

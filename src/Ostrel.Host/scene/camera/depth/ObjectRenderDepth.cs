@@ -2,7 +2,9 @@
 /// <remarks>It needs a renderer of any kind on its object, and does nothing without one.</remarks>
 public class ObjectRenderDepth : Component
 {
+    /// <summary>Whether the object asks for depth at all; false asks for none.</summary>
     public bool depthEnable;
+    /// <summary>The depth textures asked for, added to what each camera already makes.</summary>
     public DepthTextures _depthMode = DepthTextures.Depth;
 
     /// <summary>What each camera was set to before the first request of its picture.</summary>
@@ -10,6 +12,7 @@ public class ObjectRenderDepth : Component
 
     protected Renderer? mRen => GetComponent<Renderer>();
 
+    /// <summary>Puts back what each camera made before it was asked for depth; the component does this itself each frame.</summary>
     public void ResetCameraDepth()
     {
         foreach ((Camera camera, DepthTextures mode) in mDepthMode)

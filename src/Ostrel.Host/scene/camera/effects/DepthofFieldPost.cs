@@ -3,13 +3,18 @@ public sealed class DepthofFieldPost : EffectsPostBase
 {
     private static readonly ShaderProperty Near = "_DepthNear", Far = "_DepthFar", Display = "_isDisplayDepth", Blurred = "_BlurTex", Ratio = "_DepthRatio";
 
+    /// <summary>The shader that mixes the sharp and blurred pictures by depth; nil leaves the picture as it is.</summary>
     public Shader? shader;
+    /// <summary>The blur shader; nil leaves the picture as it is.</summary>
     public Shader? blurShader;
 
     /// <summary>Where the blur begins and where it is full, as fractions of the camera's far plane.</summary>
     public float DepthNear = 0.01f, DepthFar = 0.015f;
+    /// <summary>How far each blur pass spreads, in pixels of the quarter-size copy, times the count; with BlurCount 0 as well, the effect is off.</summary>
     public float BlurRatio = 0.5f;
+    /// <summary>The blur passes after the first, as a whole number: more blur further.</summary>
     public float BlurCount = 1;
+    /// <summary>Multiplies how blurred each pixel is, which is then kept from 0 to 1: above 1 reaches full blur sooner.</summary>
     public float DepthRatio = 1;
 
     /// <summary>Kept for scripts; the effect does not read it.</summary>
@@ -20,6 +25,7 @@ public sealed class DepthofFieldPost : EffectsPostBase
 
     private Material? mat, blurMat;
 
+    /// <summary>The material made from shader, made again when the shader changes; nil, and the effect idle, while the shader is nil or unsupported.</summary>
     public Material? material => MaterialOf(shader, ref mat);
 
     protected override bool IsIdle => (BlurRatio == 0 && BlurCount == 0) || material is null || MaterialOf(blurShader, ref blurMat) is null;

@@ -3,7 +3,9 @@ public sealed class LightEffectPost : EffectsPostBase
 {
     private static readonly ShaderProperty LightColor = "_LightColor", LightDirection = "_LightDir";
 
+    /// <summary>The flash shader; nil leaves the picture as it is.</summary>
     public Shader? shader;
+    /// <summary>Whether the flash is lit now; while it is false the effect is idle.</summary>
     public bool is_Effect;
 
     /// <summary>The direction towards the light; w follows <see cref="is_Effect"/>.</summary>

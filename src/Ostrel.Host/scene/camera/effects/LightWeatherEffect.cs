@@ -3,6 +3,7 @@ public sealed class LightWeatherEffect : Component
 {
     /// <summary>The seconds between bursts: x, or with <see cref="is_random"/> anything from x to y.</summary>
     public Vector2 interval_time = new(1, 0);
+    /// <summary>Whether each wait between bursts is drawn afresh between the two times of interval_time.</summary>
     public bool is_random;
 
     /// <summary>A burst has one flash more than this.</summary>
@@ -10,6 +11,7 @@ public sealed class LightWeatherEffect : Component
 
     /// <summary>The seconds that a flash lasts, and the dark after it.</summary>
     public float lightEffectIntevalPower = 0.05f;
+    /// <summary>With a lightCurve, follow it, in seconds since it began to be followed, in place of the bursts; the flash is lit where the curve is above 0.1.</summary>
     public bool is_Curve;
 
     /// <summary>The light's strength over time, with <see cref="is_Curve"/>.</summary>

@@ -3,6 +3,7 @@ public sealed class WaterEffectWave : ObjectRenderDepth
 {
     private static readonly ShaderProperty DepthEffect = "_DepthEffect", CameraPosition = "CamPos";
 
+    /// <summary>The camera whose position the waves are drawn towards, each frame; nil leaves the material's as it is.</summary>
     public Camera? rtCamera;
 
     /// <summary>The depth that the material assumes while it gets no real one; negative when it has no such property.</summary>
