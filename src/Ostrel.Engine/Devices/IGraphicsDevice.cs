@@ -113,7 +113,9 @@ public enum VertexStream
 /// <summary>How indices are joined up.</summary>
 public enum Topology
 {
+    /// <summary>Each three indices make a triangle.</summary>
     Triangles,
+    /// <summary>Each two indices make a line.</summary>
     Lines,
 }
 
