@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>How an <see cref="Image"/> spreads its sprite over its rectangle.</summary>
 public enum ImageMode
 {
+    /// <summary>The whole sprite is stretched over the rectangle.</summary>
     Simple,
 
     /// <summary>The sprite's borders keep their size and the rest stretches.</summary>
@@ -26,6 +27,7 @@ public enum FillDirection
 /// <summary>Shows a sprite, or plain colour when it has none.</summary>
 public class Image : Graphic, ILayoutSource
 {
+    /// <summary>The picture shown; nil fills the rectangle with the image's colour.</summary>
     public Sprite? Sprite
     {
         get;
@@ -36,6 +38,7 @@ public class Image : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>Whether the sprite is stretched, sliced at its borders, or partly filled; stretched by default.</summary>
     public ImageMode Mode { get; set => Redraw(ref field, value); }
 
     /// <summary>Units for each pixel of a sliced sprite's border; 0.5 suits art drawn at twice its size.</summary>
@@ -44,6 +47,7 @@ public class Image : Graphic, ILayoutSource
     /// <summary>Shrinks a sprite that is not sliced to its own proportions.</summary>
     public bool KeepAspect { get; set => Redraw(ref field, value); }
 
+    /// <summary>Which way a filled image grows as its fill amount rises; to the right by default.</summary>
     public FillDirection FillDirection { get; set => Redraw(ref field, value); }
 
     /// <summary>The share that <see cref="ImageMode.Filled"/> shows, from 0 to 1.</summary>
