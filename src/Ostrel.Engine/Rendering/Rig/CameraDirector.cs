@@ -34,6 +34,7 @@ public sealed class CameraDirector : Component
     /// <summary>With <see cref="DefaultBlendSeconds"/>, the blend that the next change will take.</summary>
     public BlendStyle DefaultBlend { get; set; } = BlendStyle.EaseInOut;
 
+    /// <summary>How long the next change of shot takes to blend, in seconds; 0 cuts at once.</summary>
     public float DefaultBlendSeconds { get; set; } = 2;
 
     /// <summary>From 0 to 1 in both time and value. Without it a custom blend is linear.</summary>
