@@ -21,10 +21,12 @@ public sealed class Curve
 {
     private CurveKey[] _keys = [];
 
+    /// <summary>A curve without keys, which reads as 0 at every time.</summary>
     public Curve()
     {
     }
 
+    /// <summary>A curve through the keys, which are put in order of time.</summary>
     public Curve(CurveKey[] keys) => Keys = keys;
 
     /// <summary>The keys in order of time.</summary>
