@@ -10,8 +10,11 @@ public record struct CurveKey(float Time, float Value, float InTangent = 0, floa
 /// <summary>What lies beyond the end of a curve or a clip.</summary>
 public enum WrapMode
 {
+    /// <summary>Holds the first or the last value.</summary>
     Clamp,
+    /// <summary>Starts again from the beginning.</summary>
     Loop,
+    /// <summary>Runs back and forth, every other time backwards.</summary>
     PingPong,
 }
 

@@ -3,7 +3,9 @@ namespace Ostrel.Engine;
 /// <summary>The arithmetic that <see cref="MathF"/> and <c>System.Numerics</c> leave out. Angles are in degrees.</summary>
 public static class Maths
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float DegreesToRadians = MathF.PI / 180;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float RadiansToDegrees = 180 / MathF.PI;
 
     /// <summary>The value held between 0 and 1.</summary>

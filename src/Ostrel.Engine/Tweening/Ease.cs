@@ -25,6 +25,7 @@ public enum Ease
 /// <summary>What a tween does in its second and later loops.</summary>
 public enum LoopKind
 {
+    /// <summary>Each loop starts again from the start.</summary>
     Restart,
 
     /// <summary>Every other loop runs backwards.</summary>

@@ -3,9 +3,13 @@ namespace Ostrel.Engine;
 /// <summary>The way in which the value of a slider or a scroll bar grows.</summary>
 public enum TrackDirection
 {
+    /// <summary>0 at the left end of the track, 1 at the right.</summary>
     Right,
+    /// <summary>0 at the right end of the track, 1 at the left.</summary>
     Left,
+    /// <summary>0 at the bottom of the track, 1 at the top.</summary>
     Up,
+    /// <summary>0 at the top of the track, 1 at the bottom.</summary>
     Down,
 }
 

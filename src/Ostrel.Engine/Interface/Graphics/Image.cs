@@ -16,11 +16,17 @@ public enum ImageMode
 /// <summary>The way in which a filled image grows. The two circular ones start at the top.</summary>
 public enum FillDirection
 {
+    /// <summary>From the left edge towards the right.</summary>
     Right,
+    /// <summary>From the right edge towards the left.</summary>
     Left,
+    /// <summary>From the bottom edge upwards.</summary>
     Up,
+    /// <summary>From the top edge downwards.</summary>
     Down,
+    /// <summary>Sweeping round the middle clockwise, from the top.</summary>
     Clockwise,
+    /// <summary>Sweeping round the middle anticlockwise, from the top.</summary>
     Anticlockwise,
 }
 

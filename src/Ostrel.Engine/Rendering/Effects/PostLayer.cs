@@ -7,7 +7,9 @@ public enum AntiAliasing
     None,
     /// <summary>A quick pass that softens edges by their contrast.</summary>
     FastApproximate,
+    /// <summary>Asked for by older content; drawn as FastApproximate.</summary>
     SubpixelMorphological,
+    /// <summary>Asked for by older content; drawn as FastApproximate.</summary>
     Temporal,
 }
 

@@ -16,9 +16,13 @@ public enum GradingMode
 /// <summary>What stands in for a <see cref="TextureParameter"/> that holds no texture.</summary>
 public enum TextureFallback
 {
+    /// <summary>Nothing stands in: the setting has no effect.</summary>
     None,
+    /// <summary>Black stands in.</summary>
     Black,
+    /// <summary>White stands in.</summary>
     White,
+    /// <summary>Clear black stands in.</summary>
     Transparent,
 
     /// <summary>The lookup texture that changes nothing.</summary>
