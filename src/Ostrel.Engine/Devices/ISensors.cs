@@ -1,7 +1,7 @@
 namespace Ostrel.Engine;
 
 /// <summary>A camera that the machine has. One that does not say which way it faces is not front-facing.</summary>
-/// <param name="Id">The system's number for the camera; it can change when cameras come and go.</param>
+/// <param name="Id">The system's number for the camera, which holds for this run only.</param>
 /// <param name="Name">The camera's name as the system gives it, to show to the player.</param>
 /// <param name="IsFrontFacing">Whether it faces the player, as the camera of a phone's screen side does.</param>
 public sealed record CaptureDevice(uint Id, string Name, bool IsFrontFacing);

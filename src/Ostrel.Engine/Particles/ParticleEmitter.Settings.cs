@@ -19,7 +19,7 @@ public enum EmitterShape
 /// <summary>Which way a particle's square is turned.</summary>
 public enum ParticleFacing
 {
-    /// <summary>Towards the camera, upright on the screen.</summary>
+    /// <summary>Turned to face the camera.</summary>
     Camera,
 
     /// <summary>Towards the camera, and drawn out along the particle's motion.</summary>

@@ -4,7 +4,7 @@ namespace Ostrel.Engine;
 [SceneData]
 public sealed class ClothRenderSetup
 {
-    /// <summary>The bones of the skeleton that the mesh follows, in the mesh's own order of bones.</summary>
+    /// <summary>The transforms of the skeleton that the prepared mesh is bound to, found by their recorded names.</summary>
     public Transform?[] Transforms { get; set; } = [];
 }
 

@@ -3,7 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A control that is clicked with the left button, or with the return key while it is selected.</summary>
 public class Button : Control
 {
-    /// <summary>Raised by a left click or the return key while the button is usable; add listeners to it.</summary>
+    /// <summary>Raised by a left click, or by Return or the keypad's Enter while the button is selected, as long as it is usable.</summary>
     public Signal Clicked { get; set; } = new();
 
     /// <summary>A left click raises Clicked, unless the button is not usable.</summary>
@@ -13,7 +13,7 @@ public class Button : Control
             Clicked.Raise();
     }
 
-    /// <summary>The return key raises Clicked while the button is selected and usable.</summary>
+    /// <summary>Return or the keypad's Enter raises Clicked while the button is selected and usable.</summary>
     public override void OnSubmit(EventData data)
     {
         if (IsUsable)

@@ -19,7 +19,7 @@ public abstract class EventReceiver : Component
     /// <summary>The button pressed over this object was let go, or a drag of a list around it has begun.</summary>
     public virtual void OnPointerUp(PointerEvent pointer) { }
 
-    /// <summary>A button was pressed and let go over this object, with no drag of another in between.</summary>
+    /// <summary>A button was pressed and let go over this object, unless a drag of something else came in between.</summary>
     public virtual void OnPointerClick(PointerEvent pointer) { }
 
     /// <summary>A button was pressed over this object, which may be dragged if the pointer moves past the drag threshold.</summary>

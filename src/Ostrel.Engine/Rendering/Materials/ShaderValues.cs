@@ -5,7 +5,7 @@ namespace Ostrel.Engine;
 /// <summary>Reads and writes the values of materials and property blocks. A value that was never set reads as zero.</summary>
 public static class ShaderValues
 {
-    /// <summary>Whether a value of that name has been set here; the shader's own declarations do not count.</summary>
+    /// <summary>Whether a value of that name is held; a material holds from the start those that its shader gives defaults for.</summary>
     public static bool HasProperty(this IShaderValues target, ShaderProperty name) => target.Values.Contains(name);
 
     /// <summary>The number set under that name, or the first part of a vector set there; 0 when none was set.</summary>
