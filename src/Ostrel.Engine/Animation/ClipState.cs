@@ -9,6 +9,7 @@ public sealed class ClipState
 
     internal ClipState(MotionClip clip, string name) => (Clip, Name, Wrap) = (clip, name, clip.Wrap);
 
+    /// <summary>The clip that this state plays.</summary>
     public MotionClip Clip { get; }
 
     /// <summary>The name it is played by, which may differ from the clip's.</summary>
@@ -33,6 +34,7 @@ public sealed class ClipState
     /// <summary>From 0 to 1, how much the clip shows in the pose; it moves during a fade.</summary>
     public float Weight { get; private set; }
 
+    /// <summary>Whether the state is playing or fading; false once stopped, faded out, or at the end of a clip that does not wrap.</summary>
     public bool IsPlaying { get; private set; }
 
     internal void FadeIn(float seconds)

@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A sound, decoded.</summary>
 public sealed class SoundClip : Asset
 {
+    /// <summary>A sound made from samples, such as one a script computed; channels is 1 for mono and 2 for stereo, sampleRate in samples a second.</summary>
     /// <param name="samples">From -1 to 1, with the channels interleaved.</param>
     public SoundClip(float[] samples, int channels, int sampleRate)
     {

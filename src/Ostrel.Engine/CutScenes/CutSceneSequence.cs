@@ -24,6 +24,7 @@ public sealed class CutSceneSequence : Component
     /// <summary>Seconds played, up to <see cref="Duration"/>.</summary>
     public float Elapsed { get; private set; }
 
+    /// <summary>Whether the sequence is running; false while paused, stopped or at its end.</summary>
     public bool IsPlaying { get; private set; }
 
     /// <summary>Goes on after a pause; after the end it begins again.</summary>

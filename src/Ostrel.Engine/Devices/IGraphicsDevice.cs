@@ -113,33 +113,44 @@ public enum VertexStream
 /// <summary>How indices are joined up.</summary>
 public enum Topology
 {
+    /// <summary>Each three indices make a triangle.</summary>
     Triangles,
+    /// <summary>Each two indices make a line.</summary>
     Lines,
 }
 
 /// <summary>What a pixel of a texture holds.</summary>
 public enum TextureFormat
 {
+    /// <summary>Red, green, blue and alpha, 8 bits each.</summary>
     Rgba8,
+    /// <summary>One channel of 8 bits, read as red.</summary>
     R8,
+    /// <summary>One channel of 16 bits, read as red.</summary>
     R16,
+    /// <summary>Red, green, blue and alpha as 16-bit floats, for values beyond 0 to 1.</summary>
     Rgba16F,
 
     /// <summary>24 bits of depth and 8 of stencil.</summary>
     Depth,
+    /// <summary>One channel as a 32-bit float, read as red.</summary>
     R32F,
 }
 
 /// <summary>How a texture is sampled between its pixels.</summary>
 public enum TextureFilter
 {
+    /// <summary>Blends the four nearest pixels.</summary>
     Linear,
+    /// <summary>Takes the nearest pixel, for sharp pixel art.</summary>
     Point,
 }
 
 /// <summary>How a texture is sampled beyond its edges.</summary>
 public enum TextureWrap
 {
+    /// <summary>Tiles the texture.</summary>
     Repeat,
+    /// <summary>Stretches the edge pixels outwards.</summary>
     Clamp,
 }

@@ -1,6 +1,9 @@
 namespace Ostrel.Engine;
 
 /// <summary>A camera that the machine has. One that does not say which way it faces is not front-facing.</summary>
+/// <param name="Id">The system's number for the camera, which holds for this run only.</param>
+/// <param name="Name">The camera's name as the system gives it, to show to the player.</param>
+/// <param name="IsFrontFacing">Whether it faces the player, as the camera of a phone's screen side does.</param>
 public sealed record CaptureDevice(uint Id, string Name, bool IsFrontFacing);
 
 /// <summary>The gyroscope and the cameras. Most machines lack some or all of them, which is no error.</summary>

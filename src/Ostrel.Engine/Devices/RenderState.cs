@@ -31,10 +31,15 @@ public readonly record struct RenderState
 /// <summary>How a drawn colour meets the one already there.</summary>
 public enum BlendMode : byte
 {
+    /// <summary>Covers what is behind, whatever the alpha.</summary>
     Opaque,
+    /// <summary>Mixes with what is behind by the colour's alpha.</summary>
     Alpha,
+    /// <summary>For colours already multiplied by their alpha: adds the colour and lets alpha hide what is behind.</summary>
     Premultiplied,
+    /// <summary>Adds the colour, scaled by its alpha, to what is behind: for glows and fire.</summary>
     Additive,
+    /// <summary>Multiplies what is behind by the colour, so that white changes nothing.</summary>
     Multiply,
 }
 

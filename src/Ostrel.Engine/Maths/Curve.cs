@@ -1,13 +1,20 @@
 namespace Ostrel.Engine;
 
 /// <summary>A point of a <see cref="Curve"/>. Tangents are slopes; an infinite one makes a step.</summary>
+/// <param name="Time">Where the key is along the curve, usually in seconds.</param>
+/// <param name="Value">The curve's value at that time.</param>
+/// <param name="InTangent">The slope on arriving, in value per unit of time; infinite holds the last value until this key.</param>
+/// <param name="OutTangent">The slope on leaving, in value per unit of time; infinite holds this value until the next key.</param>
 public record struct CurveKey(float Time, float Value, float InTangent = 0, float OutTangent = 0);
 
 /// <summary>What lies beyond the end of a curve or a clip.</summary>
 public enum WrapMode
 {
+    /// <summary>Holds the first or the last value.</summary>
     Clamp,
+    /// <summary>Starts again from the beginning.</summary>
     Loop,
+    /// <summary>Runs back and forth, every other time backwards.</summary>
     PingPong,
 }
 
@@ -17,10 +24,12 @@ public sealed class Curve
 {
     private CurveKey[] _keys = [];
 
+    /// <summary>A curve without keys, which reads as 0 at every time.</summary>
     public Curve()
     {
     }
 
+    /// <summary>A curve through the keys, which are put in order of time.</summary>
     public Curve(CurveKey[] keys) => Keys = keys;
 
     /// <summary>The keys in order of time.</summary>

@@ -3,9 +3,12 @@ namespace Ostrel.Engine;
 /// <summary>The arithmetic that <see cref="MathF"/> and <c>System.Numerics</c> leave out. Angles are in degrees.</summary>
 public static class Maths
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float DegreesToRadians = MathF.PI / 180;
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float RadiansToDegrees = 180 / MathF.PI;
 
+    /// <summary>The value held between 0 and 1.</summary>
     public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
 
     /// <summary>Interpolates with <paramref name="t"/> clamped to [0, 1].</summary>
@@ -30,7 +33,7 @@ public static class Maths
     /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
     public static Vector3 Normalized(this Vector3 v) => v.Length() is var length and > 1e-5f ? v / length : Vector3.Zero;
 
-    /// <inheritdoc cref="Normalized(Vector3)"/>
+    /// <summary>The unit vector, or zero for a vector too short to have a direction.</summary>
     public static Vector2 Normalized(this Vector2 v) => v.Length() is var length and > 1e-5f ? v / length : Vector2.Zero;
 
     /// <summary>The unsigned angle between two vectors; 0 when either is zero.</summary>

@@ -19,6 +19,7 @@ public enum EmitterShape
 /// <summary>Which way a particle's square is turned.</summary>
 public enum ParticleFacing
 {
+    /// <summary>Turned to face the camera.</summary>
     Camera,
 
     /// <summary>Towards the camera, and drawn out along the particle's motion.</summary>
@@ -29,6 +30,8 @@ public enum ParticleFacing
 }
 
 /// <summary>A number of particles born at once, some seconds into each cycle.</summary>
+/// <param name="Time">Seconds from the start of the cycle.</param>
+/// <param name="Count">How many particles are born, beside those of the rate.</param>
 public record struct ParticleBurst(float Time, int Count);
 
 // A Vector2 here is a range, from which each particle draws a value of its own.
@@ -60,8 +63,10 @@ public sealed partial class ParticleEmitter
     /// <summary>Particles a second.</summary>
     public float Rate { get; set; } = 10;
 
+    /// <summary>Extra particles born at set times in each cycle, beside those of the rate.</summary>
     public ParticleBurst[] Bursts { get; set; } = [];
 
+    /// <summary>Where particles are born and which way they set out; its size is Extents.</summary>
     public EmitterShape Shape { get; set; }
 
     /// <summary>Half the shape's size along each axis.</summary>
@@ -109,6 +114,7 @@ public sealed partial class ParticleEmitter
     /// <summary>The speed of an aimless drift added to the motion.</summary>
     public float Wander { get; set; }
 
+    /// <summary>Which way each particle's square is turned; the camera by default.</summary>
     public ParticleFacing Facing { get; set; }
 
     /// <summary>The seconds of travel that a particle facing its motion is drawn out by.</summary>

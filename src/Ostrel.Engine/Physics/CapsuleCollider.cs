@@ -6,6 +6,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>The radius of the two half balls and the tube between them, in the object's units; scaled with the object.</summary>
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>From tip to tip.</summary>

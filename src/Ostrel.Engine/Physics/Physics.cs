@@ -1,6 +1,10 @@
 namespace Ostrel.Engine;
 
 /// <summary>Where a ray met a collider. The default value stands for no hit.</summary>
+/// <param name="Collider">The collider that was hit; nil when nothing was.</param>
+/// <param name="Point">Where the ray met its surface, in the world.</param>
+/// <param name="Normal">The unit vector that leaves the surface at the point.</param>
+/// <param name="Distance">From the ray's origin to the point, in world units.</param>
 public readonly record struct RaycastHit(Collider? Collider, Vector3 Point, Vector3 Normal, float Distance)
 {
     /// <summary>The transform of the collider that was hit.</summary>
@@ -28,7 +32,7 @@ public static class Physics
         return hit.Collider is not null;
     }
 
-    /// <inheritdoc cref="Raycast(Ray, out RaycastHit, float, int)"/>
+    /// <summary>Finds the nearest hit of the ray from the origin along the direction, which need not be a unit vector.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers) =>
         Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
 

@@ -6,6 +6,7 @@ public sealed class SphereCollider : Collider
     /// <summary>In the object's own space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>In the object's units; scaled with the object.</summary>
     public float Radius { get; set; } = 0.5f;
 
     private protected override Bounds LocalBounds => new(Center, new Vector3(Radius));

@@ -4,8 +4,11 @@ namespace Ostrel.Engine;
 [Flags]
 public enum DepthTextures
 {
+    /// <summary>No depth texture is made.</summary>
     None = 0,
+    /// <summary>Shaders can read the scene's depth.</summary>
     Depth = 1,
+    /// <summary>Shaders can read the scene's depth and the directions its surfaces face.</summary>
     DepthAndNormals = 2,
 }
 

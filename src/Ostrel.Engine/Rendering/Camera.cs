@@ -5,8 +5,11 @@ public enum ClearMode
 {
     /// <summary>Shows the sky, or the background colour where there is no sky.</summary>
     Sky,
+    /// <summary>Fills the picture with the background colour.</summary>
     Color,
+    /// <summary>Keeps what earlier cameras drew and clears only depth, so that this camera draws over it.</summary>
     Depth,
+    /// <summary>Keeps both the picture and the depth that earlier cameras left.</summary>
     Nothing,
 }
 
@@ -44,6 +47,7 @@ public sealed partial class Camera : Component
     /// <summary>Cameras draw in rising order.</summary>
     public float Order { get; set; }
 
+    /// <summary>What the picture starts from before anything is drawn: the sky by default.</summary>
     public ClearMode Clear { get; set; }
 
     /// <summary>What <see cref="ClearMode.Color"/> fills the picture with, and <see cref="ClearMode.Sky"/> where there is no sky.</summary>
@@ -75,8 +79,10 @@ public sealed partial class Camera : Component
         }
     }
 
+    /// <summary>The width of the part of the target drawn to, in pixels; at least 1.</summary>
     public int PixelWidth => (int)PixelRect.Width;
 
+    /// <summary>The height of the part of the target drawn to, in pixels; at least 1.</summary>
     public int PixelHeight => (int)PixelRect.Height;
 
     /// <summary>The picture's width over its height.</summary>

@@ -5,7 +5,9 @@ public enum LightKind
 {
     /// <summary>From far away, along the object's z axis. Only the brightest one shines.</summary>
     Directional,
+    /// <summary>From the object's position in every direction, out to Range.</summary>
     Point,
+    /// <summary>From the object's position along its z axis, in a cone of SpotAngle, out to Range.</summary>
     Spot,
 }
 
@@ -19,8 +21,10 @@ public sealed class Light : Component
 {
     private static readonly Quaternion DefaultAim = Rotations.FromEuler(50, 30, 0);
 
+    /// <summary>Whether it shines from far away, from a point, or in a cone; directional by default.</summary>
     public LightKind Kind { get; set; }
 
+    /// <summary>The colour of the light, white by default; Intensity multiplies it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies the colour. By default, with the default ambient light, a white surface that faces the light is just white.</summary>

@@ -3,8 +3,11 @@ namespace Ostrel.Engine;
 /// <summary>How fog thickens with distance.</summary>
 public enum FogMode
 {
+    /// <summary>From none at FogStart to full at FogEnd.</summary>
     Linear,
+    /// <summary>Thickens by FogDensity with each unit of distance.</summary>
     Exponential,
+    /// <summary>Thickens with the square of the distance times FogDensity, so that it stays clear nearby for longer.</summary>
     ExponentialSquared,
 }
 
@@ -21,8 +24,10 @@ public sealed class SceneEnvironment
     /// <summary>Whether fog is drawn, as <see cref="FogMode"/> says.</summary>
     public bool Fog { get; set; }
 
+    /// <summary>How fog thickens with distance: between FogStart and FogEnd, or by FogDensity.</summary>
     public FogMode FogMode { get; set; }
 
+    /// <summary>What distant things fade to; grey by default.</summary>
     public Color FogColor { get; set; } = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>Where linear fog begins, in units from the camera.</summary>

@@ -15,21 +15,32 @@ public enum PlatformKind
 /// <summary>The platform together with whether this is its development environment. Scripts test these numbers.</summary>
 public enum RunningPlatform
 {
+    /// <summary>macOS, in the development environment.</summary>
     MacEditor = 0,
+    /// <summary>macOS.</summary>
     MacPlayer = 1,
+    /// <summary>Windows.</summary>
     WindowsPlayer = 2,
+    /// <summary>Windows, in the development environment.</summary>
     WindowsEditor = 7,
+    /// <summary>iOS.</summary>
     IPhone = 8,
+    /// <summary>Android.</summary>
     Android = 11,
+    /// <summary>Linux.</summary>
     LinuxPlayer = 13,
+    /// <summary>Linux, in the development environment.</summary>
     LinuxEditor = 16,
 }
 
 /// <summary>How the machine reaches a network.</summary>
 public enum Reachability
 {
+    /// <summary>No network interface is up, or only a loopback.</summary>
     None,
+    /// <summary>Through a mobile data network.</summary>
     Carrier,
+    /// <summary>Through a wired or wireless local network.</summary>
     LocalArea,
 }
 

@@ -27,10 +27,13 @@ public static class Logger
     /// <summary>The last few messages, oldest first.</summary>
     public static IEnumerable<(LogLevel Level, string Message)> Recent => Latest;
 
+    /// <summary>Writes a line to the log, which the desktop prints on standard output; nil writes an empty one.</summary>
     public static void Info(string? message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a warning to the log, which the desktop prints on standard error; nil writes an empty one.</summary>
     public static void Warning(string? message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes an error to the log, which the desktop prints on standard error; it stops nothing, and nil writes an empty one.</summary>
     public static void Error(string? message) => Write(LogLevel.Error, message);
 
     /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from, as <see cref="CallbackError"/> does.</summary>

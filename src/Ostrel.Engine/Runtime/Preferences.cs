@@ -9,6 +9,7 @@ public static class Preferences
 {
     private static Store Current => World.Current.Service<Store>();
 
+    /// <summary>Whether the key has a value, saved or set in this run.</summary>
     public static bool HasKey(string key) => Current.Values.ContainsKey(key);
 
     /// <summary>The value, or the fallback for a key that has none.</summary>
@@ -25,10 +26,13 @@ public static class Preferences
     /// <summary>Kept in memory until <see cref="Save"/> or the end of the run.</summary>
     public static void SetString(string key, string value) => Current.Change()[key] = value;
 
+    /// <summary>Kept as the number's text, so GetString reads it too; written by Save or at the end of the run.</summary>
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Kept as the number's text, with a dot before any fraction; written by Save or at the end of the run.</summary>
     public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Removes the key and its value; a key that has none is no error.</summary>
     public static void DeleteKey(string key) => Current.Change().Remove(key);
 
     /// <summary>Removes every key.</summary>

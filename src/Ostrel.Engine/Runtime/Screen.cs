@@ -17,6 +17,7 @@ public static class Screen
     /// <summary>Pixels for each logical unit: above 1 on a high-density display.</summary>
     public static float PixelDensity => Window.PixelDensity;
 
+    /// <summary>Whether the window fills the display.</summary>
     public static bool FullScreen => Window.FullScreen;
 
     /// <summary><see cref="NeverSleep"/>, or any other value to leave it to the system.</summary>

@@ -26,6 +26,7 @@ public static class Time
     /// <summary>The date at start-up plus <see cref="Real"/>, so that a stepped clock steps it too.</summary>
     public static DateTime UtcNow => Clock.UtcNow;
 
+    /// <summary>UtcNow in the machine's time zone.</summary>
     public static DateTime LocalNow => Clock.UtcNow.ToLocalTime();
 
     /// <summary>The frames begun so far; the first is 1.</summary>

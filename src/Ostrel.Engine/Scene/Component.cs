@@ -10,6 +10,7 @@ public abstract partial class Component : EngineObject
     /// <summary>The object that the component is on, for all its life.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the component's object: its place, turn and size, and its parent.</summary>
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>The name of the component's object.</summary>

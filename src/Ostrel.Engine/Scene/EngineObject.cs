@@ -35,6 +35,7 @@ public abstract class EngineObject
         World.Current.AnnounceDestroyed(this);
     }
 
+    /// <summary>The name and the type, as "Hero (SceneObject)"; "null" once destroyed.</summary>
     public override string ToString() => IsDestroyed ? "null" : $"{Name} ({GetType().Name})";
 
     /// <summary>Gives up everything the object holds.</summary>

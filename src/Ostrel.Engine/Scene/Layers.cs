@@ -5,9 +5,13 @@ public static class Layers
 {
     /// <summary>How many layers there are.</summary>
     public const int Count = 32;
+    /// <summary>The layer of a new object.</summary>
     public const int Default = 0;
+    /// <summary>Rays pass objects on this layer unless a mask names it.</summary>
     public const int IgnoreRaycast = 2;
+    /// <summary>The layer for water surfaces, which water reflections leave out.</summary>
     public const int Water = 4;
+    /// <summary>The layer of interface objects.</summary>
     public const int UI = 5;
 
     /// <summary>The mask of all layers.</summary>

@@ -17,6 +17,7 @@ public sealed partial class SceneObject : EngineObject
         Transform.Link(parent);
     }
 
+    /// <summary>The object's place, turn and size, and its parent; every object has one, for all its life.</summary>
     public Transform Transform { get; }
 
     /// <summary>A label by which <see cref="FindWithTag"/> finds the object.</summary>

@@ -17,6 +17,7 @@ public sealed partial class Transform
     /// <summary>The topmost transform above this one, or this one when it has no parent.</summary>
     public Transform Root => _parent?.Root ?? this;
 
+    /// <summary>How many transforms are directly below this one; GetChild takes 0 to one less than this.</summary>
     public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>Copy it before a loop that moves or immediately destroys children.</summary>

@@ -6,8 +6,10 @@ namespace Ostrel.Engine;
 [SceneData]
 public sealed class TerrainTrees
 {
+    /// <summary>The mesh of one tree, drawn where each stands; nil draws no tree of this kind.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>What the tree meshes are drawn with; nil draws no tree of this kind.</summary>
     public Material? Material { get; set; }
 
     /// <summary>Shows a far tree as a picture of the mesh's size. Without it every tree is a mesh.</summary>
@@ -50,6 +52,7 @@ public sealed partial class Terrain
         }
     } = 1;
 
+    /// <summary>The kinds of tree on the terrain, each with where its trees stand.</summary>
     public TerrainTrees[] Trees { get; set; } = [];
 
     /// <summary>How far from the camera trees are drawn.</summary>

@@ -6,8 +6,10 @@ public sealed class TerrainDetail
 {
     private const int MostInPatch = 20_000;
 
+    /// <summary>The mesh that is scattered over the terrain, such as a tuft of grass; nil scatters nothing.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>What the scattered meshes are drawn with; nil draws nothing.</summary>
     public Material? Material { get; set; }
 
     /// <summary>How many stand on a square unit of ground at most.</summary>

@@ -3,10 +3,12 @@ namespace Ostrel.Engine;
 /// <summary>What a director does at the end of its timeline.</summary>
 public enum TimelineEnding
 {
+    /// <summary>Ends the run and goes back to the start.</summary>
     Stop,
 
     /// <summary>Pauses with the last clips still in force.</summary>
     Hold,
+    /// <summary>Begins again from the start, carrying over the time past the end.</summary>
     Loop,
 }
 
@@ -35,6 +37,7 @@ public sealed class TimelineDirector : Component
     /// <summary>Plays from the first update after each time the director is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>What happens when the timeline reaches its end: stop by default.</summary>
     public TimelineEnding Ending { get; set; }
 
     /// <summary>How fast the timeline plays; a negative value is taken as 0.</summary>
@@ -134,5 +137,6 @@ public sealed class TimelineBinding
     /// <summary>The name of the track.</summary>
     public string StreamName { get; set; } = "";
 
+    /// <summary>The object that the track acts on; nil leaves the track acting on nothing.</summary>
     public SceneObject? Target { get; set; }
 }

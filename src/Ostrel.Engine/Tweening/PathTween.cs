@@ -3,13 +3,16 @@ namespace Ostrel.Engine;
 /// <summary>How a path joins its points.</summary>
 public enum PathShape
 {
+    /// <summary>Straight lines from point to point, with corners at the points.</summary>
     Linear,
+    /// <summary>A smooth curve through every point.</summary>
     CatmullRom,
 }
 
 /// <summary>How an object turns as it follows a path.</summary>
 public enum PathFacing
 {
+    /// <summary>The object keeps its rotation.</summary>
     None,
 
     /// <summary>Its z axis points along the path.</summary>

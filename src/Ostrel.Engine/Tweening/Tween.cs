@@ -110,6 +110,7 @@ public abstract class Tween
         Play();
     }
 
+    /// <summary>Stops the tween where it is; Play goes on from there.</summary>
     public void Pause() => IsPlaying = false;
 
     /// <summary>Goes back to before the delay and pauses.</summary>

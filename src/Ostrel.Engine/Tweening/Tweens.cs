@@ -13,15 +13,15 @@ public static partial class Tweens
     public static ValueTween OfInt(Func<int> read, Action<int> write, int end, float duration, EngineObject? target = null) =>
         new BlendTween<int>(target, read, write, end, duration, static (from, to, t) => (int)Math.Round(double.Lerp(from, to, t)));
 
-    /// <inheritdoc cref="OfFloat"/>
+    /// <summary>Tweens a two-part vector, part by part, from what <paramref name="read"/> answers when the delay is over.</summary>
     public static ValueTween OfVector2(Func<Vector2> read, Action<Vector2> write, Vector2 end, float duration, EngineObject? target = null) =>
         new BlendTween<Vector2>(target, read, write, end, duration, Vector2.Lerp);
 
-    /// <inheritdoc cref="OfFloat"/>
+    /// <summary>Tweens a position or other three-part vector in a straight line from what <paramref name="read"/> answers when the delay is over.</summary>
     public static ValueTween OfVector3(Func<Vector3> read, Action<Vector3> write, Vector3 end, float duration, EngineObject? target = null) =>
         new BlendTween<Vector3>(target, read, write, end, duration, Vector3.Lerp);
 
-    /// <inheritdoc cref="OfFloat"/>
+    /// <summary>Tweens a colour, alpha too, part by part from what <paramref name="read"/> answers when the delay is over.</summary>
     public static ValueTween OfColor(Func<Color> read, Action<Color> write, Color end, float duration, EngineObject? target = null) =>
         new BlendTween<Color>(target, read, write, end, duration, static (from, to, t) => from + (to - from) * t);
 

@@ -3,6 +3,9 @@ using System.Text.Json;
 namespace Ostrel.Engine;
 
 /// <summary>When playback passes <see cref="Time"/>, the components of the animated object that have the method are called.</summary>
+/// <param name="Time">Seconds into the clip.</param>
+/// <param name="Method">The name of the method to call, as the components spell it.</param>
+/// <param name="Argument">The text passed to a method that takes a string; nil passes an empty one.</param>
 public record struct ClipEvent(float Time, string Method, string? Argument = null);
 
 /// <summary>A recorded movement of an object and those below it: an animation of a model, or a .clip file.</summary>

@@ -30,8 +30,10 @@ public enum CapsuleAxis
 /// <summary>Two balls and what lies between them.</summary>
 public sealed class ClothCapsule : ClothCollider
 {
+    /// <summary>The axis of the object's space along which the capsule lies.</summary>
     public CapsuleAxis Direction { get; set; }
 
+    /// <summary>Turns the capsule end for end along its axis; kept as authored, since the engine does not move cloth.</summary>
     public bool ReverseDirection { get; set; }
 
     /// <summary>Whether each end has a radius of its own.</summary>

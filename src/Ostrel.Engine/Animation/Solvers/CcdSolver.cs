@@ -4,8 +4,10 @@ namespace Ostrel.Engine;
 [SceneData]
 public sealed class SolverBone
 {
+    /// <summary>The bone that the solver turns; nil is passed over.</summary>
     public Transform? Transform { get; set; }
 
+    /// <summary>From 0 to 1, how much of each turn the bone takes: 0 leaves it as the animation posed it.</summary>
     public float Weight { get; set; } = 1;
 }
 

@@ -3,6 +3,8 @@ using System.Text.Json;
 namespace Ostrel.Engine;
 
 /// <summary>A clip of a controller, and the one that is played in its place.</summary>
+/// <param name="Original">The clip that the base controller's states name.</param>
+/// <param name="Replacement">The clip that plays wherever the original would.</param>
 public readonly record struct ClipOverride(MotionClip Original, MotionClip Replacement);
 
 /// <summary>Another controller's states with some of its clips replaced: an .override file.</summary>

@@ -17,6 +17,7 @@ public enum ScalingRule
 [Requires(typeof(Canvas))]
 public sealed class CanvasScaler : Component
 {
+    /// <summary>How the size of a canvas unit is chosen: from the reference resolution, or as a fixed size.</summary>
     public ScalingRule Rule { get; set { field = value; Refit(); } }
 
     /// <summary>The screen that the interface was designed for.</summary>

@@ -36,9 +36,11 @@ public sealed class RectTransform : Component
     [NotCopied]
     public Vector2 Size { get => Rect.Size; set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentRect.Size; }
 
+    /// <summary>The rectangle's width in the canvas's units; setting it changes the size, not the anchors.</summary>
     [NotCopied]
     public float Width { get => Rect.Width; set => SetLength(0, value); }
 
+    /// <summary>The rectangle's height in the canvas's units; setting it changes the size, not the anchors.</summary>
     [NotCopied]
     public float Height { get => Rect.Height; set => SetLength(1, value); }
 

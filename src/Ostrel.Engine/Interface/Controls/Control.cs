@@ -35,6 +35,7 @@ public abstract class Control : EventReceiver
     /// <summary>While the control is not <see cref="IsUsable"/>.</summary>
     public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 0.5f);
 
+    /// <summary>How the arrow keys move the selection on from here: to the nearest control that way, or to the neighbour set for it.</summary>
     public NavigationMode Navigation { get; set; }
 
     /// <summary>Where the left arrow goes under <see cref="NavigationMode.Explicit"/>.</summary>
@@ -70,10 +71,13 @@ public abstract class Control : EventReceiver
     /// <summary>Gives the control the keys.</summary>
     public void Select() => EventSystem.Current?.Selected = SceneObject;
 
+    /// <summary>Shows the hover tint.</summary>
     public override void OnPointerEnter(PointerEvent pointer) => _hovered = true;
 
+    /// <summary>Goes back from the hover tint.</summary>
     public override void OnPointerExit(PointerEvent pointer) => _hovered = false;
 
+    /// <summary>The left button shows the pressed tint and selects the control; other buttons do nothing.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         if (pointer.Button != 0)
@@ -82,13 +86,17 @@ public abstract class Control : EventReceiver
         Select();
     }
 
+    /// <summary>Letting go of the left button ends the pressed tint.</summary>
     public override void OnPointerUp(PointerEvent pointer) => _pressed &= pointer.Button != 0;
 
     // Being selected looks like being hovered, until the pointer or the selection leaves.
+    /// <summary>Shows the hover tint while the control has the keys.</summary>
     public override void OnSelect(EventData data) => _hovered = true;
 
+    /// <summary>Ends the hover tint that the selection gave.</summary>
     public override void OnDeselect(EventData data) => _hovered = false;
 
+    /// <summary>Selects the usable control that the arrow leads to, as Navigation says; nothing happens when there is none.</summary>
     public override void OnMove(MoveEvent move)
     {
         Control? next = Navigation == NavigationMode.Nearest ? Nearest(move.Direction) : NeighbourTowards(move.Direction);

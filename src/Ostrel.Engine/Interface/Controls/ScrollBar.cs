@@ -33,6 +33,7 @@ public class ScrollBar : TrackControl
 
     private float HandleStart => Value * (1 - HandleSize);
 
+    /// <summary>Selects the bar; a press beside the handle brings the handle's middle there.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
@@ -44,6 +45,7 @@ public class ScrollBar : TrackControl
             OnDrag(pointer);
     }
 
+    /// <summary>Moves the handle with the pointer, keeping the spot where it was grabbed.</summary>
     public override void OnDrag(PointerEvent pointer)
     {
         if (HandleSize < 1 && Along(Handle, pointer) is { } along)

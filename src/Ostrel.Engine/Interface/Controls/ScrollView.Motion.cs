@@ -30,8 +30,10 @@ public partial class ScrollView
     /// <summary>Ends any gliding.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>A press stops any gliding at once.</summary>
     public override void OnPotentialDrag(PointerEvent pointer) => StopMovement();
 
+    /// <summary>A left-button drag grabs the content where the pointer was.</summary>
     public override void OnBeginDrag(PointerEvent pointer)
     {
         // From where the pointer was before this move, so that a drag made within one frame counts too.
@@ -42,6 +44,7 @@ public partial class ScrollView
         _lastPosition = Content.AnchoredPosition;
     }
 
+    /// <summary>Moves the content with the pointer along the allowed axes; past an elastic end it follows less and less.</summary>
     public override void OnDrag(PointerEvent pointer)
     {
         if (pointer.Button != 0 || _grab is not { } grab || !Content.IsAlive() || !Window.ScreenToLocal(pointer.Position, pointer.Camera, out Vector2 local))
@@ -52,12 +55,14 @@ public partial class ScrollView
         Content.AnchoredPosition += shift - excess + give;
     }
 
+    /// <summary>Lets the content go, to glide on if Inertia is on.</summary>
     public override void OnEndDrag(PointerEvent pointer)
     {
         if (pointer.Button == 0)
             _grab = null;
     }
 
+    /// <summary>Moves the content by WheelStep units a notch, within its ends, and stops any gliding.</summary>
     public override void OnScroll(PointerEvent pointer)
     {
         if (!IsActiveAndEnabled || !Content.IsAlive())

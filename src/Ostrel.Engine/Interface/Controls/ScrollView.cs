@@ -5,6 +5,7 @@ public enum ScrollEnds
 {
     /// <summary>The content can be pulled a little further, and springs back.</summary>
     Elastic,
+    /// <summary>The content stops at its ends.</summary>
     Hard,
 
     /// <summary>There are no ends.</summary>
@@ -27,10 +28,13 @@ public partial class ScrollView : EventReceiver
     /// <summary>The window; the view's own rectangle when there is none.</summary>
     public RectTransform? Viewport { get; set; }
 
+    /// <summary>Whether drags and the wheel move the content left and right.</summary>
     public bool Horizontal { get; set; } = true;
 
+    /// <summary>Whether drags and the wheel move the content up and down; with it, the wheel scrolls vertically.</summary>
     public bool Vertical { get; set; } = true;
 
+    /// <summary>What happens when the content is moved past its ends; elastic by default.</summary>
     public ScrollEnds Ends { get; set; }
 
     /// <summary>It should grow to the right.</summary>

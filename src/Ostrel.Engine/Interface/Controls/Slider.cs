@@ -11,8 +11,10 @@ public class Slider : TrackControl
     /// <summary>Stretched over the part of its parent up to the value; a filled image on it is filled instead.</summary>
     public RectTransform? Fill { get; set; }
 
+    /// <summary>The value at the start of the track; 0 by default.</summary>
     public float MinValue { get; set; }
 
+    /// <summary>The value at the end of the track; 1 by default.</summary>
     public float MaxValue { get; set; } = 1;
 
     /// <summary>Rounds the value to whole numbers.</summary>
@@ -40,12 +42,14 @@ public class Slider : TrackControl
 
     private protected override float KeyStep => WholeNumbers && MaxValue > MinValue ? 1 / (MaxValue - MinValue) : base.KeyStep;
 
+    /// <summary>Selects the slider and moves its value to the pointer.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
         OnDrag(pointer);
     }
 
+    /// <summary>Moves the value to where the pointer is along the track.</summary>
     public override void OnDrag(PointerEvent pointer)
     {
         if (Along(Handle.OrNull() ?? Fill, pointer) is { } along)

@@ -3,9 +3,13 @@ namespace Ostrel.Engine;
 /// <summary>The way in which the value of a slider or a scroll bar grows.</summary>
 public enum TrackDirection
 {
+    /// <summary>0 at the left end of the track, 1 at the right.</summary>
     Right,
+    /// <summary>0 at the right end of the track, 1 at the left.</summary>
     Left,
+    /// <summary>0 at the bottom of the track, 1 at the top.</summary>
     Up,
+    /// <summary>0 at the top of the track, 1 at the bottom.</summary>
     Down,
 }
 
@@ -19,6 +23,7 @@ public abstract class TrackControl : Control
     /// <summary>What is dragged. Its parent's rectangle is the track.</summary>
     public RectTransform? Handle { get; set; }
 
+    /// <summary>The way the value grows along the track; to the right by default.</summary>
     public TrackDirection Direction { get; set; }
 
     private protected int Axis => Direction >= TrackDirection.Up ? 1 : 0;
@@ -32,8 +37,10 @@ public abstract class TrackControl : Control
     private bool IsReversed => Direction is TrackDirection.Left or TrackDirection.Down;
 
     // A handle follows from the first pixel on.
+    /// <summary>A press drags at once, with no threshold.</summary>
     public override void OnPotentialDrag(PointerEvent pointer) => pointer.IsDragging = true;
 
+    /// <summary>An arrow along the track changes the value by a step; across it, moves the selection as any control does.</summary>
     public override void OnMove(MoveEvent move)
     {
         if (move.Direction[Axis] == 0 || !IsUsable)

@@ -20,6 +20,7 @@ public sealed class PointerEvent : EventData
     /// <summary>0 left, 1 right, 2 middle.</summary>
     public int Button { get; set; }
 
+    /// <summary>Where the pointer is now, in pixels from the bottom left of the screen.</summary>
     public Vector2 Position { get; set; }
 
     /// <summary>The movement since the last event.</summary>

@@ -7,38 +7,55 @@ public abstract class EventReceiver : Component
 {
     private static readonly ConcurrentDictionary<Type, int> Overridden = new();
 
+    /// <summary>The pointer has come over this object's graphic or one below it.</summary>
     public virtual void OnPointerEnter(PointerEvent pointer) { }
 
+    /// <summary>The pointer has left this object and everything below it.</summary>
     public virtual void OnPointerExit(PointerEvent pointer) { }
 
+    /// <summary>A button was pressed over this object; it gets the matching release, wherever that happens.</summary>
     public virtual void OnPointerDown(PointerEvent pointer) { }
 
+    /// <summary>The button pressed over this object was let go, or a drag of a list around it has begun.</summary>
     public virtual void OnPointerUp(PointerEvent pointer) { }
 
+    /// <summary>A button was pressed and let go over this object, unless a drag of something else came in between.</summary>
     public virtual void OnPointerClick(PointerEvent pointer) { }
 
+    /// <summary>A button was pressed over this object, which may be dragged if the pointer moves past the drag threshold.</summary>
     public virtual void OnPotentialDrag(PointerEvent pointer) { }
 
+    /// <summary>The pointer moved past the drag threshold with the button held; Drag follows at once.</summary>
     public virtual void OnBeginDrag(PointerEvent pointer) { }
 
+    /// <summary>The held pointer moved during a drag; the event's Delta says how far, in pixels.</summary>
     public virtual void OnDrag(PointerEvent pointer) { }
 
+    /// <summary>The button of a drag was let go, or the drag was broken off.</summary>
     public virtual void OnEndDrag(PointerEvent pointer) { }
 
+    /// <summary>Something dragged was let go over this object, before the dragged one hears EndDrag.</summary>
     public virtual void OnDrop(PointerEvent pointer) { }
 
+    /// <summary>The wheel turned over this object; the event's Wheel says how many notches.</summary>
     public virtual void OnScroll(PointerEvent pointer) { }
 
+    /// <summary>This object has become the event system's selected one.</summary>
     public virtual void OnSelect(EventData data) { }
 
+    /// <summary>Another object, or none, has become the selected one.</summary>
     public virtual void OnDeselect(EventData data) { }
 
+    /// <summary>Each frame while this object is the selected one.</summary>
     public virtual void OnUpdateSelected(EventData data) { }
 
+    /// <summary>An arrow key was pressed while this object is selected; the event's Direction says which way.</summary>
     public virtual void OnMove(MoveEvent move) { }
 
+    /// <summary>Return or the keypad's Enter was pressed while this object is selected.</summary>
     public virtual void OnSubmit(EventData data) { }
 
+    /// <summary>Escape was pressed while this object is selected.</summary>
     public virtual void OnCancel(EventData data) { }
 
     /// <summary>A receiver takes the kinds whose handlers it overrides.</summary>

@@ -3,8 +3,10 @@ namespace Ostrel.Engine;
 /// <summary>The callbacks for one kind of event.</summary>
 public sealed class TriggerEntry(EventKind kind, Action<EventData>? callback)
 {
+    /// <summary>The kind of event that the callback takes.</summary>
     public EventKind Kind { get; } = kind;
 
+    /// <summary>Called with the event's data; nil calls nothing.</summary>
     public Action<EventData>? Callback { get; set; } = callback;
 }
 

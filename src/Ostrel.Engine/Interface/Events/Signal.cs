@@ -12,8 +12,10 @@ public sealed class Signal
     /// <summary>What the asset wired. These run before the listeners.</summary>
     public List<SignalCall> Calls { get; set; } = [];
 
+    /// <summary>Adds a function to call on each raise, after the wired calls; adding one twice calls it twice.</summary>
     public void AddListener(Action listener) => _listeners += listener;
 
+    /// <summary>Removes the last adding of that function; one that was never added is no error.</summary>
     public void RemoveListener(Action listener) => _listeners -= listener;
 
     /// <summary>Leaves <see cref="Calls"/> as they are.</summary>

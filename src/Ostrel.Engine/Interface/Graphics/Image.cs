@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>How an <see cref="Image"/> spreads its sprite over its rectangle.</summary>
 public enum ImageMode
 {
+    /// <summary>The whole sprite is stretched over the rectangle.</summary>
     Simple,
 
     /// <summary>The sprite's borders keep their size and the rest stretches.</summary>
@@ -15,17 +16,24 @@ public enum ImageMode
 /// <summary>The way in which a filled image grows. The two circular ones start at the top.</summary>
 public enum FillDirection
 {
+    /// <summary>From the left edge towards the right.</summary>
     Right,
+    /// <summary>From the right edge towards the left.</summary>
     Left,
+    /// <summary>From the bottom edge upwards.</summary>
     Up,
+    /// <summary>From the top edge downwards.</summary>
     Down,
+    /// <summary>Sweeping round the middle clockwise, from the top.</summary>
     Clockwise,
+    /// <summary>Sweeping round the middle anticlockwise, from the top.</summary>
     Anticlockwise,
 }
 
 /// <summary>Shows a sprite, or plain colour when it has none.</summary>
 public class Image : Graphic, ILayoutSource
 {
+    /// <summary>The picture shown; nil fills the rectangle with the image's colour.</summary>
     public Sprite? Sprite
     {
         get;
@@ -36,6 +44,7 @@ public class Image : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>Whether the sprite is stretched, sliced at its borders, or partly filled; stretched by default.</summary>
     public ImageMode Mode { get; set => Redraw(ref field, value); }
 
     /// <summary>Units for each pixel of a sliced sprite's border; 0.5 suits art drawn at twice its size.</summary>
@@ -44,6 +53,7 @@ public class Image : Graphic, ILayoutSource
     /// <summary>Shrinks a sprite that is not sliced to its own proportions.</summary>
     public bool KeepAspect { get; set => Redraw(ref field, value); }
 
+    /// <summary>Which way a filled image grows as its fill amount rises; to the right by default.</summary>
     public FillDirection FillDirection { get; set => Redraw(ref field, value); }
 
     /// <summary>The share that <see cref="ImageMode.Filled"/> shows, from 0 to 1.</summary>

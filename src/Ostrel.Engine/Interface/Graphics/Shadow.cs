@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>Draws a shifted copy of a graphic under it.</summary>
 public class Shadow : MeshEffect
 {
+    /// <summary>The colour that the copy under the graphic is drawn in, whatever the graphic's own; half-transparent black by default.</summary>
     public Color Color { get; set { field = value; Invalidate(); } } = new(0, 0, 0, 0.5f);
 
     /// <summary>How far the copy is shifted, in the graphic's units.</summary>

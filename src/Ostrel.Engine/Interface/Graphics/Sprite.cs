@@ -9,8 +9,10 @@ public sealed class Sprite : Asset
     {
     }
 
+    /// <summary>A part of a texture, in pixels from its bottom left.</summary>
     public Sprite(Texture texture, Rect area) => (Texture, Area) = (texture, area);
 
+    /// <summary>The texture that the sprite is a part of.</summary>
     public Texture Texture { get; }
 
     /// <summary>In pixels from the texture's bottom left.</summary>

@@ -13,6 +13,7 @@ public sealed class SpriteAtlas : Asset
     {
     }
 
+    /// <summary>Every sprite of the atlas, in no set order; a new array on each read.</summary>
     public Sprite[] Sprites => [.. _sprites.Values];
 
     /// <summary>The sprite of that name, in any case; null when there is none.</summary>

@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>Places children in cells of one size, row by row.</summary>
 public sealed class GridLayout : LayoutGroup
 {
+    /// <summary>The width and height of every cell, in units; children are sized to it.</summary>
     public Vector2 CellSize { get; set => Change(ref field, value); } = new(100);
 
     /// <summary>Between neighbouring cells, in units.</summary>

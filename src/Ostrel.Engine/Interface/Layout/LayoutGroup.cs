@@ -12,6 +12,7 @@ public abstract class LayoutGroup : LayoutPart, ILayoutSource
     /// <summary>Left, bottom, right, top.</summary>
     public Vector4 Padding { get; set => Change(ref field, value); }
 
+    /// <summary>Where the children sit inside the padding when they do not fill it; top left by default.</summary>
     public Alignment Alignment { get; set => Change(ref field, value); }
 
     LayoutSize ILayoutSource.Measure(int axis)

@@ -11,6 +11,7 @@ public class Label : Graphic, ILayoutSource
     private readonly List<TextLine> _lines = [];
     private (string Text, TextFormat Format, float Width) _brokenFor;
 
+    /// <summary>The text shown, with line ends as breaks; nil is taken as an empty text.</summary>
     [AllowNull]
     public virtual string Text { get; set => Reflow(ref field, value ?? ""); } = "";
 
@@ -20,8 +21,10 @@ public class Label : Graphic, ILayoutSource
     /// <summary>In the canvas's units; at least 1.</summary>
     public int FontSize { get; set => Reflow(ref field, Math.Max(value, 1)); } = 14;
 
+    /// <summary>Bold, italic or both; a font without such a face is thickened or slanted to match.</summary>
     public FontStyle Style { get; set => Reflow(ref field, value); }
 
+    /// <summary>Where the lines sit in the rectangle; top left by default.</summary>
     public Alignment Alignment { get; set => Redraw(ref field, value); }
 
     /// <summary>Multiplies the distance between lines.</summary>

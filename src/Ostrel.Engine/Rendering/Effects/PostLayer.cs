@@ -3,9 +3,13 @@ namespace Ostrel.Engine;
 /// <summary>How jagged edges are smoothed. The last two are drawn as <see cref="FastApproximate"/>.</summary>
 public enum AntiAliasing
 {
+    /// <summary>Edges are left as drawn.</summary>
     None,
+    /// <summary>A quick pass that softens edges by their contrast.</summary>
     FastApproximate,
+    /// <summary>Asked for by older content; drawn as FastApproximate.</summary>
     SubpixelMorphological,
+    /// <summary>Asked for by older content; drawn as FastApproximate.</summary>
     Temporal,
 }
 
@@ -15,8 +19,10 @@ public sealed class PostLayer : ImageEffect
 {
     private Material? _grade, _smooth;
 
+    /// <summary>The look given to the camera's picture; a new profile changes nothing.</summary>
     public PostProfile Profile { get; set; } = new();
 
+    /// <summary>How edges are smoothed; none by default.</summary>
     public AntiAliasing AntiAliasing { get; set; }
 
     protected internal override bool IsIdle => AntiAliasing == AntiAliasing.None && !Profile.OverridesAny;

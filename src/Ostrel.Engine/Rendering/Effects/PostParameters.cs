@@ -16,9 +16,13 @@ public enum GradingMode
 /// <summary>What stands in for a <see cref="TextureParameter"/> that holds no texture.</summary>
 public enum TextureFallback
 {
+    /// <summary>Nothing stands in: the setting has no effect.</summary>
     None,
+    /// <summary>Black stands in.</summary>
     Black,
+    /// <summary>White stands in.</summary>
     White,
+    /// <summary>Clear black stands in.</summary>
     Transparent,
 
     /// <summary>The lookup texture that changes nothing.</summary>
@@ -33,7 +37,7 @@ public abstract class PostParameter
     public bool overrideState;
 }
 
-/// <inheritdoc/>
+/// <summary>One setting of a <see cref="PostProfile"/>, with a value of its type.</summary>
 public abstract class PostParameter<T> : PostParameter
 {
     /// <summary>What the setting is while <see cref="PostParameter.overrideState"/> is on.</summary>
@@ -45,31 +49,31 @@ public abstract class PostParameter<T> : PostParameter
     internal T Or(T neutral) => overrideState ? value : neutral;
 }
 
-/// <inheritdoc/>
+/// <summary>A whole-number setting of a <see cref="PostProfile"/>.</summary>
 public sealed class IntParameter : PostParameter<int>;
 
-/// <inheritdoc/>
+/// <summary>A number setting of a <see cref="PostProfile"/>.</summary>
 public sealed class FloatParameter : PostParameter<float>;
 
-/// <inheritdoc/>
+/// <summary>An on-or-off setting of a <see cref="PostProfile"/>.</summary>
 public sealed class BoolParameter : PostParameter<bool>;
 
-/// <inheritdoc/>
+/// <summary>A colour setting of a <see cref="PostProfile"/>.</summary>
 public sealed class ColorParameter : PostParameter<Color>;
 
-/// <inheritdoc/>
+/// <summary>A two-part vector setting of a <see cref="PostProfile"/>.</summary>
 public sealed class Vector2Parameter : PostParameter<Vector2>;
 
-/// <inheritdoc/>
+/// <summary>A three-part vector setting of a <see cref="PostProfile"/>.</summary>
 public sealed class Vector3Parameter : PostParameter<Vector3>;
 
-/// <inheritdoc/>
+/// <summary>A four-part vector setting of a <see cref="PostProfile"/>.</summary>
 public sealed class Vector4Parameter : PostParameter<Vector4>;
 
-/// <inheritdoc/>
+/// <summary>The colour treatment of a <see cref="PostProfile"/>: a <see cref="GradingMode"/>.</summary>
 public sealed class GradingModeParameter : PostParameter<GradingMode>;
 
-/// <inheritdoc/>
+/// <summary>A texture setting of a <see cref="PostProfile"/>, with what stands in when it holds none.</summary>
 public sealed class TextureParameter : PostParameter<Texture?>
 {
     /// <summary>What stands in when the value holds no texture.</summary>

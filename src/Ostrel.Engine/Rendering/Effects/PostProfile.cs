@@ -7,6 +7,7 @@ public sealed class PostProfile
     private static readonly ShaderProperty Tone = "_Tone", LiftProperty = "_Lift", GainProperty = "_Gain";
     private static readonly ShaderProperty LookupProperty = "_Lookup", Switches = "_Switches", VignetteShape = "_VignetteShape", VignetteTint = "_VignetteColor";
 
+    /// <summary>How colour is treated; while not overridden, what is brighter than white is cut off.</summary>
     public GradingModeParameter Mode { get; set; } = new();
 
     /// <summary>In stops: 1 doubles the light.</summary>

@@ -26,6 +26,7 @@ public sealed class Material : Asset, IShaderValues
         _values.CopyFrom(shader.Defaults);
     }
 
+    /// <summary>With the default values of the shader of that name; a name that no shader has is an error.</summary>
     /// <exception cref="ArgumentException">There is no shader of that name.</exception>
     public Material(string shaderName)
         : this(Shader.Find(shaderName) ?? throw new ArgumentException($"There is no shader \"{shaderName}\"."))

@@ -15,6 +15,7 @@ public sealed class PropertyBlock : IShaderValues
 
     PropertyBlock IShaderValues.Values => this;
 
+    /// <summary>Whether no value is set in the block, as after Clear.</summary>
     public bool IsEmpty => _values.Count == 0;
 
     /// <summary>Grows with every change.</summary>

@@ -19,15 +19,19 @@ public sealed partial class Mesh : Asset
     private int _uploadedVersion = -1;
     private bool _drawable;
 
+    /// <summary>The positions, in the mesh's own space; reading answers a copy, and setting them makes the bounds follow.</summary>
     public Vector3[] Vertices { get => [.. _vertices.Span]; set => SetVertices(value); }
 
+    /// <summary>One unit vector a vertex, for lighting; RecalculateNormals fills them from the triangles.</summary>
     public Vector3[] Normals { get => [.. _normals.Span]; set => SetNormals(value); }
 
+    /// <summary>The places in the main texture, one a vertex: 0 to 1 across it.</summary>
     public Vector2[] Uv { get => [.. _uv.Span]; set => SetUv(value); }
 
     /// <summary>The places in a lightmap.</summary>
     public Vector2[] Uv2 { get => [.. _uv2.Span]; set => SetUv2(value); }
 
+    /// <summary>A colour for each vertex, for shaders that use one; fewer than the vertices leaves them out of drawing.</summary>
     public Color32[] Colors { get => [.. _colors.Span]; set => SetColors(value); }
 
     /// <summary>The indices of all sub-meshes together. Setting it leaves one sub-mesh.</summary>
@@ -41,10 +45,13 @@ public sealed partial class Mesh : Asset
         }
     }
 
+    /// <summary>Whether the indices make triangles, three at a time, or lines, two at a time.</summary>
     public Topology Topology { get; set; }
 
+    /// <summary>The number of positions; the other streams should have as many.</summary>
     public int VertexCount => _vertices.Count;
 
+    /// <summary>The number of index lists, each drawn with its own material; at least one.</summary>
     public int SubMeshCount => _subMeshes.Length;
 
     /// <see cref="Vertices"/>, without a copy.

@@ -3,11 +3,17 @@ namespace Ostrel.Engine;
 /// <summary>The stock shapes. They are one unit across; the plane is ten, and the capsule and cylinder are two high.</summary>
 public enum PrimitiveShape
 {
+    /// <summary>A square of one unit in the xy plane, facing along negative z.</summary>
     Quad,
+    /// <summary>A level square of ten units, facing up.</summary>
     Plane,
+    /// <summary>A cube of one unit.</summary>
     Cube,
+    /// <summary>A ball one unit across.</summary>
     Sphere,
+    /// <summary>Two units tall and one across, along y.</summary>
     Capsule,
+    /// <summary>Two units tall and one across, along y.</summary>
     Cylinder,
 }
 

@@ -49,8 +49,10 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>The point at that place, from 0; one outside PositionCount is an error.</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
+    /// <summary>Moves the point at that place, from 0; one outside PositionCount is an error.</summary>
     public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
     internal override void Collect(DrawList list, Camera camera, float distance)

@@ -10,6 +10,7 @@ public sealed class MeshRenderer : Renderer
     private (int Transform, int Mesh) _boundsVersion;
     private PropertyBlock? _lightmapValues;
 
+    /// <summary>The mesh drawn, with one material for each sub-mesh; nil draws nothing.</summary>
     public Mesh? Mesh
     {
         get;

@@ -14,6 +14,7 @@ public sealed class SkinnedRenderer : Renderer
     private (long Bones, int Mesh)? _posedVersion;
     private ShaderKeywords _keywords;
 
+    /// <summary>The skinned mesh drawn, posed by the bones; nil draws nothing.</summary>
     public Mesh? Mesh
     {
         get;

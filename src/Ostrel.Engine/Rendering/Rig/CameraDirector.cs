@@ -3,7 +3,9 @@ namespace Ostrel.Engine;
 /// <summary>How a <see cref="CameraDirector"/> goes from one virtual camera to the next.</summary>
 public enum BlendStyle
 {
+    /// <summary>Jumps to the new shot at once.</summary>
     Cut,
+    /// <summary>Leaves the old shot slowly and eases into the new one.</summary>
     EaseInOut,
 
     /// <summary>Leaves at an even pace and eases into the new shot.</summary>
@@ -17,6 +19,7 @@ public enum BlendStyle
 
     /// <summary>Leaves at full speed and slows down.</summary>
     HardOut,
+    /// <summary>Moves at an even pace from start to end.</summary>
     Linear,
 
     /// <summary>By <see cref="CameraDirector.CustomBlend"/>.</summary>
@@ -34,6 +37,7 @@ public sealed class CameraDirector : Component
     /// <summary>With <see cref="DefaultBlendSeconds"/>, the blend that the next change will take.</summary>
     public BlendStyle DefaultBlend { get; set; } = BlendStyle.EaseInOut;
 
+    /// <summary>How long the next change of shot takes to blend, in seconds; 0 cuts at once.</summary>
     public float DefaultBlendSeconds { get; set; } = 2;
 
     /// <summary>From 0 to 1 in both time and value. Without it a custom blend is linear.</summary>

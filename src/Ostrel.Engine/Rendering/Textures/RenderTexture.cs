@@ -3,6 +3,7 @@ namespace Ostrel.Engine;
 /// <summary>A texture to draw into.</summary>
 public sealed class RenderTexture : Texture
 {
+    /// <summary>A texture of that size in pixels, for a camera to draw into.</summary>
     /// <param name="depthBits">Above 0, a colour texture gets a depth and stencil surface of its own.</param>
     public RenderTexture(int width, int height, int depthBits = 0, TextureFormat format = TextureFormat.Rgba8)
         : base(width, height, format)

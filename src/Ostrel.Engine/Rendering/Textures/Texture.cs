@@ -20,10 +20,13 @@ public abstract class Texture : Asset
     /// <summary>In pixels.</summary>
     public int Height { get; private set; }
 
+    /// <summary>What each pixel holds; fixed when the texture is made.</summary>
     public TextureFormat Format { get; }
 
+    /// <summary>How the texture is sampled between its pixels: blended by default, or the nearest pixel.</summary>
     public TextureFilter Filter { get; set; }
 
+    /// <summary>How the texture is sampled beyond its edges: repeated by default, or its edge pixels.</summary>
     public TextureWrap Wrap { get; set; }
 
     /// <summary>The GPU copy, brought up to date.</summary>
