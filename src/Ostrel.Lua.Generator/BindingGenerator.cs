@@ -28,7 +28,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
         if (list.Types.Count == 0)
             return;
         var codecs = new Codecs(list);
-        var reference = new ReferenceBook(new DocComments(documentation));
+        var reference = new ReferenceBook(new DocComments(compilation, documentation));
         var registration = new StringBuilder();
         var tables = new StringBuilder();
         foreach (TableType table in list.Tables)

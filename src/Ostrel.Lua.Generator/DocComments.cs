@@ -14,9 +14,11 @@ internal sealed class DocComments
     private static readonly Regex Space = new(@"\s+"), Null = new(@"\b(?:null|Null)\b"), Nil = new(@"\b(?:nil|Nil)\b");
 
     private readonly Dictionary<string, XElement> _referenced = [];
+    private readonly Compilation _compilation;
 
-    public DocComments(IEnumerable<string> files)
+    public DocComments(Compilation compilation, IEnumerable<string> files)
     {
+        _compilation = compilation;
         foreach (string file in files)
         {
             XDocument document;
@@ -41,26 +43,56 @@ internal sealed class DocComments
     private const int Line = 200;
 
     /// <summary>The summary, or its first sentence when it is long; "" when there is none.</summary>
-    public string Summary(ISymbol symbol) => Text(Element(symbol)?.Element("summary")) is var text && text.Length <= Line ? text : Sentences(text).First();
+    public string Summary(ISymbol symbol)
+    {
+        string text = Text(Element(symbol)?.Element("summary"));
+        return text.Length <= Line ? text : Sentences(text).First();
+    }
 
     /// <summary>A sentence that speaks of nil from the part of a long summary that was cut, or "".</summary>
-    public string OnNil(ISymbol symbol) => Text(Element(symbol)?.Element("summary")) is var text && text.Length <= Line ? "" : Sentences(text).Skip(1).FirstOrDefault(Nil.IsMatch) ?? "";
+    public string OnNil(ISymbol symbol)
+    {
+        string text = Text(Element(symbol)?.Element("summary"));
+        if (text.Length <= Line)
+            return "";
+        return Sentences(text).Skip(1).FirstOrDefault(Nil.IsMatch) ?? "";
+    }
 
     public string Returns(ISymbol symbol) => Text(Element(symbol)?.Element("returns"));
 
     public string Parameter(IParameterSymbol parameter) =>
         Text(Element(parameter.ContainingSymbol)?.Elements("param").FirstOrDefault(param => param.Attribute("name")?.Value == parameter.Name));
 
-    private XElement? Element(ISymbol symbol)
+    /// <summary>
+    /// The member's own documentation; where that only inherits, the documentation of the member that its cref names,
+    /// else of the member it overrides.
+    /// </summary>
+    /// <param name="hops">How many crefs may still be followed, so that two that name each other end.</param>
+    private XElement? Element(ISymbol symbol, int hops = 4)
     {
         for (ISymbol? current = symbol; current is not null; current = Overridden(current))
         {
             XElement? found = Own(current);
-            if (found is not null && found.Element("inheritdoc") is null)
+            if (found is null)
+                continue;
+            XElement? inherits = found.Element("inheritdoc");
+            if (inherits is null)
                 return found;
+            string? cref = inherits.Attribute("cref")?.Value;
+            if (cref is not null && hops > 0 && Named(cref, hops - 1) is { } named)
+                return named;
         }
 
         return null;
+    }
+
+    /// <summary>The documentation of the member that a cref names.</summary>
+    private XElement? Named(string cref, int hops)
+    {
+        ISymbol? target = DocumentationCommentId.GetFirstSymbolForDeclarationId(cref, _compilation);
+        if (target is not null)
+            return Element(target, hops);
+        return _referenced.TryGetValue(cref, out XElement member) && member.Element("inheritdoc") is null ? member : null;
     }
 
     private XElement? Own(ISymbol symbol)

@@ -39,7 +39,11 @@ public class Gadget
 
     public static bool Split(string text, out string head, ref int count) => (head = text[..count++]).Length > 0;
 
+    /// <summary>Each value twice over.</summary>
     public static int[] Doubled(List<int> values) => [.. values.Select(value => value * 2)];
+
+    /// <inheritdoc cref="Doubled(List{int})"/>
+    public static int[] Twice(List<int> values) => Doubled(values);
 
     public static byte[] Reversed(byte[] bytes) => [.. Enumerable.Reverse(bytes)];
 

@@ -40,7 +40,8 @@ public class ReferenceTests
     [InlineData("- `Ostrel.Tests.Gadget.Pick(value: Gadget, loud: boolean = false) -> string`")]
     [InlineData("- `Ostrel.Tests.Gadget.Pick(value: string or nil) -> string`")]
     [InlineData("- `Ostrel.Tests.Gadget.Split(text: string, nil, count: integer) -> boolean, string, integer`")]
-    [InlineData("- `Ostrel.Tests.Gadget.Doubled(values: integer[]) -> integer[]`")]
+    [InlineData("- `Ostrel.Tests.Gadget.Doubled(values: integer[]) -> integer[]`: Each value twice over.")]
+    [InlineData("- `Ostrel.Tests.Gadget.Twice(values: integer[]) -> integer[]`: Each value twice over.")]
     [InlineData("- `Ostrel.Tests.Gadget.Mode.Fast = 3`")]
     [InlineData("A class. It is there once a script has run `require \"Ostrel.Tests.Latecomer\"`.")]
     public void AnEntryGivesParametersResultsAndNil(string line) =>
