@@ -7,7 +7,7 @@ public sealed class WinInterface
 
     /// <summary>The login channel that Init restores ("pbt" at first).</summary>
     public string? defaultChannel = "pbt";
-    /// <summary>The DES key of the Windows player's local files, for scripts that read them.</summary>
+    /// <summary>An 8-character DES key for scripts: the setting desKey, else the default key.</summary>
     public string? secretKey = CipherKeys.Des;
     /// <summary>The window's width over its height that scripts keep to (1.775 at first); the host does not use it.</summary>
     public float aspectRation = 1.775f;
