@@ -47,6 +47,7 @@ public static partial class Utils
         return Encoding.UTF8.GetString(des.DecryptCbc(HexStringToByteArray(hex), des.Key));
     }
 
+    /// <summary>Enciphers the text's UTF-8 bytes with PKCS#1 padding, as upper-case hex; nil means the default public key.</summary>
     /// <param name="publicKey">An RSAKeyValue element.</param>
     public static string RSAEncrypt(string? text, string? publicKey = null)
     {
@@ -55,6 +56,7 @@ public static partial class Utils
         return Convert.ToHexString(rsa.Encrypt(Encoding.UTF8.GetBytes(text ?? ""), RSAEncryptionPadding.Pkcs1));
     }
 
+    /// <summary>Deciphers hex made by RSAEncrypt, as UTF-8 text; nil means the default private key, and a wrong key or text is an error.</summary>
     /// <param name="privateKey">An RSAKeyValue element with the private members.</param>
     public static string RSADecrypt(string? hex, string? privateKey = null)
     {
