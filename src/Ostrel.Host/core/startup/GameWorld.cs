@@ -10,10 +10,13 @@ public sealed partial class GameWorld : Component
 
     /// <summary>Whether hit effects are on, for scripts; the host only stores it.</summary>
     public static bool hitOpen = true;
+
     /// <summary>The hit effects' level, for scripts; the host only stores it (1 at first).</summary>
     public static int hitLevel = 1;
+
     /// <summary>How long a hit flash lasts, in seconds (0.2 at first).</summary>
     public static float hitDuration = 0.2f;
+
     /// <summary>The graphics level, stored without re-applying effects; set GraphLevel to apply a change (4 at first).</summary>
     public static int graphLevel = 4;
 
@@ -29,27 +32,37 @@ public sealed partial class GameWorld : Component
     /// <summary>Started when the game world awakes, to time the launch.</summary>
     public static Stopwatch? stopwatch;
 
-    /// <summary>The colour of the hit flash (white at first).</summary>
     [SceneData] internal bool LocalMode = false;
     [SceneData] internal bool UseAssetBundle;
     [SceneData] internal bool UseLuaBytes = false;
     [SceneData] internal bool ZrLogOpen = false;
+
+    /// <summary>The colour of the hit flash (white at first).</summary>
     public Color hitColor = Color.White;
+
     /// <summary>The screen's width and height in pixels, taken when the game starts.</summary>
     public int ScreenWidth = 1366, ScreenHeight = 640;
+
     /// <summary>Whether interface elements that follow models hide beyond uiFollowMaxDist and scale with depth.</summary>
     public bool uiDistanceOpen = true;
+
     /// <summary>How much a following element shrinks per unit of depth (0.00035 at first).</summary>
     public float uiFollowScaleFactor = 0.00035f;
+
     /// <summary>The depth in world units beyond which following elements hide (25 at first).</summary>
     public float uiFollowMaxDist = 25;
+
     /// <summary>Whether following elements take the scale worked out from their depth.</summary>
     public bool uiFollowScale = true;
+
     /// <summary>The configuration server's host, for scripts; the host does not use it.</summary>
     public string? configIP = "localhost";
-    /// <summary>The debug flag, which also puts the bundle downloader in debug mode.</summary>
+
     [SceneData] internal bool isUseSDK = true;
+
+    /// <summary>The debug flag, which also puts the bundle downloader in debug mode.</summary>
     public bool isDebug;
+
     /// <summary>Whether health bars show their numbers, for scripts; the host only stores it.</summary>
     public bool ShowHPBarText;
 
@@ -58,14 +71,19 @@ public sealed partial class GameWorld : Component
 
     /// <summary>Whether the grass that reacts to the moving character is stepped each frame.</summary>
     public bool UseGrassEffect = true;
+
     /// <summary>The scene camera, which view culling and the camera shake follow; nil until the scene or scripts set it.</summary>
     public Camera? mainCamera;
+
     /// <summary>The camera shake's offset this frame, in world units, for the scripts' camera to add.</summary>
     public Vector3 mShakeOffset;
+
     /// <summary>Whether a camera shake is running.</summary>
     public bool mShaking;
+
     /// <summary>The interface camera; nil until the scene or scripts set it.</summary>
     public Camera? uiCamera;
+
     /// <summary>The interface layer that elements following models are placed in; nil until the scene or scripts set it.</summary>
     public Transform? uiLayer;
     internal string WriteDirectory = "";

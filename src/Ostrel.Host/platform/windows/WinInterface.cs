@@ -7,35 +7,50 @@ public sealed class WinInterface
 
     /// <summary>The login channel that Init restores ("pbt" at first).</summary>
     public string? defaultChannel = "pbt";
+
     /// <summary>An 8-character DES key for scripts: the setting desKey, else the default key.</summary>
     public string? secretKey = CipherKeys.Des;
+
     /// <summary>The window's width over its height that scripts keep to (1.775 at first); the host does not use it.</summary>
     public float aspectRation = 1.775f;
     public string? gameName = Application.Settings.GetString("title", "Ostrel");
+
     /// <summary>The smallest window height and width, in pixels, for scripts; the host does not enforce them.</summary>
     public int minHeight = 640, minWidth = 1136;
+
     /// <summary>The title of the quit dialog, for scripts to show.</summary>
     public string? exitCaption = "退出游戏";
+
     /// <summary>The question of the quit dialog, for scripts to show.</summary>
     public string? exitDesc = "确定退出游戏？";
+
     /// <summary>The executable's name without extension ("q58"); the persistent data folder's name is this with "_Data".</summary>
     public string exeName = "q58";
+
     /// <summary>How many copies of the game may run at once, for scripts; the host does not enforce it.</summary>
     public int mostProcessCount = 1;
+
     /// <summary>Whether only one copy of the game should run, for scripts; the host does not enforce it.</summary>
     public bool forceSingleInstance;
+
     /// <summary>The login channels that a player may switch between; empty, since this build has no channel list.</summary>
     public string[] channelList = [];
+
     /// <summary>The index from 0 of the chosen login channel in channelList.</summary>
     public int currentSelectChannelIndex;
+
     /// <summary>The preference key under which the chosen channel's index is kept.</summary>
     public string? saveChannelKey = Application.StreamingAssetsPath + "_CURRENT_SELECT_CHANNEL_INDEX";
+
     /// <summary>Where crash dumps are uploaded: the setting uploadDumpUrl, nil when it is not set.</summary>
     public string? uploadDumpUrl = Application.Settings.GetString("uploadDumpUrl");
+
     /// <summary>The page where a new client can be downloaded after a failed update; "" when there is none.</summary>
     public string? dowloadClientUrl = "";
+
     /// <summary>The title of the failed-update tip.</summary>
     public string? updateFailedCaption = "Update Failed";
+
     /// <summary>The text of the failed-update tip.</summary>
     public string? updateFailedDesc = "Please re-dowload clien";
 
