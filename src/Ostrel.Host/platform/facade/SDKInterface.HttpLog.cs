@@ -18,6 +18,7 @@ public sealed partial class SDKInterface
     /// <summary>Queues a report at the running facade, as SendHttpLog does.</summary>
     public static void AddHttpLog(string url) => Running.SendHttpLog(url);
 
+    /// <summary>Queues a GET report to the log server, sent in order and repeated until it gets through.</summary>
     /// <param name="url">With a query, since the entry's id is appended to it.</param>
     public void SendHttpLog(string url)
     {

@@ -13,6 +13,7 @@ public sealed class WinInterface
 
     /// <summary>The window's width over its height that scripts keep to (1.775 at first); the host does not use it.</summary>
     public float aspectRation = 1.775f;
+    /// <summary>The game's title: the setting title, else "Ostrel".</summary>
     public string? gameName = Application.Settings.GetString("title", "Ostrel");
 
     /// <summary>The smallest window height and width, in pixels, for scripts; the host does not enforce them.</summary>
