@@ -10,7 +10,7 @@ public sealed partial class MathUtility
     /// <summary>The dot product of the ground vectors (x1, z1) and (x2, z2).</summary>
     public static float DotXZ(float x1, float z1, float x2, float z2) => x1 * x2 + z1 * z2;
 
-    /// <summary>The cross product x0·y1 − y0·x1 of two plane vectors: positive when the second turns anticlockwise from the first.</summary>
+    /// <summary>The cross product x0·y1 − y0·x1 of two plane vectors: positive when the second turns anticlockwise from the first, with x to the right and y up.</summary>
     public static float CrossProduct(float x0, float y0, float x1, float y1) => x0 * y1 - y0 * x1;
 
     /// <summary>Turns a point (x, z) by a yaw in radians.</summary>
