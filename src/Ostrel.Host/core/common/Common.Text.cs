@@ -30,7 +30,7 @@ public sealed partial class Common
     /// <summary>The position from 0 of the first match at or after startIndex, -1 when there is none.</summary>
     public static int IndexOfString(string text, string match, int startIndex) => text.IndexOf(match, startIndex, StringComparison.Ordinal);
 
-    /// <summary>The position from 0 of the last match that starts at or before startIndex, -1 when there is none.</summary>
+    /// <summary>The position from 0 of the last match that lies wholly within units 0 to startIndex, -1 when there is none.</summary>
     public static int LastIndexOfString(string text, string match, int startIndex) => text.LastIndexOf(match, startIndex, StringComparison.Ordinal);
 
     /// <summary>The text without count units from startIndex; a range out of the text is an error.</summary>

@@ -23,10 +23,10 @@ public sealed partial class SDKInterface
     /// <summary>Whether the process is a 64-bit one, on any processor.</summary>
     public static bool GetIsArm64() => Environment.Is64BitProcess;
 
-    /// <summary>Free memory in megabytes as the iPhone tells it; 0 on every other platform.</summary>
+    /// <summary>Free memory in megabytes, which only the iPhone would tell: always 0 in this build.</summary>
     public static double GetAvailableMemory() => OnIPhone ? IOSInterface.GetAvailableMemory() : 0;
 
-    /// <summary>Memory the game uses in megabytes as the iPhone tells it; 0 on every other platform.</summary>
+    /// <summary>Memory the game uses in megabytes, which only the iPhone would tell: always 0 in this build.</summary>
     public static double GetUsedMemory() => OnIPhone ? IOSInterface.GetUsedMemory() : 0;
 
     /// <summary>The battery's charge from 0 to 100; 100 where no battery is known.</summary>
@@ -41,7 +41,7 @@ public sealed partial class SDKInterface
     /// <summary>Turns on the screen's automatic brightness (Android); nothing elsewhere.</summary>
     public static void StartAutoBrightness() => AndroidInterface.StartAutoBrightness();
 
-    /// <summary>The screen's brightness, from 0 to 255 on Android; 0 where the platform does not tell.</summary>
+    /// <summary>The screen's brightness, from 0 to 255; 0 where the platform does not tell.</summary>
     public static int GetScreenBrightness() => OnIPhone ? IOSInterface.GetScreenBrightness() : AndroidInterface.GetScreenBrightness();
 
     /// <summary>Sets the screen's brightness, from 0 to 255 on Android (clamped); nothing on a platform without the control.</summary>
