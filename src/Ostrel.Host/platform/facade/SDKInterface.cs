@@ -37,7 +37,7 @@ public sealed partial class SDKInterface : Component
     /// <summary>Forgets the callback registered under this name; messages for it are then logged as errors.</summary>
     public void RemoveLuaCallBack(string funcName) => luaCallBacks.Remove(funcName);
 
-    /// <summary>Forgets every registered callback and clears the resource downloader's state.</summary>
+    /// <summary>Forgets every registered callback, and ends the on-demand bundle downloader's waiting requests without a bundle.</summary>
     public void ClearAll()
     {
         luaCallBacks.Clear();
