@@ -73,7 +73,7 @@ public partial class FileUtils
     /// <summary>Always nil: entries of other ZIP files are not read.</summary>
     public virtual byte[]? getFileDataFromZip(string zipPath, string name) => null;
 
-    /// <summary>Whether the package archives hold the file; the desktop and Android layers also look for a loose file along the search paths.</summary>
+    /// <summary>Whether the package archives (while they are read) or, failing them, the search paths hold the file.</summary>
     public virtual bool isFileExist(string path) => ReadsPackages && ZrpIO.IsIOExistFile(path);
 
     /// <summary>Whether a loose file (a bundle, say) of that path or name exists along the search paths; bundles are never in the package archives.</summary>

@@ -3,16 +3,16 @@ namespace Ostrel;
 /// <summary>Constants offered to scripts. The host does not act on them.</summary>
 public sealed class GameConst
 {
-    /// <summary>Whether this is a development build: 0, since scripts read truth constants as 1 or 0.</summary>
+    /// <summary>Whether this is a development build; scripts read it as 0.</summary>
     public const bool DebugMode = false;
 
-    /// <summary>Whether scripts should look for updates at start: 0.</summary>
+    /// <summary>Whether scripts should look for updates at start; scripts read it as 0.</summary>
     public const bool UpdateMode = false;
 
-    /// <summary>Whether scripts are packed as precompiled bytes: 0, since packing stores source.</summary>
+    /// <summary>Whether scripts are packed as precompiled bytes; 0, since packing stores source.</summary>
     public const bool LuaByteMode = false;
 
-    /// <summary>Whether scripts are packed in bundles: 0, since they live in the package archive.</summary>
+    /// <summary>Whether scripts are packed in bundles; 0, since they live in the package archive.</summary>
     public const bool LuaBundleMode = false;
 
     /// <summary>A timer interval for scripts, 1; the host runs no timer by it.</summary>

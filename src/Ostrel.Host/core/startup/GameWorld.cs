@@ -119,7 +119,7 @@ public sealed partial class GameWorld : Component
     /// <summary>Scripts set this to ask for a soft restart, which the next late step performs.</summary>
     public bool isRestart { get; set; }
 
-    /// <summary>For scripts, to remember across a restart where to enter; the host only stores it.</summary>
+    /// <summary>A flag for scripts, false at first; the host only stores it.</summary>
     public bool isRestartEnterView { get; set; }
 
     /// <summary>Whether scripts should use the platform's services (true at first); the host only stores it.</summary>

@@ -11,7 +11,7 @@ public sealed class WinInterface
     /// <summary>An 8-character DES key for scripts: the setting desKey, else the default key.</summary>
     public string? secretKey = CipherKeys.Des;
 
-    /// <summary>The window's width over its height that scripts keep to (1.775 at first); the host does not use it.</summary>
+    /// <summary>A window aspect ratio, width over height, for scripts (1.775 at first); the host does not use it.</summary>
     public float aspectRation = 1.775f;
     /// <summary>The game's title: the setting title, else "Ostrel".</summary>
     public string? gameName = Application.Settings.GetString("title", "Ostrel");
