@@ -44,7 +44,7 @@ public sealed partial class SDKInterface
     /// <summary>The screen's brightness, from 0 to 255; 0 where the platform does not tell.</summary>
     public static int GetScreenBrightness() => OnIPhone ? IOSInterface.GetScreenBrightness() : AndroidInterface.GetScreenBrightness();
 
-    /// <summary>Sets the screen's brightness, from 0 to 255 on Android (clamped); nothing on a platform without the control.</summary>
+    /// <summary>Sets the screen's brightness, from 0 to 255; nothing on a platform without the control.</summary>
     public static void SetScreenBrightness(int brightness)
     {
         if (OnIPhone)
