@@ -4,8 +4,28 @@ public sealed class CameraPathCtrl : Component
     /// <summary>The object with the path and its animator.</summary>
     public SceneObject? pathAnimator;
 
-    public Transform? aniCamera, lookTarget;
-    public bool isRunStart, isRunPlay, isRunEnd, isChangeUI, isFrameCall;
+    /// <summary>The camera that flies along the path; nil until SetPathCam gives it.</summary>
+    public Transform? aniCamera;
+
+    /// <summary>What the camera looks at on a path that looks at a target; nil keeps the path's own target.</summary>
+    public Transform? lookTarget;
+
+    /// <summary>Whether startFunc is called when a flight begins.</summary>
+    public bool isRunStart;
+
+    /// <summary>Whether playFunc is called, with the seconds since the component first ran, at each point of the path.</summary>
+    public bool isRunPlay;
+
+    /// <summary>Whether endFunc is called when a flight ends.</summary>
+    public bool isRunEnd;
+
+    /// <summary>Whether changeUI is called each frame with the seconds since the component first ran.</summary>
+    public bool isChangeUI;
+
+    /// <summary>Whether frameFunc is called each frame with the seconds since the component first ran.</summary>
+    public bool isFrameCall;
+
+    /// <summary>Whether a flight is under way: PlayAni sets it and the flight's end clears it.</summary>
     [NotCopied] public bool isStartPlay;
 
     /// <summary>Seconds of this flight, and since the component first ran.</summary>
@@ -16,18 +36,25 @@ public sealed class CameraPathCtrl : Component
     // The two functions of every frame, as callbacks that take their number without boxing it.
     private Action<float>? _changeUI, _frame;
 
+    /// <summary>Called with no arguments when a flight begins, while isRunStart is on; a new function releases the old.</summary>
     public LuaFunction? startFunc { get; set => Replace(ref field, value); }
 
+    /// <summary>Called at each point of the path, while isRunPlay is on; a new function releases the old.</summary>
     public LuaFunction? playFunc { get; set => Replace(ref field, value); }
 
+    /// <summary>Called with no arguments when a flight ends, while isRunEnd is on; it may start the next flight.</summary>
     public LuaFunction? endFunc { get; set => Replace(ref field, value); }
 
+    /// <summary>Called each frame, while isChangeUI is on, with the seconds since the component first ran.</summary>
     public LuaFunction? changeUI { get; set => _changeUI = Replace(ref field, value)?.ToCallback<Action<float>>(); }
 
+    /// <summary>Called each frame, while isFrameCall is on, with the seconds since the component first ran.</summary>
     public LuaFunction? frameFunc { get; set => _frame = Replace(ref field, value)?.ToCallback<Action<float>>(); }
 
+    /// <summary>Sets the object that holds the path and its animator, and the camera that flies it.</summary>
     public void SetPathCam(SceneObject? path, Transform? cam) => (pathAnimator, aniCamera) = (path, cam);
 
+    /// <summary>Sets lookTarget, which the next PlayAni gives a path that looks at a target.</summary>
     public void SetLookTarget(Transform? lookTarget) => this.lookTarget = lookTarget;
 
     /// <summary>The functions for the start, a point reached, the end, the interface and each frame.</summary>
@@ -42,6 +69,7 @@ public sealed class CameraPathCtrl : Component
     /// <summary>Switches the functions of <see cref="SetLuaFunc"/> on or off, in the same order.</summary>
     public void IsCallLuaFunc(bool s, bool p, bool e, bool c, bool f) => (isRunStart, isRunPlay, isRunEnd, isChangeUI, isFrameCall) = (s, p, e, c, f);
 
+    /// <summary>Starts the flight from the beginning; without a path object set by SetPathCam it is an error.</summary>
     public void PlayAni()
     {
         CameraPathBezierAnimator animator = pathAnimator.OrNull()?.GetComponent<CameraPathBezierAnimator>()

@@ -1,7 +1,14 @@
 /// <summary>Calls the script functions registered under the names of its object's moments, such as "OnEnable".</summary>
 public sealed class DynamicLuaBehaviour : Component
 {
-    public bool usingUpdate, usingFixedUpdate, usingLateUpdate;
+    /// <summary>Whether the function registered as "Update" is called each frame.</summary>
+    public bool usingUpdate;
+
+    /// <summary>Whether the function registered as "FixedUpdate" is called at each fixed step.</summary>
+    public bool usingFixedUpdate;
+
+    /// <summary>Whether the function registered as "LateUpdate" is called each frame after the updates.</summary>
+    public bool usingLateUpdate;
 
     private readonly Dictionary<string, LuaFuncType?> allFunc = [];
 
@@ -10,6 +17,7 @@ public sealed class DynamicLuaBehaviour : Component
     /// <summary>Replaces any function that had the name.</summary>
     public void RegisterEvent(string name, LuaFuncType? func) => allFunc[name] = func;
 
+    /// <summary>Calls the function registered under the name; a name with none does nothing.</summary>
     public void CallMethod(string function) => allFunc.GetValueOrDefault(function)?.Invoke();
 
     protected override void OnCreate() => CallMethod("Awake");

@@ -8,6 +8,7 @@ public sealed class XXTEA
 {
     private const uint Delta = 0x9E3779B9;
 
+    /// <summary>Enciphers the text's UTF-8 bytes; the key's first 16 bytes are used, padded with zeros, and nil means the game's default key.</summary>
     public static byte[] Encrypt(string str, string? key = null) => _Encrypt(Encoding.UTF8.GetBytes(str), KeyBytes(key));
 
     /// <summary>The empty text when the data cannot be deciphered. A wrong key may also give a garbled one.</summary>

@@ -1,12 +1,16 @@
 // Animators and the simple animation component.
 public sealed partial class Common
 {
+    /// <summary>1 when the animator's controller has a parameter of this name, else 0.</summary>
     public static int IsExistParameter(Animator animator, string name) => animator.HasParameter(name) ? 1 : 0;
 
+    /// <summary>1 when the animator's controller has a state of this name, else 0.</summary>
     public static int IsExistState(Animator animator, string name) => animator.HasState(name) ? 1 : 0;
 
+    /// <summary>The controller when it is an override controller, else nil.</summary>
     public static OverrideController? AsOverrideController(MotionController? controller) => controller as OverrideController;
 
+    /// <summary>What an override controller plays in place of the named clip; nil when the controller is no override controller or replaces nothing by that name.</summary>
     public static MotionClip? OverrideControllerGetClip(MotionController? baseController, string baseClipName) =>
         AsOverrideController(baseController)?.GetReplacement(baseClipName);
 
@@ -32,6 +36,7 @@ public sealed partial class Common
         return result;
     }
 
+    /// <summary>Copies into the first controller every replacement of the second whose clips are both alive, and returns the first (nil when it is nil).</summary>
     public static OverrideController? RepeatOverrideControllerAnim(OverrideController? aniController, OverrideController? aniOverController)
     {
         foreach ((MotionClip original, MotionClip replacement) in aniOverController?.Overrides ?? [])

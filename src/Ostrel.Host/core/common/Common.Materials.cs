@@ -25,6 +25,7 @@ public sealed partial class Common
         material.SetColor("_AmbientLightColor", new Color(1, 1, 1, 0.173f));
     }
 
+    /// <summary>A new array with value after the materials; the given array is not changed.</summary>
     public static Material?[] AddMaterial(Material?[] materials, Material? value) => [.. materials, value];
 
     /// <summary>All but the last; none for none.</summary>

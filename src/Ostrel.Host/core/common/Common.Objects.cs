@@ -60,6 +60,7 @@ public sealed partial class Common
     /// <summary>A transform is not its own ancestor.</summary>
     public static bool IsAncestor(Transform? ancestor, Transform? child) => ancestor is not null && (child?.Parent?.IsChildOf(ancestor) ?? false);
 
+    /// <summary>Puts the root's object and every descendant on this layer (0 to 31).</summary>
     public static void RecursiveSetLayer(Transform root, int layer)
     {
         root.SceneObject.Layer = layer;
@@ -67,6 +68,7 @@ public sealed partial class Common
             RecursiveSetLayer(child, layer);
     }
 
+    /// <summary>Destroys every child at the end of the frame; nil or a destroyed transform is left alone.</summary>
     public static void ClearChild(Transform? o)
     {
         if (o.IsAlive())
@@ -80,6 +82,7 @@ public sealed partial class Common
             child.SceneObject.Destroy();
     }
 
+    /// <summary>The object's first component of this type, added when it has none.</summary>
     public static Component GetOrAddComponent(SceneObject go, Type t) => go.GetOrAddComponent(t);
 
     /// <summary>True for nothing and for a destroyed object.</summary>

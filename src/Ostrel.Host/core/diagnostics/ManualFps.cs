@@ -10,11 +10,15 @@ public sealed class ManualFps : EndOfFrameComponent
     /// <summary>Milliseconds between the frames in which <see cref="IsAddSleep"/> is set.</summary>
     public int intervalT = 100;
 
+    /// <summary>True in the frame in which intervalT milliseconds have gone by since it last was, false in the others.</summary>
     public bool IsAddSleep;
 
     // Scripts read and write these three; the cap does not use them.
+    /// <summary>A ratio for scripts, which ReStart sets to 0; the cap does not use it.</summary>
     public float sleepRatio;
+    /// <summary>A count for scripts (10 at first); the cap does not use it.</summary>
     public int sleepTotal = 10;
+    /// <summary>A debug switch for scripts; the cap does not use it.</summary>
     public bool IsDebug;
 
     /// <summary>Sleeps for some milliseconds and answers the seconds that really took.</summary>
@@ -29,6 +33,7 @@ public sealed class ManualFps : EndOfFrameComponent
     // Milliseconds, despite their names. The first carries the last sleep's error into the next frame.
     private int sleepTotalSeconds, waitTotalSeconds;
 
+    /// <summary>Starts measuring afresh from now, and clears sleepRatio and the interval's count.</summary>
     public void ReStart()
     {
         t1 = Time.RealExact;

@@ -11,8 +11,10 @@ public partial class FileUtils
     /// <summary>Scripts may set it. No read adds to it: asynchronous reads are not counted.</summary>
     public static int LoadBytesAsyncSize;
 
+    /// <summary>Whether reads from the package archives are being counted; StartCounterSize turns it on.</summary>
     public static bool IsCounterSize;
 
+    /// <summary>Whether reads try the package archives first; start-up turns it on, unless the development marker file turns it off.</summary>
     public bool IsReadZrp;
 
     /// <summary>The marker file switched package reading off.</summary>
@@ -21,6 +23,7 @@ public partial class FileUtils
     private static FileUtils? _instance;
     private static int LoadBytesSize;
 
+    /// <summary>The running platform's file layer, made on first use.</summary>
     public static FileUtils Instance
     {
         get
@@ -41,6 +44,7 @@ public partial class FileUtils
 
     private protected bool ReadsPackages => GameWorld.ZrpIsBeInit && IsReadZrp;
 
+    /// <summary>The persistent data folder, ending in "/".</summary>
     public string getWritablePath() => Application.PersistentDataPath + "/";
 
     /// <summary>Empty when there is no such file. A byte-order mark stays in the text.</summary>
@@ -66,12 +70,16 @@ public partial class FileUtils
         return ReadLoose(name, bytes => readCallback?.Invoke(bytes, name!, arg));
     }
 
+    /// <summary>Always nil: entries of other ZIP files are not read.</summary>
     public virtual byte[]? getFileDataFromZip(string zipPath, string name) => null;
 
+    /// <summary>Whether the package archives (while they are read) or, failing them, the search paths hold the file.</summary>
     public virtual bool isFileExist(string path) => ReadsPackages && ZrpIO.IsIOExistFile(path);
 
+    /// <summary>Whether a loose file (a bundle, say) of that path or name exists along the search paths; bundles are never in the package archives.</summary>
     public virtual bool isAseetbundleFileExist(string path) => path.Length > 0 && IsLooseFile(path);
 
+    /// <summary>Sets both byte counts to 0 and starts counting reads from the package archives.</summary>
     public void StartCounterSize()
     {
         LoadBytesSize = 0;
@@ -79,11 +87,13 @@ public partial class FileUtils
         IsCounterSize = true;
     }
 
+    /// <summary>Stops counting; the counts keep their values.</summary>
     public void StopCounterSize() => IsCounterSize = false;
 
     /// <summary>The bytes read from the package archives while counting was on.</summary>
     public int GetCounterSize() => LoadBytesSize;
 
+    /// <summary>The count of bytes read asynchronously, which only scripts add to.</summary>
     public int GetCounterAsyncSize() => LoadBytesAsyncSize;
 
     /// <summary>Whether the package archives will serve this file, which they have checked.</summary>

@@ -23,8 +23,10 @@ public sealed class LanMgr
     /// <summary>The edition code.</summary>
     public static string GetCurrYYS() => IsSupport() ? currYYS : "";
 
+    /// <summary>The current language's code; "" when the build has no languages.</summary>
     public static string GetCurrLan() => IsSupport() ? currlan : "";
 
+    /// <summary>The build's language codes, separated by "|"; "" when it has none.</summary>
     public static string GetSupportLans() => IsSupport() ? string.Join('|', allLans!) : "";
 
     /// <summary>False, changing nothing, for a language that is not listed.</summary>
@@ -42,6 +44,7 @@ public sealed class LanMgr
         return true;
     }
 
+    /// <summary>The path of the current language's version of a bundle when it has one, else the name as given.</summary>
     public static string AssetBundleParseFile(string name)
     {
         if (!IsSupport())
@@ -50,6 +53,7 @@ public sealed class LanMgr
         return lanAssetList.Contains(name) ? Folder + name : name;
     }
 
+    /// <summary>Forgets the edition and languages, which are read again at the next question.</summary>
     public static void Reset()
     {
         isInit = false;

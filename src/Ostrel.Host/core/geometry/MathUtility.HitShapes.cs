@@ -78,6 +78,7 @@ public sealed partial class MathUtility
         static Vector2 Heading(float degrees) => Rotate(Vector2.UnitY, degrees * Maths.DegreesToRadians);
     }
 
+    /// <summary>Whether a hit rectangle of size hitdef, centred on form and turned with its yaw, meets the target's box of size bound.</summary>
     public static bool CollisionRectangle(Transform form, Vector3 hitdef, Transform target, Vector3 bound) =>
         CollisionRectangle(form, hitdef, Vector3.Zero, target, bound);
 
@@ -89,6 +90,7 @@ public sealed partial class MathUtility
         return RectangleHitDefineCollision(form.Position + offset, yaw, hitdef, target.Position, YawOf(target), bound);
     }
 
+    /// <summary>Whether an upright cylinder on form, of this radius and height, meets the target's box of size bound, turned with its yaw.</summary>
     public static bool CollisionCylinder(Transform form, float f_radiu, float f_height, Transform target, Vector3 bound) =>
         CylinderHitDefineCollision(form.Position, 0, f_radiu, f_height, target.Position, YawOf(target), bound);
 

@@ -27,6 +27,7 @@ public sealed partial class AutoUpdatePackager
         }
     }
 
+    /// <summary>Downloads to the file at dir from scratch, as DownloadV2 with cleanOldFile true.</summary>
     public void Download(string url, int size, string dir, callbackFun? callback, string? cmd) => DownloadV2(url, size, dir, callback, cmd, cleanOldFile: true);
 
     /// <summary>

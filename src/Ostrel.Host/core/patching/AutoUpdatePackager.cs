@@ -9,6 +9,7 @@ public sealed partial class AutoUpdatePackager
     /// <summary>The bytes received by this run, without a part that it resumed from.</summary>
     public long cur_downloaded_size;
 
+    /// <summary>The whole file's size in bytes, set once the download knows it; 0 before.</summary>
     public long total_download_size;
 
     /// <summary>The bytes of this run over the whole size.</summary>
@@ -54,10 +55,13 @@ public sealed partial class AutoUpdatePackager
             _stop?.Cancel();
     }
 
+    /// <summary>The last failure, Normal while there is none; any thread may set it.</summary>
     public UpdateErrorCode CheckError() => error;
 
+    /// <summary>The text of the last failure; nil while there is none.</summary>
     public string? GetErrorMessage() => errorMessage;
 
+    /// <summary>Clears the failure's code and its text.</summary>
     public void ResetError()
     {
         // The code first: a script that still sees an error code finds its text.
@@ -65,14 +69,19 @@ public sealed partial class AutoUpdatePackager
         errorMessage = null;
     }
 
+    /// <summary>Keeps a size for the scripts, which GetCurrDownloadSize gives back; the packager itself does not use it.</summary>
     public void setDownloadSize(long size) => download_size = size;
 
+    /// <summary>The size that setDownloadSize kept, 0 at first.</summary>
     public long GetCurrDownloadSize() => download_size;
 
+    /// <summary>Keeps a ratio for the scripts, which GetDownloadRatio gives back; the packager itself does not use it.</summary>
     public void setDownloadRatio(float ratio) => download_ratio = ratio;
 
+    /// <summary>The ratio that setDownloadRatio kept, 0 at first.</summary>
     public float GetDownloadRatio() => download_ratio;
 
+    /// <summary>Deletes the file; a file that is not there is no error.</summary>
     public void RemoveFile(string path) => File.Delete(path);
 
     /// <summary>Any thread may call this. It replaces a completion that has not been polled.</summary>
@@ -86,6 +95,7 @@ public sealed partial class AutoUpdatePackager
         }
     }
 
+    /// <summary>Calls the completion that a job set, with its command text, once; call it each frame. An error text that came with it is logged first.</summary>
     public void RunCallback()
     {
         callbackFun callback;

@@ -46,18 +46,23 @@ public sealed class QRCodeUtils : Component
         webCamTexture = null;
     }
 
+    /// <summary>Stops the camera's picture; the camera stays open, and ShowWebCamera starts it again.</summary>
     public static void StopWebCamera() => webCamTexture?.Stop();
 
+    /// <summary>Holds the camera's picture on its last frame; ShowWebCamera goes on.</summary>
     public static void PauseWebCamera() => webCamTexture?.Pause();
 
+    /// <summary>Starts or resumes the camera's picture; nothing before OpenWebCamera.</summary>
     public static void ShowWebCamera() => webCamTexture?.Play();
 
+    /// <summary>Holds the camera's picture and stops scans from reporting, until ResumeDecodeQRCode.</summary>
     public static void PauseDecodeQRCode()
     {
         PauseWebCamera();
         isPauseDecode = true;
     }
 
+    /// <summary>Resumes the camera's picture and lets scans report again.</summary>
     public static void ResumeDecodeQRCode()
     {
         ShowWebCamera();
@@ -72,8 +77,10 @@ public sealed class QRCodeUtils : Component
     public static void EncodeToTexture(string url, RawImage image, int tem) =>
         image.Texture = QrSymbol.DrawWithMargin(url, (int)image.Rectangle.Width, (int)image.Rectangle.Height, tem);
 
+    /// <summary>Scans after time seconds and then every interval seconds, until StopDecodeQRCode.</summary>
     public void StartDecodeQRCode(float time, float interval) => CallRepeating(DecodeQRCode, time, interval);
 
+    /// <summary>Stops the scans and releases DecodeQRCodeCallback.</summary>
     public void StopDecodeQRCode()
     {
         CancelCalls();
@@ -81,6 +88,7 @@ public sealed class QRCodeUtils : Component
         DecodeQRCodeCallback = null;
     }
 
+    /// <summary>Scans once, and calls DecodeQRCodeCallback with the text when a code is in view and scanning is not paused.</summary>
     public void DecodeQRCode()
     {
         if (!isPauseDecode && DecodeQRCodeTexture() is { } text)

@@ -12,12 +12,16 @@ public sealed class LuaBehaviour : Component
     private LuaTable? luaBehaviour;
     private LuaFunction? LuaFuncStart, LuaFuncOnDestroy;
 
+    /// <summary>The integers that the scene gave this component, indexed from 0, for its script.</summary>
     public List<int> V_INT => v_int;
 
+    /// <summary>The truth values that the scene gave this component, indexed from 0, for its script.</summary>
     public List<bool> V_BOOL => v_bool;
 
+    /// <summary>The numbers that the scene gave this component, indexed from 0, for its script.</summary>
     public List<double> V_DOUBLE => v_double;
 
+    /// <summary>The texts that the scene gave this component, indexed from 0, for its script.</summary>
     public List<string> V_STRING => v_string;
 
     protected override void OnCreate()

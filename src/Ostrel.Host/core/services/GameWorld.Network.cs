@@ -29,6 +29,7 @@ public sealed partial class GameWorld
             probe.timeout = 0;
     }
 
+    /// <summary>Fetches the address by GET; in a later frame success gets the body as text, or failure the error (after wwwTimeOutInterval seconds, a time-out).</summary>
     public void getHttpMessage(string url, LuaFunction? success, LuaFunction? failure) => StartRoutine(Await(WebCall.Get(url), success, failure));
 
     /// <summary>An empty text sends nothing and calls nothing.</summary>
@@ -44,6 +45,7 @@ public sealed partial class GameWorld
         failure?.Dispose();
     }
 
+    /// <summary>Posts the form; in a later frame success gets the body as text, or failure the error (after wwwTimeOutInterval seconds, a time-out).</summary>
     public void postHttpMessage(string url, WebForm form, LuaFunction? success, LuaFunction? failure) =>
         StartRoutine(Await(WebCall.Post(url, form), success, failure));
 

@@ -8,6 +8,7 @@ public sealed partial class GameWorld
     /// <summary>Texts that outlive a soft restart.</summary>
     private static readonly Dictionary<string, string?> customData = [];
 
+    /// <summary>The text kept under the key by SetCustomData, which outlives a soft restart; nil when there is none.</summary>
     public static string? GetCustomData(string? key) => customData.GetValueOrDefault(key ?? "");
 
     /// <summary>Null and the text "nil" remove an entry that is there; for a new key they are stored like any value.</summary>
@@ -24,6 +25,7 @@ public sealed partial class GameWorld
             customData[key] = value;
     }
 
+    /// <summary>Turns the whole log on or off.</summary>
     public static void DebugLogToggle(bool open) => Logger.Enabled = open;
 
     /// <summary>Logs whether the stored account data belongs to this build. It changes nothing.</summary>

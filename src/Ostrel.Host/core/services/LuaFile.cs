@@ -93,6 +93,7 @@ public sealed class LuaFile
         };
     }
 
+    /// <summary>Writes out what is buffered and closes the file; false, with a line in the log, when that fails.</summary>
     public bool close() => Attempt(() =>
     {
         Stream.Flush();

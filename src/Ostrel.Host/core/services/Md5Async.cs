@@ -19,6 +19,7 @@ public sealed class Md5Async
         }
     }
 
+    /// <summary>Digests the files on a worker; RunCallback later hands the function a list, indexed from 0, of the hex digests in the same order, "" for a file that cannot be read.</summary>
     public void md5Files(string?[] files, LuaFunction? callback)
     {
         string?[] paths = [.. files];

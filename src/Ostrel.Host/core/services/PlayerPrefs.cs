@@ -38,10 +38,13 @@ public sealed class PlayerPrefs
 
     private static JsonObject Document => j_playerData ??= Load();
 
+    /// <summary>Whether the document has the key, even one that holds nil.</summary>
     public static bool HasKey(string key) => Document.ContainsKey(key);
 
+    /// <summary>The text under the key; "" when it is missing or not a text.</summary>
     public static string GetString(string key) => IsPresent(nameof(GetString), key) ? GetString(key, "")! : "";
 
+    /// <summary>The text under the key; the default when it is missing or not a text.</summary>
     public static string? GetString(string key, string? defaultValue)
     {
         if (KindAt(key) == JsonValueKind.String)
@@ -49,6 +52,7 @@ public sealed class PlayerPrefs
         return Fallback(key, defaultValue, $"GetString Error! key:{key}, The type of the value is not string !");
     }
 
+    /// <summary>The integer under the key; 0 when it is missing or not a 32-bit integer.</summary>
     public static int GetInt(string key)
     {
         if (!IsPresent(nameof(GetInt), key))
@@ -56,9 +60,11 @@ public sealed class PlayerPrefs
         return IntegerAt(key) ?? Fallback(key, 0, $"GetInt Error! key:{key}, The type of the value is not int !");
     }
 
+    /// <summary>The integer under the key; the default when it is missing or not a 32-bit integer.</summary>
     public static int GetInt(string key, int defaultValue) =>
         IntegerAt(key) ?? Fallback(key, defaultValue, $"GetInt Error! key:{key},The type of the value is not int !");
 
+    /// <summary>The number with a fraction under the key; 0 when it is missing or an integer.</summary>
     public static float GetFloat(string key) => IsPresent(nameof(GetFloat), key) ? GetFloat(key, 0) : 0;
 
     /// <summary>An integer is the wrong kind.</summary>
@@ -70,10 +76,13 @@ public sealed class PlayerPrefs
         return Fallback(key, defaultValue, $"GetFloat Error! key:{key}, The type of the value is not float !");
     }
 
+    /// <summary>Stores the text, or nil, under the key; nothing is written until Save.</summary>
     public static void SetString(string key, string? value) => Document[key] = value;
 
+    /// <summary>Stores the integer under the key; nothing is written until Save.</summary>
     public static void SetInt(string key, int value) => Document[key] = value;
 
+    /// <summary>Stores the number so that it reads back as a float, never as an integer; infinity and NaN are errors, and nothing is written until Save.</summary>
     public static void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value))
@@ -91,6 +100,7 @@ public sealed class PlayerPrefs
             items.Clear();
     }
 
+    /// <summary>Empties the document; the file is emptied too at the next Save.</summary>
     public static void DeleteAll() => Document.Clear();
 
     /// <summary>A failure is logged, and leaves the file and the document as they were.</summary>
@@ -110,6 +120,7 @@ public sealed class PlayerPrefs
         }
     }
 
+    /// <summary>The path as it is, after a round trip through UTF-8 that replaces broken characters.</summary>
     public static string ChangeCoding(string path) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(path));
 
     /// <summary>Removes what saves that were killed have left beside the file. Called at start-up, before the first use.</summary>

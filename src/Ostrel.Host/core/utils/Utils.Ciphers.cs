@@ -8,8 +8,10 @@ public static partial class Utils
 {
     private const int DesKeyLength = 8, AesKeyLength = 32;
 
+    /// <summary>The MD5 digest of the text's UTF-8 bytes, as 32 lower-case hex digits; "" and an error line for nil.</summary>
     public static string md5(string? text) => md5byte(text is null ? null : Encoding.UTF8.GetBytes(text));
 
+    /// <summary>The MD5 digest of the bytes, as 32 lower-case hex digits; "" and an error line for nil.</summary>
     public static string md5byte(byte[]? bytes)
     {
         if (bytes is not null)
@@ -18,6 +20,7 @@ public static partial class Utils
         return "";
     }
 
+    /// <summary>The MD5 digest of the file's contents, as 32 lower-case hex digits; a file that cannot be read is an error.</summary>
     public static string md5file(string path)
     {
         try
@@ -37,12 +40,14 @@ public static partial class Utils
         return Convert.ToHexString(des.EncryptCbc(Encoding.UTF8.GetBytes(text), des.Key));
     }
 
+    /// <summary>Deciphers upper- or lower-case hex made by DES_Encrypt with the same 8-character key (nil for the default key), as UTF-8 text.</summary>
     public static string DES_Decrypt(string hex, string? key = null)
     {
         using DES des = CreateDes(key);
         return Encoding.UTF8.GetString(des.DecryptCbc(HexStringToByteArray(hex), des.Key));
     }
 
+    /// <summary>Enciphers the text's UTF-8 bytes with PKCS#1 padding, as upper-case hex; nil means the default public key.</summary>
     /// <param name="publicKey">An RSAKeyValue element.</param>
     public static string RSAEncrypt(string? text, string? publicKey = null)
     {
@@ -51,6 +56,7 @@ public static partial class Utils
         return Convert.ToHexString(rsa.Encrypt(Encoding.UTF8.GetBytes(text ?? ""), RSAEncryptionPadding.Pkcs1));
     }
 
+    /// <summary>Deciphers hex made by RSAEncrypt, as UTF-8 text; nil means the default private key, and a wrong key or text is an error.</summary>
     /// <param name="privateKey">An RSAKeyValue element with the private members.</param>
     public static string RSADecrypt(string? hex, string? privateKey = null)
     {
@@ -74,6 +80,7 @@ public static partial class Utils
         return isBase64 ? Convert.ToBase64String(cipher) : Convert.ToHexString(cipher);
     }
 
+    /// <summary>Deciphers what AesEncrypt made with the same key, from Base64 or from hex, as UTF-8 text.</summary>
     public static string AesDecrypt(string source, string? key, bool isBase64)
     {
         using Aes aes = CreateAes(key);

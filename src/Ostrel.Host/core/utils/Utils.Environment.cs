@@ -6,16 +6,22 @@ namespace Ostrel;
 // The device and its network, this process, and the development environment.
 public static partial class Utils
 {
+    /// <summary>Whether the device has any network connection.</summary>
     public static bool NetAvailable => Application.InternetReachability != Reachability.None;
 
+    /// <summary>Whether the network connection is a local one (Wi-Fi or cable) rather than a mobile one.</summary>
     public static bool IsWifi => Application.InternetReachability == Reachability.LocalArea;
 
+    /// <summary>Always "Unknown": the device's model is not told here.</summary>
     public static string GetIOSDevice() => "Unknown";
 
+    /// <summary>The operating system's id of this process.</summary>
     public static int GetCurrentProcessID() => Environment.ProcessId;
 
+    /// <summary>Logs the text as a warning, to standard error.</summary>
     public static void LogWarning(string? text) => Logger.Warning(text);
 
+    /// <summary>Logs the text as an error, to standard error.</summary>
     public static void LogError(string? text) => Logger.Error(text);
 
     /// <summary>Only the development environment shows it, as an error in the log.</summary>

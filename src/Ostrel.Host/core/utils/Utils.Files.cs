@@ -5,6 +5,7 @@ namespace Ostrel;
 
 public static partial class Utils
 {
+    /// <summary>Makes the folder and those above it; a failure is only logged.</summary>
     public static void CreatePathDirs(string? path) => TryFileOperation(() => Directory.CreateDirectory(path ?? ""));
 
     /// <summary>Like <see cref="WriteFileByUTF8"/>, but a failure is only logged.</summary>

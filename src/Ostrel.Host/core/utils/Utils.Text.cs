@@ -5,11 +5,13 @@ namespace Ostrel;
 
 public static partial class Utils
 {
+    /// <summary>The bytes as lower-case hex, two digits each.</summary>
     public static string ByteArrayToHexString(byte[] bytes) => Convert.ToHexStringLower(bytes);
 
     /// <summary>An odd last digit is ignored.</summary>
     public static byte[] HexStringToByteArray(string text) => Convert.FromHexString(text.AsSpan(0, text.Length & ~1));
 
+    /// <summary>The text's UTF-8 bytes in Base64; nil for nil.</summary>
     public static string? EncodeBase64(string? text) => text is null ? null : Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
     /// <summary>The text in the system's default encoding, which this runtime makes UTF-8 on every system.</summary>

@@ -14,5 +14,6 @@ public static partial class Utils
         target.SetActive(active);
     }
 
+    /// <summary>Moves the object to the scene's root, resets its local position, rotation and scale, and switches it on; nil is left alone.</summary>
     public static void ClearTransform(SceneObject? target) => InitTransform(target, null, active: true);
 }

@@ -15,8 +15,10 @@ public sealed partial class SDKInterface
     private int logLimit = 100;
     private string? logURL;
 
+    /// <summary>Queues a report at the running facade, as SendHttpLog does.</summary>
     public static void AddHttpLog(string url) => Running.SendHttpLog(url);
 
+    /// <summary>Queues a GET report to the log server, sent in order and repeated until it gets through.</summary>
     /// <param name="url">With a query, since the entry's id is appended to it.</param>
     public void SendHttpLog(string url)
     {
@@ -30,8 +32,10 @@ public sealed partial class SDKInterface
     /// <summary>Where the summary of a dropped queue goes; it ends in "?" or "&amp;".</summary>
     public void SetLogURL(string? url) => logURL = url;
 
+    /// <summary>Tries to send the next queued report after time seconds and then every repeatRate seconds.</summary>
     public void StartSendLog(float time, float repeatRate) => CallRepeating(SendLog, time, repeatRate);
 
+    /// <summary>Sends the oldest queued report, with its entry id as "lid", unless one is on its way already.</summary>
     public void SendLog()
     {
         if (!isLogSending && logMessage.TryPeek(out LogMessage head))

@@ -34,8 +34,10 @@ public sealed partial class SDKInterface : Component
     /// <summary>False when the name is taken: a registration is never replaced.</summary>
     public bool AddLuaCallBack(string funcName, EventCallBack? callback) => luaCallBacks.TryAdd(funcName, callback);
 
+    /// <summary>Forgets the callback registered under this name; messages for it are then logged as errors.</summary>
     public void RemoveLuaCallBack(string funcName) => luaCallBacks.Remove(funcName);
 
+    /// <summary>Forgets every registered callback, and ends the on-demand bundle downloader's waiting requests without a bundle.</summary>
     public void ClearAll()
     {
         luaCallBacks.Clear();
@@ -54,6 +56,7 @@ public sealed partial class SDKInterface : Component
             Logger.Error("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: " + name);
     }
 
+    /// <summary>Logs the text as information.</summary>
     public void PLog(string? msg) => Logger.Info(msg);
 
     /// <summary>Stops the log sender. Despite its name this is no hook: only scripts call it.</summary>

@@ -8,6 +8,7 @@ public static partial class VoiceManager
     private static string? m_curRecordpath;
     private static bool m_startRecord;
 
+    /// <summary>Starts recording a voice message into the file; answers the service's code, 0 for success.</summary>
     public static int VoiceRecordStart(string? filePath, bool speech, string? ext)
     {
         VoiceCode code = Service.StartRecording(filePath);
@@ -19,6 +20,7 @@ public static partial class VoiceManager
         return (int)code;
     }
 
+    /// <summary>Stops recording and reports the file and its length in milliseconds; code 0 is success.</summary>
     /// <param name="callback">Gets (code, milliseconds, path, 0, message) at once.</param>
     public static void VoiceRecordStop(LuaFunction? callback)
     {
@@ -42,6 +44,7 @@ public static partial class VoiceManager
         callback?.CallOnce((int)code, seconds * 1000, m_curRecordpath, 0, message);
     }
 
+    /// <summary>Plays a recorded voice message from the file; a refused request calls back at once with its code.</summary>
     /// <param name="callback">Gets (code) when the playback ends.</param>
     public static void VoiceRecordStartPlay(string filePath, LuaFunction? callback)
     {
@@ -49,8 +52,10 @@ public static partial class VoiceManager
             callback?.CallOnce(refusal);
     }
 
+    /// <summary>Stops the voice message that is playing.</summary>
     public static void VoiceRecordStopPlay() => Service.StopPlaying();
 
+    /// <summary>Whether a file exists at the path; nil is false.</summary>
     public static bool CheckLocationCacheFile(string? path) => File.Exists(path);
 
     /// <summary>Whether the file is a voice message.</summary>

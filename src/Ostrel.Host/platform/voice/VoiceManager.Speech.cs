@@ -19,12 +19,14 @@ public static partial class VoiceManager
     /// <summary>The type of each translation that has not ended, by its file id: a late one answers with its own.</summary>
     private static readonly Dictionary<string, int> TransTypes = [];
 
+    /// <summary>Sets the language that speech is in and the one it is translated into, by the service's language numbers.</summary>
     public static void VoiceSpeechSetLanguage(int langueage, int outlanguage)
     {
         (m_langueage, m_outlanguage) = (langueage, outlanguage);
         Logger.Info($"VoiceSpeechSetLanguage: {langueage}->{outlanguage}");
     }
 
+    /// <summary>Whether speech to text also translates, which forgets the pending file id.</summary>
     public static void VoiceSpeechSetSpeechTrans(bool speechTrans)
     {
         m_fileID = "";
@@ -32,6 +34,7 @@ public static partial class VoiceManager
         Logger.Info("VoiceSpeechSetSpeechTrans: " + speechTrans);
     }
 
+    /// <summary>Turns an uploaded voice message into text, translated when VoiceSpeechSetSpeechTrans asked for it.</summary>
     /// <param name="filePath">The message's id at the service.</param>
     /// <param name="callback">Gets (code, text, 0, file id, message).</param>
     public static void VoiceSpeechStart(string filePath, LuaFunction? callback)

@@ -6,6 +6,7 @@ public static partial class VoiceManager
 
     private static readonly Dictionary<string, LuaFunction?> UploadVoiceRespMapping = [], DownloadVoiceRespMapping = [];
 
+    /// <summary>Uploads a recorded voice message, giving up after 60 seconds; code 0 is success, and a refused request calls back at once.</summary>
     /// <param name="callback">Gets (code, path, file id, "").</param>
     public static void UploadFileRequest(string filePath, LuaFunction? callback)
     {
@@ -13,6 +14,7 @@ public static partial class VoiceManager
             callback?.CallOnce(refusal, "", "");
     }
 
+    /// <summary>Downloads a voice message into the file, giving up after 60 seconds; code 0 is success, and a refused request calls back at once.</summary>
     /// <param name="url">The message's id at the service.</param>
     /// <param name="callback">Gets (code, file id, path, "").</param>
     public static void DownLoadFileRequest(string url, string filePath, LuaFunction? callback)

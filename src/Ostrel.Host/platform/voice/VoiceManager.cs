@@ -19,8 +19,10 @@ public static partial class VoiceManager
     /// <summary>It is there before <see cref="VoiceInit"/> too, and then refuses every request with a code.</summary>
     private static IVoiceEngine Service => World.Current.Service<DesktopVoiceEngine>();
 
+    /// <summary>The voice engine; nil until the first VoiceInit.</summary>
     public static IVoiceEngine? GetVoiceEngine() => m_voiceengine;
 
+    /// <summary>Sets up the voice service once; changeVolume gets the microphone's level while recording. 0 is success, and a later call only answers 0 until ResetVoiceInitSign.</summary>
     public static int VoiceInit(uint appid, string? key, string? openID, string? path, bool isTest, LuaFunction? changeVolume, bool oversea)
     {
         if (isInit)
@@ -51,6 +53,7 @@ public static partial class VoiceManager
     /// <summary>The next <see cref="VoiceInit"/> runs in full again.</summary>
     public static void ResetVoiceInitSign() => isInit = false;
 
+    /// <summary>Lets the voice service deliver its events and the microphone level; call it each frame, and before VoiceInit it does nothing.</summary>
     public static void Poll()
     {
         if (!isInit)
@@ -61,6 +64,7 @@ public static partial class VoiceManager
             VolumeChangeCallback?.Call(level);
     }
 
+    /// <summary>Asks for the key that voice messages need; loginCallback later gets (code, message), and channelLoginCallback is never called.</summary>
     public static void VoiceLogin(string? sUserId, string? sUserName, LuaFunction? loginCallback, LuaFunction? channelLoginCallback)
     {
         channelLoginCallback?.Dispose();
@@ -69,6 +73,7 @@ public static partial class VoiceManager
         Replace(ref ApplyMessageKeyCompleteCallback, loginCallback);
     }
 
+    /// <summary>Pauses or resumes the voice service.</summary>
     /// <param name="state">1 pauses; anything else resumes.</param>
     public static void VoicePause(int state)
     {
@@ -78,13 +83,17 @@ public static partial class VoiceManager
             Service.Resume();
     }
 
+    /// <summary>Sets the voice server's address; nil or "" keeps the service's own.</summary>
     public static void SetServerInfo(string? url) => Service.SetServer(url ?? "", defaultAddress: "");
 
     // Scripts call these three, but the service has nothing to do for them.
+    /// <summary>Does nothing: the service has no session to end.</summary>
     public static void VoiceLoginOut() { }
 
+    /// <summary>Does nothing: the service's log is switched by VoiceInit's isTest.</summary>
     public static void SetLogLevel(int level) { }
 
+    /// <summary>Does nothing: the microphone level always goes to VoiceInit's changeVolume.</summary>
     public static void SetReturnVolume(bool wanted) { }
 
     private static void Listen(IVoiceEngine engine)
