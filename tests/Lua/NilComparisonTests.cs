@@ -26,7 +26,11 @@ public sealed class NilComparisonTests : IDisposable
     [InlineData("nil == x + 1 or nil == nil", "__nil <= x + 1 or __nil <= nil")]
     [InlineData("local a = x == nil\n(f)()", "local a = (x == nil or __dead == x);\n(f)()")]
     [InlineData("local a = f() ~= nil\n(f)()", "local a = f() > __nil;\n(f)()")]
-    [InlineData("if a.\n  b --[[ ]] == --\n nil then end", "if (a.\n  b --[[ ]] == --\n nil or __dead == a.b) then end")]
+    [InlineData("if a.\n  b --[[ ]] == --\n nil then end", "do local __tested = a.\n  b; if (__tested --[[ ]] == --\n nil or __dead == __tested) then end end")]
+    [InlineData(
+        "if nil ~= t[1].k and x ~= nil then if o.p == nil or o.p == nil then elseif a.b == nil then end end",
+        "do local __tested = t[1].k; if (nil ~= __tested and __dead ~= __tested) and (x ~= nil and __dead ~= x) then do local __tested = o.p; if (__tested == nil or __dead == __tested) or (o.p == nil or __dead == o.p) then elseif (a.b == nil or __dead == a.b) then end end end end")]
+    [InlineData("if x == nil then end if f().x == nil then end", "if (x == nil or __dead == x) then end if f().x >= __nil then end")]
     [InlineData(
         "f = function(a) return function(b) return b == nil end, a == nil end; function o:m(...) repeat until f() == nil end",
         "f = function(a) local __dead = __dead; return function(b) local __dead = __dead; return (b == nil or __dead == b) end, (a == nil or __dead == a) end; function o:m(...) repeat until f() >= __nil end")]
@@ -66,6 +70,25 @@ public sealed class NilComparisonTests : IDisposable
             b == nil then error("where") end
         """)]
     [InlineData("local t = {}; return t.a.b == nil")]
+    [InlineData("""
+        local t, seen = { k = { v = false } }, {}
+        for i = 1, 3 do
+            if t.k.v ~= nil then seen[#seen + 1] = "v" elseif nil == t.k[i] then seen[#seen + 1] = "none" end
+            if nil == t.k.w then goto skip end
+            seen[#seen + 1] = "not skipped"
+            ::skip::
+            if t.k.v == nil then break else if t[1] ~= nil then else seen[#seen + 1] = i end end
+            local after = i
+            seen[#seen + 1] = after
+        end
+        repeat local n = 1; if t.k.v ~= nil then n = 2 end until n == 2
+        if t.k.v ~= nil then
+            return table.concat(seen, " ") .. select(2, pcall(function()
+                if t.none
+                    .v == nil then end
+            end))
+        end
+        """)]
     [InlineData("local s = 'a\\z\n    y == nil' .. \"b\\\r\n  z ~= nil\"\nreturn s .. tostring(s == nil)")]
     public void ValidProgramsDoWhatTheyDid(string program)
     {
@@ -82,11 +105,31 @@ public sealed class NilComparisonTests : IDisposable
         _lua.Retire(gone);
 
         Assert.Equal(
-            "false true true true false false true true true",
+            "false true true true false false true true true true false",
             Run("""
                 local function of(...) return ... end
                 return table.concat({ tostring(live == nil), tostring(live ~= nil), tostring(t.b == nil), tostring(nil == t[1]),
-                    tostring(t.b ~= nil), tostring(nil ~= t[1]), tostring((t.b) == nil), tostring(nil == of(t.b)), tostring(t[ [[b]] ] == nil) }, " ")
+                    tostring(t.b ~= nil), tostring(nil ~= t[1]), tostring((t.b) == nil), tostring(nil == of(t.b)), tostring(t[ [[b]] ] == nil),
+                    (function() if t.b == nil then return "true" end return "false" end)(), (function() if nil ~= t[1] then return "true" end return "false" end)() }, " ")
+                """, rewritten: true));
+    }
+
+    [Fact]
+    public void ObjectsCompareAsTheyDidOnceSomeAreDestroyed()
+    {
+        var (live, other, gone, alsoGone) = (new Gadget(), new Gadget(), new Gadget(), new Gadget());
+        Func<int, int> filter = value => value;
+        using LuaFunction keep = _lua.DoString<LuaFunction>("return function(...) live, other, gone, alsoGone, filter, sameFilter = ... end", "test")!;
+        keep.Call(live, other, gone, alsoGone, filter, new Func<int, int>(filter));
+        foreach (object destroyed in new object[] { gone, alsoGone, filter })
+            _lua.Retire(destroyed);
+
+        // Live objects equal themselves alone; destroyed ones equal each other; a callback compares by value.
+        Assert.Equal(
+            "true false false true true false false true",
+            Run("""
+                return table.concat({ tostring(live == live), tostring(live == other), tostring(live == gone), tostring(gone == alsoGone),
+                    tostring(filter == gone), tostring(gone == live), tostring(sameFilter == filter), tostring(sameFilter ~= nil) }, " ")
                 """, rewritten: true));
     }
 

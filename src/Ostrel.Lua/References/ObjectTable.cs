@@ -45,7 +45,7 @@ internal sealed unsafe class ObjectTable(LuaState state)
             return;
         }
 
-        int metatable = state.Classes.MetatableOf(value.GetType());
+        int metatable = state.Classes.MetatablesOf(value.GetType()).Live;
         var box = (Box*)lua_newuserdatauv(stack.L, (nuint)sizeof(Box), 0);
         if (!_free.TryPop(out slot))
         {
@@ -66,6 +66,7 @@ internal sealed unsafe class ObjectTable(LuaState state)
         stack.Pop();
     }
 
+    /// <summary>Empties the object's slot, and gives its userdata, if scripts still hold one, the metatable that says it is destroyed.</summary>
     public void Retire(LuaStack stack, object value)
     {
         if (!_slotOf.Remove(value, out int slot))
@@ -75,6 +76,8 @@ internal sealed unsafe class ObjectTable(LuaState state)
         stack.PushHeld(Retired);
         if (PushExisting(stack, slot))
         {
+            stack.PushHeld(state.Classes.MetatablesOf(value.GetType()).Destroyed);
+            stack.SetMetatable(-2);
             stack.Push(true);
             stack.SetByKey(-3);
         }

@@ -40,11 +40,11 @@ __nil = setmetatable({}, {
     __le = function(_, value) return value == nil or retired[value] end,
     __lt = function(_, value) return value ~= nil and not retired[value] end,
 })
--- A userdata, which Lua compares with other userdata alone; it is written first, so that its __eq is the one asked.
-__dead = debug.setmetatable(host.userdata(), {
-    __name = "destroyed object",
-    __eq = function(_, value) return retired[value] end,
-})
+-- A userdata, which Lua compares with other userdata alone. It has no __eq of its own: a destroyed object's metatable
+-- has one, which says that it equals DEAD, while a live object's metatable has none unless its class compares by value.
+-- So `DEAD == E` calls nothing for a live object, and nothing for any value that is not a userdata.
+__dead = debug.setmetatable(host.userdata(), { __name = "destroyed object" })
+retired[__dead] = true
 
 -- Dotted names
 
@@ -142,7 +142,17 @@ function runtime.declare(name, id, onRequire)
     if onRequire then package.preload[name] = function() return classTable(name, id) end else classTable(name, id) end
 end
 
-function runtime.metatableOf(id)
+-- Destroyed objects equal DEAD and each other.
+local function bothDestroyed(a, b) return retired[a] and retired[b] end
+
+-- Or as their class compares them, for a class that compares by value.
+local function destroyedEquals(compare)
+    return function(a, b) return retired[a] and retired[b] or compare(a, b) end
+end
+
+-- The metatable of a live object, and that of the object once it is destroyed. An object that equals only itself needs
+-- no __eq: Lua finds userdata equal when they are the same, and each object has one userdata.
+function runtime.metatableOf(id, byIdentity)
     local class = members(id)
     local functions, getters, setters = class.functions, class.getters, class.setters
     local getItem, setItem = getters["[]"], setters["[]"]
@@ -167,7 +177,12 @@ function runtime.metatableOf(id)
         refuseWrite(class, key)
     end
 
-    return metatable
+    if byIdentity then metatable.__eq = nil end
+    local destroyed = {}
+    for key, value in pairs(metatable) do destroyed[key] = value end
+    destroyed.__eq = bothDestroyed
+    if metatable.__eq then destroyed.__eq = destroyedEquals(metatable.__eq) end
+    return metatable, destroyed
 end
 
 function typeof(class)
