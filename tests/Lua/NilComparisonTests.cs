@@ -31,6 +31,7 @@ public sealed class NilComparisonTests : IDisposable
         "if nil ~= t[1].k and x ~= nil then if o.p == nil or o.p == nil then elseif a.b == nil then end end",
         "do local __tested = t[1].k; if (nil ~= __tested and __dead ~= __tested) and (x ~= nil and __dead ~= x) then do local __tested = o.p; if (__tested == nil or __dead == __tested) or (o.p == nil or __dead == o.p) then elseif (a.b == nil or __dead == a.b) then end end end end")]
     [InlineData("if x == nil then end if f().x == nil then end", "if (x == nil or __dead == x) then end if f().x >= __nil then end")]
+    [InlineData("f = function()if a.b == nil then end end", "f = function() local __dead = __dead;do local __tested = a.b; if (__tested == nil or __dead == __tested) then end end end")]
     [InlineData(
         "f = function(a) return function(b) return b == nil end, a == nil end; function o:m(...) repeat until f() == nil end",
         "f = function(a) local __dead = __dead; return function(b) local __dead = __dead; return (b == nil or __dead == b) end, (a == nil or __dead == a) end; function o:m(...) repeat until f() >= __nil end")]
@@ -96,6 +97,35 @@ public sealed class NilComparisonTests : IDisposable
         Assert.Equal(Run(program, rewritten: false), Run(program, rewritten: true));
     }
 
+    /// <summary>A byte replaced, or the text cut short: what Lua compiles as it stands still compiles once rewritten.</summary>
+    [Fact]
+    public void MutatedSourceThatCompilesStillCompilesRewritten()
+    {
+        byte[] original = Encoding.UTF8.GetBytes("""
+            local t = { a = { b = 1 } } -- x == nil
+            function t.f(x, ...) if x.a == nil then return nil ~= t[1] elseif t.a.b ~= nil then return x == nil end end
+            repeat if nil == t.a[ [[b]] ] and t.a ~= nil then break end until f() == nil or -t == nil
+            while t.a.b ~= nil do t.a.b = nil end
+            return 'nil == s', t.a == nil == (nil ~= #t)
+            """);
+        var random = new Random(1);
+        int compiled = 0;
+        for (int i = 0; i < 2000; i++)
+        {
+            byte[] bytes = [.. original];
+            int at = random.Next(bytes.Length);
+            bytes[at] = i % 2 == 0 ? (byte)random.Next(32, 127) : original[random.Next(bytes.Length)];
+            byte[] mutant = i % 9 == 0 ? bytes[..at] : bytes;
+            byte[]? rewritten = NilComparisons.Rewrite(mutant, "", locals: true);
+            if (rewritten is null || !Compiles(mutant))
+                continue;
+            compiled++;
+            Assert.True(Compiles(rewritten), Encoding.UTF8.GetString(mutant));
+        }
+
+        Assert.InRange(compiled, 100, 2000);
+    }
+
     [Fact]
     public void ADestroyedObjectEqualsNilInEachForm()
     {
@@ -131,6 +161,12 @@ public sealed class NilComparisonTests : IDisposable
                 return table.concat({ tostring(live == live), tostring(live == other), tostring(live == gone), tostring(gone == alsoGone),
                     tostring(filter == gone), tostring(gone == live), tostring(sameFilter == filter), tostring(sameFilter ~= nil) }, " ")
                 """, rewritten: true));
+    }
+
+    private bool Compiles(byte[] code)
+    {
+        using LuaCall call = _lua.BeginRuntimeCall("call");
+        return ChunkLoader.TryLoad(call.Stack, code, "=case");
     }
 
     /// <summary>The chunk's result as text, or its error.</summary>

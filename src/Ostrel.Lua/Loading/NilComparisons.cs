@@ -100,8 +100,9 @@ internal sealed class NilComparisons
             return null;
         List<byte> result = [.. Encoding.ASCII.GetBytes(prefix)];
         int copied = 0;
-        // A function's local is noted at its end, after the edits inside it; edits at one place keep their order.
-        foreach (Edit edit in _edits.OrderBy(edit => edit.At))
+        // A function's local is noted at its end, after the edits inside it. At one place, what is inserted goes before
+        // the token replaced there, and insertions keep their order.
+        foreach (Edit edit in _edits.OrderBy(edit => edit.At).ThenBy(edit => edit.Length))
         {
             result.AddRange(_source.AsSpan(copied..edit.At));
             result.AddRange(Encoding.ASCII.GetBytes(edit.Text));
