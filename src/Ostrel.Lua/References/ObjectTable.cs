@@ -23,6 +23,9 @@ internal sealed unsafe class ObjectTable(LuaState state)
     /// <summary>The registry reference of a weak set of the userdata whose objects are retired.</summary>
     public int Retired { get; set; }
 
+    /// <summary>The block of the userdata that destroyed objects equal.</summary>
+    public nint Dead { get; set; }
+
     public int Count => _slotOf.Count;
 
     public int SlotOf(object value) => _slotOf.GetValueOrDefault(value);
@@ -84,6 +87,15 @@ internal sealed unsafe class ObjectTable(LuaState state)
 
         stack.Pop();
     }
+
+    /// <summary>The __eq metamethod of a destroyed object: true when both are destroyed, or one is the sentinel.</summary>
+    public int BothDestroyed(LuaStack stack)
+    {
+        stack.Push(IsGone(stack, 1) && IsGone(stack, 2));
+        return 1;
+    }
+
+    private bool IsGone(LuaStack stack, int index) => (nint)lua_touserdata(stack.L, index) == Dead || IsRetired(stack, index);
 
     /// <summary>The __gc metamethod.</summary>
     public int Collect(LuaStack stack)

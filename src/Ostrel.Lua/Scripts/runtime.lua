@@ -44,7 +44,7 @@ __nil = setmetatable({}, {
 -- has one, which says that it equals DEAD, while a live object's metatable has none unless its class compares by value.
 -- So `DEAD == E` calls nothing for a live object, and nothing for any value that is not a userdata.
 __dead = debug.setmetatable(host.userdata(), { __name = "destroyed object" })
-retired[__dead] = true
+runtime.dead = __dead
 
 -- Dotted names
 
@@ -143,11 +143,11 @@ function runtime.declare(name, id, onRequire)
 end
 
 -- Destroyed objects equal DEAD and each other.
-local function bothDestroyed(a, b) return retired[a] and retired[b] end
+local bothDestroyed = host.bothDestroyed
 
 -- Or as their class compares them, for a class that compares by value.
 local function destroyedEquals(compare)
-    return function(a, b) return retired[a] and retired[b] or compare(a, b) end
+    return function(a, b) return bothDestroyed(a, b) or compare(a, b) end
 end
 
 -- The metatable of a live object, and that of the object once it is destroyed. An object that equals only itself needs
