@@ -29,8 +29,11 @@ public sealed class NilComparisonTests : IDisposable
     [InlineData("if a.\n  b --[[ ]] == --\n nil then end", "do local __tested = a.\n  b; if (__tested --[[ ]] == --\n nil or __dead == __tested) then end end")]
     [InlineData(
         "if nil ~= t[1].k and x ~= nil then if o.p == nil or o.p == nil then elseif a.b == nil then end end",
-        "do local __tested = t[1].k; if (nil ~= __tested and __dead ~= __tested) and (x ~= nil and __dead ~= x) then do local __tested = o.p; if (__tested == nil or __dead == __tested) or (o.p == nil or __dead == o.p) then elseif (a.b == nil or __dead == a.b) then end end end end")]
+        "do local __tested = t[1].k; if (nil ~= __tested and __dead ~= __tested) and (x ~= nil and __dead ~= x) then do local __tested = o.p; if (__tested == nil or __dead == __tested) or (o.p == nil or __dead == o.p) then else local __tested = a.b; if (__tested == nil or __dead == __tested) then end end end end end")]
     [InlineData("if x == nil then end if f().x == nil then end", "if (x == nil or __dead == x) then end if f().x >= __nil then end")]
+    [InlineData(
+        "if x then elseif nil == t.k then elseif f() and t.k == nil then else end",
+        "if x then else local __tested = t.k; if (nil == __tested or __dead == __tested) then elseif f() and (t.k == nil or __dead == t.k) then else end end")]
     [InlineData("f = function()if a.b == nil then end end", "f = function() local __dead = __dead;do local __tested = a.b; if (__tested == nil or __dead == __tested) then end end end")]
     [InlineData(
         "f = function(a) return function(b) return b == nil end, a == nil end; function o:m(...) repeat until f() == nil end",
@@ -75,6 +78,7 @@ public sealed class NilComparisonTests : IDisposable
         local t, seen = { k = { v = false } }, {}
         for i = 1, 3 do
             if t.k.v ~= nil then seen[#seen + 1] = "v" elseif nil == t.k[i] then seen[#seen + 1] = "none" end
+            if t[i] then elseif t.k.v == nil then seen[#seen + 1] = "nil" elseif nil ~= t.k.v then seen[#seen + 1] = "else" end
             if nil == t.k.w then goto skip end
             seen[#seen + 1] = "not skipped"
             ::skip::

@@ -14,8 +14,9 @@ namespace Ostrel.Lua;
 /// </para>
 /// <para>
 /// A chain that opens the condition of an <c>if</c> is read once, into a local of a block around the statement:
-/// <c>if a.b == nil then … end</c> becomes <c>do local T = a.b; if (T == nil or DEAD == T) then … end end</c>. Anywhere
-/// else a chain is read a second time when it is not nil.
+/// <c>if a.b == nil then … end</c> becomes <c>do local T = a.b; if (T == nil or DEAD == T) then … end end</c>, and
+/// <c>elseif a.b == nil then</c> becomes <c>else local T = a.b; if (T == nil or DEAD == T) then</c>, with one more
+/// <c>end</c>. Anywhere else a chain is read a second time when it is not nil.
 /// </para>
 /// <para>
 /// Any other operand is evaluated once as it was: <c>E == nil</c> becomes <c>E &gt;= N</c> and <c>E ~= nil</c> becomes
@@ -60,20 +61,18 @@ internal sealed class NilComparisons
         _locals = locals;
     }
 
-    private enum Block
+    private enum BlockKind
     {
         Function,
+        If,
         Other,
-
-        /// <summary>An <c>if</c> whose tested chain went into a local, in a block that closes after it.</summary>
-        HeldIf,
     }
 
     /// <summary>Null when the source has no comparison to rewrite.</summary>
     /// <param name="prefix">Goes before the first line; with <paramref name="locals"/>, it declares the two names as locals.</param>
     /// <param name="locals">
     /// Each function that compares with DEAD takes it into a local of its own, which is quicker to reach than an upvalue,
-    /// and a chain that opens an <c>if</c> is read once into a local.
+    /// and a chain that opens the condition of an <c>if</c> or <c>elseif</c> is read once into a local.
     /// </param>
     public static byte[]? Rewrite(ReadOnlySpan<byte> source, string prefix, bool locals = false)
     {
@@ -113,8 +112,8 @@ internal sealed class NilComparisons
     }
 
     /// <summary>
-    /// Keeps the stack of blocks, marking those that are functions. At the end of a function that compares with DEAD,
-    /// gives it its local; at the end of an <c>if</c> that holds its chain in a local, closes the block around it.
+    /// Keeps the stack of blocks. At the end of a function that compares with DEAD, gives it its local; at the end of an
+    /// <c>if</c> that holds chains in locals, closes the blocks opened for them.
     /// </summary>
     private void FollowBlocks(int at)
     {
@@ -124,13 +123,17 @@ internal sealed class NilComparisons
             while (parameters < _tokens.Count && !Is(parameters, ")"))
                 parameters++;
             _functions.Add(new Function(parameters));
-            _blocks.Push(Block.Function);
+            _blocks.Push(new Block(BlockKind.Function));
         }
-        else if (Is(at, "do") || Is(at, "if") || Is(at, "repeat"))
+        else if (Is(at, "if"))
         {
-            _blocks.Push(Block.Other);
+            _blocks.Push(new Block(BlockKind.If));
         }
-        else if ((Is(at, "end") || Is(at, "until")) && _blocks.TryPop(out Block block))
+        else if (Is(at, "do") || Is(at, "repeat"))
+        {
+            _blocks.Push(new Block(BlockKind.Other));
+        }
+        else if ((Is(at, "end") || Is(at, "until")) && _blocks.TryPop(out Block? block))
         {
             Close(block, at);
         }
@@ -138,13 +141,9 @@ internal sealed class NilComparisons
 
     private void Close(Block block, int end)
     {
-        if (block == Block.HeldIf)
-        {
-            _edits.Add(new Edit(_tokens[end].End, 0, " end"));
-            return;
-        }
-
-        if (block != Block.Function)
+        if (block.Held > 0)
+            _edits.Add(new Edit(_tokens[end].End, 0, string.Concat(Enumerable.Repeat(" end", block.Held))));
+        if (block.Kind != BlockKind.Function)
             return;
         Function function = _functions[^1];
         _functions.RemoveAt(_functions.Count - 1);
@@ -167,10 +166,10 @@ internal sealed class NilComparisons
         }
 
         UseDead();
-        if (OpensHeldIf(first - 1, first, nil - 2))
+        if (HoldsChain(first - 1, first, nil - 2))
         {
-            // do local T = a.b; if (T == nil or DEAD == T) then
-            Replace(first - 1, $"do local {Tested} =");
+            // do local T = a.b; if (T == nil or DEAD == T) then, and else local T = a.b; if ... for an elseif
+            Replace(first - 1, $"{Opener(first - 1)} local {Tested} =");
             Insert(_tokens[nil - 2].End, $"; if ({Tested}");
             Insert(_tokens[nil].End, Test(equal, Tested) + ")");
             return;
@@ -195,10 +194,10 @@ internal sealed class NilComparisons
 
         _free = last + 1;
         UseDead();
-        if (OpensHeldIf(nil - 1, nil + 2, last))
+        if (HoldsChain(nil - 1, nil + 2, last))
         {
-            // do local T = a.b; if (nil == T or DEAD == T) then
-            Replace(nil - 1, "do");
+            // do local T = a.b; if (nil == T or DEAD == T) then, and else local T = a.b; if ... for an elseif
+            Replace(nil - 1, Opener(nil - 1));
             Replace(nil, $"local {Tested}");
             Replace(nil + 1, "=");
             string comparison = equal ? "==" : "~=";
@@ -214,18 +213,21 @@ internal sealed class NilComparisons
     private static string Test(bool equal, string value) => equal ? $" or {Dead} == {value}" : $" and {Dead} ~= {value}";
 
     /// <summary>
-    /// Whether the comparison opens the condition of an <c>if</c> at <paramref name="keyword"/>, so that its chain is the
-    /// first thing the condition evaluates, and the chain reads a field or an entry: then it goes into a local first, and
-    /// the <c>if</c> is marked so that the block around it closes after it.
+    /// Whether the comparison opens the condition of an <c>if</c> or <c>elseif</c> at <paramref name="keyword"/>, so that
+    /// its chain is the first thing the condition evaluates, and the chain reads a field or an entry: then it goes into a
+    /// local first, in a block that the <c>if</c> statement notes, to close it with its own end.
     /// </summary>
-    private bool OpensHeldIf(int keyword, int first, int last)
+    private bool HoldsChain(int keyword, int first, int last)
     {
-        if (!_locals || last == first || !Is(keyword, "if") || _blocks.Count == 0 || _blocks.Peek() != Block.Other)
+        bool opens = Is(keyword, "if") || Is(keyword, "elseif");
+        if (!_locals || last == first || !opens || !_blocks.TryPeek(out Block? statement) || statement.Kind != BlockKind.If)
             return false;
-        _blocks.Pop();
-        _blocks.Push(Block.HeldIf);
+        statement.Held++;
         return true;
     }
+
+    /// <summary>What opens the block that holds the local: a block of its own before an if, the else branch for an elseif.</summary>
+    private string Opener(int keyword) => Is(keyword, "if") ? "do" : "else";
 
     private void UseDead()
     {
@@ -368,6 +370,15 @@ internal sealed class NilComparisons
     }
 
     private readonly record struct Edit(int At, int Length, string Text);
+
+    /// <summary>A block that <c>end</c> or <c>until</c> closes.</summary>
+    private sealed class Block(BlockKind kind)
+    {
+        public BlockKind Kind { get; } = kind;
+
+        /// <summary>How many blocks that hold a tested chain were opened inside the statement, which close with it.</summary>
+        public int Held { get; set; }
+    }
 
     private sealed class Function(int parameters)
     {
