@@ -1,4 +1,5 @@
 using System.Text;
+using Ostrel.Storage;
 
 namespace Ostrel;
 
@@ -162,7 +163,7 @@ public partial class FileUtils
 
         try
         {
-            deliver(File.ReadAllBytes(path));
+            deliver(RegularFile.ReadAllBytes(path));
             return true;
         }
         catch (Exception e)
