@@ -13,6 +13,15 @@ namespace Ostrel.Lua.Generator;
 [Generator]
 public sealed class BindingGenerator : IIncrementalGenerator
 {
+    /// <summary>A name in <c>Only</c> or <c>Except</c> that is no member's: a misspelling would quietly bind less, or more.</summary>
+    private static readonly DiagnosticDescriptor UnknownMember = new(
+        "OSTREL001",
+        "A bound type's option names no member",
+        "{0} in {1} of the binding of {2} is not a public member of {2} or of its bases",
+        "Binding",
+        DiagnosticSeverity.Error,
+        isEnabledByDefault: true);
+
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         IncrementalValueProvider<ImmutableArray<string>> documentation = context.AdditionalTextsProvider
@@ -36,6 +45,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
 
         foreach (BoundType bound in list.Types)
         {
+            foreach ((string option, string unknown) in bound.UnknownNames())
+                output.ReportDiagnostic(Diagnostic.Create(UnknownMember, bound.Where, unknown, option, bound.Symbol.Name));
             if (bound.Symbol.TypeKind == TypeKind.Delegate)
             {
                 codecs.For(bound.Symbol);
