@@ -1,6 +1,7 @@
 -- Fireflies and petals around the player. F2 steps up through the graphics levels 1, 2 and 4, then back to 1: level 1 has
--- neither, 2 the fireflies and 4 both, and a hit likewise shows more at each. The effects make no difference between
--- levels 3 and 4, so F2 leaves 3 out. The level is kept from one run to the next, and the screen says which one F2 set.
+-- neither, 2 the fireflies and 4 both, and a hit likewise shows more at each. The vale's effects make no difference
+-- between levels 3 and 4, so F2 leaves 3 out. The level is kept from one run to the next, and the screen says which one
+-- F2 set.
 local Engine = Ostrel.Engine
 local saved = require "saved"
 local toast = require "ui.toast"
