@@ -100,7 +100,7 @@ public sealed class QRCodeUtils : Component
     {
         if (!webCamTexture.IsAlive())
         {
-            Logger.Info("DecodeQRCodeTexture error. webCamTexture is nil.");
+            Logger.Trace("DecodeQRCodeTexture error. webCamTexture is nil.");
             return null;
         }
 
@@ -108,7 +108,7 @@ public sealed class QRCodeUtils : Component
         {
             string? text = QrSymbol.Read(webCamTexture.Pixels, webCamTexture.Width, scanX, scanY, scanWidth, scanHeight);
             if (text is null)
-                Logger.Info("QR code Decode result is null!");
+                Logger.Trace("QR code Decode result is null!");
             return text;
         }
         catch (Exception e)

@@ -125,7 +125,7 @@ public sealed partial class LuaManager_zr : Manager
         {
             LuaFunction? handler = GetFunction(name);
             if (handler is null)
-                Logger.Info($"Lua function {name} not exists");
+                Logger.Trace($"Lua function {name} not exists");
             return handler;
         }
     }

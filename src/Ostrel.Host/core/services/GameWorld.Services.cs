@@ -40,7 +40,7 @@ public sealed partial class GameWorld
         {
             string? stored = StoredVersion(userData);
             string verdict = stored is null || stored == build ? "版本号正确，开始游戏！ local version: " : "版本号不一致，需要删除补丁！local version: ";
-            Logger.Info($"{verdict}{stored} file version: {build}");
+            Logger.Trace($"{verdict}{stored} file version: {build}");
         }
     }
 
@@ -62,7 +62,7 @@ public sealed partial class GameWorld
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
         {
             if (e is KeyNotFoundException)
-                Logger.Info("Don't exist local version number. error: " + e.Message);
+                Logger.Trace("Don't exist local version number. error: " + e.Message);
             return null;
         }
     }

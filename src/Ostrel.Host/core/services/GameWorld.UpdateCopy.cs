@@ -81,7 +81,7 @@ public sealed partial class GameWorld
             }
             catch (Exception e) when (e is Win32Exception or InvalidOperationException)
             {
-                Logger.Info("kill process-copyFile error:" + e.Message);
+                Logger.Trace("kill process-copyFile error:" + e.Message);
             }
         }
     }
@@ -92,7 +92,7 @@ public sealed partial class GameWorld
         string path = Path.GetFullPath($"{Application.StreamingAssetsPath}/nozrp/{CopyProgram}.exe");
         if (!File.Exists(path))
         {
-            Logger.Info("error:not exist copy file exe:" + path);
+            Logger.Trace("error:not exist copy file exe:" + path);
             return;
         }
 

@@ -18,7 +18,7 @@ internal sealed partial class ByteDanceCloudAdapter
     /// <summary>The file's entries win over those saved before this.</summary>
     public void init()
     {
-        Logger.Info("filePath :" + StorePath);
+        Logger.Trace("filePath :" + StorePath);
         // Only writes that were killed leave drafts, and this store is the file's only writer.
         ChangeFile(() => AtomicFile.DeleteDrafts(StorePath));
         if (!File.Exists(StorePath))

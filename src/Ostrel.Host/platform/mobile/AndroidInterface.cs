@@ -135,7 +135,7 @@ public static class AndroidInterface
         if (mCurrentActivity is null)
             return withoutActivity;
         if (log is not null)
-            Logger.Info("Android " + log);
+            Logger.Trace("Android " + log);
         object? answer = mCurrentActivity.Call(method, arguments);
         if (answer is T typed)
             return typed;

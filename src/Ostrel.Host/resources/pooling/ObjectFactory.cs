@@ -197,7 +197,7 @@ public sealed partial class ObjectFactory
         }
 
         if (target is not null)
-            Logger.Info("加载对象失败");
+            Logger.Trace("加载对象失败");
         waiting.Drop();
     }
 

@@ -136,11 +136,11 @@ public sealed partial class UIGroupMenu : Component
     {
         if (index < 0 || index >= groupMenus.Count)
         {
-            Logger.Info("索引错误，不在当前菜单组区间");
+            Logger.Trace("索引错误，不在当前菜单组区间");
         }
         else if (openMenus.ContainsKey(index))
         {
-            Logger.Info("都已经打开了，还开个甚？");
+            Logger.Trace("都已经打开了，还开个甚？");
         }
         else
         {

@@ -152,7 +152,7 @@ public sealed partial class WeaponMain : Component
         string path = $"{Application.StreamingAssetsPath}/{TrackFile}";
         AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', lines.Prepend($"{sampled.Length}")) + "\n"));
         LoadTrack(path);
-        Logger.Info($"Recorded {sampled.Sum(track => track.Samples.Count)} samples to {path}");
+        Logger.Trace($"Recorded {sampled.Sum(track => track.Samples.Count)} samples to {path}");
 
         static string Plain(float number) => number.ToString("0.######", CultureInfo.InvariantCulture);
         static string Triple(Vector3 v) => $"{Plain(v.X)},{Plain(v.Y)},{Plain(v.Z)}";
