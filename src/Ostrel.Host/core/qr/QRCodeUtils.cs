@@ -113,7 +113,7 @@ public sealed class QRCodeUtils : Component
         }
         catch (Exception e)
         {
-            Logger.Error("Error! DecodeQR error!" + e.Message);
+            Logger.Trace("Error! DecodeQR error!" + e.Message, LogLevel.Error, "The QR code cannot be read from the picture: " + e.Message);
             return null;
         }
     }

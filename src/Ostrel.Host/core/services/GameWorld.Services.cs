@@ -34,7 +34,7 @@ public sealed partial class GameWorld
         string build = ReadBuildId(report: false), userData = PlayerPrefs.GetString("USERDATA");
         if (build.Length == 0)
         {
-            Logger.Error("严重异常！无法获取到版本号文件！！！version:" + build);
+            Logger.Trace("严重异常！无法获取到版本号文件！！！version:" + build, LogLevel.Warning, "The game has no buildid file, so its saved data has no build to belong to. Put a buildid file, one line that names the build, in the game's source folder and pack it again.");
         }
         else if (userData.Length > 0)
         {

@@ -76,7 +76,7 @@ public static class AndroidInterface
         }
         catch (Exception e)
         {
-            Logger.Error("advanceFeaturesRet error!!!" + e);
+            Logger.Trace("advanceFeaturesRet error!!!" + e, LogLevel.Error, $"The Android activity failed to answer advanceFeaturesRet: {e.Message}");
             return null;
         }
     }

@@ -53,7 +53,7 @@ public sealed class LevelMapTool : EventReceiver
     {
         if (string.IsNullOrEmpty(areaName))
         {
-            Logger.Error("请先输入Area节点下的区域名字");
+            Logger.Trace("请先输入Area节点下的区域名字", LogLevel.Error, "LevelMapTool: enter the name of an area below the Area object first.");
             return;
         }
 

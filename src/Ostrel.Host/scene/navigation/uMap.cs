@@ -114,7 +114,7 @@ public sealed class uMap
     {
         if (string.IsNullOrEmpty(pkAreaFile))
         {
-            Logger.Error("missed pk area file.");
+            Logger.Trace("missed pk area file.", LogLevel.Error, "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/.");
             return null;
         }
 

@@ -119,11 +119,11 @@ public sealed partial class UIGroupMenu : Component
     {
         if (startOpenMenus.Count == 0)
         {
-            Logger.Warning("启动菜单为空，请检查");
+            Logger.Trace("启动菜单为空，请检查", LogLevel.Warning, $"The group menu {SceneObject.Path} has no menu to open at the start: add one to its startOpenMenus.");
         }
         else if (!muchOpen && startOpenMenus.Count > 1)
         {
-            Logger.Warning("设置为不可多级打开,然而启动菜单数量却大于1,请检查");
+            Logger.Trace("设置为不可多级打开,然而启动菜单数量却大于1,请检查", LogLevel.Warning, $"The group menu {SceneObject.Path} opens {startOpenMenus.Count} menus at the start, though only one may be open: set muchOpen, or keep one in startOpenMenus.");
         }
         else
         {
