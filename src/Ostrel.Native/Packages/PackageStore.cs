@@ -34,10 +34,10 @@ public sealed class PackageStore : IDisposable
         }
     }
 
-    /// <summary>-1 when there is no such file.</summary>
+    /// <summary>The length of the file in the archives, or -1 when there is no such file.</summary>
     public long LengthOf(string name) => Holder(name)?.LengthOf(name) ?? -1;
 
-    /// <summary>Null when there is no such file, or when it is damaged, which is logged.</summary>
+    /// <summary>The file's bytes from the archives; null when there is no such file, or when it is damaged, which is logged.</summary>
     public byte[]? Read(string name)
     {
         CheckedZip? archive = Holder(name);

@@ -12,7 +12,7 @@ internal sealed class DesktopActivity : IAndroidActivity
     private int? _brightness;
     private bool? _autoBrightness;
 
-    /// <summary>Null off Android.</summary>
+    /// <summary>The activity that stands for the Android host's on this machine; null off Android.</summary>
     public static IAndroidActivity? Current => Application.Platform == RunningPlatform.Android ? World.Current.Service<DesktopActivity>() : null;
 
     public object? Call(string method, params object?[] arguments)

@@ -7,7 +7,7 @@ internal sealed class LoadAssetItem
     private Type? loadType;
     private AssetRequest? mRequest;
 
-    /// <summary>Null until the request is first stepped.</summary>
+    /// <summary>Whether the request loads asynchronously, which is settled when it is first stepped: null until then.</summary>
     private bool? mAysnc;
 
     private LoadReply _reply;

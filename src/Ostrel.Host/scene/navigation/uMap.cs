@@ -109,7 +109,7 @@ public sealed class uMap
     /// <summary>Opens every door.</summary>
     public static void ClearDoor() => doors.Clear();
 
-    /// <summary>Null when there is no such file.</summary>
+    /// <summary>Reads the rectangles of the areas file of that name below "mesh/"; null when there is no such file.</summary>
     public static PKAreaInfo? LoadPKAreaInfo(string? pkAreaFile)
     {
         if (string.IsNullOrEmpty(pkAreaFile))
