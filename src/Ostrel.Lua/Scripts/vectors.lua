@@ -166,15 +166,21 @@ function Color.Hex(text)
 end
 
 -- Constants. The type table answers each with a new copy, so a script that changes the one it got changes no other.
+-- Their names are listed in the metatable, so that a check can find each one, as it finds the functions.
 local function constants(class, values)
     local clone = class.Clone
     local originals = {}
-    for key, fields in pairs(values) do originals[key] = class.New(unpack(fields)) end
+    local names = {}
+    for key, fields in pairs(values) do
+        originals[key] = class.New(unpack(fields))
+        names[key] = true
+    end
     setmetatable(class, {
         __index = function(_, key)
             local original = originals[key]
             if original then return clone(original) end
         end,
+        constants = names,
     })
 end
 

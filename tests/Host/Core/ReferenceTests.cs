@@ -46,7 +46,10 @@ public class ReferenceTests
                     end
                 end
             end
-            for _, name in ipairs { "Vector2", "Vector3", "Vector4", "Quaternion", "Color", "Rect" } do check(name, _G[name]) end
+            for _, name in ipairs { "Vector2", "Vector3", "Vector4", "Quaternion", "Color", "Rect" } do
+                check(name, _G[name])
+                check(name, getmetatable(_G[name]).constants)
+            end
             for _, name in ipairs { "UpdateBeat", "LateUpdateBeat", "FixedUpdateBeat" } do
                 check(name, _G[name])
                 check(name, getmetatable(_G[name]))
