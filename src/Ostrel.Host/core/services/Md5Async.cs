@@ -31,7 +31,7 @@ public sealed class Md5Async
     public void SetCallback(LuaFunction? callback, List<string>? md5List) =>
         Volatile.Write(ref _result, callback is null || md5List is null ? null : new Result(callback, md5List));
 
-    /// <summary>True when a result was ready and has been handed to its function.</summary>
+    /// <summary>Hands a result that is ready to its function, and answers whether there was one.</summary>
     public bool RunCallback()
     {
         // Taken before the call, which may start work that ends before the call does.

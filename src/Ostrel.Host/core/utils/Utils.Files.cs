@@ -34,7 +34,7 @@ public static partial class Utils
             "write file error:" + path);
     }
 
-    /// <summary>True when there was such a file and it is gone now.</summary>
+    /// <summary>Deletes the file, and answers true when there was such a file and it is gone now.</summary>
     public static bool RemoveFile(string? path) => File.Exists(path) && TryFileOperation(() => File.Delete(path));
 
     /// <summary>Empties a folder. A symbolic link is removed, never what it points to.</summary>

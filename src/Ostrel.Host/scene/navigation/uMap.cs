@@ -24,7 +24,7 @@ public sealed class uMap
     private static uint mapid;
     private static bool hasLoadMap;
 
-    /// <summary>Does nothing while a mesh is loaded, or when there is no such file.</summary>
+    /// <summary>Loads the navigation mesh of the map that mapName names, and its doors, under the id. It does nothing while a mesh is loaded, or when there is no such file.</summary>
     public static void LoadMapPathing(uint id)
     {
         string file = $"mesh/{mapName}.bytes";
