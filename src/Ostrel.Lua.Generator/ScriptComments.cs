@@ -7,7 +7,7 @@ namespace Ostrel.Lua.Generator;
 /// "--- # Name" opens a table's section and the lines under it say what the table is. An entry is a signature between
 /// backquotes, a colon and what it does, its text going on over the "---" lines that follow; a line that is not such a
 /// comment ends it. It belongs to the table that its signature begins with; "--- @for A B" makes those that follow and
-/// name no table belong to each of those tables, T standing for the table's name.
+/// name no table belong to each of those tables, T standing for the table's name in their signatures and texts.
 /// </summary>
 internal static class ScriptComments
 {
@@ -62,7 +62,7 @@ internal static class ScriptComments
                 }
                 else if (open.Count > 0)
                 {
-                    open.ForEach(entry => entry.Append(text));
+                    open.ForEach(entry => entry.Append(Placeholder.Replace(text, entry.Table)));
                 }
                 else
                 {
@@ -141,7 +141,7 @@ internal sealed class ScriptTable(string name)
     /// </summary>
     public ScriptEntry Add(string signature, string summary, bool shared)
     {
-        var entry = new ScriptEntry(signature, summary, shared);
+        var entry = new ScriptEntry(Name, signature, summary, shared);
         if (!shared)
             Entries.RemoveAll(earlier => earlier.Shared && ScriptComments.KeyOf(earlier.Signature) == ScriptComments.KeyOf(signature));
         Entries.Add(entry);
@@ -149,8 +149,11 @@ internal sealed class ScriptTable(string name)
     }
 }
 
-internal sealed class ScriptEntry(string signature, string summary, bool shared)
+internal sealed class ScriptEntry(string table, string signature, string summary, bool shared)
 {
+    /// <summary>The name of the table it belongs to, for which T stands in its signature and text.</summary>
+    public string Table { get; } = table;
+
     public string Signature { get; } = signature;
 
     /// <summary>Whether it was written for several tables at once.</summary>

@@ -4,7 +4,8 @@
 -- the text under it says what the table is. An entry is a signature between backquotes, a colon and what the member
 -- does, its text going on over the "---" lines below it. It belongs to the table that its signature begins with, as
 -- "Vector3.Cross"; "--- @for A B" makes the entries that follow and name no table, such as operators, belong to each
--- of those tables, with T standing for the table's name. One written for a table alone replaces those that it shares.
+-- of those tables, with T standing for the table's name in their signatures and texts. One written for a table alone
+-- replaces those that it shares.
 local setmetatable, type, sqrt, unpack = setmetatable, type, math.sqrt, table.unpack
 
 local function clamp01(t) return math.min(math.max(t, 0), 1) end
