@@ -20,13 +20,16 @@ public class FacadeTests
             local sdk = SDKInterface.Instance
             listen("a")
             assert(not sdk:AddLuaCallBack("a", error))
-            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1" } do sdk:CallluaCallBack(message) end
+            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1", "b|2", "c|1", "b|3" } do sdk:CallluaCallBack(message) end
             sdk:RemoveLuaCallBack("a")
+            sdk:CallluaCallBack("a|unheard")
             assert(sdk:AddLuaCallBack("a", function() error("from the callback") end))
             assert(select(2, pcall(sdk.CallluaCallBack, sdk, "a|")):find("from the callback"))
             """);
         Assert.Equal("a=1 a= a=x|y", game.Eval<string>("table.concat(heard, ' ')"));
-        Assert.Equal(["param: |a", "param: a", "funcName: b"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
+
+        // A name that nothing answers is said once, however often its messages come.
+        Assert.Equal(["param: |a", "param: a", "funcName: b", "funcName: c", "funcName: a"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
     }
 
     [Fact]
