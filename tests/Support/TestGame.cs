@@ -62,7 +62,7 @@ public sealed class TestGame : IDisposable
     {
         if (!System.IO.File.Exists(Path.Combine(Source, GamePacker.MainScript)))
             File(GamePacker.MainScript, "");
-        GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android, withDefaults: DefaultLogo);
+        GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android, DefaultLogo, typeof(TestGame).Assembly);
         _packed = true;
         return this;
     }
