@@ -44,10 +44,14 @@ public class HttpLogTests
         Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered);
         Assert.Equal(7, attempts);
 
-        // Once stopped, the sender sends only when asked to.
+        // Once stopped, the sender sends only when asked to; asking while the last answer is on its way does nothing.
         game.Run($"SDKInterface.Instance:OnDestory(); SDKInterface.AddHttpLog('{server.Url}/?e=e')").StepSeconds(0.5);
         Assert.DoesNotContain("/?e=e&lid=5", delivered);
-        game.Run("SDKInterface.Instance:SendLog()").StepUntil(() => delivered.Contains("/?e=e&lid=5"));
+        game.StepUntil(() =>
+        {
+            game.Run("SDKInterface.Instance:SendLog()");
+            return delivered.Contains("/?e=e&lid=5");
+        });
     }
 
     [Theory]
