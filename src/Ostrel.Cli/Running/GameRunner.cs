@@ -26,6 +26,13 @@ internal sealed class GameRunner
     public int Run()
     {
         MakeDataFolder();
+        using DataFolderLock? held = DataFolderLock.Take(Data);
+        if (held is null)
+        {
+            Console.Error.WriteLine($"ostrel: another ostrel is running with the data folder {Data}: close it first, or give this one another folder with --data.");
+            return 1;
+        }
+
         if (Screenshot is not null && Directory.Exists(Screenshot))
             throw new UsageException($"--screenshot {Screenshot} is a folder. Name a PNG file to write.");
         string game = Game is null ? Sample.Pack(Data, Platform) : Checked(Game);
@@ -38,6 +45,7 @@ internal sealed class GameRunner
             Platform = Platform,
             Editor = Editor,
             Step = Step,
+            Backends = StandInBackends.All,
         });
 
         for (long frame = 0; world.ExitStatus is null && frame != Frames; frame++)

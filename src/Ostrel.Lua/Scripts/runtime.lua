@@ -193,17 +193,28 @@ function runtime.dofile(name) open(name, false)() end
 
 local load, pcall, select, setupvalue = load, pcall, select, debug.setupvalue
 
+-- The mode that a script asks for loses "b": "bt" and no mode at all become "t", and "b" allows nothing, so that Lua
+-- refuses a text chunk as it would any chunk of the wrong kind. A mode that is no string is left for Lua to refuse.
+local function narrowed(mode)
+    if mode == nil then return "t" end
+    if type(mode) ~= "string" then return mode end
+    return (mode:gsub("b", ""))
+end
+
 -- Files come from the loader, never from the working folder or standard input. A chunk given an environment of its
 -- own compares with nil as stock Lua does, since the sentinel is not in that environment.
 function loadfile(name, mode, ...)
+    local allowed = narrowed(mode)
+    if type(allowed) ~= "string" then fail("bad argument #2 to 'loadfile' (string expected, got " .. type(mode) .. ")") end
     local loaded, script = pcall(open, name, true, select("#", ...) > 0)
     if not loaded then return nil, script end
+    if not allowed:find("t", 1, true) then return nil, "attempt to load a text chunk (mode is '" .. allowed .. "')" end
     if select("#", ...) > 0 then setupvalue(script, 1, (...)) end
     return script
 end
 
--- The mode asked for is ignored; an environment given, even nil, is kept.
-_G.load = function(chunk, name, mode, ...) return load(chunk, name, "t", ...) end
+-- An environment given, even nil, is kept.
+_G.load = function(chunk, name, mode, ...) return load(chunk, name, narrowed(mode), ...) end
 
 -- Scripts come from the loader and from nowhere else.
 package.searchers = {

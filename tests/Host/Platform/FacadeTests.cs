@@ -20,13 +20,16 @@ public class FacadeTests
             local sdk = SDKInterface.Instance
             listen("a")
             assert(not sdk:AddLuaCallBack("a", error))
-            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1" } do sdk:CallluaCallBack(message) end
+            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1", "b|2", "c|1", "b|3" } do sdk:CallluaCallBack(message) end
             sdk:RemoveLuaCallBack("a")
+            sdk:CallluaCallBack("a|unheard")
             assert(sdk:AddLuaCallBack("a", function() error("from the callback") end))
             assert(select(2, pcall(sdk.CallluaCallBack, sdk, "a|")):find("from the callback"))
             """);
         Assert.Equal("a=1 a= a=x|y", game.Eval<string>("table.concat(heard, ' ')"));
-        Assert.Equal(["param: |a", "param: a", "funcName: b"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
+
+        // A name that nothing answers is said once, however often its messages come.
+        Assert.Equal(["param: |a", "param: a", "funcName: b", "funcName: c", "funcName: a"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
     }
 
     [Fact]
@@ -137,6 +140,25 @@ public class FacadeTests
     }
 
     [Fact]
+    public void TheCrashReporterIsTheBackEndThatTheWorldIsGiven()
+    {
+        var reporter = new RecordingReporter();
+        using var game = new TestGame { Platform = PlatformKind.Android, Backends = new Dictionary<Type, Func<object>>(StandInBackends.All) { [typeof(ICrashReporter)] = () => reporter } };
+        game.File("ostrel.json", """{ "crashReportAppId": "app-9" }""").Boot("");
+        Assert.Equal("app-9", reporter.AppId);
+        Assert.True(reporter.Enabled);
+        Assert.False(Directory.Exists(game.Data + "/crashes"));
+    }
+
+    [Fact]
+    public void AServiceWithoutABackEndIsNamed()
+    {
+        using var game = new TestGame { Backends = new Dictionary<Type, Func<object>>() }.StartEngine();
+        var refused = Assert.Throws<InvalidOperationException>(() => game.World.Backend<ICrashReporter>());
+        Assert.Contains("ICrashReporter", refused.Message);
+    }
+
+    [Fact]
     public void AnExceptionThatRepeatsIsReportedOnceWithTheUserId()
     {
         using var game = new TestGame { Platform = PlatformKind.Android };
@@ -151,5 +173,18 @@ public class FacadeTests
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.StartsWith($"app: app-7\nuser: {id}\n", report);
         Assert.Contains("InvalidOperationException: broken", report);
+    }
+
+    private sealed class RecordingReporter : ICrashReporter
+    {
+        public string? AppId { get; private set; }
+
+        public bool Enabled { get; private set; }
+
+        public string? UserId { private get; set; }
+
+        public void Init(string appId) => AppId = appId;
+
+        public void EnableExceptionHandler() => Enabled = true;
     }
 }

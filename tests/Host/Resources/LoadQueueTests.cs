@@ -39,6 +39,23 @@ public sealed class LoadQueueTests
         Assert.Equal(["a", "a", "b", "c"], answers);
     }
 
+    [Fact]
+    public void RequestsOfOneBundleAreAnsweredEachAsItFinishesNotInTheOrderTheyCame()
+    {
+        using TestGame game = new TestGame().File("bundles/two/big.txt", "big").File("bundles/two/small.txt", "small").Boot();
+        uLoadAssetDefine.LOAD_CACHE_ASSET = true;
+        List<string> answers = [];
+        foreach (string asset in (string[])["big", "small"])
+            AssetBundleLoader.Load("two", asset, null, (result, _) => answers.Add(((TextAsset)result!).Text));
+
+        // The bundle is open before the queue reaches it, with one asset at hand: that one needs no worker.
+        Assert.NotNull(ResourceMgr.LoadImme("two", "small", null));
+        game.Step();
+        Assert.Equal(["small"], answers);
+        game.Drain();
+        Assert.Equal(["small", "big"], answers);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

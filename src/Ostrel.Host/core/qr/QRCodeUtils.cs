@@ -98,7 +98,8 @@ public sealed class QRCodeUtils : Component
     /// <summary>The text of the code in the scanned part of the picture; null, with a line in the log, when there is none.</summary>
     public string? DecodeQRCodeTexture()
     {
-        if (!webCamTexture.IsAlive())
+        // A camera that has not delivered a picture yet may still be 0 pixels wide.
+        if (!webCamTexture.IsAlive() || webCamTexture.Width <= 0 || webCamTexture.Height <= 0)
         {
             Logger.Info("DecodeQRCodeTexture error. webCamTexture is nil.");
             return null;

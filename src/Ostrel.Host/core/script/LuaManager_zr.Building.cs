@@ -73,7 +73,7 @@ public sealed partial class LuaManager_zr
     }
 
     /// <summary>Lets scripts require "cjson" and "cjson.safe".</summary>
-    private void OpenCJson() => JsonLibrary.Open(State);
+    private void OpenCJson() => JsonLibrary.Open(State, ScriptDecodeLimits.FromSettings());
 
     /// <summary>The development environment's debugger asks for the socket modules, which are not there: they open to nothing.</summary>
     private void OpenLuaSocket()

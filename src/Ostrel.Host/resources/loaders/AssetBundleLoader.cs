@@ -22,7 +22,7 @@ public sealed class AssetBundleLoader
         if (ResourceMgr.UsesBundles)
             ResourceMgr.Load(assetbundle, assetName, resType, cb, func, arg);
         else
-            new LoadReply(cb, func, arg).Send(ResourcesLoadAsset(assetName, resType));
+            LoadAnswer.Send(cb, func, arg, ResourcesLoadAsset(assetName, resType));
     }
 
     /// <summary>LoadAsset for a script: the asset or nil goes to func as (asset, arg), now or in a later frame.</summary>
