@@ -6,15 +6,15 @@ namespace Ostrel.Desktop;
 /// <summary>
 /// Starts SDL's audio for the loudspeakers and the microphone alike. On Linux SDL may reach the sound card through
 /// ALSA's library, which writes its own lines to standard error whenever there is no card; those are silenced, and a
-/// machine without sound then simply plays nothing. Sound servers are left out where nothing says how to reach one,
-/// since their libraries complain too.
+/// machine without sound then simply plays nothing. A sound server is tried only where something says how to reach one,
+/// which without a runtime folder or a named server nothing does.
 /// </summary>
 internal static unsafe class SdlAudioSubsystem
 {
     /// <summary>What a sound server's client finds its server by.</summary>
     private static readonly string[] ServerVariables = ["XDG_RUNTIME_DIR", "PIPEWIRE_RUNTIME_DIR", "PIPEWIRE_REMOTE", "PULSE_SERVER", "PULSE_RUNTIME_PATH"];
 
-    private static bool _quieted;
+    private static bool s_quieted;
 
     /// <summary>False when there is no audio at all; the subsystem is counted once more when true.</summary>
     public static bool Start()
@@ -42,9 +42,9 @@ internal static unsafe class SdlAudioSubsystem
     /// <summary>SDL opens the same copy of the library by the same name, so the handler set here is the one it meets.</summary>
     private static void QuietenAlsa()
     {
-        if (_quieted || !OperatingSystem.IsLinux())
+        if (s_quieted || !OperatingSystem.IsLinux())
             return;
-        _quieted = true;
+        s_quieted = true;
         if (!NativeLibrary.TryLoad("libasound.so.2", out nint library))
             return;
         if (NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
