@@ -95,7 +95,8 @@ public class FacadeTests
             assert(#heard == 0 and SDKInterface.GetUserAccount() == "ada")
             assert(SDKInterface.doAdvanceFeaturesRet("not json") == nil)
             """).StepUntil("heard[1] == 'loginCallBack=in'");
-        Assert.StartsWith("advanceFeaturesRet error!!!", Assert.Single(game.TakeErrors()));
+        Assert.StartsWith("The Android activity failed to answer advanceFeaturesRet: ", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("advanceFeaturesRet error!!!"));
         Assert.True(game.Logged("Android doLogin"));
         Assert.False(game.Logged("hunter2"));
     }

@@ -77,7 +77,10 @@ public sealed class LoadQueueTests
         using TestGame game = new TestGame().WithTexts("a").Boot("""
             order, retries = "", 0
             local Loader = Ostrel.AssetBundleLoader
-            Loader.LoadAsset("a", "", nil, function() order = order .. "host "; error("boom") end, function() order = order .. "script "; error("bang") end, nil)
+            -- On lines of their own, since errors from one place are one error.
+            Loader.LoadAsset("a", "", nil,
+                function() order = order .. "host "; error("boom") end,
+                function() order = order .. "script "; error("bang") end, nil)
             Loader.LuaLoad("a", "", nil, function(text, arg) order = order .. text.Text .. arg end, 7)
             uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC = true
             local function retry() retries = retries + 1; Loader.LuaLoad("missing", "", nil, retry, nil) end

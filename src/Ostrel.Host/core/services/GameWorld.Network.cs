@@ -97,7 +97,7 @@ public sealed partial class GameWorld
             }
             catch (LuaException e)
             {
-                Logger.Error("Error!!! cb failed:" + e.Message);
+                Logger.Trace("Error!!! cb failed:" + e.Message, LogLevel.Error, $"The callback of the connection test to {host}:{port} failed: {e.Message}");
             }
 
             tcpClts.Remove(id);

@@ -189,20 +189,20 @@ public sealed class PlayerPrefs
     private static void ReportFailure(string message, Exception reason)
     {
         Logger.Error(message);
-        Logger.Info($"{s_fileName}: {reason.Message}");
+        Logger.Trace($"{s_fileName}: {reason.Message}");
     }
 
     private static bool IsPresent(string operation, string key)
     {
         if (Document[key] is null)
-            Logger.Info($"{operation} Error! key:{key}, value is null !");
+            Logger.Trace($"{operation} Error! key:{key}, value is null !");
         return Document[key] is not null;
     }
 
     private static T Fallback<T>(string key, T defaultValue, string wrongKindMessage)
     {
         if (Document[key] is not null)
-            Logger.Info(wrongKindMessage);
+            Logger.Trace(wrongKindMessage);
         return defaultValue;
     }
 

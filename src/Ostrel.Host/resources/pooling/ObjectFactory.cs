@@ -200,7 +200,7 @@ public sealed partial class ObjectFactory
         }
 
         if (target is not null)
-            Logger.Info("加载对象失败");
+            Logger.Trace("加载对象失败");
         waiting.Drop();
     }
 

@@ -125,7 +125,7 @@ internal sealed class LoadABWork
         ABLogger.Trace("UpdateLoadAB file " + filename);
         if (uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC && !BundleFiles.Exists(filename))
         {
-            Logger.Info("异步加载资源文件失败,文件不存在 " + filename);
+            Logger.Trace("异步加载资源文件失败,文件不存在 " + filename, LogLevel.Warning, LoadFailures.MissingBundle(filename));
             return LoadABState.Fail;
         }
 
@@ -146,7 +146,7 @@ internal sealed class LoadABWork
         ABLogger.Trace($"UpdateLoadAB isDone CountTask = {manager.BundleSlots.mCountTask}, {filename}");
         if (bundle is not null)
             return Register(manager, bundle);
-        Logger.Info("创建AssetBundle文件失败 AssetBundleCreateRequest " + filename);
+        Logger.Trace("创建AssetBundle文件失败 AssetBundleCreateRequest " + filename, LogLevel.Warning, LoadFailures.Unopened(filename));
         return tryAgain ? LoadABState.None : LoadABState.Fail;
     }
 

@@ -101,7 +101,7 @@ internal sealed class LoadAssetItem
         bool trace = ABLogger.CheckEnable(ABLogger.LOG_LEVEL.Low);
         string file = work.filename;
         if (trace)
-            Logger.Info($"UpdateLoad {file}, asset:{assetName}, CountTask = {manager.AssetSlots.mCountTask}");
+            Logger.Trace($"UpdateLoad {file}, asset:{assetName}, CountTask = {manager.AssetSlots.mCountTask}");
         if (manager.AssetSlots.IsFull)
             return;
         if (manager.Cached(file, assetName, loadType) is { } cached)
@@ -111,7 +111,7 @@ internal sealed class LoadAssetItem
         }
 
         if (trace)
-            Logger.Info($"UpdateLoad CheckIsDoneAll, {file}, asset:{assetName}");
+            Logger.Trace($"UpdateLoad CheckIsDoneAll, {file}, asset:{assetName}");
         if (manager.AwaitsDependencies(work))
             return;
         mRequest = manager.GetObjectAsync(file, assetName, loadType);
@@ -133,8 +133,16 @@ internal sealed class LoadAssetItem
         manager.AssetSlots.Free(this);
         ABLogger.Trace($"UpdateLoad isDone CountTask = {manager.AssetSlots.mCountTask}, {file}, asset: {assetName}");
         if (request.Asset is null)
-            Logger.Info("GetObjectAsync 失败: FileName = " + file);
+            Logger.Trace("GetObjectAsync 失败: FileName = " + file, LogLevel.Warning, Missing(manager, file));
         CacheAndAnswer(manager, file, request.Asset);
+    }
+
+    private string Missing(ResourceMgr manager, string file)
+    {
+        string name = ResourceMgr.parseAssetName(file, assetName);
+        if (manager.FindAssetBundle(file)?.assetBundle is { } bundle)
+            return LoadFailures.MissingAsset(file, bundle, name, loadType);
+        return LoadFailures.NotLoaded(file, name);
     }
 
     private void CacheAndAnswer(ResourceMgr manager, string file, object? asset)

@@ -75,7 +75,7 @@ public sealed class SceneMapLoader : Component
     {
         jsonData = MapDescription.Load(SceneMapPath, "sceneInfo");
         if (jsonData is null)
-            Logger.Warning("无法载入当前场景数据");
+            Logger.Trace("无法载入当前场景数据", LogLevel.Warning, $"The map {SceneMapPath} has no scene description \"sceneInfo\", so its objects are not placed.");
     }
 
     /// <summary>Reads the scene's lights, which its scene carries already: a fault in them is found, and nothing is kept.</summary>

@@ -185,7 +185,7 @@ public sealed partial class WeaponMain : Component
         (fs, sw) = (null, null);
         StopRecording();
         LoadTrack(TrackPath);
-        Logger.Info($"Recorded {sampled.Sum(track => track.Value.Count)} samples to {TrackPath}");
+        Logger.Trace($"Recorded {sampled.Sum(track => track.Value.Count)} samples to {TrackPath}");
 
         static string Plain(float number) => number.ToString("0.######", CultureInfo.InvariantCulture);
         static string Triple(Vector3 v) => $"{Plain(v.X)},{Plain(v.Y)},{Plain(v.Z)}";
