@@ -11,18 +11,25 @@ public sealed class BundlePacker
 
     private readonly IImageCodec _images;
 
+    /// <summary>The game's own, so that a model it allows is packed and one it refuses is not.</summary>
+    private readonly ModelLimits _models;
+
     // Bundle name, then entry name, then the source file.
     private readonly SortedDictionary<string, SortedDictionary<string, string>> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SortedSet<string>> _needs = [];
 
-    private BundlePacker(IImageCodec images) => _images = images;
+    private BundlePacker(IImageCodec images, ModelLimits models)
+    {
+        _images = images;
+        _models = models;
+    }
 
     /// <summary>The packed files by their paths in the packed game: the bundles, their manifest and the built-in resources.</summary>
     /// <param name="defaultsFolder">Holds bundles, in the same layout, that are packed where the game has none of their name.</param>
     /// <exception cref="AssetException">A file is damaged or holds a dangling reference.</exception>
     public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images, string? defaultsFolder = null)
     {
-        var packer = new BundlePacker(images);
+        var packer = new BundlePacker(images, ModelLimits.From(GameSettings.Load(Path.Combine(sourceFolder, GameSettings.FileName))));
         packer.AddBundles(sourceFolder);
         if (defaultsFolder is not null)
             packer.AddBundles(defaultsFolder, onlyNew: true);
@@ -103,7 +110,7 @@ public sealed class BundlePacker
     private byte[] ReadChecked(string bundle, string entry, string file)
     {
         byte[] bytes = File.ReadAllBytes(file);
-        foreach (string text in Importers.Decode(file, bytes, _images).References)
+        foreach (string text in Importers.Decode(file, bytes, _images, _models).References)
         {
             var reference = AssetReference.Parse(text);
             string target = reference.Bundle.Length == 0 || reference.Bundle == NameOf(bundle) ? bundle : reference.Bundle;
