@@ -12,6 +12,9 @@ public sealed class DownloaderTests : IDisposable
         SDKInterface.Instance:AddLuaCallBack("OnQLoadDownloadSyncStatus", function(payload) status = payload end)
         """;
 
+    /// <summary>Where a redirect of the server leads.</summary>
+    private const string Moved = "/moved";
+
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
     private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new();
@@ -91,6 +94,8 @@ public sealed class DownloaderTests : IDisposable
     [InlineData("trickle", 1)]
     [InlineData("endless", 1)]
     [InlineData("oversized", 1)]
+    [InlineData("redirect to localhost", 2)]
+    [InlineData("redirect to https", 2)]
     public void ABadServerFailsItsOwnBundleAloneAndLeavesNoFile(string fault, int dialog)
     {
         _fault = fault;
@@ -106,6 +111,7 @@ public sealed class DownloaderTests : IDisposable
         Assert.Null(AssetBundleLoader.Down("far/b", null));
         Assert.Single(_game.Log, line => line.Contains($$"""{"type":1,"msgType":{{dialog}},"domain":"qload","feature":"showDialog"}""", StringComparison.Ordinal));
         Assert.Empty(SavedFiles);
+        Assert.DoesNotContain(_server.Requests, request => request.Target.StartsWith(Moved, StringComparison.Ordinal));
         Assert.True(began.Elapsed < TimeSpan.FromSeconds(15), $"{began.Elapsed}");
 
         // The other bundles, and a later load of this one, are fetched when the server mends its ways, with no reset.
@@ -114,6 +120,17 @@ public sealed class DownloaderTests : IDisposable
         _game.Drain();
         Assert.Equal(["far/a", "far/b", "none"], answers.Order());
         Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void ARedirectWithinTheServerIsFollowed()
+    {
+        _fault = "redirect";
+        _game.Boot(Listener);
+        List<string> answers = new List<string>().Request("far/a");
+        _game.Drain();
+        Assert.Equal(["far/a"], answers);
+        Assert.Equal(["/qload/vale/7/far/a", Moved + "/qload/vale/7/far/a"], _server.Requests.Select(request => request.Target));
     }
 
     [Fact]
@@ -395,8 +412,17 @@ public sealed class DownloaderTests : IDisposable
     private void Serve(LoopbackServer.Exchange exchange)
     {
         _gate.Wait();
-        byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{exchange.Target}");
-        string fault = _fault;
+        bool moved = exchange.Target.StartsWith(Moved, StringComparison.Ordinal);
+        string path = moved ? exchange.Target[Moved.Length..] : exchange.Target;
+        byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{path}");
+        string fault = moved ? "" : _fault;
+        if (fault.StartsWith("redirect", StringComparison.Ordinal))
+        {
+            string elsewhere = fault == "redirect to https" ? "https://" + _server.Host : $"http://localhost:{new Uri(_server.Url).Port}";
+            exchange.WriteRaw($"HTTP/1.1 302 Found\r\nLocation: {(fault == "redirect" ? "" : elsewhere)}{Moved}{path}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            return;
+        }
+
         if (fault == "flipped")
             bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
         if (fault == "hang")

@@ -82,6 +82,37 @@ public sealed class PatchDownloadTests
         Assert.StartsWith(server.Url + " | ", updater.GetErrorMessage());
     }
 
+    [Theory]
+    [InlineData("", 0, UpdateErrorCode.Normal)]
+    [InlineData("http://localhost:PORT", 0, UpdateErrorCode.GetFileSizeError)]
+    [InlineData("http://localhost:PORT", 5000, UpdateErrorCode.DownLoadFileError)]
+    [InlineData("https://127.0.0.1:PORT", 5000, UpdateErrorCode.DownLoadFileError)]
+    public void ARedirectIsFollowedOnlyWithinTheServer(string elsewhere, int size, UpdateErrorCode code)
+    {
+        using TestGame game = new TestGame().Boot();
+        LoopbackServer? server = null;
+        using var listening = server = new LoopbackServer(exchange =>
+        {
+            if (exchange.Target == "/moved")
+                AnswerRange(exchange, Content);
+            else
+                exchange.WriteRaw($"HTTP/1.1 302 Found\r\nLocation: {elsewhere.Replace("PORT", $"{new Uri(server!.Url).Port}", StringComparison.Ordinal)}/moved\r\nContent-Length: 0\r\n\r\n");
+        });
+        var updater = new AutoUpdatePackager();
+        string? told = null;
+        updater.Download(server.Url + "/patch", size, game.Data + "/patch", command => told = command, "done");
+        game.StepUntil(() =>
+        {
+            updater.RunCallback();
+            return told is not null || updater.CheckError() != UpdateErrorCode.Normal;
+        });
+
+        Assert.Equal(code, updater.CheckError());
+        Assert.Equal(code == UpdateErrorCode.Normal, server.Requests.Any(request => request.Target == "/moved"));
+        if (code != UpdateErrorCode.Normal)
+            Assert.Contains("on another server, which a download does not follow", updater.GetErrorMessage());
+    }
+
     [Fact]
     public void ASecondStartIsRefusedAndCloseKeepsThePart()
     {

@@ -82,7 +82,7 @@ public sealed partial class AutoUpdatePackager
         });
     }
 
-    private HttpClient NewClient() => new()
+    private HttpClient NewClient() => new(new SameServerRedirects())
     {
         Timeout = TimeSpan.FromMilliseconds(Math.Min(TIME_OUT_DURATION, _limits.Silence.TotalMilliseconds)),
         DefaultRequestHeaders = { ConnectionClose = true },

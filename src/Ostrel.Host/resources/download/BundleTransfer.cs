@@ -17,7 +17,7 @@ internal sealed class BundleTransfer : IDisposable
     {
         Limits = TransferLimits.FromSettings();
         // The client's time-out covers the wait for the headers; the body has its own, for each read.
-        _client = new(() => new HttpClient { Timeout = Limits.Silence });
+        _client = new(() => new HttpClient(new SameServerRedirects()) { Timeout = Limits.Silence });
     }
 
     public TransferLimits Limits { get; }
