@@ -29,6 +29,8 @@ public sealed class DownloaderTests : IDisposable
 
     private string Codes => string.Join(' ', _game.Eval<string>("table.concat(codes, '\\n')")!.Split('\n').Select(payload => payload.Split(';')[0]));
 
+    private int Failures => Codes.Split(' ').Count(code => code == "13");
+
     private string[] SavedFiles => [.. Directory.GetFiles(_game.Data, "*", SearchOption.AllDirectories).Where(file => file.Contains("/far/", StringComparison.Ordinal))];
 
     public void Dispose()
@@ -131,6 +133,48 @@ public sealed class DownloaderTests : IDisposable
         _game.Drain();
         Assert.Equal(["far/a"], answers);
         Assert.Equal(["/qload/vale/7/far/a", Moved + "/qload/vale/7/far/a"], _server.Requests.Select(request => request.Target));
+    }
+
+    [Theory]
+    [InlineData("", "far/a")]
+    [InlineData("500", "none")]
+    public void ALoadOfABundleWhoseFileWasRemovedFetchesItAgainOrIsAnsweredNil(string fault, string expected)
+    {
+        _game.Boot(Listener);
+        List<string> answers = new List<string>().Request("far/a");
+        _game.Drain();
+        uLoadAssetDefine.BUNDLE_SAVE_TIME = 0;
+        ResourceMgr.Instance.UnloadAssetBundle(ResourceMgr.Instance.FindAssetBundle("far/a"), bunloadDepend: false, bunloadAtlas: false);
+        File.Delete(Assert.Single(SavedFiles));
+
+        _fault = fault;
+        answers.Request("far/a", "near");
+        _game.Drain();
+        Assert.Equal(new[] { expected, "near" }.Order(), answers.Skip(1).Order());
+        Assert.Equal(fault == "" ? 2 : 4, _server.Requests.Count);
+        _game.TakeErrors();
+    }
+
+    [Fact]
+    public void RetriesOfManyBundlesRunSideBySideEachWithItsOwnBackOff()
+    {
+        const int Bundles = 20;
+        string[] names = [.. Enumerable.Range(0, Bundles).Select(index => $"far/n{index}")];
+        _game.WithTexts(names).File("loose/qload/qloadlist.txt", string.Join("\r\n", names.Select(name => "/" + name))).Boot(Listener);
+        _fault = "500";
+        QLoadSDK_V2.QloadAssetBundleCreateRequest[] requests = [.. names.Select(name => QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + name))];
+
+        // A second after its failure, each bundle is tried again: all of them at once.
+        _game.StepUntil(() => Failures == Bundles).StepSeconds(1.1);
+        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == 2 * Bundles, TimeSpan.FromSeconds(5)), $"{_server.Requests.Count} requests");
+
+        // The next retry of each comes two seconds after its second failure.
+        _game.StepUntil(() => Failures == 2 * Bundles).StepSeconds(1.1);
+        Assert.Equal(2 * Bundles, _server.Requests.Count);
+        _game.StepSeconds(1).StepUntil(() => requests.All(request => request.isDone));
+        Assert.All(requests, request => Assert.Null(request.assetBundle));
+        Assert.Equal(3 * Bundles, _server.Requests.Count);
+        Assert.Equal(Bundles, _game.TakeErrors().Count(error => error.Contains("gave up after 3 failed downloads", StringComparison.Ordinal)));
     }
 
     [Fact]
