@@ -178,6 +178,21 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void ABodyThatComesMoreSlowlyThanTheSlowestRateFailsItsTry()
+    {
+        _fault = "slow trickle";
+        _game.File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 1000 }""").Boot(Listener);
+        var began = Stopwatch.StartNew();
+        List<string> answers = new List<string>().Request("far/a");
+        _game.StepUntil(() => answers.Count == 1);
+
+        Assert.Equal("none", answers[0]);
+        Assert.Equal("15 10 11 16 13 11 16 13 11 16 13", Codes);
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(5), $"{began.Elapsed}");
+        Assert.Contains(_game.TakeErrors(), error => error.Contains("more slowly than the setting \"downloadMinimumRate\" allows (1000 bytes a second)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ADiskThatRefusesTheFileStopsDownloadingAndAnswersTheWaitingLoads()
     {
         _game.Boot(Listener);
@@ -436,10 +451,10 @@ public sealed class DownloaderTests : IDisposable
         _bodyGate.Wait();
     }
 
-    private static void Trickle(LoopbackServer.Exchange exchange, byte[] bundle)
+    private static void Trickle(LoopbackServer.Exchange exchange, byte[] bundle, TimeSpan pause)
     {
         exchange.WriteRaw($"HTTP/1.1 200 OK\r\nContent-Length: {bundle.Length}\r\nConnection: close\r\n\r\n");
-        exchange.Trickle(bundle, TimeSpan.FromSeconds(0.5));
+        exchange.Trickle(bundle, pause);
     }
 
     private static void Flood(LoopbackServer.Exchange exchange, string length)
@@ -474,7 +489,9 @@ public sealed class DownloaderTests : IDisposable
         else if (fault == "silent body")
             HoldBody(exchange, bundle);
         else if (fault == "trickle")
-            Trickle(exchange, bundle);
+            Trickle(exchange, bundle, TimeSpan.FromSeconds(0.5));
+        else if (fault == "slow trickle")
+            Trickle(exchange, bundle, TimeSpan.FromSeconds(0.1));
         else if (fault is "endless" or "oversized")
             Flood(exchange, fault == "oversized" ? "Content-Length: 100000000000\r\n" : "");
         else if (fault == "held body")

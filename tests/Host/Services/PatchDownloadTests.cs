@@ -210,6 +210,21 @@ public sealed class PatchDownloadTests
         Assert.Equal(kept, new FileInfo(game.Data + "/patch").Length);
     }
 
+    [Fact]
+    public void ABodyThatComesMoreSlowlyThanTheSlowestRateFailsAsAFailedRead()
+    {
+        using TestGame game = new TestGame().File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 10000 }""").Boot();
+        using var server = new LoopbackServer(exchange => Misbehave(exchange, "slow trickle"));
+        var updater = new AutoUpdatePackager();
+        var began = System.Diagnostics.Stopwatch.StartNew();
+        updater.Download(server.Url, 5000, game.Data + "/patch", _ => Assert.Fail("called"), "done");
+        game.StepUntil(() => updater.CheckError() != UpdateErrorCode.Normal);
+
+        Assert.Equal(UpdateErrorCode.DownLoadFileError, updater.CheckError());
+        Assert.EndsWith("of 5000 bytes in 0.8 seconds, more slowly than the setting \"downloadMinimumRate\" allows (10000 bytes a second)", updater.GetErrorMessage());
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(3), $"{began.Elapsed}");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5000)]
@@ -282,9 +297,9 @@ public sealed class PatchDownloadTests
         else
         {
             exchange.WriteRaw(Part + "Content-Length: 5000\r\n\r\n");
-            if (fault == "trickle")
+            if (fault.EndsWith("trickle", StringComparison.Ordinal))
             {
-                exchange.Trickle(Content, TimeSpan.FromSeconds(0.5));
+                exchange.Trickle(Content, TimeSpan.FromSeconds(fault == "trickle" ? 0.5 : 0.1));
                 return;
             }
 

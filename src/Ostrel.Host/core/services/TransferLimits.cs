@@ -2,17 +2,37 @@ namespace Ostrel;
 
 /// <summary>
 /// The ends of every download, from the game's settings: how long a server may stay silent, how many bytes a file may
-/// have, and how long a load that waits for a download may hold up the main thread.
+/// have, how slowly a body may come, and how long a load that waits for a download may hold up the main thread.
 /// </summary>
-internal sealed record TransferLimits(TimeSpan Silence, long SizeLimit, TimeSpan SyncBudget)
+/// <param name="MinimumRate">Bytes a second, over the whole body.</param>
+internal sealed record TransferLimits(TimeSpan Silence, long SizeLimit, TimeSpan SyncBudget, double MinimumRate)
 {
     public const string SilenceSetting = "downloadSilenceTimeout", SizeSetting = "downloadSizeLimit", BudgetSetting = "syncLoadBudget";
+    public const string RateSetting = "downloadMinimumRate";
+
+    /// <summary>What a timer can wait for, about 23 days.</summary>
+    private const double LongestBody = 2_000_000;
 
     /// <summary>Read on the main thread: workers are handed the result.</summary>
     public static TransferLimits FromSettings() => new(
         Seconds(SilenceSetting, 15),
         (long)Math.Clamp(Application.Settings.GetNumber(SizeSetting, 1 << 30), 1, long.MaxValue),
-        Seconds(BudgetSetting, 10));
+        Seconds(BudgetSetting, 10),
+        Math.Max(Application.Settings.GetNumber(RateSetting, 4096), 1e-3));
+
+    /// <summary>How long a body of so many bytes may take: a silence's grace, then no slower than the minimum rate.</summary>
+    public TimeSpan BodyTime(long bytes) => Silence + TimeSpan.FromSeconds(Math.Min(bytes / MinimumRate, LongestBody));
+
+    /// <summary>A source that is cancelled with <paramref name="interrupt"/>, or once a body of so many bytes has taken longer than it may.</summary>
+    public CancellationTokenSource Pace(long bytes, CancellationToken interrupt)
+    {
+        var pace = CancellationTokenSource.CreateLinkedTokenSource(interrupt);
+        pace.CancelAfter(BodyTime(bytes));
+        return pace;
+    }
+
+    public TimeoutException SlowError(long received, long bytes) => new(
+        $"the server sent {received} of {bytes} bytes in {BodyTime(bytes).TotalSeconds} seconds, more slowly than the setting \"{RateSetting}\" allows ({MinimumRate} bytes a second)");
 
     /// <summary>Reads what has come, or throws <see cref="TimeoutException"/> after <see cref="Silence"/> without a byte.</summary>
     public async ValueTask<int> ReadAsync(Stream body, Memory<byte> into, CancellationToken interrupt)

@@ -108,25 +108,36 @@ internal sealed class BundleTransfer : IDisposable
         return 0;
     });
 
-    /// <summary>Takes no more than the declared length: what a server sends beyond it is never read.</summary>
+    /// <summary>
+    /// Takes no more than the declared length: what a server sends beyond it is never read. At full speed, a body
+    /// that comes more slowly than the slowest rate allows is given up; one held to a rate of its own is not.
+    /// </summary>
     private async Task<long> Copy(HttpContent content, string file, long declared, RateLimit? limit, CancellationToken budget)
     {
         using FileStream output = OnDisk(() => new FileStream(file, FileMode.Create, FileAccess.Write));
         using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, budget);
-        await using Stream body = await content.ReadAsStreamAsync(interrupt.Token);
-        byte[] piece = new byte[PieceSize];
-        for (long left = declared; left > 0;)
+        using CancellationTokenSource pace = limit is null ? Limits.Pace(declared, interrupt.Token) : CancellationTokenSource.CreateLinkedTokenSource(interrupt.Token);
+        try
         {
-            int allowed = PieceSize;
-            if (limit is not null)
-                allowed = await limit.Allowance(interrupt.Token);
-            int wanted = (int)Math.Min(left, allowed);
-            int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), interrupt.Token);
-            if (count == 0)
-                break;
-            OnDisk(() => output.Write(piece, 0, count));
-            left -= count;
-            limit?.Spend(count);
+            await using Stream body = await content.ReadAsStreamAsync(pace.Token);
+            byte[] piece = new byte[PieceSize];
+            for (long left = declared; left > 0;)
+            {
+                int allowed = PieceSize;
+                if (limit is not null)
+                    allowed = await limit.Allowance(pace.Token);
+                int wanted = (int)Math.Min(left, allowed);
+                int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), pace.Token);
+                if (count == 0)
+                    break;
+                OnDisk(() => output.Write(piece, 0, count));
+                left -= count;
+                limit?.Spend(count);
+            }
+        }
+        catch (OperationCanceledException) when (!interrupt.IsCancellationRequested)
+        {
+            throw Limits.SlowError(output.Length, declared);
         }
 
         OnDisk(() => output.Flush(flushToDisk: true));
