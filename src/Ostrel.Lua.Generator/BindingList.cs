@@ -36,8 +36,8 @@ internal sealed class BindingList
 
 internal sealed class BoundType(INamedTypeSymbol symbol, AttributeData attribute)
 {
-    private readonly string[]? _only = (Option(attribute, "Only") as string)?.Split(' ');
-    private readonly string[] _except = (Option(attribute, "Except") as string)?.Split(' ') ?? [];
+    private readonly string[]? _only = (Option(attribute, "Only") as string)?.Split([' '], StringSplitOptions.RemoveEmptyEntries);
+    private readonly string[] _except = (Option(attribute, "Except") as string)?.Split([' '], StringSplitOptions.RemoveEmptyEntries) ?? [];
 
     public INamedTypeSymbol Symbol { get; } = symbol;
 
@@ -45,12 +45,46 @@ internal sealed class BoundType(INamedTypeSymbol symbol, AttributeData attribute
 
     public bool OnRequire { get; } = Option(attribute, "OnRequire") is true;
 
+    /// <summary>The attribute, where a mistake in it is reported.</summary>
+    public Location? Where { get; } = attribute.ApplicationSyntaxReference?.GetSyntax().GetLocation();
+
+    /// <summary>The names in <c>Only</c> and <c>Except</c> that no public member of the type or of its bases has, with the option that holds each.</summary>
+    public IEnumerable<(string Option, string Name)> UnknownNames()
+    {
+        var known = new HashSet<string>(Members().Select(ScriptName));
+        foreach (string name in _only ?? [])
+        {
+            if (!known.Contains(name))
+                yield return ("Only", name);
+        }
+
+        foreach (string name in _except)
+        {
+            if (!known.Contains(name))
+                yield return ("Except", name);
+        }
+    }
+
     public bool Includes(ISymbol member)
     {
-        string name = member is IMethodSymbol { MethodKind: MethodKind.Constructor } ? "New" : member.Name;
+        string name = ScriptName(member);
         return member.DeclaredAccessibility == Accessibility.Public && (_only?.Contains(name) ?? true) && !_except.Contains(name)
             && !member.GetAttributes().Any(mark => mark.AttributeClass?.Name is "UnboundAttribute" or "ObsoleteAttribute");
     }
+
+    private IEnumerable<ISymbol> Members()
+    {
+        for (INamedTypeSymbol? type = Symbol; type is not null; type = type.BaseType)
+        {
+            foreach (ISymbol member in type.GetMembers())
+            {
+                if (member.DeclaredAccessibility == Accessibility.Public)
+                    yield return member;
+            }
+        }
+    }
+
+    private static string ScriptName(ISymbol member) => member is IMethodSymbol { MethodKind: MethodKind.Constructor } ? "New" : member.Name;
 
     private static object? Option(AttributeData attribute, string name) => attribute.NamedArguments.FirstOrDefault(option => option.Key == name).Value.Value;
 }

@@ -31,6 +31,9 @@ public sealed class TestGame : IDisposable
     /// <summary>Packs the default logo into a game without scenes, as the command line does. Off, the picture is the game's alone.</summary>
     public bool DefaultLogo { get; init; }
 
+    /// <summary>The platform services' back ends; the desktop's stand-ins unless a test brings its own.</summary>
+    public IReadOnlyDictionary<Type, Func<object>> Backends { get; init; } = StandInBackends.All;
+
     /// <summary>A source folder to pack in place of the files given.</summary>
     public string? From { get; init; }
 
@@ -173,7 +176,7 @@ public sealed class TestGame : IDisposable
         StaticState.Restore();
         Logger.Written += Record;
         Devices = new TestDevices(Gpu, Size);
-        return new WorldOptions { Devices = Devices, GameFolder = Packed, DataFolder = Data, Platform = Platform, Editor = Editor, Step = FrameTime };
+        return new WorldOptions { Devices = Devices, GameFolder = Packed, DataFolder = Data, Platform = Platform, Editor = Editor, Step = FrameTime, Backends = Backends };
     }
 
     private void Record(LogLevel level, string message)

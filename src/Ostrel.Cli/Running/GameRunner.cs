@@ -38,6 +38,7 @@ internal sealed class GameRunner
             Platform = Platform,
             Editor = Editor,
             Step = Step,
+            Backends = StandInBackends.All,
         });
 
         for (long frame = 0; world.ExitStatus is null && frame != Frames; frame++)

@@ -364,6 +364,10 @@ internal sealed unsafe class AvMovie : IMovieStream
         if (format != null)
             _av.avformat_close_input(&format);
         _input.Dispose();
-        _resampler = _scaler = _video = _audio = _format = null;
+        _resampler = null;
+        _scaler = null;
+        _video = null;
+        _audio = null;
+        _format = null;
     }
 }

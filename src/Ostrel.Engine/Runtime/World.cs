@@ -76,6 +76,23 @@ public sealed class World : IDisposable
         return service;
     }
 
+    /// <summary>This world's back end of a platform service, made on first use by the maker that the options give for <typeparamref name="T"/>.</summary>
+    /// <exception cref="InvalidOperationException">The options give no back end of that type.</exception>
+    public T Backend<T>()
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out object? known))
+            return (T)known;
+        if (!Options.Backends.TryGetValue(typeof(T), out Func<object>? make))
+            throw new InvalidOperationException($"The world was given no back end of {typeof(T).Name}.");
+        if (make() is not T backend)
+            throw new InvalidOperationException($"The back end given for {typeof(T).Name} is of another type.");
+        _services.Add(typeof(T), backend);
+        if (backend is IDisposable disposable)
+            DisposeAtEnd(disposable);
+        return backend;
+    }
+
     /// <summary>Disposes of something with the world, after its objects have been destroyed.</summary>
     public void DisposeAtEnd(IDisposable resource) => _disposables.Push(resource);
 

@@ -23,6 +23,13 @@ public sealed record WorldOptions
     /// <summary>Seconds that each frame lasts, or null to follow the real clock.</summary>
     public double? Step { get; init; }
 
+    /// <summary>
+    /// Makes the back ends of the platform's services (analytics, crash reports, voice and the like), each under the type
+    /// that the host asks for: one is made the first time <see cref="World.Backend{T}"/> asks for it, and is disposed of
+    /// with the world.
+    /// </summary>
+    public IReadOnlyDictionary<Type, Func<object>> Backends { get; init; } = new Dictionary<Type, Func<object>>();
+
     /// <summary>Assemblies, besides the engine, whose components scene data may create and whose embedded shaders can be found.</summary>
     public IReadOnlyList<Assembly> Libraries { get; init; } = [];
 }

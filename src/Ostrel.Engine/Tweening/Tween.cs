@@ -154,11 +154,17 @@ public abstract class Tween
             _waited += step;
             if (_waited < Delay - Clock.Tolerance)
                 return;
-            (step, _waited) = (Math.Max(_waited - Delay, 0), Delay);
+            step = Math.Max(_waited - Delay, 0);
+            _waited = Delay;
         }
 
         if (_backwards && _position - step < Clock.Tolerance)
-            (IsPlaying, step) = (false, _position);
+        {
+            // The last step backwards lands on the start, and the tween stops there.
+            step = _position;
+            IsPlaying = false;
+        }
+
         MoveTo(_position + (_backwards ? -step : step), !_backwards);
     }
 

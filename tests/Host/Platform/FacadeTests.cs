@@ -137,6 +137,25 @@ public class FacadeTests
     }
 
     [Fact]
+    public void TheCrashReporterIsTheBackEndThatTheWorldIsGiven()
+    {
+        var reporter = new RecordingReporter();
+        using var game = new TestGame { Platform = PlatformKind.Android, Backends = new Dictionary<Type, Func<object>>(StandInBackends.All) { [typeof(ICrashReporter)] = () => reporter } };
+        game.File("ostrel.json", """{ "crashReportAppId": "app-9" }""").Boot("");
+        Assert.Equal("app-9", reporter.AppId);
+        Assert.True(reporter.Enabled);
+        Assert.False(Directory.Exists(game.Data + "/crashes"));
+    }
+
+    [Fact]
+    public void AServiceWithoutABackEndIsNamed()
+    {
+        using var game = new TestGame { Backends = new Dictionary<Type, Func<object>>() }.StartEngine();
+        var refused = Assert.Throws<InvalidOperationException>(() => game.World.Backend<ICrashReporter>());
+        Assert.Contains("ICrashReporter", refused.Message);
+    }
+
+    [Fact]
     public void AnExceptionThatRepeatsIsReportedOnceWithTheUserId()
     {
         using var game = new TestGame { Platform = PlatformKind.Android };
@@ -151,5 +170,18 @@ public class FacadeTests
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.StartsWith($"app: app-7\nuser: {id}\n", report);
         Assert.Contains("InvalidOperationException: broken", report);
+    }
+
+    private sealed class RecordingReporter : ICrashReporter
+    {
+        public string? AppId { get; private set; }
+
+        public bool Enabled { get; private set; }
+
+        public string? UserId { private get; set; }
+
+        public void Init(string appId) => AppId = appId;
+
+        public void EnableExceptionHandler() => Enabled = true;
     }
 }

@@ -51,7 +51,8 @@ public abstract class Graphic : Component
         var wanted = (Rectangle.Rect, pixelsPerUnit, MainTexture, SourceVersion);
         if (_builtFor == wanted)
             return;
-        (_builtFor, PixelsPerUnit) = (wanted, pixelsPerUnit);
+        _builtFor = wanted;
+        PixelsPerUnit = pixelsPerUnit;
         CanvasSystem.Current.MeshBuilds++;
         MeshVersion++;
         Mesh.Clear();

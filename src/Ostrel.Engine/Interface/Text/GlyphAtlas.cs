@@ -87,7 +87,8 @@ internal sealed class GlyphAtlas
     {
         int size = Texture.Width < ComfortableSize || _restartFrame == Time.FrameCount ? Math.Min(Texture.Width * 2, MaxSize) : Texture.Width;
         Texture.DestroyImmediate();
-        (_texture, _restartFrame) = (Blank(size), Time.FrameCount);
+        _texture = Blank(size);
+        _restartFrame = Time.FrameCount;
         _glyphs.Clear();
         _shelves.Clear();
         Generation++;

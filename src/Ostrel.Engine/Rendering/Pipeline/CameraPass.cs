@@ -34,7 +34,8 @@ internal sealed class CameraPass(Camera camera)
         }
         finally
         {
-            (IsDrawing, Rendering.Painter.InvertCulling) = (false, false);
+            IsDrawing = false;
+            Rendering.Painter.InvertCulling = false;
             _list.Clear();
             _depth.Withdraw();
             Output.Close();

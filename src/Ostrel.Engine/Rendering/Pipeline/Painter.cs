@@ -67,7 +67,10 @@ internal sealed class Painter(IGraphicsDevice device)
 
             device.Use(program.Gpu);
             program.SetValues(call.Overrides, call.Supplied, call.Inherited, material.Values, Globals);
-            (_program, _material, _setup) = (program, hasOwnValues ? null : material, setup);
+            _program = program;
+            // A call with values of its own leaves the program's uniforms in a state no material describes.
+            _material = hasOwnValues ? null : material;
+            _setup = setup;
         }
 
         RenderState state = call.State ?? material.StateOf(pass);

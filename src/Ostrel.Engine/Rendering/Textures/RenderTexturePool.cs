@@ -17,7 +17,9 @@ internal sealed class RenderTexturePool
             if (free.IsDestroyed || (free.Width, free.Height, free.Format, free.Depth is not null) != (width, height, format, withDepth))
                 continue;
             _free.RemoveAt(i);
-            (free.Filter, free.Wrap, free.IsBorrowed) = (format == TextureFormat.Depth ? TextureFilter.Point : TextureFilter.Linear, TextureWrap.Clamp, true);
+            free.Filter = format == TextureFormat.Depth ? TextureFilter.Point : TextureFilter.Linear;
+            free.Wrap = TextureWrap.Clamp;
+            free.IsBorrowed = true;
             return free;
         }
 

@@ -27,7 +27,11 @@ internal sealed class JobScheduler : IDisposable
             Stack<ScheduledJob> pool = _pools.GetValueOrDefault(typeof(T)) ?? (_pools[typeof(T)] = []);
             ScheduledJob<T> added = pool.TryPop(out ScheduledJob? spare) ? (ScheduledJob<T>)spare : new(this, pool);
             int batchesEach = (count - 1) / batch / _workers.Length + 1;
-            (added.Job, added.Count, added.Portion, added.Taken, added.Finished) = (job, count, batchesEach * batch, 0, 0);
+            added.Job = job;
+            added.Count = count;
+            added.Portion = batchesEach * batch;
+            added.Taken = 0;
+            added.Finished = 0;
             _unfinished++;
             if (after.IsDone)
             {

@@ -23,7 +23,7 @@ public sealed partial class GameWorld
 
     private static void InitBugMonitorSDK()
     {
-        ICrashReporter reporter = World.Current.Service<FileCrashReporter>();
+        ICrashReporter reporter = World.Current.Backend<ICrashReporter>();
         reporter.Init(Application.Settings.GetString("crashReportAppId"));
         reporter.EnableExceptionHandler();
         reporter.UserId = SDKInterface.GetDeviceInfo("did");

@@ -3,7 +3,7 @@ namespace Ostrel;
 /// <summary>What the host needs of an analytics service. Callbacks come on the main thread.</summary>
 internal interface IAnalyticsService
 {
-    static IAnalyticsService Current => World.Current.Service<FileAnalytics>();
+    static IAnalyticsService Current => World.Current.Backend<IAnalyticsService>();
 
     /// <summary>Must be set before <see cref="Start"/>.</summary>
     IAnalyticsAdapter Adapter { set; }

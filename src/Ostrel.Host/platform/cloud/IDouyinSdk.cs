@@ -12,7 +12,7 @@ internal interface IDouyinSdk
 
     event Action? Hidden;
 
-    static IDouyinSdk Current => World.Current.Service<DouyinSimulator>();
+    static IDouyinSdk Current => World.Current.Backend<IDouyinSdk>();
 
     bool IsReady { get; }
 

@@ -42,6 +42,6 @@ internal sealed partial class KQDouyinXiaoInterface
         Logger.Info($"distinct_id: {id} \n distinct_id_type: {idType}");
         string json = PlatformJson.Write(new { solarid = id });
         Logger.Info("reportDeviceInfo --" + json);
-        DesktopActivity.Current?.Call("reportDeviceInfo", json);
+        IAndroidActivity.Current?.Call("reportDeviceInfo", json);
     });
 }

@@ -22,7 +22,7 @@ public static class AndroidInterface
         if (Application.Platform != RunningPlatform.Android)
             return;
         mPlayerJC ??= typeof(DesktopActivity);
-        mCurrentActivity = DesktopActivity.Current;
+        mCurrentActivity = IAndroidActivity.Current;
     }
 
     public static void showExitView() => Send("showExitView", log: "showExitView");

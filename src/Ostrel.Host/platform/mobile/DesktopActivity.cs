@@ -12,9 +12,6 @@ internal sealed class DesktopActivity : IAndroidActivity
     private int? _brightness;
     private bool? _autoBrightness;
 
-    /// <summary>Null off Android.</summary>
-    public static IAndroidActivity? Current => Application.Platform == RunningPlatform.Android ? World.Current.Service<DesktopActivity>() : null;
-
     public object? Call(string method, params object?[] arguments)
     {
         object? result = Answer(method, arguments.FirstOrDefault());

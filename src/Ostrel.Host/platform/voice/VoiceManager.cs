@@ -17,7 +17,7 @@ public static partial class VoiceManager
     private static LuaFunction? ApplyMessageKeyCompleteCallback, VolumeChangeCallback;
 
     /// <summary>It is there before <see cref="VoiceInit"/> too, and then refuses every request with a code.</summary>
-    private static IVoiceEngine Service => World.Current.Service<DesktopVoiceEngine>();
+    private static IVoiceEngine Service => World.Current.Backend<IVoiceEngine>();
 
     /// <summary>The voice engine; nil until the first VoiceInit.</summary>
     public static IVoiceEngine? GetVoiceEngine() => m_voiceengine;
