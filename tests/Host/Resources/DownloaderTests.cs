@@ -164,17 +164,25 @@ public sealed class DownloaderTests : IDisposable
         _fault = "500";
         QLoadSDK_V2.QloadAssetBundleCreateRequest[] requests = [.. names.Select(name => QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + name))];
 
-        // A second after its failure, each bundle is tried again: all of them at once.
-        _game.StepUntil(() => Failures == Bundles).StepSeconds(1.1);
-        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == 2 * Bundles, TimeSpan.FromSeconds(5)), $"{_server.Requests.Count} requests");
-
-        // The next retry of each comes two seconds after its second failure.
-        _game.StepUntil(() => Failures == 2 * Bundles).StepSeconds(1.1);
-        Assert.Equal(2 * Bundles, _server.Requests.Count);
-        _game.StepSeconds(1).StepUntil(() => requests.All(request => request.isDone));
+        // A second after its failure, each bundle is tried again: all of them at once, not one a second.
+        _game.StepUntil(() => Failures >= Bundles).StepSeconds(1.1);
+        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count >= 2 * Bundles, TimeSpan.FromSeconds(5)), $"{_server.Requests.Count} requests");
+        _game.StepUntil(() => requests.All(request => request.isDone));
         Assert.All(requests, request => Assert.Null(request.assetBundle));
         Assert.Equal(3 * Bundles, _server.Requests.Count);
         Assert.Equal(Bundles, _game.TakeErrors().Count(error => error.Contains("gave up after 3 failed downloads", StringComparison.Ordinal)));
+
+        // One bundle's retries: a second after its first failure, two seconds after its second.
+        QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + names[0]);
+        foreach ((int failures, double delay) in new[] { (3 * Bundles + 1, 1.0), (3 * Bundles + 2, 2.0) })
+        {
+            _game.StepUntil(() => Failures == failures).StepSeconds(delay - 0.1);
+            Assert.Equal(failures, _server.Requests.Count);
+            _game.StepSeconds(0.2);
+            Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == failures + 1, TimeSpan.FromSeconds(5)));
+        }
+
+        _game.StepUntil(() => Failures == 3 * Bundles + 3).TakeErrors();
     }
 
     [Fact]
