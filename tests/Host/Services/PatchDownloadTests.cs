@@ -213,15 +213,17 @@ public sealed class PatchDownloadTests
     [Fact]
     public void ABodyThatComesMoreSlowlyThanTheSlowestRateFailsAsAFailedRead()
     {
-        using TestGame game = new TestGame().File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 10000 }""").Boot();
+        using TestGame game = new TestGame().File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 1000 }""").Boot();
         using var server = new LoopbackServer(exchange => Misbehave(exchange, "slow trickle"));
         var updater = new AutoUpdatePackager();
         var began = System.Diagnostics.Stopwatch.StartNew();
-        updater.Download(server.Url, 5000, game.Data + "/patch", _ => Assert.Fail("called"), "done");
+        // However large the file, a trickle fails within about two silences.
+        updater.Download(server.Url, 1_000_000, game.Data + "/patch", _ => Assert.Fail("called"), "done");
         game.StepUntil(() => updater.CheckError() != UpdateErrorCode.Normal);
 
         Assert.Equal(UpdateErrorCode.DownLoadFileError, updater.CheckError());
-        Assert.EndsWith("of 5000 bytes in 0.8 seconds, more slowly than the setting \"downloadMinimumRate\" allows (10000 bytes a second)", updater.GetErrorMessage());
+        Assert.EndsWith("seconds, more slowly than the setting \"downloadMinimumRate\" allows (1000 bytes a second)", updater.GetErrorMessage());
+        Assert.InRange(new FileInfo(game.Data + "/patch").Length, 1, 10);
         Assert.True(began.Elapsed < TimeSpan.FromSeconds(3), $"{began.Elapsed}");
     }
 

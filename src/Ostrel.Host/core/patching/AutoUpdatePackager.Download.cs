@@ -180,11 +180,11 @@ public sealed partial class AutoUpdatePackager
 
         using Stream body = await response.Content.ReadAsStreamAsync(interrupt);
         byte[] chunk = new byte[ChunkSize];
-        using CancellationTokenSource pace = _limits.Pace(wanted, interrupt);
+        BodyPace pace = _limits.Pace(wanted);
         for (long received = 0; received < wanted;)
         {
             int room = (int)Math.Min(ChunkSize, wanted - received);
-            int count = await ReadPaced(body, chunk.AsMemory(0, room), pace.Token, interrupt, received, wanted);
+            int count = await _limits.ReadAsync(body, chunk.AsMemory(0, room), interrupt);
             if (count == 0 || isStop || interrupt.IsCancellationRequested)
                 return;
             file.Write(chunk, 0, count);
@@ -194,23 +194,12 @@ public sealed partial class AutoUpdatePackager
             float ratio = (float)received / size;
             download_ratio = ratio;
             current_process_ratio = ratio;
+            // After the write, so that what came is kept for a resume.
+            pace.Took(count);
         }
 
         if (declared is null && await SendsMore(body, interrupt))
             file.SetLength(before);
-    }
-
-    /// <summary>A body that comes more slowly than the slowest rate allows fails as a failed read.</summary>
-    private async Task<int> ReadPaced(Stream body, Memory<byte> into, CancellationToken pace, CancellationToken interrupt, long received, long wanted)
-    {
-        try
-        {
-            return await _limits.ReadAsync(body, into, pace);
-        }
-        catch (OperationCanceledException) when (!interrupt.IsCancellationRequested)
-        {
-            throw _limits.SlowError(received, wanted);
-        }
     }
 
     /// <summary>Only a further byte tells, of a body without a length, that it is longer than was asked for.</summary>

@@ -4,14 +4,11 @@ namespace Ostrel;
 /// The ends of every download, from the game's settings: how long a server may stay silent, how many bytes a file may
 /// have, how slowly a body may come, and how long a load that waits for a download may hold up the main thread.
 /// </summary>
-/// <param name="MinimumRate">Bytes a second, over the whole body.</param>
+/// <param name="MinimumRate">Bytes a second, on average over each stretch of <paramref name="Silence"/>.</param>
 internal sealed record TransferLimits(TimeSpan Silence, long SizeLimit, TimeSpan SyncBudget, double MinimumRate)
 {
     public const string SilenceSetting = "downloadSilenceTimeout", SizeSetting = "downloadSizeLimit", BudgetSetting = "syncLoadBudget";
     public const string RateSetting = "downloadMinimumRate";
-
-    /// <summary>What a timer can wait for, about 23 days.</summary>
-    private const double LongestBody = 2_000_000;
 
     /// <summary>Read on the main thread: workers are handed the result.</summary>
     public static TransferLimits FromSettings() => new(
@@ -20,19 +17,8 @@ internal sealed record TransferLimits(TimeSpan Silence, long SizeLimit, TimeSpan
         Seconds(BudgetSetting, 10),
         Math.Max(Application.Settings.GetNumber(RateSetting, 4096), 1e-3));
 
-    /// <summary>How long a body of so many bytes may take: a silence's grace, then no slower than the minimum rate.</summary>
-    public TimeSpan BodyTime(long bytes) => Silence + TimeSpan.FromSeconds(Math.Min(bytes / MinimumRate, LongestBody));
-
-    /// <summary>A source that is cancelled with <paramref name="interrupt"/>, or once a body of so many bytes has taken longer than it may.</summary>
-    public CancellationTokenSource Pace(long bytes, CancellationToken interrupt)
-    {
-        var pace = CancellationTokenSource.CreateLinkedTokenSource(interrupt);
-        pace.CancelAfter(BodyTime(bytes));
-        return pace;
-    }
-
-    public TimeoutException SlowError(long received, long bytes) => new(
-        $"the server sent {received} of {bytes} bytes in {BodyTime(bytes).TotalSeconds} seconds, more slowly than the setting \"{RateSetting}\" allows ({MinimumRate} bytes a second)");
+    /// <summary>Watches a body of so many bytes for its pace, from now on.</summary>
+    public BodyPace Pace(long bytes) => new(this, bytes);
 
     /// <summary>Reads what has come, or throws <see cref="TimeoutException"/> after <see cref="Silence"/> without a byte.</summary>
     public async ValueTask<int> ReadAsync(Stream body, Memory<byte> into, CancellationToken interrupt)

@@ -116,28 +116,22 @@ internal sealed class BundleTransfer : IDisposable
     {
         using FileStream output = OnDisk(() => new FileStream(file, FileMode.Create, FileAccess.Write));
         using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, budget);
-        using CancellationTokenSource pace = limit is null ? Limits.Pace(declared, interrupt.Token) : CancellationTokenSource.CreateLinkedTokenSource(interrupt.Token);
-        try
+        await using Stream body = await content.ReadAsStreamAsync(interrupt.Token);
+        BodyPace? pace = limit is null ? Limits.Pace(declared) : null;
+        byte[] piece = new byte[PieceSize];
+        for (long left = declared; left > 0;)
         {
-            await using Stream body = await content.ReadAsStreamAsync(pace.Token);
-            byte[] piece = new byte[PieceSize];
-            for (long left = declared; left > 0;)
-            {
-                int allowed = PieceSize;
-                if (limit is not null)
-                    allowed = await limit.Allowance(pace.Token);
-                int wanted = (int)Math.Min(left, allowed);
-                int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), pace.Token);
-                if (count == 0)
-                    break;
-                OnDisk(() => output.Write(piece, 0, count));
-                left -= count;
-                limit?.Spend(count);
-            }
-        }
-        catch (OperationCanceledException) when (!interrupt.IsCancellationRequested)
-        {
-            throw Limits.SlowError(output.Length, declared);
+            int allowed = PieceSize;
+            if (limit is not null)
+                allowed = await limit.Allowance(interrupt.Token);
+            int wanted = (int)Math.Min(left, allowed);
+            int count = await Limits.ReadAsync(body, piece.AsMemory(0, wanted), interrupt.Token);
+            if (count == 0)
+                break;
+            OnDisk(() => output.Write(piece, 0, count));
+            left -= count;
+            limit?.Spend(count);
+            pace?.Took(count);
         }
 
         OnDisk(() => output.Flush(flushToDisk: true));
