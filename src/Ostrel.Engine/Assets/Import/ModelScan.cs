@@ -23,7 +23,8 @@ internal static class ModelScan
             throw new InvalidDataException("its JSON is not an object");
         JsonElement[] nodes = ArrayOf(root, "nodes");
         Refuse(file, nodes.Length, limits.Nodes, "nodes", ModelLimits.NodeSetting);
-        long[] accessors = [.. ArrayOf(root, "accessors").Select(accessor => Math.Max(0, NumberOf(accessor, "count")))];
+        // Bounded, so that no sum of them can wrap round.
+        long[] accessors = [.. ArrayOf(root, "accessors").Select(accessor => Math.Clamp(NumberOf(accessor, "count"), 0, int.MaxValue))];
         Refuse(file, accessors.Length, limits.Accessors, "accessors", ModelLimits.AccessorSetting);
         Refuse(file, VertexCount(root, accessors), limits.Vertices, "vertices", ModelLimits.VertexSetting);
         Refuse(file, Depth(nodes), limits.Depth, "levels of nodes", ModelLimits.DepthSetting);
