@@ -40,6 +40,14 @@ internal static class ServicesBench
         SecondsWith(500);
         yield return Figure.Time("Filter a chat line: 50,000 words listed against 500", (SecondsWith(50_000), SecondsWith(500)), atMost: 3);
 
+        // A long message full of listed words, and a run in which every place begins one.
+        string filled = string.Concat(Enumerable.Repeat(string.Concat(lines), 1 + 1_000_000 / lines.Sum(line => line.Length)));
+        yield return Figure.Time("Filter a message, per character: 1 MB against 10 KB, 500 words listed", (PerCharacter(filled[..1_000_000]), PerCharacter(filled[..10_000])), atMost: 1.5);
+        StaticState.Restore();
+        Utils.InitStringFilter(["yy"]);
+        string run = new('y', 1_000_000);
+        yield return Figure.Time("Filter a run of one listed pair, per character: 1 MB against 10 KB", (PerCharacter(run), PerCharacter(run[..10_000])), atMost: 1.5);
+
         // From about as many characters as everyday Chinese uses.
         string Text(int length) => string.Concat(Enumerable.Range(0, length).Select(_ => (char)(0x4e00 + random.Next(3000))));
 
@@ -48,6 +56,16 @@ internal static class ServicesBench
             StaticState.Restore();
             Utils.InitStringFilter(words[..listed]);
             return Measure.Seconds(() => Array.ForEach(lines, line => Utils.StringFilter(line)), lines.Length);
+        }
+
+        static double PerCharacter(string text)
+        {
+            int times = Math.Max(1, 3_000_000 / text.Length);
+            return Measure.Seconds(() =>
+            {
+                for (int i = 0; i < times; i++)
+                    Utils.StringFilter(text);
+            }, times) / text.Length;
         }
     }
 

@@ -38,5 +38,21 @@ touch a-file
 refused "is a file. Name a new or empty folder" "$ostrel" pack source a-file
 refused "--data a-file is a file" "$ostrel" run game --data a-file --headless
 refused "--screenshot empty is a folder" "$ostrel" run game --data data --headless --screenshot empty
+# A second run in a data folder that a first one uses says so, with the status 1, and leaves the first running.
+"$ostrel" run game --data shared --headless >first.log 2>&1 &
+first=$!
+for _ in $(seq 100); do [ -e shared/ostrel.lock ] && break; sleep 0.1; done
+sleep 1
+status=0
+"$ostrel" run game --data shared --headless --frames 1 >out.log 2>errors.log || status=$?
+if [ "$status" != 1 ] || ! grep -q "another ostrel is running with the data folder shared" errors.log || [ "$(wc -l <errors.log)" != 1 ] || ! kill -0 "$first"; then
+    echo "Expected the second run in one data folder to be refused with the status 1, got $status:"
+    cat errors.log
+    kill "$first"
+    exit 1
+fi
+kill "$first"
+wait "$first" || true
+
 echo '{ "title": ' >game/ostrel.json
 refused "ostrel.json: malformed JSON" "$ostrel" run game --data data --headless

@@ -35,9 +35,11 @@ end
 
 function flow.toMap() map.enter(flow.toTitle) end
 
---- Leaves the map and has the host start the scripts again from Main.lua, in a new state.
+--- Leaves the map or the title and has the host start the scripts again from Main.lua, in a new state.
 function flow.restart()
     map.leave()
+    login.hide()
+    shrine.hide()
     Ostrel.GameWorld.Instance.isRestart = true
 end
 

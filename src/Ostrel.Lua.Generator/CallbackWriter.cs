@@ -49,7 +49,7 @@ internal static class CallbackWriter
         return $"call.Run({arguments}, 1); return s.IsNil(-1) ? default : {Result(invoke.ReturnType, codecs)};";
     }
 
-    private static string Result(ITypeSymbol type, Codecs codecs) => type.SpecialType == SpecialType.System_Boolean ? "s.ToBoolean(-1)" : codecs.For(type)!.Read(-1);
+    private static string Result(ITypeSymbol type, Codecs codecs) => type.SpecialType == SpecialType.System_Boolean ? "s.ToBoolean(-1)" : codecs.For(type)!.Read(-1, "the result");
 
     /// <summary>Numbers, integers and truths are pushed by calls that cannot throw.</summary>
     private static bool PushesPlainly(ITypeSymbol type) => type is { SpecialType: SpecialType.System_Boolean or SpecialType.System_Single or SpecialType.System_Double }
@@ -65,7 +65,9 @@ internal static class CallbackWriter
         _ when invoke.ReturnsVoid => $"call.RunToEnd({arguments});",
         { SpecialType: SpecialType.System_Boolean } => $"return call.RunForTruth({arguments});",
         { SpecialType: SpecialType.System_Single or SpecialType.System_Double } type => $"return ({Names.InCode(type)})call.RunForNumber({arguments});",
-        { TypeKind: TypeKind.Enum } or { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 } => $"return ({Names.InCode(invoke.ReturnType)})call.RunForInteger({arguments});",
+        INamedTypeSymbol { TypeKind: TypeKind.Enum, EnumUnderlyingType: { } underlying } type =>
+            $"return ({Names.InCode(type)})call.RunForWhole<{Names.InCode(underlying)}>({arguments});",
+        { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 } type => $"return call.RunForWhole<{Names.InCode(type)}>({arguments});",
         _ => null,
     };
 }

@@ -158,7 +158,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
     {
         if (codecs.For(type) is not { } codec)
             return;
-        Line($"c.Variable(\"{member.Name}\", \"{codec.Label}\", {Accessors(Access(member), type, readable, writable, valueIndex: 2)});");
+        Line($"c.Variable(\"{member.Name}\", \"{codec.Label}\", {Accessors(Access(member), type, readable, writable, valueIndex: 2, member.Name)});");
         bool gets = readable && codec.CanPush, sets = writable && codec.CanRead;
         if (!gets && !sets)
             return;
@@ -173,15 +173,16 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         if (indexer.Parameters.Length == 1 && codecs.For(indexer.Parameters[0].Type) is { CanRead: true } key && codecs.For(indexer.Type) is not null)
         {
             entry.Member(TypeEntry.Variables, "[]", $"{_receiver}[{indexer.Parameters[0].Name}: {key.Label}]: {MethodWriter.Shown(indexer.Type, codecs)}", docs.Summary(indexer));
-            Line($"c.Indexer({Accessors($"{MethodWriter.Self(_type, "[]")}[{key.Read(2)}]", indexer.Type, IsPublic(indexer.GetMethod), IsPublic(indexer.SetMethod), valueIndex: 3)});");
+            Line($"c.Indexer({Accessors($"{MethodWriter.Self(_type, "[]")}[{key.Read(2, indexer.Parameters[0].Name)}]", indexer.Type, IsPublic(indexer.GetMethod), IsPublic(indexer.SetMethod), valueIndex: 3, "value")});");
         }
     }
 
-    private string Accessors(string access, ITypeSymbol type, bool readable, bool writable, int valueIndex)
+    /// <param name="name">What errors call the value that is set.</param>
+    private string Accessors(string access, ITypeSymbol type, bool readable, bool writable, int valueIndex, string name)
     {
         Codec codec = codecs.For(type)!;
         string get = readable && codec.CanPush ? $"static s => {{ {codec.Push(access)}; return 1; }}" : "null";
-        string set = writable && codec.CanRead ? $"static s => {{ {access} = {codecs.ReadChecked(type, valueIndex)}; return 0; }}" : "null";
+        string set = writable && codec.CanRead ? $"static s => {{ {access} = {codecs.ReadChecked(type, valueIndex, name)}; return 0; }}" : "null";
         return $"{get}, {set}";
     }
 

@@ -25,18 +25,21 @@ internal sealed class Codecs(BindingList list)
     }
 
     /// <summary>Reads an argument. Nil is refused where the declaration says that null is.</summary>
-    public string ReadChecked(ITypeSymbol type, object index) =>
+    /// <param name="name">What the value is for, which errors give.</param>
+    public string ReadChecked(ITypeSymbol type, object index, string name = "value") =>
         type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated }
-            ? $"({For(type)!.Read(index)} ?? throw s.Mismatch({index}, \"{For(type)!.Label}\"))"
-            : For(type)!.Read(index);
+            ? $"({For(type)!.Read(index, name)} ?? throw s.Mismatch({index}, \"{For(type)!.Label}\"))"
+            : For(type)!.Read(index, name);
 
     private Codec? Choose(ITypeSymbol type, string name) => type switch
     {
         { SpecialType: SpecialType.System_Boolean } => new("boolean", 1, "s.TypeOf($) == LuaType.Boolean", "s.GetBoolean($)", "s.Push($)"),
         { SpecialType: SpecialType.System_Single or SpecialType.System_Double or SpecialType.System_Decimal } =>
             new("number", Codec.NumberRank, IsNumber, $"({name})s.GetNumber($)", "s.Push((double)$)"),
-        { TypeKind: TypeKind.Enum } or { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 } =>
-            new(type.TypeKind == TypeKind.Enum ? type.Name : "integer", Codec.IntegerRank, IsNumber, $"({name})s.GetInteger($)", "s.Push((long)$)"),
+        INamedTypeSymbol { TypeKind: TypeKind.Enum, EnumUnderlyingType: { } underlying } =>
+            new(type.Name, Codec.IntegerRank, IsNumber, $"({name})s.GetWhole<{Names.InCode(underlying)}>($, \"@\")", "s.Push((long)$)"),
+        { SpecialType: >= SpecialType.System_Char and <= SpecialType.System_UInt64 } =>
+            new("integer", Codec.IntegerRank, IsNumber, $"s.GetWhole<{name}>($, \"@\")", "s.Push((long)$)"),
         { SpecialType: SpecialType.System_IntPtr } => new("pointer", 1, "s.TypeOf($) == LuaType.LightUserData", "s.GetPointer($)", "s.PushPointer($)"),
         { SpecialType: SpecialType.System_String } => Plain("string", 4, "String", "GetString"),
         IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Byte, Rank: 1 } => Plain("string", 5, "String", "GetBytes"),
@@ -65,7 +68,7 @@ internal sealed class Codecs(BindingList list)
         Codec? inner = For(underlying);
         if (inner is not { CanRead: true })
             return null;
-        return new(inner.Label + "?", inner.Rank, $"(s.IsNil($) || {inner.Test("$")})", $"(s.IsNil($) ? ({name})null : {inner.Read("$")})", "s.PushAny($)");
+        return new(inner.Label + "?", inner.Rank, $"(s.IsNil($) || {inner.Test("$")})", $"(s.IsNil($) ? ({name})null : {inner.Read("$", "@")})", "s.PushAny($)");
     }
 
     private Codec? Table(ITypeSymbol type) => list.Tables.Find(table => SymbolEqualityComparer.Default.Equals(table.Symbol, type)) is { } found
@@ -82,7 +85,7 @@ internal sealed class Codecs(BindingList list)
             return null;
         Codec inner = For(source)!;
         bool convertsBack = conversions.Any(conversion => SymbolEqualityComparer.Default.Equals(conversion.ReturnType, source));
-        return new(inner.Label, inner.Rank, inner.Test("$"), $"({name})({ReadChecked(source, "$")})", convertsBack ? inner.Push("$") : null);
+        return new(inner.Label, inner.Rank, inner.Test("$"), $"({name})({ReadChecked(source, "$", "@")})", convertsBack ? inner.Push("$") : null);
     }
 
     /// <summary>An array or list: a script array or the host object. It can be read only where its items can.</summary>
@@ -91,12 +94,13 @@ internal sealed class Codecs(BindingList list)
         Codec? item = For(element);
         if (item is null)
             return null;
-        string? read = item.CanRead ? $"s.{getter}<{Names.InCode(element)}>($, {Reader(element)})" : null;
+        string? read = item.CanRead ? $"s.{getter}<{Names.InCode(element)}>($, {Reader(element, "an item of @")})" : null;
         return new(item.Label + "[]", 10, $"({IsTable} || s.IsObject<{name}>($))", read, "s.PushObject($)");
     }
 
     /// <summary>A function that reads one element.</summary>
-    public string Reader(ITypeSymbol element) => $"static (s, i) => {For(element)!.Read("i")}";
+    /// <param name="name">What errors call the element.</param>
+    public string Reader(ITypeSymbol element, string name) => $"static (s, i) => {For(element)!.Read("i", name)}";
 
     private Codec? Callback(INamedTypeSymbol type, IMethodSymbol invoke, string name)
     {

@@ -237,9 +237,9 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         if (parameter.RefKind == RefKind.Out)
             return "";
         if (IsRest(parameter))
-            return $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType)})";
+            return $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType, "an item of " + parameter.Name)})";
         if (parameter.IsOptional)
-            return $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index)}";
-        return $" = {codecs.ReadChecked(parameter.Type, index)}";
+            return $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index, parameter.Name)}";
+        return $" = {codecs.ReadChecked(parameter.Type, index, parameter.Name)}";
     }
 }

@@ -45,6 +45,36 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Opens a file beside <paramref name="path"/> to be written over a while, then committed or abandoned.</summary>
+    public static FileStream OpenDraft(string path)
+    {
+        path = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new FileStream($"{path}.{Guid.NewGuid():N}.tmp", FileMode.CreateNew, FileAccess.ReadWrite);
+    }
+
+    /// <summary>Flushes the draft to disk, closes it and renames it over <paramref name="path"/>. On any failure the old file is untouched.</summary>
+    public static void Commit(FileStream draft, string path)
+    {
+        try
+        {
+            draft.Flush(flushToDisk: true);
+            draft.Dispose();
+            File.Move(draft.Name, Path.GetFullPath(path), overwrite: true);
+        }
+        finally
+        {
+            Abandon(draft);
+        }
+    }
+
+    /// <summary>Closes the draft and deletes it; the file it would have replaced stays as it was.</summary>
+    public static void Abandon(FileStream draft)
+    {
+        draft.Dispose();
+        File.Delete(draft.Name);
+    }
+
     /// <summary>Deletes what runs that were killed while writing a file have left beside it. Nobody may be writing it now.</summary>
     public static void DeleteDrafts(string path)
     {

@@ -45,7 +45,7 @@ public sealed class CheckedZip : IDisposable
     public string Name { get; }
 
     /// <summary>Keeps the file open, but lets it be replaced or deleted meanwhile.</summary>
-    public static CheckedZip Open(string path) => new(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete), path);
+    public static CheckedZip Open(string path) => new(RegularFile.OpenRead(path, FileShare.Read | FileShare.Delete), path);
 
     /// <summary>An archive held in memory, which <paramref name="name"/> stands for in errors.</summary>
     public static CheckedZip FromBytes(byte[] bytes, string name) => new(new MemoryStream(bytes, writable: false), name);

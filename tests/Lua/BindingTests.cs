@@ -95,6 +95,7 @@ public sealed class BindingTests : IDisposable
     [InlineData("table.concat({ select(2, Gadget.Split('héllo', nil, 2)) }, ' ')", "hé 3")]
     [InlineData("(function(a) return a.Length .. ':' .. a[0] .. ':' .. a:ToTable()[2] end)(Gadget.Doubled { 4, 5 })", "2:8:10")]
     [InlineData("Gadget.Reversed('\\0\\255a'):byte(2)", "255")]
+    [InlineData("Gadget.Doubled({ 2.9, -2.9 })[1] .. Gadget.Pick(-2147483648) .. Gadget.Doubled { 0.5 }[0]", "-4int0")]
     [InlineData("(function() g.Serial = math.maxinteger; return g.Serial end)()", "9223372036854775807")]
     [InlineData("(function() g.Place = { x = 1, y = 2 }; return tostring(g.Place * 2 + Quaternion.Euler(0, 0, 0) * Vector3.New(0, 0, 1)) end)()", "(2, 4, 1)")]
     [InlineData("tostring(Ostrel.Tests.Latecomer) .. tostring(require('Ostrel.Tests.Latecomer') == Ostrel.Tests.Latecomer)", "niltrue")]
@@ -114,6 +115,11 @@ public sealed class BindingTests : IDisposable
     [InlineData("g.Colour = 1", "Gizmo has no member Colour")]
     [InlineData("coroutine.wrap(function() Gadget.Relay(function() Gadget.Throw() end) end)()", "thrown by the host")]
     [InlineData("local function again() Gadget.Relay(again) end again()", "stack overflow")]
+    [InlineData("Gadget.Pick(4294967296)", "'Ostrel.Tests.Gadget.Pick' (#1: value is 4294967296, outside the range of Int32 (-2147483648 to 2147483647))")]
+    [InlineData("Gadget.Doubled { 1, 2^40 }", "Doubled' (an item of values is 1099511627776, outside the range of Int32 (-2147483648 to 2147483647))")]
+    [InlineData("g.Serial = 2^63", "'Ostrel.Tests.Gadget.Serial' (#2: Serial is 9.223372036854776E+18, outside the range of Int64")]
+    [InlineData("g.Serial = 0/0", "(#2: Serial is NaN, outside the range of Int64")]
+    [InlineData("local list = Gadget.Doubled { 1 }; list[2^32] = 1", "(#2: index is 4294967296, outside the range of Int32")]
     public void Fails(string code, string expected) => Assert.Contains(expected, Assert.Throws<LuaException>(() => Run(code)).Message);
 
     [Theory]
@@ -121,6 +127,7 @@ public sealed class BindingTests : IDisposable
     [InlineData("return function(n) return n / 2 end", 1, null)]
     [InlineData("return function() end", 0, null)]
     [InlineData("return function() return 'many' end", 0, "number expected, got string")]
+    [InlineData("return function() return 2^31 end", 0, "the result is 2147483648, outside the range of Int32")]
     [InlineData("return function() error('refused') end", 0, "test:1: refused\nstack traceback:")]
     public void CallbacksOfNumbersLeaveTheStackAsTheyFoundIt(string code, int expected, string? failure)
     {

@@ -115,7 +115,8 @@ public class NavigationTests
             for _, name in ipairs({ "unix", "word", "bare" }) do assert(not pcall(uMap.LoadPKAreaInfo, name), name) end
             """);
 
-        Assert.Equal(["error pk info.", "missed pk area file."], game.TakeErrors());
+        Assert.Equal(["error pk info.", "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/."], game.TakeErrors());
+        Assert.True(game.Logged("missed pk area file."));
     }
 
     [Fact]

@@ -107,5 +107,38 @@ public sealed class ProtobufTests : IDisposable
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 50_000_000);
     }
 
+    [Fact]
+    public void UnknownWireTypesAreRefused() => Run("""
+        for _, wire in ipairs { bytes "0e", bytes "0f", bytes "1801 fe0100", bytes "f80105 ff01" } do
+            local message, problem = pb.decode("game.Every", wire)
+            assert(message == nil and problem:find("unknown wire type [67]"), problem)
+        end
+        """);
+
+    /// <summary>Three bytes make an item and its list of runes: a decode stops at what the setting lets it make, in protobuf and JSON alike.</summary>
+    [Fact]
+    public void ADecodeMakesNoMoreThanItsLimitsAllow()
+    {
+        using var lua = new LuaState();
+        var limits = new DecodeLimits(Depth: 3, Values: 1000);
+        ProtobufModule.Open(lua, limits);
+        JsonLibrary.Open(lua, limits);
+        lua.DoString($$"""
+            local pb, json, safe = require "protobuf", require "cjson", require "cjson.safe"
+            local function bytes(hex) return (hex:gsub("..", function(pair) return string.char(tonumber(pair, 16)) end)) end
+            assert(pb.register(bytes "{{Convert.ToHexString(Schemas.Read("game"))}}"))
+            assert(#pb.decode("game.Every", bytes(("920100"):rep(300))).bag == 300)
+            local message, problem = pb.decode("game.Every", bytes(("920100"):rep(600)))
+            assert(message == nil and problem:find("game.Every is not decoded: it would make more than 1000 values", 1, true) and problem:find("decodeValueLimit"), problem)
+            local deep = ""
+            for _ = 1, 4 do deep = bytes "c23e" .. string.char(#deep) .. deep end
+            message, problem = pb.decode("game.Every", deep)
+            assert(message == nil and problem:find("nest more than 3 deep", 1, true) and problem:find("decodeDepthLimit"), problem)
+            assert(#json.decode("[" .. ("[],"):rep(900) .. "[]]") == 901)
+            message, problem = safe.decode("[" .. ("[],"):rep(1000) .. "[]]")
+            assert(message == nil and problem:find("decodeValueLimit"), problem)
+            """, "test");
+    }
+
     private void Run(string code) => _lua.DoString(code, "test");
 }

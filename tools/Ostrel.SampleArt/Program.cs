@@ -1,7 +1,7 @@
 using System.Reflection;
 using Ostrel.SampleArt;
 
-// Makes the sample's pictures, models and map data. Run it from the repository's root; the results are committed.
+// Makes the sample's pictures, models and map data, and the guide's badge. Run it from the repository's root; the results are committed.
 if (!Directory.Exists(SampleFiles.Root))
 {
     Console.Error.WriteLine("Run this from the folder that holds sample/.");

@@ -64,8 +64,10 @@ function shrine.show()
 end
 
 function shrine.hide()
+    if root == nil then return end
     UpdateBeat:Remove(turn)
     root:Destroy()
+    root = nil
 end
 
 return shrine

@@ -1,6 +1,7 @@
 -- The login screen, in front of the shrine.
 local Engine = Ostrel.Engine
 local kit = require "ui.kit"
+local languages = require "languages"
 local palette = require "palette"
 local realms = require "realms"
 local words = require "words"
@@ -37,23 +38,41 @@ local function addRealms(card)
         for other, face in ipairs(faces) do face.Color = other == index and palette.teal or palette.slate end
     end
     for index, realm in ipairs(realms.all) do
-        local button = kit.button(row, { name = realm.id, text = realm.name, onClick = function()
+        local button, label = kit.button(row, { name = realm.id, text = realm.name, onClick = function()
             realms.choose(index)
             show(index)
             print("sample: chose " .. realm.id)
         end })
-        kit.add(button, Engine.LayoutElement).FlexibleWidth = 1
+        -- As wide as its name and a margin, and the room left over is shared out.
+        local element = kit.add(button, Engine.LayoutElement)
+        element.MinWidth = label.PreferredWidth + 28
+        element.PreferredWidth = element.MinWidth
+        element.FlexibleWidth = 1
         faces[index] = button:GetComponent(typeof(Engine.Image))
     end
     show(select(2, realms.chosen()))
+end
+
+--- In the bottom right corner: the language in use stands out, and the other restarts the game in it.
+local function addLanguages()
+    local bar = kit.panel(root, { name = "Languages", at = { 1, 0 }, x = -14, y = 14 })
+    kit.stack(bar, { padding = 8, fit = true })
+    for _, entry in ipairs(languages.all) do
+        local button, label = kit.button(bar, {
+            name = entry.name, text = entry.name, primary = entry.code == languages.current(),
+            onClick = function() languages.choose(entry.code) end,
+        })
+        button.Rectangle.Width = math.max(label.PreferredWidth + 28, 88)
+    end
 end
 
 function login.show(onEnter)
     login.hide()
     root = kit.node(kit.canvas(), { name = "Login", margin = 0 })
     addTitle()
+    addLanguages()
 
-    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 500, height = 176 })
+    local card = kit.panel(root, { name = "Card", at = { 0.5, 0 }, y = 36, width = 540, height = 176 })
     kit.stack(card, { vertical = true, padding = 20, spacing = 12 }).SetsWidths = true
     kit.label(card, { height = 20, text = words.chooseRealm, size = 15, color = palette.mist, align = "Center" })
     addRealms(card)

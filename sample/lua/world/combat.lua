@@ -112,7 +112,7 @@ end
 
 local function update(delta)
     if world.moving then facing = nil end
-    if Engine.Input.WasKeyPressed(Engine.Key.Space) and not hero.isSwinging() then
+    if world.takesInput() and Engine.Input.WasKeyPressed(Engine.Key.Space) and not hero.isSwinging() then
         facing = nearestInReach() or facing
         hero.swing()
         print("sample: swing")

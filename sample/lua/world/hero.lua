@@ -38,7 +38,7 @@ end
 
 local function update()
     animator:SetFlag("moving", world.moving)
-    if Engine.Input.WasKeyPressed(Engine.Key.O) then hero.wear(worn % #parts + 1) end
+    if world.takesInput() and Engine.Input.WasKeyPressed(Engine.Key.O) then hero.wear(worn % #parts + 1) end
 end
 
 -- The beam follows her in whole pixels of its texture, so that the edges of standing shadows do not crawl.

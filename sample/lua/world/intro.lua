@@ -1,4 +1,4 @@
--- The camera's flight into the vale. A click or a key skips it.
+-- The camera's flight into the vale. A click or a key skips it, and does nothing else.
 local Engine = Ostrel.Engine
 local cues = require "cues"
 
@@ -12,7 +12,8 @@ local function finish()
     stage:SetActive(false)
     stage:Destroy()
     stage = nil
-    world.camera.FieldOfView, world.cameraHeld = fieldOfView, false
+    world.camera.FieldOfView = fieldOfView
+    world.cameraHeld, world.releasedOn = false, Engine.Time.FrameCount
 end
 
 local function onFrame(seconds)

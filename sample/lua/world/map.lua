@@ -18,7 +18,9 @@ local map = {}
 ---   player      the object "MainPlayer"
 ---   camera      the Camera
 ---   moving      true while the player walks
----   cameraHeld  set it to take the camera over
+---   cameraHeld  set it to take the camera over; the player's keys and clicks do nothing meanwhile
+---   releasedOn  set it to the frame in which cameraHeld was cleared: a press that ended the hold does nothing else
+---   takesInput  a function that answers whether the player's keys and clicks are for the player now
 ---   approach    set it to a function(part) that answers, for a clicked part, where to stand instead and what to do there
 ---   leave       a function that goes back to the title
 local world
@@ -55,9 +57,14 @@ function HelperFunc.MapDelayProcess()
     print("sample: the map is dressed")
 end
 
+local function takesInput()
+    return not world.cameraHeld and Engine.Time.FrameCount ~= world.releasedOn
+end
+
 local function begin(onLeave)
     local find = Engine.SceneObject.Find
-    world = { root = find("/Vale"), player = find("/MainPlayer"), camera = Engine.Camera.Main, moving = false, cameraHeld = false, leave = onLeave }
+    world = { root = find("/Vale"), player = find("/MainPlayer"), camera = Engine.Camera.Main, moving = false, cameraHeld = false, releasedOn = -1,
+        takesInput = takesInput, leave = onLeave }
     sails, raised = world.root.Transform:Find("Sails"), 0
     Ostrel.GameWorld.Instance.mainCamera = world.camera
 

@@ -68,7 +68,7 @@ local function stride(delta)
 end
 
 local function update(delta)
-    if Engine.Input.WasButtonPressed(0) and not world.cameraHeld and not Engine.EventSystem.IsPointerOverInterface then onClick() end
+    if Engine.Input.WasButtonPressed(0) and world.takesInput() and not Engine.EventSystem.IsPointerOverInterface then onClick() end
     if corners[1] then stride(delta) end
     world.moving = corners[1] ~= nil
 end

@@ -5,24 +5,36 @@ using System.Text.RegularExpressions;
 namespace Ostrel.Cli;
 
 /// <summary>
-/// Writes the log to the console: messages to standard output, warnings and errors to standard error. Colour markup in
-/// a message is shown as colour on a terminal and dropped where the output goes to a file or a pipe.
+/// Writes the log to the console, which belongs to the game: what its scripts print to standard output, warnings and
+/// errors to standard error, and the host's trace only when it is asked for, to standard output as it comes. Colour
+/// markup in a message is shown as colour on a terminal and dropped where the output goes to a file or a pipe.
 /// </summary>
 internal static partial class ConsoleLog
 {
     private const string Reset = "\e[39m";
 
-    public static void Attach()
+    /// <summary>Shows the log from now until the answer is disposed.</summary>
+    /// <param name="verbose">Whether the host's trace is shown too.</param>
+    public static IDisposable Attach(bool verbose)
     {
         // The colours are decided once: a stream does not change from a terminal to a file while the program runs.
         bool colourOut = ShowsColour(Console.IsOutputRedirected), colourError = ShowsColour(Console.IsErrorRedirected);
-        Logger.Written += (level, message) =>
+        Action<LogLevel, string> show = (level, message) =>
         {
-            if (level == LogLevel.Info)
-                Console.Out.WriteLine(Render(message, colourOut));
-            else
-                Console.Error.WriteLine(Render(message, colourError));
+            switch (level)
+            {
+                case LogLevel.Trace when verbose:
+                case LogLevel.Info:
+                    Console.Out.WriteLine(Render(message, colourOut));
+                    break;
+                case LogLevel.Warning:
+                case LogLevel.Error:
+                    Console.Error.WriteLine(Render(message, colourError));
+                    break;
+            }
         };
+        Logger.Written += show;
+        return new Detach(() => Logger.Written -= show);
     }
 
     /// <summary>The message with each colour tag turned into a terminal's colour code, or taken out.</summary>
@@ -90,4 +102,9 @@ internal static partial class ConsoleLog
 
     [GeneratedRegex("<color=(?<value>[^>]*)>|</color>")]
     private static partial Regex ColourTag();
+
+    private sealed class Detach(Action detach) : IDisposable
+    {
+        public void Dispose() => detach();
+    }
 }

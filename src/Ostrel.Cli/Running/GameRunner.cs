@@ -23,13 +23,24 @@ internal sealed class GameRunner
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Whether the console shows the host's trace too, which the log file always keeps.</summary>
+    public bool Verbose { get; init; }
+
     public int Run()
     {
         MakeDataFolder();
+        using DataFolderLock? held = DataFolderLock.Take(Data);
+        if (held is null)
+        {
+            Console.Error.WriteLine($"ostrel: another ostrel is running with the data folder {Data}: close it first, or give this one another folder with --data.");
+            return 1;
+        }
+
         if (Screenshot is not null && Directory.Exists(Screenshot))
             throw new UsageException($"--screenshot {Screenshot} is a folder. Name a PNG file to write.");
+        using IDisposable console = ConsoleLog.Attach(Verbose);
+        using LogFile log = LogFile.Open(Data);
         string game = Game is null ? Sample.Pack(Data, Platform) : Checked(Game);
-        ConsoleLog.Attach();
         using World world = GameHost.Start(new WorldOptions
         {
             Devices = new DesktopDevices(Headless),

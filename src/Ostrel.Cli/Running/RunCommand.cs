@@ -14,7 +14,8 @@ internal static class RunCommand
         var frames = OptionValues.Count("--frames", "Stop after this many frames.", "N");
         var step = OptionValues.Seconds("--step", "Advance the clocks by this much each frame.", "SECONDS");
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
-        var command = new Command("run", "Run a game.") { game, data, platform, editor, headless, frames, step, screenshot };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the host's own trace on the console too; the log file in the data folder always has it." };
+        var command = new Command("run", "Run a game.") { game, data, platform, editor, headless, frames, step, screenshot, verbose };
         command.SetAction(given => new GameRunner
         {
             Game = given.GetValue(game),
@@ -25,6 +26,7 @@ internal static class RunCommand
             Frames = given.GetValue(frames),
             Step = given.GetValue(step),
             Screenshot = ScreenshotFile(given.GetValue(screenshot)),
+            Verbose = given.GetValue(verbose),
         }.Run());
         return command;
     }

@@ -106,8 +106,9 @@ public sealed unsafe class MovieWriter : IDisposable
         }
 
         Encode(_video, _videoStream, null);
-        Check(_av.av_write_trailer(_format), "end the file");
+        // Cleared first, so that an end that fails is not written a second time when the writer is disposed.
         _headerWritten = false;
+        Check(_av.av_write_trailer(_format), "end the file");
         Release();
         return _file.ToArray();
     }

@@ -22,7 +22,7 @@ public sealed class GameFiles : IDisposable
     {
         try
         {
-            return Split(path) is var (package, entry) ? Package(package).Read(entry) : File.ReadAllBytes(path);
+            return Split(path) is var (package, entry) ? Package(package).Read(entry) : RegularFile.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

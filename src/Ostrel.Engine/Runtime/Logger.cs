@@ -1,14 +1,28 @@
 namespace Ostrel.Engine;
 
-/// <summary>How serious a log message is.</summary>
+/// <summary>How serious a log message is, and so where the desktop shows it.</summary>
 public enum LogLevel
 {
+    /// <summary>The host's own account of what it does: kept in the log file, and on the console only when asked for.</summary>
+    Trace,
+
+    /// <summary>What the game's scripts print: standard output.</summary>
     Info,
+
+    /// <summary>Standard error.</summary>
     Warning,
+
+    /// <summary>Standard error.</summary>
     Error,
 }
 
-/// <summary>The log. It may be written from any thread.</summary>
+/// <summary>
+/// The log. It may be written from any thread. The console belongs to the game: <see cref="Info"/> is for what its
+/// scripts print, and <see cref="Warning"/> and <see cref="Error"/> are English sentences that say what failed, which
+/// file, bundle or value, and what to do. Host code tells its own progress with <see cref="Trace(string)"/>, which only
+/// the log file keeps. Where a failure has a line of the host's own wording that the log must keep as it stands,
+/// <see cref="Trace(string, LogLevel, string)"/> writes both: that line to the log file, and the English one to the console.
+/// </summary>
 public static class Logger
 {
     private const int RecentKept = 16;
@@ -30,27 +44,47 @@ public static class Logger
     /// <summary>Writes a line to the log, which the desktop prints on standard output; nil writes an empty one.</summary>
     public static void Info(string? message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a line of the host's own trace, which the log file keeps and the console shows only when asked to.</summary>
+    public static void Trace(string? text) => Write(LogLevel.Trace, text);
+
+    /// <summary>
+    /// Writes a failure that is told in two ways: <paramref name="text"/>, in the host's own words, as a line of the trace,
+    /// then <paramref name="message"/>, an English sentence for the console, as a warning or an error.
+    /// </summary>
+    public static void Trace(string text, LogLevel level, string message)
+    {
+        Write(LogLevel.Trace, text);
+        Write(level, message);
+    }
+
     /// <summary>Writes a warning to the log, which the desktop prints on standard error; nil writes an empty one.</summary>
     public static void Warning(string? message) => Write(LogLevel.Warning, message);
 
     /// <summary>Writes an error to the log, which the desktop prints on standard error; it stops nothing, and nil writes an empty one.</summary>
     public static void Error(string? message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from, as <see cref="CallbackError"/> does.</summary>
+    /// <summary>Logs an exception that nothing else will handle, with the path of the object it came from, as <see cref="CallbackError(string)"/> does.</summary>
     public static void Exception(Exception exception, Component? source = null)
     {
-        CallbackError(source is null ? exception.ToString() : $"{source.SceneObject.Path} ({source.GetType().Name}): {exception}");
+        string where = source is null ? "" : $"{source.SceneObject.Path} ({source.GetType().Name}): ";
+        string message = where + exception;
+        CallbackError(message, RepeatedErrors.OriginOf(where, exception, message));
         Unhandled?.Invoke(exception);
     }
 
     /// <summary>
-    /// Logs the error of a hook or a callback, which may well fail the same way in every frame: the repeats of a
-    /// message are counted, and written at most once a second. Off the main thread, or with no world, it is written as it is.
+    /// Logs the error of a hook or a callback, which may well fail in every frame: the repeats of an error from the
+    /// same place, its traceback, are counted and written at most once a second, with the latest message. Off the main
+    /// thread, or with no world, it is written as it is.
     /// </summary>
-    public static void CallbackError(string message)
+    public static void CallbackError(string message) => CallbackError(message, RepeatedErrors.OriginOf(message));
+
+    /// <param name="message">The error as it is written.</param>
+    /// <param name="origin">Where it comes from: errors of one origin are one error whose message may change.</param>
+    private static void CallbackError(string message, string origin)
     {
         if (World.Running is { IsMainThread: true } world)
-            world.Service<RepeatedErrors>().Write(message);
+            world.Service<RepeatedErrors>().Write(message, origin);
         else
             Error(message);
     }

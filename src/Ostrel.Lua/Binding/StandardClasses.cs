@@ -60,11 +60,11 @@ internal static class StandardClasses
         c.Variable("Length", "", count, null);
         c.Variable("Count", "", count, null);
         c.Method("__len", "", count);
-        c.Indexer(On<IList>("[]", (list, s) => list[(int)s.GetInteger(2)]), Do<IList>("[]", (list, s) => list[(int)s.GetInteger(2)] = Item(list, s, 3)));
+        c.Indexer(On<IList>("[]", (list, s) => list[s.GetWhole<int>(2, "index")]), Do<IList>("[]", (list, s) => list[s.GetWhole<int>(2, "index")] = Item(list, s, 3)));
         c.Method("Add", "(item)", Do<IList>("Add", (list, s) => list.Add(Item(list, s, 2))));
-        c.Method("Insert", "(index, item)", Do<IList>("Insert", (list, s) => list.Insert((int)s.GetInteger(2), Item(list, s, 3))));
+        c.Method("Insert", "(index, item)", Do<IList>("Insert", (list, s) => list.Insert(s.GetWhole<int>(2, "index"), Item(list, s, 3))));
         c.Method("Remove", "(item)", Do<IList>("Remove", (list, s) => list.Remove(Item(list, s, 2))));
-        c.Method("RemoveAt", "(index)", Do<IList>("RemoveAt", (list, s) => list.RemoveAt((int)s.GetInteger(2))));
+        c.Method("RemoveAt", "(index)", Do<IList>("RemoveAt", (list, s) => list.RemoveAt(s.GetWhole<int>(2, "index"))));
         c.Method("Clear", "()", Do<IList>("Clear", (list, _) => list.Clear()));
         c.Method("Contains", "(item)", On<IList>("Contains", (list, s) => list.Contains(Item(list, s, 2))));
         c.Method("IndexOf", "(item)", On<IList>("IndexOf", (list, s) => list.IndexOf(Item(list, s, 2))));
@@ -86,10 +86,10 @@ internal static class StandardClasses
     }
 
     private static object? Item(object collection, LuaStack stack, int index) =>
-        stack.GetAs(index, collection.GetType().GetElementType() ?? collection.GetType().GenericTypeArguments.LastOrDefault() ?? typeof(object));
+        stack.GetAs(index, collection.GetType().GetElementType() ?? collection.GetType().GenericTypeArguments.LastOrDefault() ?? typeof(object), "item");
 
     private static object Key(IDictionary map, LuaStack stack) =>
-        stack.GetAs(2, map.GetType().GenericTypeArguments.FirstOrDefault() ?? typeof(object)) ?? throw stack.Mismatch(2, "key");
+        stack.GetAs(2, map.GetType().GenericTypeArguments.FirstOrDefault() ?? typeof(object), "key") ?? throw stack.Mismatch(2, "key");
 
     private static int PushTable(LuaStack stack, IEnumerable<(object Key, object? Value)> entries)
     {

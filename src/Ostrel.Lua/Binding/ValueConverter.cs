@@ -39,7 +39,8 @@ public sealed class ValueConverter
         }
     }
 
-    internal object? Read(LuaStack stack, int index, Type type)
+    /// <param name="name">What the value is for, which errors give.</param>
+    internal object? Read(LuaStack stack, int index, Type type, string name = "value")
     {
         if (type == typeof(object))
             return ReadAny(stack, index);
@@ -50,10 +51,10 @@ public sealed class ValueConverter
             return held;
         return type switch
         {
-            { IsEnum: true } => Enum.ToObject(type, stack.GetInteger(index)),
+            { IsEnum: true } => stack.GetWhole(index, type, name),
             _ when type == typeof(bool) => stack.ToBoolean(index),
             _ when type == typeof(float) || type == typeof(double) => Convert.ChangeType(stack.GetNumber(index), type, CultureInfo.InvariantCulture),
-            { IsPrimitive: true } => Convert.ChangeType(stack.GetInteger(index), type, CultureInfo.InvariantCulture),
+            { IsPrimitive: true } => stack.GetWhole(index, type, name),
             _ when type == typeof(string) => stack.GetString(index),
             _ when type == typeof(byte[]) => stack.GetBytes(index),
             _ when type == typeof(LuaFunction) => stack.GetFunction(index),
@@ -68,7 +69,7 @@ public sealed class ValueConverter
 
     private static Array ReadArray(LuaStack stack, int index, Type element)
     {
-        object?[] items = stack.GetArray(stack.CheckTable(index), (inner, at) => inner.GetAs(at, element))!;
+        object?[] items = stack.GetArray(stack.CheckTable(index), (inner, at) => inner.GetAs(at, element, "an item"))!;
         var typed = Array.CreateInstance(element, items.Length);
         Array.Copy(items, typed, items.Length);
         return typed;

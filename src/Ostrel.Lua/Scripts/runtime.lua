@@ -40,11 +40,11 @@ __nil = setmetatable({}, {
     __le = function(_, value) return value == nil or retired[value] end,
     __lt = function(_, value) return value ~= nil and not retired[value] end,
 })
--- A userdata, which Lua compares with other userdata alone; it is written first, so that its __eq is the one asked.
-__dead = debug.setmetatable(host.userdata(), {
-    __name = "destroyed object",
-    __eq = function(_, value) return retired[value] end,
-})
+-- A userdata, which Lua compares with other userdata alone. It has no __eq of its own: a destroyed object's metatable
+-- has one, which says that it equals DEAD, while a live object's metatable has none unless its class compares by value.
+-- So `DEAD == E` calls nothing for a live object, and nothing for any value that is not a userdata.
+__dead = debug.setmetatable(host.userdata(), { __name = "destroyed object" })
+runtime.dead = __dead
 
 -- Dotted names
 
@@ -142,7 +142,17 @@ function runtime.declare(name, id, onRequire)
     if onRequire then package.preload[name] = function() return classTable(name, id) end else classTable(name, id) end
 end
 
-function runtime.metatableOf(id)
+-- Destroyed objects equal DEAD and each other.
+local bothDestroyed = host.bothDestroyed
+
+-- Or as their class compares them, for a class that compares by value.
+local function destroyedEquals(compare)
+    return function(a, b) return bothDestroyed(a, b) or compare(a, b) end
+end
+
+-- The metatable of a live object, and that of the object once it is destroyed. An object that equals only itself needs
+-- no __eq: Lua finds userdata equal when they are the same, and each object has one userdata.
+function runtime.metatableOf(id, byIdentity)
     local class = members(id)
     local functions, getters, setters = class.functions, class.getters, class.setters
     local getItem, setItem = getters["[]"], setters["[]"]
@@ -167,7 +177,12 @@ function runtime.metatableOf(id)
         refuseWrite(class, key)
     end
 
-    return metatable
+    if byIdentity then metatable.__eq = nil end
+    local destroyed = {}
+    for key, value in pairs(metatable) do destroyed[key] = value end
+    destroyed.__eq = bothDestroyed
+    if metatable.__eq then destroyed.__eq = destroyedEquals(metatable.__eq) end
+    return metatable, destroyed
 end
 
 function typeof(class)
@@ -193,17 +208,28 @@ function runtime.dofile(name) open(name, false)() end
 
 local load, pcall, select, setupvalue = load, pcall, select, debug.setupvalue
 
+-- The mode that a script asks for loses "b": "bt" and no mode at all become "t", and "b" allows nothing, so that Lua
+-- refuses a text chunk as it would any chunk of the wrong kind. A mode that is no string is left for Lua to refuse.
+local function narrowed(mode)
+    if mode == nil then return "t" end
+    if type(mode) ~= "string" then return mode end
+    return (mode:gsub("b", ""))
+end
+
 -- Files come from the loader, never from the working folder or standard input. A chunk given an environment of its
 -- own compares with nil as stock Lua does, since the sentinel is not in that environment.
 function loadfile(name, mode, ...)
+    local allowed = narrowed(mode)
+    if type(allowed) ~= "string" then fail("bad argument #2 to 'loadfile' (string expected, got " .. type(mode) .. ")") end
     local loaded, script = pcall(open, name, true, select("#", ...) > 0)
     if not loaded then return nil, script end
+    if not allowed:find("t", 1, true) then return nil, "attempt to load a text chunk (mode is '" .. allowed .. "')" end
     if select("#", ...) > 0 then setupvalue(script, 1, (...)) end
     return script
 end
 
--- The mode asked for is ignored; an environment given, even nil, is kept.
-_G.load = function(chunk, name, mode, ...) return load(chunk, name, "t", ...) end
+-- An environment given, even nil, is kept.
+_G.load = function(chunk, name, mode, ...) return load(chunk, name, narrowed(mode), ...) end
 
 -- Scripts come from the loader and from nowhere else.
 package.searchers = {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Ostrel.Lua.LuaApi;
@@ -87,23 +88,38 @@ public readonly unsafe ref struct LuaCall
         return isNumber != 0 ? value : 0;
     }
 
-    /// <summary>Like <see cref="RunForNumber"/>, for an integer; a fraction is cut off.</summary>
-    public unsafe long RunForInteger(int arguments)
+    /// <summary>
+    /// Like <see cref="RunForNumber"/>, for a whole number of type T; a fraction is cut off, and a number outside T's
+    /// range is an error, as in <see cref="LuaStack.GetWhole{T}(int, string)"/>.
+    /// </summary>
+    public unsafe T RunForWhole<T>(int arguments)
+        where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
     {
         nint l = Stack.L;
         RunEnding(arguments, 1);
         int isInteger;
         long value = lua_tointegerx(l, -1, &isInteger);
-        if (isInteger == 0)
-        {
-            int isNumber;
-            double number = lua_tonumberx(l, -1, &isNumber);
-            if (isNumber == 0 && !Stack.IsNil(-1))
-                throw End(Stack.Mismatch(-1, "number"));
-            value = isNumber != 0 ? (long)number : 0;
-        }
+        if (isInteger == 0 || !LuaStack.TryNarrow(value, out T whole))
+            whole = OtherWhole<T>();
         lua_settop(l, -3);
-        return value;
+        return whole;
+    }
+
+    /// <summary>Nil is 0; a float is cut off; anything else ends the call with its error.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T OtherWhole<T>()
+        where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        if (Stack.IsNil(-1))
+            return T.Zero;
+        try
+        {
+            return Stack.GetWhole<T>(-1, "the result");
+        }
+        catch (LuaArgumentException failure)
+        {
+            throw End(failure);
+        }
     }
 
     /// <summary>Like <see cref="RunForNumber"/>, for the truth of the result, which anything has.</summary>

@@ -51,7 +51,8 @@ public readonly partial struct LuaStack
     public object? GetAny(int index) => State.Values.Read(this, index, typeof(object));
 
     /// <summary>A value converted to a type that is only known at run time.</summary>
-    public object? GetAs(int index, Type type) => State.Values.Read(this, index, type);
+    /// <param name="name">What the value is for, which errors give.</param>
+    public object? GetAs(int index, Type type, string name = "value") => State.Values.Read(this, index, type, name);
 
     /// <summary>A new handle, which the caller releases; null for nil.</summary>
     public LuaFunction? GetFunction(int index)

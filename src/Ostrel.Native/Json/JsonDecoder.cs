@@ -5,16 +5,21 @@ namespace Ostrel.Native;
 /// <summary>JSON text to Lua values. Whole numbers that fit become integers, and null becomes the null pointer.</summary>
 internal static class JsonDecoder
 {
-    public static int Decode(LuaStack stack)
+    public static int Decode(LuaStack stack, DecodeLimits limits)
     {
         var reader = new Utf8JsonReader(stack.GetSpan(1), new JsonReaderOptions { MaxDepth = JsonLibrary.MaxDepth });
+        var budget = new DecodeLimits.Budget(limits);
         try
         {
             reader.Read();
-            PushValue(stack, ref reader);
+            PushValue(stack, ref reader, budget);
             // Reading on makes the reader object to anything after the value.
             reader.Read();
             return 1;
+        }
+        catch (DecodeLimitException e)
+        {
+            throw new LuaException($"JSON text not decoded: {e.Message}");
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -22,8 +27,9 @@ internal static class JsonDecoder
         }
     }
 
-    private static void PushValue(LuaStack stack, ref Utf8JsonReader reader)
+    private static void PushValue(LuaStack stack, ref Utf8JsonReader reader, DecodeLimits.Budget budget)
     {
+        budget.Spend();
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
@@ -31,9 +37,9 @@ internal static class JsonDecoder
                 stack.PushTable();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    PushValue(stack, ref reader);
+                    PushValue(stack, ref reader, budget);
                     reader.Read();
-                    PushValue(stack, ref reader);
+                    PushValue(stack, ref reader, budget);
                     stack.SetByKey(-3);
                 }
 
@@ -43,7 +49,7 @@ internal static class JsonDecoder
                 stack.PushTable();
                 for (int index = 1; reader.Read() && reader.TokenType != JsonTokenType.EndArray; index++)
                 {
-                    PushValue(stack, ref reader);
+                    PushValue(stack, ref reader, budget);
                     stack.SetItem(-2, index);
                 }
 

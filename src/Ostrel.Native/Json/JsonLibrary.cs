@@ -7,8 +7,10 @@ public static class JsonLibrary
     internal const int MaxDepth = 1000;
 
     /// <summary>Makes both modules available to <c>require</c>.</summary>
-    public static void Open(LuaState state)
+    /// <param name="limits">What one decode may build (its depth is <see cref="MaxDepth"/>); without them, <see cref="DecodeLimits.Default"/>.</param>
+    public static void Open(LuaState state, DecodeLimits? limits = null)
     {
+        DecodeLimits decodeLimits = limits ?? DecodeLimits.Default;
         var encoder = new JsonEncoder();
         OpenAs("cjson", method => method);
         OpenAs("cjson.safe", Safe);
@@ -18,7 +20,7 @@ public static class JsonLibrary
             stack.PushTable();
             stack.PushFunction(wrap(encoder.Encode), name + ".encode", "(value)");
             stack.SetField(-2, "encode");
-            stack.PushFunction(wrap(JsonDecoder.Decode), name + ".decode", "(text: string)");
+            stack.PushFunction(wrap(stack => JsonDecoder.Decode(stack, decodeLimits)), name + ".decode", "(text: string)");
             stack.SetField(-2, "decode");
             stack.PushPointer(0);
             stack.SetField(-2, "null");

@@ -37,9 +37,17 @@ public sealed class PackageStore : IDisposable
     /// <summary>-1 when there is no such file.</summary>
     public long LengthOf(string name) => Holder(name)?.LengthOf(name) ?? -1;
 
+    /// <summary>Why the last read on this thread that found its file could not give it; null after one that could.</summary>
+    [ThreadStatic]
+    private static string? t_lastProblem;
+
+    /// <inheritdoc cref="t_lastProblem"/>
+    public static string? LastProblem => t_lastProblem;
+
     /// <summary>Null when there is no such file, or when it is damaged, which is logged.</summary>
     public byte[]? Read(string name)
     {
+        t_lastProblem = null;
         CheckedZip? archive = Holder(name);
         try
         {
@@ -52,6 +60,7 @@ public sealed class PackageStore : IDisposable
             // A merge may have replaced the archive since it was looked up.
             if (Holder(name) != archive)
                 return Read(name);
+            t_lastProblem = e.Message;
             NativeLog.Write(NativeLog.Problem, $"Error!!! {e.Message}");
             return null;
         }

@@ -5,7 +5,8 @@ namespace Ostrel.Native;
 
 /// <summary>Builds a script table from a message's bytes. Nothing is sized by a length that has not been checked against them.</summary>
 /// <param name="values">The stack index of the schema's script values.</param>
-internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStream input)
+/// <param name="budget">What this decode may still make.</param>
+internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStream input, DecodeLimits.Budget budget)
 {
     /// <summary>Pushes the message that ends at a position.</summary>
     public void Read(MessageLayout message, long end)
@@ -16,6 +17,7 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
 
     private void PushEmpty(MessageLayout message, long bytes)
     {
+        budget.Spend();
         // A field takes at least two bytes.
         stack.PushTable(hashSize: (int)Math.Min(message.Fields.Length, bytes / 2 + message.AlwaysPresent.Length));
         stack.GetItem(values, message.MetatableSlot);
@@ -25,8 +27,7 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
     /// <summary>Reads fields into the table on top, up to the end or, in a group, its end tag.</summary>
     private void Fill(MessageLayout message, long end, uint endTag, int depth)
     {
-        if (depth > MessageLayout.MostDepth)
-            throw new InvalidDataException("its messages are nested too deeply");
+        budget.CheckDepth(depth);
         if (depth % 8 == 0)
             stack.Reserve(8 * 8);
         int table = stack.Top;
@@ -90,6 +91,9 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
         if (input.Position < end)
         {
             uint tag = input.ReadTag();
+            var wireType = WireFormat.GetTagWireType(tag);
+            if (wireType > WireFormat.WireType.Fixed32)
+                throw new InvalidDataException($"a field has the unknown wire type {(int)wireType}");
             return tag == endTag ? 0 : tag;
         }
 
@@ -140,6 +144,7 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
         if (PushField(field, table) == LuaType.Table)
             return stack.LengthOf(-1);
         stack.Pop();
+        budget.Spend();
         stack.PushTable();
         stack.GetItem(values, field.NameSlot);
         stack.PushCopy(-2);
@@ -233,12 +238,14 @@ internal readonly struct MessageReader(LuaStack stack, int values, CodedInputStr
         }
         else
         {
+            budget.Spend();
             stack.PushAny(field.Default);
         }
     }
 
     private void PushScalar(FieldKind kind)
     {
+        budget.Spend();
         switch (kind)
         {
             case FieldKind.String or FieldKind.Bytes: stack.Push(input.ReadBytes().Span); break;

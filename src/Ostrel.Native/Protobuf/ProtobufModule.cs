@@ -8,6 +8,7 @@ namespace Ostrel.Native;
 public sealed class ProtobufModule
 {
     private readonly WireBuffer _output = new();
+    private readonly DecodeLimits _limits;
 
     /// <summary>A script array of every field's name and every message's metatable: fetching one is cheaper than making it.</summary>
     private readonly LuaTable _values;
@@ -15,13 +16,14 @@ public sealed class ProtobufModule
     private ProtobufSchema _schema = new();
     private int _valueCount;
 
-    private ProtobufModule(LuaTable values) => _values = values;
+    private ProtobufModule(LuaTable values, DecodeLimits limits) => (_values, _limits) = (values, limits);
 
     /// <summary>Makes the module available to <c>require</c>.</summary>
-    public static void Open(LuaState state) => state.OpenModule("protobuf", stack =>
+    /// <param name="limits">What one decode may build; without them, <see cref="DecodeLimits.Default"/>.</param>
+    public static void Open(LuaState state, DecodeLimits? limits = null) => state.OpenModule("protobuf", stack =>
     {
         stack.PushTable();
-        var module = new ProtobufModule(stack.GetTable(-1)!);
+        var module = new ProtobufModule(stack.GetTable(-1)!, limits ?? DecodeLimits.Default);
         stack.PushTable();
         Add("register", module.Register, "(descriptorSet: string)");
         Add("encode", module.Encode, "(type: string, message: table)");
@@ -105,8 +107,12 @@ public sealed class ProtobufModule
         {
             wire.CopyTo(copy);
             stack.Push(_values);
-            new MessageReader(stack, stack.Top, new CodedInputStream(copy, 0, wire.Length)).Read(message, wire.Length);
+            new MessageReader(stack, stack.Top, new CodedInputStream(copy, 0, wire.Length), new DecodeLimits.Budget(_limits)).Read(message, wire.Length);
             return 1;
+        }
+        catch (DecodeLimitException e)
+        {
+            return stack.Refuse($"{message.Name} is not decoded: {e.Message}");
         }
         catch (Exception e) when (e is InvalidProtocolBufferException or InvalidDataException)
         {

@@ -19,10 +19,12 @@ public sealed class ArchiveEntryTests
         Assert.Null(Engine.Bundle.FromBytes(archive, "huge")!.LoadAsset<TextAsset>("big"));
 
         // The package store's line goes to the log as the native library's lines do; the file layer then looks for a
-        // loose file, and reports that it found none either.
-        game.TakeErrors();
+        // loose file, and, finding none, gives the archive's reason rather than saying that no search path holds it.
         string refusal = $"the entry {Big} is too large to be read whole (3221225472 bytes)";
-        string[] refused = [.. game.Log.Where(line => line.Contains(refusal))];
+        string[] errors = game.TakeErrors();
+        Assert.Contains(errors, error => error.StartsWith("Error!!! FileUtils get file data error: ") && error.Contains(refusal));
+        Assert.DoesNotContain(errors, error => error.Contains("no search path holds"));
+        string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils"))];
         Assert.True(refused is [var fromStore, var fromBundle] && fromStore.Contains(GameWorld.ZrpFileName) && fromBundle.StartsWith("huge: "), string.Join('\n', refused));
         Assert.DoesNotContain(game.Log, line => line.Contains("overflow", StringComparison.OrdinalIgnoreCase));
     }

@@ -137,7 +137,7 @@ public class BootTests
         Assert.Equal(($"{game.Data}/tarnis/{folder}/", $"{game.Data}/data_ext/{folder}/"), (GameWorld.Instance!.PACTH_DIRECTORY, GameWorld.Instance.EXTDATA_DIRECTORY));
         Assert.False(Directory.Exists(Path.Combine(game.Data, "..", "outside")));
         string[] errors = game.TakeErrors();
-        Assert.Equal(folder.Length == 0, errors.Contains("严重异常！无法获取到版本号文件！！！version:"));
+        Assert.Equal(folder.Length == 0, game.Logged("严重异常！无法获取到版本号文件！！！version:"));
         Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"Error!!! buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
     }
 

@@ -28,6 +28,16 @@ public class FileLayerTests
         Assert.All(game.TakeErrors(), error => Assert.StartsWith("Error!!! ", error));
     }
 
+    [Fact]
+    public void OnWindowsANameIsReadAgainFromItsUtf8BytesOnlyWhenItIsNotFoundAsItStands()
+    {
+        string unpacked = CodePagesEncodingProvider.Instance.GetEncoding("GBK")!.GetString(Encoding.UTF8.GetBytes("名字.txt"));
+        using var game = new TestGame { Platform = PlatformKind.Windows }.File("loose/直.txt", "as written").File($"loose/{unpacked}", "unpacked").Boot();
+        FileUtils files = FileUtils.Instance;
+        Assert.IsType<FileUtilsWin32>(files);
+        Assert.Equal(("as written", "unpacked"), (files.getStringFromFile("直.txt"), files.getStringFromFile("名字.txt")));
+    }
+
     [Theory]
     [InlineData(PlatformKind.Linux, false)]
     [InlineData(PlatformKind.Windows, true)]

@@ -64,9 +64,9 @@ public class GuideTests
     public void TheImageShowsAtItsOwnSize()
     {
         using TestGame game = Play("3-image");
-        Assert.True(game.Logged("the badge is 32 by 32"));
+        Assert.True(game.Logged("the badge is 64 by 64"));
         game.StepSeconds(1);
-        Assert.Equal(32, game.Eval<long>("Ostrel.Engine.SceneObject.Find('UI/Canvas/Badge'):GetComponent(typeof(Ostrel.Engine.Image)).Sprite.Texture.Width"));
+        Assert.Equal(64, game.Eval<long>("Ostrel.Engine.SceneObject.Find('UI/Canvas/Badge'):GetComponent(typeof(Ostrel.Engine.Image)).Sprite.Texture.Width"));
         Assert.InRange(game.Eval<double>("Ostrel.Engine.SceneObject.Find('UI/Canvas/Badge').Transform.LocalEulerAngles.z"), 80, 100);
     }
 

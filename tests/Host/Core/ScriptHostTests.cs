@@ -15,8 +15,9 @@ public class ScriptHostTests
             assert(packed == 'compiled')
             local function refused(ok, message) return not ok and message:find("precompiled scripts are run only from the game's package archives", 1, true) end
             assert(refused(pcall(require, 'game.Loose')) and refused(pcall(dofile, 'game/Packed')) and refused(loadfile('game/Loose')))
-            local x, unset = loadfile('game/Text', 'b', { x = 5 })()
+            local x, unset = loadfile('game/Text', 'bt', { x = 5 })()
             assert(x == 5 and unset and loadfile() == nil and select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
+            assert(select(2, loadfile('game/Text', 'b')) == "attempt to load a text chunk (mode is '')" and not pcall(loadfile, 'game/Text', {}))
 
             local dumped = string.dump(function() return 1 end)
             for i = 1, #dumped do
@@ -25,12 +26,18 @@ public class ScriptHostTests
                 assert(chunk == nil and type(message) == 'string')
             end
             assert(select(2, load(dumped, 'dumped', 'bt')):find("attempt to load a binary chunk", 1, true))
-            assert(load('return x', 'given', 'b', { x = 3 })() == 3 and not pcall(load('return x', 'nil', 't', nil)) and load('return 2')() == 2)
+            assert(load('return x', 'given', 'tb', { x = 3 })() == 3 and not pcall(load('return x', 'nil', 't', nil)) and load('return 2')() == 2)
+            for _, mode in ipairs({ 'b', 'x' }) do
+                local chunk, message = load('return 1', 'text', mode)
+                assert(chunk == nil and message == "attempt to load a text chunk (mode is '" .. mode:gsub('b', '') .. "')", message)
+            end
+            assert(select(2, load(dumped, 'dumped', 'b')):find("attempt to load a binary chunk", 1, true))
+            assert(not pcall(load, 'return 1', 'text', {}))
             """);
     }
 
     [Fact]
-    public void ADestroyedObjectEqualsNilWhereverTheComparisonIsWritten()
+    public void ADestroyedObjectEqualsNilInEveryLiteralNilComparisonOfASourceChunk()
     {
         using var game = new TestGame().Boot("hero = Ostrel.Engine.SceneObject.New('Hero'); light = hero:AddComponent(typeof(Ostrel.Engine.Light)); hero:Destroy()");
 

@@ -95,4 +95,27 @@ public class ScriptSurfaceTests
         Assert.True(game.Logged("write file error:"));
         Assert.StartsWith("Error!!! FileUtils get file data error: ", Assert.Single(game.TakeErrors()));
     }
+
+    [Fact]
+    public void AWholeNumberOutsideItsTypeIsRefusedAndAFractionIsCutOff()
+    {
+        using var game = new TestGame().Boot();
+
+        game.Run("""
+            local function refused(pattern, f, ...)
+                local ok, message = pcall(f, ...)
+                assert(not ok and message:find(pattern, 1, true), message)
+            end
+            local P, parent = Ostrel.PlayerPrefs, Ostrel.Engine.SceneObject.New("parent").Transform
+            Ostrel.Engine.SceneObject.New("child").Transform:SetParent(parent)
+            refused("PlayerPrefs.SetInt' (#2: value is 4294967303, outside the range of Int32", P.SetInt, "k", 4294967303)
+            refused("GetChild' (#2: index is 4294967296, outside the range of Int32", parent.GetChild, parent, 4294967296)
+            refused("Quit' (#1: status is 4294967297, outside the range of Int32", Ostrel.Engine.Application.Quit, 4294967297)
+            local list = System.Collections.Generic.List_int.New()
+            refused("Add' (#2: item is 1099511627776, outside the range of Int32", list.Add, list, 2^40)
+            assert(not P.HasKey("k") and list.Count == 0 and parent:GetChild(0.5).Name == "child")
+            """);
+
+        Assert.Null(game.World.ExitStatus);
+    }
 }

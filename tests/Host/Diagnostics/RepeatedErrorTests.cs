@@ -84,6 +84,49 @@ public sealed partial class RepeatedErrorTests
         Assert.All(again[1..], repeat => Assert.Matches(Summary(), repeat));
     }
 
+    /// <summary>Two places fail in every frame, each with a text that names a changing number.</summary>
+    [Theory]
+    [InlineData("beat")]
+    [InlineData("hook")]
+    public void AnErrorWhoseTextChangesIsCountedByWhereItComesFromWithItsLatestText(string source)
+    {
+        using TestGame game = new TestGame().Boot("hp, failing = 0, true");
+        int hp = 0;
+        bool failing = true;
+        if (source == "beat")
+        {
+            game.Run("""
+                UpdateBeat:Add(function() if failing then hp = hp + 1; error("bad hp " .. hp) end end)
+                UpdateBeat:Add(function() if failing then error("bad mp " .. hp) end end)
+                """);
+        }
+        else
+        {
+            foreach (string name in new[] { "Hero", "Foe" })
+            {
+                Probe.Dormant(hook =>
+                {
+                    if (failing && hook == "update")
+                        throw new InvalidOperationException($"bad hp {(name == "Hero" ? ++hp : hp)}");
+                }, name).SceneObject.SetActive(true);
+            }
+        }
+
+        game.StepSeconds(2.5);
+        failing = false;
+        game.Run("failing = false");
+        int total = source == "beat" ? game.Eval<int>("hp") : hp;
+        string[] errors = game.StepSeconds(1.1).TakeErrors();
+
+        string[] whole = [.. errors.Where(error => !Summary().IsMatch(error))];
+        Assert.Equal(2, whole.Length);
+        Assert.All(whole, error => Assert.Contains("\n", error));
+        Match[] counts = [.. errors.Select(error => Summary().Match(error)).Where(summary => summary.Success)];
+        Assert.InRange(counts.Length, 4, 8);
+        Match last = counts.Last(summary => summary.Groups[1].Value.StartsWith(whole[0].Split('\n')[0][..^1], StringComparison.Ordinal));
+        Assert.EndsWith($"bad hp {total}", last.Groups[1].Value, StringComparison.Ordinal);
+    }
+
     [GeneratedRegex(@"^(.*) \(repeated (\d+) times\)$")]
     private static partial Regex Summary();
 }

@@ -72,6 +72,36 @@ public sealed class MapLoadingTests
     }
 
     [Theory]
+    [InlineData(false, new[] { 15, 5, 0 })]
+    [InlineData(true, new[] { 6, 0 })]
+    public void TenModelsAreAskedForEachFrameUnlessTheirAnswersComeWithinTheRequest(bool held, int[] waiting)
+    {
+        // Each model of its own bundle, so that none is placed from an earlier answer; or all of one that is held already,
+        // whose tenth answer, within the tenth request, renews the budget before that request is counted: 19 go at first.
+        string[] models = [.. Enumerable.Range(0, 25).Select(i => Model($"m{i}", 1000, bundle: held ? "maps/rock" : $"maps/r{i}"))];
+        using TestGame game = Start(null, Models(models), game => Enumerable.Range(0, 25).Aggregate(game, (_, i) => game.File($"bundles/maps/r{i}/r{i}.prefab", "{}")));
+        if (held)
+        {
+            uLoadAssetDefine.LOAD_CACHE_ASSET = true;
+            Assert.NotNull(ResourceMgr.LoadImme("maps/rock", "rock.prefab", null));
+        }
+
+        SceneMapLoader loader = SceneObject.FindAll<SceneMapLoader>()[0];
+        game.StepUntil(() => loader.readyCount > 0);
+        Assert.Equal(25, loader.Waiting);
+        List<int> left = [];
+        for (int frame = 0; frame < waiting.Length; frame++)
+        {
+            game.Step();
+            left.Add(loader.Waiting);
+        }
+
+        Assert.Equal(waiting, left);
+        game.StepUntil("told > 0");
+        Assert.Equal(25, loader.loadedCount);
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData("""{ "LightMap": { "LightMapMode": 0, "LightMapTex": [], "LightMapMesh": [] } }""", null)]
     [InlineData("{ nonsense", "maps/one/lightmap: malformed JSON")]
@@ -172,7 +202,7 @@ public sealed class MapLoadingTests
           "AssetPath": "{{bundle}}", "Parent": "Map/Props/{{name}}" {{more}} }
         """;
 
-    private static TestGame Start(string? lightmaps, string? models)
+    private static TestGame Start(string? lightmaps, string? models, Func<TestGame, TestGame>? more = null)
     {
         const string Cube = """{ "type": "MeshRenderer", "mesh": "@builtin:Cube", "sharedMaterial": "@builtin:DefaultMaterial" }""";
         TestGame game = new TestGame()
@@ -196,6 +226,7 @@ public sealed class MapLoadingTests
             game.File("bundles/maps/one/lightmap.json", lightmaps);
         if (models is not null)
             game.File("bundles/maps/one/sceneInfo.json", models);
+        more?.Invoke(game);
         game.Boot("told = 0 HelperFunc = { MapDelayProcess = function() told = told + 1 end }");
         Scenes.LoadNow("map");
         return game;

@@ -33,8 +33,21 @@ public sealed class SampleWorldTests
     {
         using TestGame game = new TestGame { From = Sample.Source, FrameTime = 0.1, Size = (1136, 640) }.Boot().Until("title");
         game.ClickOn("UI/Canvas/Login/Card/Realms/stillwater").Run(ToMap).Until("entered the map");
-        game.Run("local looks = require 'world.looks' looks.switch(looks.all[12], true)").Tap(Key.F2).Step();
-        Assert.Equal("Graphics level 1: no fireflies", SceneObject.Find("UI/Canvas/Toast/Node")!.GetComponent<Label>()!.Text);
+        game.Run("local looks = require 'world.looks' looks.switch(looks.all[12], true)").Tap(Key.Return).Step(2);
+
+        // F2 steps up through the levels, each showing more than the one before, then starts again at the lowest.
+        Transform air = SceneObject.Find("Vale/Air(Clone)")!.Transform;
+        foreach ((int level, string toast, bool fireflies, bool petals) in new[]
+        {
+            (1, "Graphics level 1, the lowest: no fireflies or petals", false, false), (2, "Graphics level 2: fireflies, but no petals", true, false),
+            (4, "Graphics level 4, the highest: fireflies and petals", true, true), (1, "Graphics level 1, the lowest: no fireflies or petals", false, false),
+        })
+        {
+            game.Tap(Key.F2).Step();
+            Assert.Equal(level, GameWorld.GraphLevel);
+            Assert.Equal(toast, SceneObject.Find("UI/Canvas/Toast/Node")!.GetComponent<Label>()!.Text);
+            Assert.Equal((fireflies, petals), (Emits("Fireflies"), Emits("Petals")));
+        }
 
         game.ClickOn("UI/Canvas/Hud/Panels/Language").ClickOn("UI/Canvas/Hud/Window/Content/Français").Until("title");
         Assert.Equal("Eau-Dormante", SceneObject.Find("UI/Canvas/Login/Card/Realms/stillwater/Label")!.GetComponent<Label>()!.Text);
@@ -42,6 +55,37 @@ public sealed class SampleWorldTests
         game.Run(ToMap).Until("the light of stillwater");
         Assert.True(Camera.Main!.GetComponent<GrayPost>()!.Enabled);
         Assert.Equal(1, GameWorld.GraphLevel);
+
+        bool Emits(string part) => air.Find(part)!.GetComponent<ParticleEmitter>()!.IsEmitting;
+    }
+
+    [Fact]
+    public void TheTitleChangesTheLanguage()
+    {
+        using TestGame game = new TestGame { From = Sample.Source, FrameTime = 0.1, Size = (1136, 640) }.Boot().Until("title");
+        Assert.True(SceneObject.Find("UI/Canvas/Login/Languages/English/Label")!.GetComponent<Label>()!.Style == FontStyle.Bold, "the language in use stands out");
+
+        game.ClickOn("UI/Canvas/Login/Languages/Français").Until("title");
+        Assert.Equal("Le Val des Lanternes", SceneObject.Find("UI/Canvas/Login/Title")!.GetComponent<Label>()!.Text);
+        Assert.Single(SceneObject.FindAll<Label>(), label => label.SceneObject.Path.EndsWith("Login/Title", StringComparison.Ordinal));
+
+        game.ClickOn("UI/Canvas/Login/Languages/English").Until("title");
+        Assert.Equal("Lantern Vale", SceneObject.Find("UI/Canvas/Login/Title")!.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(Key.Space, "sample: swing")]
+    [InlineData(Key.F2, "sample: graphics level")]
+    [InlineData(Key.O, "sample: wearing")]
+    public void AKeyThatSkipsTheOpeningFlightDoesNothingElse(Key key, string deed)
+    {
+        using TestGame game = new TestGame { From = Sample.Source, FrameTime = 0.1, Size = (1136, 640) }.Boot().LeaveTitle();
+        game.Until("the flight began").Step(2).Tap(key).Step(3);
+        Assert.True(game.Logged("sample: skipped the flight"));
+        Assert.False(game.Logged(deed));
+
+        game.Tap(key).Step(3);
+        Assert.True(game.Logged(deed));
     }
 
     [Fact]

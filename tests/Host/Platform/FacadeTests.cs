@@ -20,13 +20,16 @@ public class FacadeTests
             local sdk = SDKInterface.Instance
             listen("a")
             assert(not sdk:AddLuaCallBack("a", error))
-            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1" } do sdk:CallluaCallBack(message) end
+            for _, message in ipairs { "a|1", "a|", "a|x|y", "|a", "a", "b|1", "b|2", "c|1", "b|3" } do sdk:CallluaCallBack(message) end
             sdk:RemoveLuaCallBack("a")
+            sdk:CallluaCallBack("a|unheard")
             assert(sdk:AddLuaCallBack("a", function() error("from the callback") end))
             assert(select(2, pcall(sdk.CallluaCallBack, sdk, "a|")):find("from the callback"))
             """);
         Assert.Equal("a=1 a= a=x|y", game.Eval<string>("table.concat(heard, ' ')"));
-        Assert.Equal(["param: |a", "param: a", "funcName: b"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
+
+        // A name that nothing answers is said once, however often its messages come.
+        Assert.Equal(["param: |a", "param: a", "funcName: b", "funcName: c", "funcName: a"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
     }
 
     [Fact]
@@ -92,7 +95,8 @@ public class FacadeTests
             assert(#heard == 0 and SDKInterface.GetUserAccount() == "ada")
             assert(SDKInterface.doAdvanceFeaturesRet("not json") == nil)
             """).StepUntil("heard[1] == 'loginCallBack=in'");
-        Assert.StartsWith("advanceFeaturesRet error!!!", Assert.Single(game.TakeErrors()));
+        Assert.StartsWith("The Android activity failed to answer advanceFeaturesRet: ", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("advanceFeaturesRet error!!!"));
         Assert.True(game.Logged("Android doLogin"));
         Assert.False(game.Logged("hunter2"));
     }

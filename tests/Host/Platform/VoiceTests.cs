@@ -62,6 +62,7 @@ public sealed class VoiceTests : IDisposable
         Assert.StartsWith("4102,", Ask("init(); V.VoiceRecordStop(note)"));
         Assert.Equal("50008,OnApplyMessageKeyComplete error", Ask("V.VoiceLogin('', '', note, nil)"));
         Assert.Equal("12292,,", Ask("V.UploadFileRequest('none', note)"));
+        Assert.Equal("12292,m9,b.opus,", Ask("V.DownLoadFileRequest('m9', folder .. 'b.opus', note)"));
         LogIn();
         Assert.Equal("50005,,", Ask("V.UploadFileRequest('none', note)"));
         Assert.Equal("50004,0.0,a.opus,0,", Record(0));

@@ -41,6 +41,40 @@ public sealed class BundleLoadingTests
         Assert.All(game.TakeErrors(), error => Assert.Contains("data/a", error));
     }
 
+    /// <summary>The loader's own line stays in the trace; the console's warning says what the bundle or the game has instead.</summary>
+    [Theory]
+    [InlineData("'art/badge', 'badgee', typeof(Ostrel.Engine.Sprite)", "LoadAsset 失败: FileName = art/badge--assetName = badgee",
+        "The bundle art/badge has no asset \"badgee\". It has badge.png; ")]
+    [InlineData("'art/badge', 'badge', typeof(Ostrel.Engine.SoundClip)", "LoadAsset 失败: FileName = art/badge--assetName = badge",
+        "The bundle art/badge has the asset \"badge\" as a Texture2D, not as a SoundClip: ask for typeof(Texture2D), or for no type.")]
+    [InlineData("'art/many', 'seventh', nil", "LoadAsset 失败: FileName = art/many--assetName = seventh",
+        "The bundle art/many has no asset \"seventh\". It has a0.txt, a1.txt, a2.txt, a3.txt, a4.txt and 2 more; ")]
+    [InlineData("'art/badges', 'badge', nil", "加载资源文件失败,文件不存在 art/badges",
+        "There is no bundle art/badges. The game's bundles are art/badge, art/many; ")]
+    public void AFailedLoadSaysOnTheConsoleWhatThereIsInstead(string arguments, string trace, string warning)
+    {
+        TestGame game = new TestGame().File("bundles/art/badge/badge.png", Stage.Png(1, new Color(1, 0, 0)));
+        for (int text = 0; text < 7; text++)
+            game.File($"bundles/art/many/a{text}.txt", "a");
+        using TestGame booted = game.Boot();
+        var written = new List<(LogLevel Level, string Message)>();
+        void Record(LogLevel level, string message) => written.Add((level, message));
+        Logger.Written += Record;
+        try
+        {
+            Assert.True(booted.Eval<bool>($"Ostrel.AssetBundleLoader.Down({arguments}) == nil"));
+        }
+        finally
+        {
+            Logger.Written -= Record;
+        }
+
+        Assert.Contains((LogLevel.Trace, trace), written);
+        Assert.Single(written, line => line.Level == LogLevel.Warning);
+        Assert.StartsWith(warning, written.Single(line => line.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(written, line => line.Level != LogLevel.Trace && line.Message.Any(letter => letter > 0x2e80));
+    }
+
     [Fact]
     public void AGameWithoutAManifestOrALogoBootsWithoutErrors()
     {

@@ -39,6 +39,23 @@ public sealed class LoadQueueTests
         Assert.Equal(["a", "a", "b", "c"], answers);
     }
 
+    [Fact]
+    public void RequestsOfOneBundleAreAnsweredEachAsItFinishesNotInTheOrderTheyCame()
+    {
+        using TestGame game = new TestGame().File("bundles/two/big.txt", "big").File("bundles/two/small.txt", "small").Boot();
+        uLoadAssetDefine.LOAD_CACHE_ASSET = true;
+        List<string> answers = [];
+        foreach (string asset in (string[])["big", "small"])
+            AssetBundleLoader.Load("two", asset, null, (result, _) => answers.Add(((TextAsset)result!).Text));
+
+        // The bundle is open before the queue reaches it, with one asset at hand: that one needs no worker.
+        Assert.NotNull(ResourceMgr.LoadImme("two", "small", null));
+        game.Step();
+        Assert.Equal(["small"], answers);
+        game.Drain();
+        Assert.Equal(["small", "big"], answers);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -60,7 +77,10 @@ public sealed class LoadQueueTests
         using TestGame game = new TestGame().WithTexts("a").Boot("""
             order, retries = "", 0
             local Loader = Ostrel.AssetBundleLoader
-            Loader.LoadAsset("a", "", nil, function() order = order .. "host "; error("boom") end, function() order = order .. "script "; error("bang") end, nil)
+            -- On lines of their own, since errors from one place are one error.
+            Loader.LoadAsset("a", "", nil,
+                function() order = order .. "host "; error("boom") end,
+                function() order = order .. "script "; error("bang") end, nil)
             Loader.LuaLoad("a", "", nil, function(text, arg) order = order .. text.Text .. arg end, 7)
             uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC = true
             local function retry() retries = retries + 1; Loader.LuaLoad("missing", "", nil, retry, nil) end

@@ -36,6 +36,19 @@ public sealed class ObjectFactoryTests
     }
 
     [Fact]
+    public void BeforeItsPoolsAreMadeAFactoryLoadsEachInstanceAndDestroysWhatComesBack()
+    {
+        using TestGame game = new TestGame().WithCrate(Hit).Boot();
+        var factory = new ObjectFactory();
+        SceneObject? made = null;
+        factory.CreateObject(Hit, (instance, _) => made = instance);
+        game.StepUntil(() => made is not null);
+        factory.DestroyObject(Hit, made);
+        game.Step();
+        Assert.True(made!.IsDestroyed);
+    }
+
+    [Fact]
     public void AReturnedInstanceIsHandedOutWithinTheCallAndCopiedWhileInUse()
     {
         using TestGame game = new TestGame().WithTemplates(Hit).Boot($$"""

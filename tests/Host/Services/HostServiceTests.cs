@@ -66,6 +66,22 @@ public sealed class HostServiceTests
     }
 
     [Fact]
+    public void AnHttpTimeOutRunsOnTheRealClockWhereTheGameIsStepped()
+    {
+        using var server = new LoopbackServer(exchange =>
+        {
+            Thread.Sleep(500);
+            exchange.Answer(200, "late");
+        });
+        using TestGame game = new TestGame().Boot(Listeners).Run($"world:getHttpMessage('{server.Url}', listen())");
+        GameWorld.wwwTimeOutInterval = 15;
+        game.World.Clock.Step = 1;
+
+        Assert.Equal("yes late", game.StepUntil("told ~= nil").Eval<string>("told"));
+        Assert.True(game.World.Clock.Unscaled > 15, "more than the time-out went by on the game's clock");
+    }
+
+    [Fact]
     public void StoppingEndsEveryPendingProbeWithItsFailure()
     {
         // A listener with a full queue leaves every further connection pending.

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Ostrel.Tests;
 
 public sealed class PatchDownloadTests
@@ -151,6 +153,27 @@ public sealed class PatchDownloadTests
         Assert.Equal(["refused"], told);
         Assert.Equal([reason, $"RunCallback error:{reason} cmd:refused"], game.TakeErrors());
         Assert.True(File.Exists(game.Packed + "/res.zrp"), "a patch refused for want of a key is kept");
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(9, 9)]
+    [InlineData(5000, 58)]
+    public void TheReasonForAFailedMergeFillsNoMoreThanTheRoomItIsGiven(int size, int filled)
+    {
+        using TestGame game = new TestGame().Boot();
+        Assert.Equal(0, OstrelLuaDLL.zr_ZRP_PackagePatch(Utils.String2Intptr(game.Data), Utils.String2Intptr(game.Packed + "/res.zrp")));
+        byte[] buffer = new byte[64];
+        Array.Fill(buffer, (byte)'#');
+        Assert.Equal(1, OstrelLuaDLL.zr_ZRP_PackageGetLastError(buffer, size));
+
+        string written = Encoding.UTF8.GetString(buffer[..filled]);
+        string untouched = new('#', 64 - filled);
+        string reason = "no patch is accepted without the setting \"patchPublicKey\"";
+        Assert.Equal(filled == 0 ? "" : reason[..(filled - 1)] + "\0", written);
+        Assert.Equal(untouched, Encoding.UTF8.GetString(buffer[filled..]));
     }
 
     [Fact]

@@ -52,6 +52,9 @@ public sealed class TextHelperTests
     [InlineData("ab ab", "ab", "ab", "ab")]
     [InlineData("abc", "ab abcd x", "abc ABC", "*** ABC")]
     [InlineData("a b c d e 坏人", "c a", "abcde坏人", "a*c****")]
+    [InlineData("ab bc", "", "bc abc", "** a**")] // bc, found first, is masked everywhere before ab
+    [InlineData("ab bc", "", "abc bc", "**c **")]
+    [InlineData("aa", "", "aaaaa", "****a")]
     public void ListedWordsAreMasked(string listed, string removed, string text, string masked)
     {
         StaticState.Restore();
@@ -73,5 +76,23 @@ public sealed class TextHelperTests
         search.createTree(["ab", "abcd", ""]);
         Assert.Equal((isPath, beginsWithWord), (search.searchWord(text), search.searchWordIn(text)));
         Assert.Equal(text, Utils.StringFilter(text));
+    }
+
+    /// <summary>Masking in one pass gives what masking each found word in turn, over the whole text, gives.</summary>
+    [Fact]
+    public void MaskingInOnePassAgreesWithMaskingWordByWord()
+    {
+        var random = new Random(7);
+        for (int round = 0; round < 300; round++)
+        {
+            StaticState.Restore();
+            string[] listed = [.. Enumerable.Range(0, random.Next(1, 6)).Select(_ => Letters(random.Next(1, 4)))];
+            Utils.InitStringFilter(listed);
+            string text = Letters(random.Next(0, 40));
+            string expected = DFA.searchWord(text).Aggregate(text, (masked, word) => masked.Replace(word, new string('*', word.Length), StringComparison.Ordinal));
+            Assert.True(expected == Utils.StringFilter(text), $"{string.Join(" ", listed)} in {text}");
+        }
+
+        string Letters(int length) => string.Concat(Enumerable.Range(0, length).Select(_ => "abc"[random.Next(3)]));
     }
 }

@@ -18,6 +18,13 @@ public sealed class SamplePanelTests
         game.StepSeconds(0.5);
         Assert.Equal(column.Parent!.Rectangle!.Rect.Y, column.Find("3/Frame/Rows")!.Rectangle!.RectIn(column.Parent).Y, 0.01f);
 
+        // The bag says which things it shows, even in part, and the meters show the scripts' memory from the start.
+        Assert.Contains(SceneObject.FindAll<Label>(), label => label.Text == "Things 1 to 30 of 6000");
+        Assert.Matches(@"^\d+\.\d$", SceneObject.FindAll<Label>().Single(label => label.SceneObject.Path.EndsWith("Memory/Value", StringComparison.Ordinal)).Text);
+        SceneObject.Find("Page/Things")!.GetComponent<NestedScrollRect>()!.NormalizedPosition = Vector2.Zero;
+        game.Step(2);
+        Assert.Contains(SceneObject.FindAll<Label>(), label => label.Text == "Things 5971 to 6000 of 6000");
+
         game.Run("for _, name in ipairs(require 'ui.panels') do require(name).close() end page.SceneObject:Destroy()").Step(2);
     }
 

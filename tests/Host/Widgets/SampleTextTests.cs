@@ -7,6 +7,9 @@ namespace Ostrel.Tests;
 public sealed partial class SampleTextTests
 {
     /// <summary>Texts that are the same in both languages: names, and words that French shares.</summary>
+    /// <summary>The room, in units of the canvas, that a button's words leave on either side at least.</summary>
+    private const float ButtonMargin = 8;
+
     private static readonly string[] SameInBoth = ["", "–", "Wren", "Bram", "Fortune", "Mirage", "English", "Français"];
 
     [Fact]
@@ -46,7 +49,10 @@ public sealed partial class SampleTextTests
         Assert.Equal("second", unit.Text);
     }
 
-    /// <summary>Every text on the screen with the title, the bar of the map, its controls and every panel open.</summary>
+    /// <summary>
+    /// Every text on the screen with the title, the bar of the map, its controls and every panel open. On the way, each
+    /// button's words must leave it a margin on either side.
+    /// </summary>
     private static HashSet<string> Shown(TestGame game)
     {
         game.Run("""
@@ -57,6 +63,10 @@ public sealed partial class SampleTextTests
             require("ui.controls").enter()
             """).Step(5);
         HashSet<string> texts = [.. SceneObject.FindAll<Label>().Select(label => label.Text)];
+        Assert.Equal([], SceneObject.FindAll<Label>()
+            .Where(label => label.Transform.Parent?.SceneObject.GetComponent<Button>() is not null)
+            .Where(label => label.PreferredWidth > label.Transform.Parent!.Rectangle!.Width - 2 * ButtonMargin)
+            .Select(label => $"{label.Text}: {label.PreferredWidth:0} of {label.Transform.Parent!.Rectangle!.Width:0}"));
         game.Run("""
             for _, name in ipairs(require 'ui.panels') do require(name).close() end
             page.SceneObject:Destroy()

@@ -7,12 +7,13 @@ Engine.Scenes.add_Loaded(function(name)
     print("entered " .. name)
 end)
 
--- A bundle of scenes is opened in the background, then answers "scene", after which its scenes are known by name.
+-- A bundle is opened in the background, and the function gets the asset asked for, or nil when the bundle cannot be
+-- opened. A bundle of scenes has no asset to give: it answers the word "scene", after which its scenes are known by name.
 -- Loading one replaces the objects of the scene before it, but for those kept across scenes such as the canvas, at the
 -- start of the next frame; Loaded tells when its objects are there.
-Ostrel.AssetBundleLoader.LuaLoad("scenes/yard", nil, nil, function(answer)
-    print("the bundle answered " .. answer)
-    Engine.Scenes.Load("yard")
+Ostrel.AssetBundleLoader.LuaLoad("scenes/yard", nil, nil, function(asset)
+    print("the bundle answered " .. tostring(asset))
+    if asset ~= nil then Engine.Scenes.Load("yard") end
 end)
 
 UpdateBeat:Add(function()

@@ -5,7 +5,7 @@ local palette = require "palette"
 local parts = require "ui.panels.parts"
 local words = require "words"
 
-local THINGS, COLUMNS, ROWS, PITCH = 6000, 6, 7, 84
+local THINGS, COLUMNS, ROWS, PITCH, SHOWN_HEIGHT = 6000, 6, 7, 84, 368
 -- The names and the words about them are in the texts, in this order.
 local KINDS = { { icon = "potion" }, { icon = "leaf" }, { icon = "gem" }, { icon = "sword" }, { icon = "mushroom" }, { icon = "lantern" } }
 for place, kind in ipairs(KINDS) do kind.name, kind.about = words.bag.kinds[place].name, words.bag.kinds[place].about end
@@ -45,7 +45,7 @@ local function addRow(rows, onClick)
 end
 
 function bag.open(content)
-    local view, rows = kit.scrollView(content, { name = "Things", at = { 0.5, 1 }, width = 520, height = 368 })
+    local view, rows = kit.scrollView(content, { name = "Things", at = { 0.5, 1 }, width = 520, height = SHOWN_HEIGHT })
     local footer = kit.label(content, { at = { 0, 0 }, width = 520, height = 22, size = 14, color = palette.mist })
     local tip, showTip = addTip(content)
     local slots, farthest = {}, ROWS
@@ -65,11 +65,18 @@ function bag.open(content)
         end
     end
     function list.onScrollToEnd() print("sample: reached the bottom of the bag") end
+    -- The rows that the view shows, even in part.
+    local function showRange()
+        local top = math.max(rows.AnchoredPosition.y, 0)
+        local first, last = top // PITCH, math.ceil((top + SHOWN_HEIGHT) / PITCH) - 1
+        footer.Text = words.bag.shown:format(first * COLUMNS + 1, math.min((last + 1) * COLUMNS, THINGS), THINGS)
+    end
     view:add_ValueChanged(function()
         tip:SetActive(false)
-        footer.Text = words.bag.from:format(math.max(rows.AnchoredPosition.y // PITCH, 0) * COLUMNS + 1, THINGS)
+        showRange()
     end)
     list:SetCount(THINGS // COLUMNS)
+    showRange()
 end
 
 function bag.close() end

@@ -5,7 +5,7 @@ local palette = require "palette"
 local parts = require "ui.panels.parts"
 local words = require "words"
 
-local WIDTH, MOST_MESSAGES, BUBBLE_SECONDS = 520, 40, 4
+local WIDTH, MOST_MESSAGES, BUBBLE_SECONDS, REPLY_MARGIN = 520, 40, 4, 32
 local REPLIES = words.chat.replies
 
 local chat = { name = "Chat", id = "chat" }
@@ -63,13 +63,17 @@ function chat.open(content)
     local bar = kit.node(content, { name = "Replies", at = { 0.5, 0 }, width = WIDTH, height = 40 })
     kit.stack(bar, {}).SetsWidths = true
     for _, reply in ipairs(REPLIES) do
-        local button = kit.button(bar, { text = reply, color = palette.teal, onClick = function()
+        local button, label = kit.button(bar, { text = reply, color = palette.teal, onClick = function()
             messages[#messages + 1] = { from = words.chat.you, text = reply }
             said = reply
             refresh()
             print("sample: said " .. reply)
         end })
-        kit.add(button, Engine.LayoutElement).FlexibleWidth = 1
+        -- Each is as wide as its words and a margin, and the room left over is shared out.
+        local element = kit.add(button, Engine.LayoutElement)
+        element.MinWidth = label.PreferredWidth + REPLY_MARGIN
+        element.PreferredWidth = element.MinWidth
+        element.FlexibleWidth = 1
     end
     refresh()
 end

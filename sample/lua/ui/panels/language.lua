@@ -1,18 +1,10 @@
 -- The innkeeper's welcome, from a bundle that each language has its own version of.
 local kit = require "ui.kit"
+local languages = require "languages"
 local palette = require "palette"
 local words = require "words"
 
-local LANGUAGES = { { code = "en", name = "English" }, { code = "fr", name = "Français" } }
-
 local language = { name = "Language", id = "language" }
-
--- Bundles that are open already stay in the old language, so the game restarts.
-local function choose(code)
-    if code == Ostrel.LanMgr.GetCurrLan() or not Ostrel.LanMgr.SetCurrLan(code) then return end
-    print("sample: language " .. code)
-    require("flow").restart()
-end
 
 local function showWelcome(text, label)
     if text == nil or label == nil then return end
@@ -25,10 +17,10 @@ function language.open(content)
     local welcome = kit.label(note, { margin = 32, size = 24, align = "Center" })
     Ostrel.AssetBundleLoader.LuaLoad("text/welcome", "", typeof(Ostrel.Engine.TextAsset), showWelcome, welcome)
 
-    for place, entry in ipairs(LANGUAGES) do
+    for place, entry in ipairs(languages.all) do
         kit.button(content, {
             name = entry.name, text = entry.name, x = (place - 1.5) * 200, y = -100, width = 180, height = 48,
-            primary = entry.code == Ostrel.LanMgr.GetCurrLan(), onClick = function() choose(entry.code) end,
+            primary = entry.code == languages.current(), onClick = function() languages.choose(entry.code) end,
         })
     end
     kit.label(content, { at = { 0.5, 0 }, width = 520, text = words.language.restarts, align = "Center", color = palette.mist })

@@ -6,7 +6,11 @@ public static class DelegateFactory
     private static LuaState? s_state;
 
     /// <summary>Registers every callback type that a bound member uses or that BoundTypes.cs lists, with its opener.</summary>
-    public static void Init(LuaState state) => Bindings.RegisterCallbacks(s_state = state);
+    public static void Init(LuaState state)
+    {
+        s_state = state;
+        Bindings.RegisterCallbacks(state);
+    }
 
     /// <summary>The callback works for as long as the handle is kept. No function gives one that does nothing.</summary>
     /// <exception cref="LuaException">The type is not registered.</exception>

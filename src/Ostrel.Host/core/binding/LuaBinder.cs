@@ -8,6 +8,6 @@ public static class LuaBinder
     {
         long began = Stopwatch.GetTimestamp();
         Bindings.RegisterTypes(state);
-        Logger.Info($"Register lua type cost time: {Stopwatch.GetElapsedTime(began).TotalSeconds}");
+        Logger.Trace($"Register lua type cost time: {Stopwatch.GetElapsedTime(began).TotalSeconds}");
     }
 }

@@ -5,5 +5,11 @@ public sealed class PlayUISound : Component
 {
     public int id;
 
-    protected override void OnStart() => LuaManager_zr.Current?.CallFunction("HelperFunc.PlayUISound", id);
+    private LuaManager_zr? luaMgr;
+
+    protected override void OnStart()
+    {
+        luaMgr = LuaManager_zr.Current;
+        luaMgr?.CallFunction("HelperFunc.PlayUISound", id);
+    }
 }

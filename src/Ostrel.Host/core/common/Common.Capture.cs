@@ -30,7 +30,7 @@ public sealed partial class Common
         try
         {
             AtomicFile.Write(path, OpaqueJpeg(target.ReadPixels(), quality: 75));
-            Logger.Info($"截屏了一张照片: {path}");
+            Logger.Trace($"截屏了一张照片: {path}");
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
@@ -61,7 +61,7 @@ public sealed partial class Common
             Logger.Warning($"{desPath}{fileName}: {e.Message}");
         }
 
-        Logger.Info("CopyTexture fail!");
+        Logger.Trace("CopyTexture fail!");
         return 0;
     }
 
@@ -79,7 +79,7 @@ public sealed partial class Common
             return;
         if (Application.Platform is not (RunningPlatform.Android or RunningPlatform.IPhone))
         {
-            Logger.Info($"The movie {path} is not played: this is no handheld device.");
+            Logger.Trace($"The movie {path} is not played: this is no handheld device.");
             return;
         }
 

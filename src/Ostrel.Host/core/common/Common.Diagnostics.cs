@@ -2,7 +2,12 @@
 public sealed partial class Common
 {
     /// <summary>Logs the text in red, between tabs, as information.</summary>
-    public static void PrintColor(string? text) => Logger.Info($"<color=#ff0000>\t{text}\t</color>");
+    public static void PrintColor(string? text) => Logger.Info(InRed(text));
+
+    /// <summary>The same line in the host's trace, where the platform facade tells its calls.</summary>
+    internal static void TraceColor(string? text) => Logger.Trace(InRed(text));
+
+    private static string InRed(string? text) => $"<color=#ff0000>\t{text}\t</color>";
 
     // Scripts call these four for their development builds; this build has them switched off.
     /// <summary>Does nothing in this build: scripts' development logging is switched off.</summary>

@@ -28,13 +28,13 @@ public sealed partial class Common
         long seconds = (long)time - EXC_TIME;
         if (seconds <= 0)
         {
-            Logger.Info("time太小，异常！");
+            Logger.Trace("time太小，异常！");
             return "nil";
         }
 
         if (seconds > CodeTimeMask)
         {
-            Logger.Info("time太大，异常！");
+            Logger.Trace("time太大，异常！");
             return "nil";
         }
 

@@ -14,6 +14,6 @@ public sealed class LuaMemoryCheck : Component
         yield return Wait.RealSeconds(Delay);
         LuaManager_zr.Current?.CallFunction("udebug.CheckLuaMemory");
         LuaManager_zr.Current?.CallFunction("udebug.CheckSnapshot");
-        Logger.Info("==========LuaMemoryCheck==========");
+        Logger.Trace("==========LuaMemoryCheck==========");
     }
 }

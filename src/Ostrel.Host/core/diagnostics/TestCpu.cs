@@ -7,6 +7,9 @@ public sealed class TestCpu : EndOfFrameComponent
     public float sleepRatio;
 
     private int sleepTime, frameTime;
+
+    /// <summary>Milliseconds of frames since the share was last worked out.</summary>
+    private float intervalT;
     private double t_use, t_frame;
 
     private protected override void BeginMeasuring() => t_use = t_frame = Time.RealExact;
@@ -18,11 +21,13 @@ public sealed class TestCpu : EndOfFrameComponent
         int whole = MillisecondsSince(t_frame, now);
         sleepTime += whole - MillisecondsSince(t_use, now);
         frameTime += whole;
-        if (frameTime >= Period)
+        intervalT += whole;
+        if (intervalT >= Period)
         {
             sleepRatio = 100L * sleepTime / frameTime;
             sleepTime = 0;
             frameTime = 0;
+            intervalT = 0;
         }
 
         t_frame = now;

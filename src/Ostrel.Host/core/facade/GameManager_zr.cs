@@ -14,7 +14,7 @@ public sealed class GameManager_zr : Base_zr
     protected override void OnDestroy()
     {
         LuaManager?.Close();
-        Logger.Info("~GameManager_zr was destroyed");
+        Logger.Trace("~GameManager_zr was destroyed");
     }
 
     private void OnInitialize() => LuaManager!.InitStart();

@@ -1,4 +1,5 @@
 using System.Text;
+using Ostrel.Storage;
 
 namespace Ostrel;
 
@@ -137,6 +138,14 @@ public partial class FileUtils
     /// </summary>
     private protected static bool IsRooted(string path) => Path.IsPathFullyQualified(path);
 
+    /// <summary>Why the package archives, which hold the file, could not give it; null when they do not hold it.</summary>
+    private protected string? UnreadablePackaged(string? name)
+    {
+        if (name is null || !ReadsPackages || !ZrpIO.IsIOExistFile(name))
+            return null;
+        return Native.PackageStore.LastProblem ?? $"the package archives hold {name}, which could not be read";
+    }
+
     private protected bool IsLooseFile(string path)
     {
         string full = isAbsolutePath(path) ? path : fullPathForFilename(path);
@@ -148,13 +157,13 @@ public partial class FileUtils
         string path = fullPathForFilename(name ?? "");
         if (!IsRooted(path))
         {
-            Logger.Error($"Error!!! FileUtils get file data error: no search path holds {name}");
+            Logger.Error("Error!!! FileUtils get file data error: " + (UnreadablePackaged(name) ?? $"no search path holds {name}"));
             return false;
         }
 
         try
         {
-            deliver(File.ReadAllBytes(path));
+            deliver(RegularFile.ReadAllBytes(path));
             return true;
         }
         catch (Exception e)

@@ -32,7 +32,7 @@ public sealed class LanMgr
     /// <summary>False, changing nothing, for a language that is not listed.</summary>
     public static bool SetCurrLan(string? lan)
     {
-        Logger.Info("set current lan is " + lan);
+        Logger.Trace("set current lan is " + lan);
         if (!IsSupport() || string.IsNullOrEmpty(lan) || !allLans!.Contains(lan))
             return false;
         currlan = lan;
@@ -69,7 +69,7 @@ public sealed class LanMgr
     {
         isInit = true;
         lancfg = ReadOptional("lan/config");
-        Logger.Info("lancfg=" + lancfg);
+        Logger.Trace("lancfg=" + lancfg);
         if (lancfg.Split('|') is not [var edition, var languages, ..])
             return;
         currYYS = edition;

@@ -27,7 +27,7 @@ public static class ZrpIO
         byte[]? bytes = ReadWhole(stream, path, out string shortfall);
         Zrp_Stream_Close(stream);
         if (bytes is null)
-            Logger.Warning("Error!!!IOReadData read error! " + shortfall);
+            Logger.Trace("Error!!!IOReadData read error! " + shortfall, LogLevel.Warning, $"The package file {path} cannot be read whole: {shortfall}");
         return bytes;
     }
 
@@ -37,20 +37,20 @@ public static class ZrpIO
         path = path.ToLowerInvariant();
         int index = mCallbackIndex;
         if (!Zrp_File_Exists(path))
-            return Refuse("read file not exist! file path: ");
+            return Refuse("read file not exist! file path: ", "no package holds it.");
         if (!mCallbackFunctionList.TryAdd(index, new IOAsyncParam(arg, readcb)))
-            return Refuse("file name exists in mCallbackFunctionList! file name: ");
+            return Refuse("file name exists in mCallbackFunctionList! file name: ", "another read is still waiting under the same number.");
 
         bool accepted = Zrp_File_OpenReadAsyn(path, mReadCallback, index, 0, mBuildCallback);
         mCallbackIndex = index == int.MaxValue ? 0 : index + 1;
         if (accepted)
             return true;
         mCallbackFunctionList.Remove(index);
-        return Refuse("read file failure! file path: ");
+        return Refuse("read file failure! file path: ", "the package refused the read.");
 
-        bool Refuse(string reason)
+        bool Refuse(string reason, string why)
         {
-            Logger.Error($"Error!!!IOReadAsynData {reason}{path}");
+            Logger.Trace($"Error!!!IOReadAsynData {reason}{path}", LogLevel.Error, $"The package file {path} is not read: {why}");
             return false;
         }
     }
@@ -82,11 +82,11 @@ public static class ZrpIO
     {
         byte[]? bytes = ReadWhole(stream, path, out string shortfall);
         if (bytes is null)
-            Logger.Error("Error!!!FileAsyncReadCallback read error! " + shortfall);
+            Logger.Trace("Error!!!FileAsyncReadCallback read error! " + shortfall, LogLevel.Error, $"The package file {path} cannot be read whole: {shortfall}");
         if (mCallbackFunctionList.Remove(param1, out IOAsyncParam? waiting))
             waiting.readcb?.Invoke(bytes, path, waiting.param);
         else
-            Logger.Error($"Error!!!FileAsyncReadCallback name is't exists in mCallbackFunctionList! file name: {path}cb index: {param1}");
+            Logger.Trace($"Error!!!FileAsyncReadCallback name is't exists in mCallbackFunctionList! file name: {path}cb index: {param1}", LogLevel.Error, $"The read of the package file {path} has finished, but nothing waits for it (read {param1}).");
     }
 
     /// <summary>The buffer is sized by the stream: the length that a damaged entry declares may be anything.</summary>

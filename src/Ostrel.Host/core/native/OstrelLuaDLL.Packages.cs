@@ -17,7 +17,8 @@ public static partial class OstrelLuaDLL
     /// <summary>Null for a file that is missing or damaged.</summary>
     public static Stream? zr_ZRP_File_OpenRead(string path) => AsStream(Packages.Read(path));
 
-    public static int zr_ZRP_Stream_Read(Stream? stream, byte[] buffer, int count) => stream?.Read(buffer, 0, count) ?? 0;
+    /// <summary>Reads up to <paramref name="count"/> bytes, and no more than the buffer holds, into its start; answers how many came.</summary>
+    public static int zr_ZRP_Stream_Read(Stream? stream, byte[] buffer, int count) => stream?.Read(buffer, 0, Math.Clamp(count, 0, buffer.Length)) ?? 0;
 
     public static long zr_ZRP_Stream_Length(Stream? stream) => stream?.Length ?? 0;
 

@@ -29,11 +29,19 @@ public static partial class OstrelLuaDLL
         }
     }
 
-    /// <summary>Why this thread's last merge failed: answers the number, and writes as much of the text as fits, in UTF-8 and zero-terminated.</summary>
+    /// <summary>
+    /// Why this thread's last merge failed: answers the number, and writes as much of the text as fits, in UTF-8 and
+    /// zero-terminated, into the first <paramref name="size"/> bytes of the buffer. A size of 0 or less leaves it as it is.
+    /// </summary>
     public static int zr_ZRP_PackageGetLastError(byte[] buffer, int size)
     {
-        Utf8.FromUtf16(t_lastPatchError?.Message, buffer.AsSpan(0, size - 1), out _, out int written);
-        buffer[written] = 0;
+        int room = Math.Min(size, buffer.Length);
+        if (room > 0)
+        {
+            Utf8.FromUtf16(t_lastPatchError?.Message, buffer.AsSpan(0, room - 1), out _, out int written);
+            buffer[written] = 0;
+        }
+
         return (int)(t_lastPatchError?.Fault ?? PatchFault.None);
     }
 }

@@ -33,7 +33,7 @@ public static partial class OstrelLuaDLL
     public static void zr_ForLua_Clear(LuaState state) => NetIOModule.CloseAll(state);
 
     /// <summary>Lets scripts require "protobuf".</summary>
-    public static void luaopen_protobuf_c(LuaState state) => ProtobufModule.Open(state);
+    public static void luaopen_protobuf_c(LuaState state) => ProtobufModule.Open(state, ScriptDecodeLimits.FromSettings());
 
     public static nint BytesToIntptr(byte[] bytes) => Utils.BytesToIntptr(bytes);
 

@@ -48,9 +48,9 @@ public sealed partial class AutoUpdatePackager
                 return;
             }
 
-            Logger.Info("DownloadV2 : url=" + url);
-            Logger.Info($"DownloadV2 : size={size}");
-            Logger.Info($"DownloadV2 : cleanOldFile={cleanOldFile}");
+            Logger.Trace("DownloadV2 : url=" + url);
+            Logger.Trace($"DownloadV2 : size={size}");
+            Logger.Trace($"DownloadV2 : cleanOldFile={cleanOldFile}");
             if (thread is null)
                 BeginDownload(url, size, dir, callback, cmd, cleanOldFile);
             else
@@ -107,13 +107,13 @@ public sealed partial class AutoUpdatePackager
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         if (File.Exists(path))
         {
-            Logger.Info("DownloadV2:file exist");
-            Logger.Info(cleanOldFile ? "DownloadV2:清理缓存文件" : "DownloadV2:断点续传，不删除旧文件");
+            Logger.Trace("DownloadV2:file exist");
+            Logger.Trace(cleanOldFile ? "DownloadV2:清理缓存文件" : "DownloadV2:断点续传，不删除旧文件");
             if (cleanOldFile)
                 File.Delete(path);
         }
 
-        Logger.Info(File.Exists(path) ? "DownloadV2:文件存在，直接打开" : "DownloadV2:文件不存在，创建");
+        Logger.Trace(File.Exists(path) ? "DownloadV2:文件存在，直接打开" : "DownloadV2:文件不存在，创建");
         return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
@@ -136,13 +136,13 @@ public sealed partial class AutoUpdatePackager
             expected = _limits.Check(size);
             if (file.Length > size)
             {
-                Logger.Info("DownloadV2:文件大小错误，清理缓存文件");
+                Logger.Trace("DownloadV2:文件大小错误，清理缓存文件");
                 file.SetLength(0);
             }
 
             total_download_size = size;
-            Logger.Info($"DownloadV2:fileLen = {file.Length}");
-            Logger.Info($"DownloadV2:size = {size}");
+            Logger.Trace($"DownloadV2:fileLen = {file.Length}");
+            Logger.Trace($"DownloadV2:size = {size}");
             failsWith = UpdateErrorCode.DownLoadFileError;
             if (file.Length < size)
                 ReceiveRest(url, size, file, interrupt).GetAwaiter().GetResult();

@@ -17,7 +17,7 @@ public sealed partial class AutoUpdatePackager
         AnnounceMerge(ref targetDir, ref srcZrp);
         int result = Merge(targetDir, srcZrp);
         if (result != 1)
-            Logger.Info("合并补丁出错," + Refused(downloaded));
+            Logger.Trace("合并补丁出错," + Refused(downloaded));
         return result;
     }
 
@@ -59,7 +59,7 @@ public sealed partial class AutoUpdatePackager
             srcZrp = Utils.GetRelativePathByStartWord(OstrelLuaDLL.DataFolderName, srcZrp)!;
         }
 
-        Logger.Info($"开始合包:\n targetDir: {targetDir}\n srcZrp: {srcZrp}");
+        Logger.Trace($"开始合包:\n targetDir: {targetDir}\n srcZrp: {srcZrp}");
     }
 
     private static int Merge(string targetDir, string srcZrp)
@@ -90,7 +90,7 @@ public sealed partial class AutoUpdatePackager
         try
         {
             File.Delete(patch);
-            Logger.Info($"{patch}: the refused patch is deleted, so that it is downloaded whole next time");
+            Logger.Trace($"{patch}: the refused patch is deleted, so that it is downloaded whole next time");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

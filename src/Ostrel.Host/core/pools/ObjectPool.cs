@@ -28,7 +28,7 @@ public sealed class ObjectPool<T>(Action<T>? actionOnGet, Action<T>? actionOnRel
     {
         m_ActionOnRelease?.Invoke(item);
         if (m_Stack.TryPeek(out T? top) && ReferenceEquals(top, item))
-            Logger.Error("Internal error. Trying to destroy object that is already released to pool.");
+            Logger.Trace("Internal error. Trying to destroy object that is already released to pool.", LogLevel.Error, "An object was given back to its pool twice; the second time is ignored.");
         else
             m_Stack.Push(item);
     }

@@ -98,9 +98,10 @@ public sealed class QRCodeUtils : Component
     /// <summary>The text of the code in the scanned part of the picture; null, with a line in the log, when there is none.</summary>
     public string? DecodeQRCodeTexture()
     {
-        if (!webCamTexture.IsAlive())
+        // A camera that has not delivered a picture yet may still be 0 pixels wide.
+        if (!webCamTexture.IsAlive() || webCamTexture.Width <= 0 || webCamTexture.Height <= 0)
         {
-            Logger.Info("DecodeQRCodeTexture error. webCamTexture is nil.");
+            Logger.Trace("DecodeQRCodeTexture error. webCamTexture is nil.");
             return null;
         }
 
@@ -108,12 +109,12 @@ public sealed class QRCodeUtils : Component
         {
             string? text = QrSymbol.Read(webCamTexture.Pixels, webCamTexture.Width, scanX, scanY, scanWidth, scanHeight);
             if (text is null)
-                Logger.Info("QR code Decode result is null!");
+                Logger.Trace("QR code Decode result is null!");
             return text;
         }
         catch (Exception e)
         {
-            Logger.Error("Error! DecodeQR error!" + e.Message);
+            Logger.Trace("Error! DecodeQR error!" + e.Message, LogLevel.Error, "The QR code cannot be read from the picture: " + e.Message);
             return null;
         }
     }

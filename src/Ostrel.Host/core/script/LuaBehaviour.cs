@@ -43,7 +43,7 @@ public sealed class LuaBehaviour : Component
             Run(LuaFuncOnDestroy, "OnDestroy");
         luaMgr?.LuaGC();
         luaMgr = null;
-        Logger.Info($"~{Name} was destroy!");
+        Logger.Trace($"~{Name} was destroy!");
     }
 
     private void Run(LuaFunction? hook, string name)

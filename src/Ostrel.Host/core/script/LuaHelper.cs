@@ -13,13 +13,13 @@ public static class LuaHelper
     public static void OnCallLuaFunc(byte[] buffer, LuaFunction? function)
     {
         function?.CallOnce(buffer);
-        Logger.Warning("OnCallLuaFunc length:>>" + buffer.Length);
+        Logger.Trace("OnCallLuaFunc length:>>" + buffer.Length);
     }
 
     /// <summary>Logs the text and its length as a warning, then calls the function once with it and releases it.</summary>
     public static void OnJsonCallFunc(string text, LuaFunction? function)
     {
-        Logger.Warning($"OnJsonCallback data:>>{text} lenght:>>{text.Length}");
+        Logger.Trace($"OnJsonCallback data:>>{text} lenght:>>{text.Length}");
         function?.CallOnce(text);
     }
 }

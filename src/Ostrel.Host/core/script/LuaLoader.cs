@@ -1,3 +1,5 @@
+using Ostrel.Storage;
+
 namespace Ostrel;
 
 /// <summary>Supplies script files from the file layer.</summary>
@@ -24,7 +26,7 @@ public sealed class LuaLoader : LuaFileLoader
     public static byte[]? ReadDownLoadFile(string name)
     {
         string path = GameWorld.instance!.WriteDirectory + GameConst.LuaTempDir + ScriptFileName(name);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        return File.Exists(path) ? RegularFile.ReadAllBytes(path) : null;
     }
 
     /// <summary>The whole of a file that the file layer finds by that name; null when it finds none.</summary>

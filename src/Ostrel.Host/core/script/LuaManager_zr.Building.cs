@@ -27,18 +27,18 @@ public sealed partial class LuaManager_zr
         }
     }
 
-    private static void log2lua(int level, int code, string text) => Logger.Info("<color=#00ff00ff>ZR ENGINE LOGS: </color>" + text);
+    private static void log2lua(int level, int code, string text) => Logger.Trace("<color=#00ff00ff>ZR ENGINE LOGS: </color>" + text);
 
-    private static void LogImport(string entry, int result) => Logger.Info(result > 0 ? $"Import {entry} succeed!" : $"Import {entry} error! error code: {result}");
+    private static void LogImport(string entry, int result) => Logger.Trace(result > 0 ? $"Import {entry} succeed!" : $"Import {entry} error! error code: {result}");
 
     private static nint ToNativePath(string path)
     {
         if (Application.Platform == RunningPlatform.WindowsPlayer)
             path = Utils.GetRelativePathByStartWord(OstrelLuaDLL.DataFolderName, path)!;
-        Logger.Info("zrps name:" + path);
+        Logger.Trace("zrps name:" + path);
         byte[] bytes = Utils.ConverEncoding(path);
-        Logger.Info("print bytes test1 :" + Encoding.Default.GetString(bytes));
-        Logger.Info("print bytes test2 :" + BitConverter.ToString([.. bytes, 0]));
+        Logger.Trace("print bytes test1 :" + Encoding.Default.GetString(bytes));
+        Logger.Trace("print bytes test2 :" + BitConverter.ToString([.. bytes, 0]));
         return Utils.BytesToIntptr(bytes);
     }
 
@@ -73,7 +73,7 @@ public sealed partial class LuaManager_zr
     }
 
     /// <summary>Lets scripts require "cjson" and "cjson.safe".</summary>
-    private void OpenCJson() => JsonLibrary.Open(State);
+    private void OpenCJson() => JsonLibrary.Open(State, ScriptDecodeLimits.FromSettings());
 
     /// <summary>The development environment's debugger asks for the socket modules, which are not there: they open to nothing.</summary>
     private void OpenLuaSocket()
@@ -90,11 +90,11 @@ public sealed partial class LuaManager_zr
         {
             GameWorld.instance!.CheckBigVersion();
             paths = [GameWorld.GetDefaultZrpFilePath(), GameWorld.instance!.WriteDirectory + GameWorld.ZrpFileName];
-            Logger.Info("Add zrp path default file name: " + paths[0]);
-            Logger.Info("Add zrp path download file name: " + paths[1]);
+            Logger.Trace("Add zrp path default file name: " + paths[0]);
+            Logger.Trace("Add zrp path download file name: " + paths[1]);
         }
 
-        Logger.Info($"LuaManager_zr IsReadZrp is: {readsPackages} zrp file count: {paths.Count}");
+        Logger.Trace($"LuaManager_zr IsReadZrp is: {readsPackages} zrp file count: {paths.Count}");
         OstrelLuaDLL.luainit_setlog_forlua_c(log2lua, NativeLog.Detail);
         LogImport("luaopen_zr_netio_forlua_c", OstrelLuaDLL.luaopen_zr_netio_forlua_c(State, [.. paths.Select(ToNativePath)], paths.Count, 1));
         OstrelLuaDLL.zr_ZRP_SetZrFileLog(GameWorld.instance!.ZrLogOpen ? 1 : 0);

@@ -68,7 +68,7 @@ public sealed partial class LuaManager_zr : Manager
     {
         int top = State.Stack.Top;
         if (top != 0)
-            Logger.Warning($"Lua stack top is {top}");
+            Logger.Trace($"Lua stack top is {top}", LogLevel.Warning, $"The script stack holds {top} values where it should be empty: a host call has left them there.");
     }
 
     public void Close()
@@ -125,7 +125,7 @@ public sealed partial class LuaManager_zr : Manager
         {
             LuaFunction? handler = GetFunction(name);
             if (handler is null)
-                Logger.Info($"Lua function {name} not exists");
+                Logger.Trace($"Lua function {name} not exists");
             return handler;
         }
     }

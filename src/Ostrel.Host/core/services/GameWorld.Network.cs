@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Text;
 
@@ -7,7 +8,7 @@ namespace Ostrel;
 // The scripts' reachability probe and HTTP requests. Each calls one of its two functions, in a later frame, and releases both.
 public sealed partial class GameWorld
 {
-    /// <summary>Seconds after which an HTTP request counts as failed.</summary>
+    /// <summary>Seconds of real time after which an HTTP request counts as failed, also where the game's clock is stepped.</summary>
     public static float wwwTimeOutInterval = 15;
 
     private static int uniTcpClientId;
@@ -55,10 +56,11 @@ public sealed partial class GameWorld
         using (success)
         using (failure)
         {
-            float began = Time.Real;
+            // A server answers in real time, so its time-out runs on the real clock even where the game's is stepped.
+            long began = Stopwatch.GetTimestamp();
             do
                 yield return null;
-            while (!request.IsDone && Time.Real - began < wwwTimeOutInterval);
+            while (!request.IsDone && Stopwatch.GetElapsedTime(began).TotalSeconds < wwwTimeOutInterval);
 
             string? error = request.IsDone ? request.Error : "Error! Http time out!";
             try
@@ -95,7 +97,7 @@ public sealed partial class GameWorld
             }
             catch (LuaException e)
             {
-                Logger.Error("Error!!! cb failed:" + e.Message);
+                Logger.Trace("Error!!! cb failed:" + e.Message, LogLevel.Error, $"The callback of the connection test to {host}:{port} failed: {e.Message}");
             }
 
             tcpClts.Remove(id);

@@ -34,13 +34,13 @@ public sealed partial class GameWorld
         string build = ReadBuildId(report: false), userData = PlayerPrefs.GetString("USERDATA");
         if (build.Length == 0)
         {
-            Logger.Error("严重异常！无法获取到版本号文件！！！version:" + build);
+            Logger.Trace("严重异常！无法获取到版本号文件！！！version:" + build, LogLevel.Warning, "The game has no buildid file, so its saved data has no build to belong to. Put a buildid file, one line that names the build, in the game's source folder and pack it again.");
         }
         else if (userData.Length > 0)
         {
             string? stored = StoredVersion(userData);
             string verdict = stored is null || stored == build ? "版本号正确，开始游戏！ local version: " : "版本号不一致，需要删除补丁！local version: ";
-            Logger.Info($"{verdict}{stored} file version: {build}");
+            Logger.Trace($"{verdict}{stored} file version: {build}");
         }
     }
 
@@ -62,7 +62,7 @@ public sealed partial class GameWorld
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException)
         {
             if (e is KeyNotFoundException)
-                Logger.Info("Don't exist local version number. error: " + e.Message);
+                Logger.Trace("Don't exist local version number. error: " + e.Message);
             return null;
         }
     }

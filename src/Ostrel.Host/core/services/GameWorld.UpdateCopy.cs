@@ -35,7 +35,7 @@ public sealed partial class GameWorld
         }
         catch (Exception e) when (e is FormatException or OverflowException || Utils.IsFileFailure(e))
         {
-            Logger.Error("Error!!! parse re try copy update files times: " + e.Message);
+            Logger.Trace("Error!!! parse re try copy update files times: " + e.Message, LogLevel.Error, $"The record of update-copy attempts {RetryRecordPath} cannot be read, so counting starts again: {e.Message}");
             return 0;
         }
     }
@@ -48,7 +48,7 @@ public sealed partial class GameWorld
         }
         catch (Exception e) when (Utils.IsFileFailure(e))
         {
-            Logger.Error("Error!!! write re try copy update files times: " + e.Message);
+            Logger.Trace("Error!!! write re try copy update files times: " + e.Message, LogLevel.Error, $"The record of update-copy attempts {RetryRecordPath} cannot be written: {e.Message}");
         }
     }
 
@@ -81,7 +81,7 @@ public sealed partial class GameWorld
             }
             catch (Exception e) when (e is Win32Exception or InvalidOperationException)
             {
-                Logger.Info("kill process-copyFile error:" + e.Message);
+                Logger.Trace("kill process-copyFile error:" + e.Message);
             }
         }
     }
@@ -92,7 +92,7 @@ public sealed partial class GameWorld
         string path = Path.GetFullPath($"{Application.StreamingAssetsPath}/nozrp/{CopyProgram}.exe");
         if (!File.Exists(path))
         {
-            Logger.Info("error:not exist copy file exe:" + path);
+            Logger.Trace("error:not exist copy file exe:" + path);
             return;
         }
 
@@ -102,7 +102,7 @@ public sealed partial class GameWorld
         }
         catch (Win32Exception e)
         {
-            Logger.Error("start process-copyFile error:" + e.Message);
+            Logger.Trace("start process-copyFile error:" + e.Message, LogLevel.Error, $"The update-copy program {path} cannot be started: {e.Message}");
         }
     }
 }

@@ -109,7 +109,7 @@ public sealed class LuaFile
         }
         catch (Exception e)
         {
-            Logger.Info(e.Message);
+            Logger.Trace(e.Message);
             return false;
         }
     }

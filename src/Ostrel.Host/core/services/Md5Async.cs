@@ -3,7 +3,14 @@ namespace Ostrel;
 /// <summary>Digests files on a worker. Scripts poll for the result with <see cref="RunCallback"/>.</summary>
 public sealed class Md5Async
 {
-    private Result? _result;
+    /// <summary>Guards the published pair: the worker writes both fields at once, and the main thread takes both at once.</summary>
+    private readonly Lock _published = new();
+
+    /// <summary>The function to call with the digests; null while nothing is ready.</summary>
+    private LuaFunction? mCallback;
+
+    /// <summary>The digests, in the order of the files; null while nothing is ready.</summary>
+    private List<string>? mMd5List;
 
     /// <summary>The empty text, with an error in the log, for a file that cannot be read.</summary>
     public string md5file(string? file)
@@ -28,17 +35,32 @@ public sealed class Md5Async
     }
 
     /// <summary>Any thread may call this. The function of a result that it replaces is released once it has been collected.</summary>
-    public void SetCallback(LuaFunction? callback, List<string>? md5List) =>
-        Volatile.Write(ref _result, callback is null || md5List is null ? null : new Result(callback, md5List));
+    public void SetCallback(LuaFunction? callback, List<string>? md5List)
+    {
+        lock (_published)
+        {
+            mCallback = callback;
+            mMd5List = md5List;
+        }
+    }
 
     /// <summary>True when a result was ready and has been handed to its function.</summary>
     public bool RunCallback()
     {
+        LuaFunction? callback;
+        List<string>? md5List;
         // Taken before the call, which may start work that ends before the call does.
-        Result? result = Interlocked.Exchange(ref _result, null);
-        result?.mCallback.CallOnce(result.mMd5List);
-        return result is not null;
-    }
+        lock (_published)
+        {
+            callback = mCallback;
+            md5List = mMd5List;
+            if (callback is null || md5List is null)
+                return false;
+            mCallback = null;
+            mMd5List = null;
+        }
 
-    private sealed record Result(LuaFunction mCallback, List<string> mMd5List);
+        callback.CallOnce(md5List);
+        return true;
+    }
 }

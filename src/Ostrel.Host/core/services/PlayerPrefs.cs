@@ -11,6 +11,9 @@ public sealed class PlayerPrefs
 {
     private const string s_fileName = "userInfoLocalFile";
 
+    /// <summary>A document of settings is small: a larger file is no document of ours, and is not read.</summary>
+    private const long MostFileBytes = 64 << 20;
+
     internal static bool bcrypt = true;
 
     /// <summary>Null stands for the game's default key.</summary>
@@ -138,7 +141,7 @@ public sealed class PlayerPrefs
             Directory.CreateDirectory(s_path);
             if (!File.Exists(s_filePath))
                 return [];
-            text = File.ReadAllText(s_filePath);
+            text = Encoding.UTF8.GetString(RegularFile.ReadAllBytes(s_filePath, MostFileBytes));
         }
         catch (Exception e) when (Utils.IsFileFailure(e))
         {
@@ -186,20 +189,20 @@ public sealed class PlayerPrefs
     private static void ReportFailure(string message, Exception reason)
     {
         Logger.Error(message);
-        Logger.Info($"{s_fileName}: {reason.Message}");
+        Logger.Trace($"{s_fileName}: {reason.Message}");
     }
 
     private static bool IsPresent(string operation, string key)
     {
         if (Document[key] is null)
-            Logger.Info($"{operation} Error! key:{key}, value is null !");
+            Logger.Trace($"{operation} Error! key:{key}, value is null !");
         return Document[key] is not null;
     }
 
     private static T Fallback<T>(string key, T defaultValue, string wrongKindMessage)
     {
         if (Document[key] is not null)
-            Logger.Info(wrongKindMessage);
+            Logger.Trace(wrongKindMessage);
         return defaultValue;
     }
 

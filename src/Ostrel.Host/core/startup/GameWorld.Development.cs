@@ -38,7 +38,7 @@ public sealed partial class GameWorld
 
     private static void CheckChinese(string path)
     {
-        Logger.Info("开始--检测不合理中文");
+        Logger.Trace("开始--检测不合理中文");
         try
         {
             using Process python = Process.Start(new ProcessStartInfo("python", [path])
@@ -52,13 +52,13 @@ public sealed partial class GameWorld
             if (python.StandardOutput.ReadToEnd() is { Length: > 0 } findings)
                 Logger.Error(findings);
             if (errors.Result.Length > 0)
-                Logger.Info("python执行->不合理解析文件时遇到错误：\n" + errors.Result);
+                Logger.Trace("python执行->不合理解析文件时遇到错误：\n" + errors.Result);
         }
         catch (Win32Exception)
         {
-            Logger.Info("请检测是否正确安装python，并配置环境变量");
+            Logger.Trace("请检测是否正确安装python，并配置环境变量");
         }
 
-        Logger.Info("结束--不合理中文检测");
+        Logger.Trace("结束--不合理中文检测");
     }
 }

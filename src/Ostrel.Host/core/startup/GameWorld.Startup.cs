@@ -19,7 +19,7 @@ public sealed partial class GameWorld
 
     protected override void OnStart() => StartRoutine(StartUp());
 
-    private static void LogLaunchTime(string step, double seconds) => Logger.Info($"<color=#ff0000ff>!LAUNCH TIME! GameWorld {step}:</color> {seconds}");
+    private static void LogLaunchTime(string step, double seconds) => Logger.Trace($"<color=#ff0000ff>!LAUNCH TIME! GameWorld {step}:</color> {seconds}");
 
     private static void InitBugMonitorSDK()
     {
@@ -86,7 +86,7 @@ public sealed partial class GameWorld
         UseAssetBundle = true;
         if (File.Exists($"{Application.PersistentDataPath}/{PackageOffMarker}"))
         {
-            Logger.Info("no zrp read file from dir");
+            Logger.Trace("no zrp read file from dir");
             files.IsReadZrp = false;
             files.gmSkipZrp = true;
         }

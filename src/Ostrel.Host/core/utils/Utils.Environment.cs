@@ -39,7 +39,7 @@ public static partial class Utils
     {
         if (processPath == "")
         {
-            Logger.Info($"Error! ExecuteProcess input args is null. processPath: {processPath} args");
+            Logger.Trace($"Error! ExecuteProcess input args is null. processPath: {processPath} args");
             return -1;
         }
 
@@ -51,7 +51,7 @@ public static partial class Utils
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            Logger.Info("Error! ExecuteProcess error message is: " + e.Message);
+            Logger.Trace("Error! ExecuteProcess error message is: " + e.Message);
             return -1;
         }
     }

@@ -81,7 +81,7 @@ public static partial class Utils
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Logger.Info(message ?? e.Message);
+            Logger.Trace(message ?? e.Message);
             return false;
         }
     }

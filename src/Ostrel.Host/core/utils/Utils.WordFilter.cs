@@ -9,6 +9,5 @@ public static partial class Utils
     public static void DelStringFilter(string?[] texts) => DFA.removeWords(texts);
 
     /// <summary>The text with each listed word turned into as many asterisks as it has characters.</summary>
-    public static string StringFilter(string msg) =>
-        DFA.searchWord(msg).Aggregate(msg, (masked, word) => masked.Replace(word, new string('*', word.Length), StringComparison.Ordinal));
+    public static string StringFilter(string msg) => WordMask.Apply(msg);
 }

@@ -44,23 +44,29 @@ public static partial class DFA
     public static List<string> searchWord(string content)
     {
         List<string> found = [];
-        WordStarts starts = Starts;
         for (int start = 0; start < content.Length; start++)
         {
-            if (!starts.MayBegin(content.AsSpan(start)))
-                continue;
-            Node? node = rootNode;
-            int end = start;
-            while (node is { flag: 0 } && end < content.Length)
-            {
-                node = findNode(node, content[end]);
-                end++;
-            }
-            if (node is { flag: 1 })
-                found.Add(content[start..end]);
+            if (ShortestWordAt(content, start) is { Length: > 0 } word)
+                found.Add(content.Substring(start, word.Length));
         }
 
         return found;
+    }
+
+    /// <summary>The node where the shortest listed word that starts at a position ends, and its length; none and 0 when no word starts there.</summary>
+    internal static (Node? End, int Length) ShortestWordAt(string content, int start)
+    {
+        if (!Starts.MayBegin(content.AsSpan(start)))
+            return (null, 0);
+        Node? node = rootNode;
+        int end = start;
+        while (node is { flag: 0 } && end < content.Length)
+        {
+            node = findNode(node, content[end]);
+            end++;
+        }
+
+        return node is { flag: 1 } ? (node, end - start) : (null, 0);
     }
 
     public static void removeWords(IEnumerable<string?> texts)

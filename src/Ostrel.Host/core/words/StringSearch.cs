@@ -1,11 +1,20 @@
-using Node = Ostrel.DFA.Node;
-
 namespace Ostrel;
 
 /// <summary>A word list of its own, which answers questions about how a text begins.</summary>
-public sealed class StringSearch
+public sealed partial class StringSearch
 {
-    private readonly Node rootNode = new('R');
+    private readonly Node rootNode;
+
+    // Kept for a deletion that this list does not offer.
+    private readonly List<int> _indexPath;
+    private readonly List<Node> _nodePath;
+
+    public StringSearch()
+    {
+        rootNode = new Node('R');
+        _indexPath = [];
+        _nodePath = [];
+    }
 
     public void createTree(IEnumerable<string?> texts)
     {
@@ -13,9 +22,18 @@ public sealed class StringSearch
             insertNode(rootNode, text, 0);
     }
 
-    public void insertNode(Node node, ReadOnlySpan<char> characters, int index) => DFA.insertNode(node, characters, index);
+    /// <summary>Adds the word, from an index on, below a node.</summary>
+    public void insertNode(Node node, ReadOnlySpan<char> characters, int index)
+    {
+        if (index >= characters.Length)
+            return;
+        foreach (char c in characters[index..])
+            node = findNode(node, c) ?? node.Append(new Node(c));
+        node.flag = 1;
+    }
 
-    public Node? findNode(Node node, char c) => DFA.findNode(node, c);
+    /// <summary>The child with the character, searching from the first.</summary>
+    public Node? findNode(Node node, char c) => node.nodes.Find(child => child.c == c);
 
     /// <summary>Whether the text is a listed word or the beginning of one.</summary>
     public bool searchWord(string content) => Follow(content, stopAtWord: false);

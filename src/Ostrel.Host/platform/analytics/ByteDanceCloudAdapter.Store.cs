@@ -18,11 +18,11 @@ internal sealed partial class ByteDanceCloudAdapter
     /// <summary>The file's entries win over those saved before this.</summary>
     public void init()
     {
-        Logger.Info("filePath :" + StorePath);
+        Logger.Trace("filePath :" + StorePath);
         // Only writes that were killed leave drafts, and this store is the file's only writer.
         ChangeFile(() => AtomicFile.DeleteDrafts(StorePath));
         if (!File.Exists(StorePath))
-            Logger.Warning("File does not exist: " + StorePath);
+            Logger.Trace("File does not exist: " + StorePath);
         else if (!LoadOrSetAside())
             return;
         islogin = true;
@@ -98,7 +98,7 @@ internal sealed partial class ByteDanceCloudAdapter
         }
         catch (Exception e)
         {
-            Logger.Error("savePath" + e);
+            Logger.Trace("savePath" + e, LogLevel.Error, $"The analytics store cannot be written: {e.Message}");
             return false;
         }
     }

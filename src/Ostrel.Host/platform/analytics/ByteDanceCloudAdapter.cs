@@ -10,7 +10,7 @@ internal sealed partial class ByteDanceCloudAdapter : IAnalyticsAdapter
     public AnalyticsDevice setDeviceInfo()
     {
         PlatformSystem system = Sdk.System;
-        Logger.Info("sysInfo" + PlatformJson.Write(system));
+        Logger.Trace("sysInfo" + PlatformJson.Write(system));
         return new AnalyticsDevice(
             Manufacturer: system.Brand,
             system.Model,
@@ -31,7 +31,7 @@ internal sealed partial class ByteDanceCloudAdapter : IAnalyticsAdapter
     {
         LaunchOptions launch = Sdk.Launch;
         var options = new EnterOptions(string.IsNullOrEmpty(launch.Scene) ? UnknownScene : launch.Scene, launch.Path ?? "", launch.Query ?? [], Copy(launch.RefererInfo));
-        Logger.Info(PlatformJson.Write(options));
+        Logger.Trace(PlatformJson.Write(options));
         return options;
     }
 

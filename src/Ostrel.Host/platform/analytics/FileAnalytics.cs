@@ -18,7 +18,7 @@ internal sealed class FileAnalytics : IAnalyticsService
     public void Prepare(string appKey)
     {
         _appKey = appKey;
-        Logger.Info($"Analytics simulator: no real service is connected; events go to {_path}");
+        Logger.Trace($"Analytics simulator: no real service is connected; events go to {_path}");
     }
 
     public void Start(string appKey, Action<int> completed)

@@ -13,7 +13,7 @@ internal sealed class DouyinSimulator : IDouyinSdk
 
     public DouyinSimulator()
     {
-        Logger.Info(Name + ": no real platform is connected; the outcomes come from the setting \"douyin\".");
+        Logger.Trace(Name + ": no real platform is connected; the outcomes come from the setting \"douyin\".");
         IsReady = _settings.ReadyAfter < 0;
         _hasShortcut = _settings.HasShortcut;
         World.Current.At(FramePhase.Input, Step);
@@ -55,7 +55,7 @@ internal sealed class DouyinSimulator : IDouyinSdk
 
     public void Pay(IReadOnlyDictionary<string, object> parameters, Action succeeded, PlatformFailed failed)
     {
-        Logger.Info($"{Name}: no money moves for the payment {PlatformJson.Write(parameters)}");
+        Logger.Trace($"{Name}: no money moves for the payment {PlatformJson.Write(parameters)}");
         Later(_settings.PaymentSucceeds ? succeeded : () => failed(ErrorCode, _settings.PaymentError));
     }
 
@@ -78,7 +78,7 @@ internal sealed class DouyinSimulator : IDouyinSdk
 
     public void OpenCustomerService(string parametersJson, Action<bool> done) => Later(() => done(_settings.CustomerService));
 
-    public void ClearStorage() => Logger.Info(Name + ": it keeps no values, so there are none to clear.");
+    public void ClearStorage() => Logger.Trace(Name + ": it keeps no values, so there are none to clear.");
 
     private static void Later(Action answer) => World.Current.Post(answer);
 

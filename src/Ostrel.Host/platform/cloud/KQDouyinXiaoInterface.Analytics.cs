@@ -31,7 +31,7 @@ internal sealed partial class KQDouyinXiaoInterface
 
     private static void onInitCallback(int code)
     {
-        Logger.Info("SE onInitCallback:" + code);
+        Logger.Trace("SE onInitCallback:" + code);
         GetDistinctIdHandler();
     }
 
@@ -39,9 +39,9 @@ internal sealed partial class KQDouyinXiaoInterface
 
     private static void _distinct(string id, int idType) => LogFailure("_distinct failed:", () =>
     {
-        Logger.Info($"distinct_id: {id} \n distinct_id_type: {idType}");
+        Logger.Trace($"distinct_id: {id} \n distinct_id_type: {idType}");
         string json = PlatformJson.Write(new { solarid = id });
-        Logger.Info("reportDeviceInfo --" + json);
+        Logger.Trace("reportDeviceInfo --" + json);
         IAndroidActivity.Current?.Call("reportDeviceInfo", json);
     });
 }

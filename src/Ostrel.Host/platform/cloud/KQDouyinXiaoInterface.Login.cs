@@ -25,7 +25,7 @@ internal sealed partial class KQDouyinXiaoInterface
 
     private void ExchangeCode(string code, string anonymousCode, bool isLogin)
     {
-        Logger.Info("code:" + Secret.Mask);
+        Logger.Trace("code:" + Secret.Mask);
         OnLoginCallBack(new() { ["token"] = code });
     }
 
@@ -46,7 +46,7 @@ internal sealed partial class KQDouyinXiaoInterface
             return;
         }
 
-        Logger.Info("resultInfoStr:" + Secret.Mask);
+        Logger.Trace("resultInfoStr:" + Secret.Mask);
         SendPlatformMessage("loginCallBack|" + body);
     }
 

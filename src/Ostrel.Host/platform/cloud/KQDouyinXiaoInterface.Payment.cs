@@ -21,6 +21,6 @@ internal sealed partial class KQDouyinXiaoInterface
         parameters[sizeParameter] = order.Integer(sizeMember);
         parameters["customId"] = orderId;
         parameters["extraInfo"] = order.Text("extrasParams");
-        Sdk.Pay(parameters, () => Logger.Info("Pay success"), (_, text) => SendPlatformMessage($"OnPurchaseFail|1;{orderId};9987;{text}"));
+        Sdk.Pay(parameters, () => Logger.Trace("Pay success"), (_, text) => SendPlatformMessage($"OnPurchaseFail|1;{orderId};9987;{text}"));
     }
 }

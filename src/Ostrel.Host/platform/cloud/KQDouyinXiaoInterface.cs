@@ -29,7 +29,7 @@ internal sealed partial class KQDouyinXiaoInterface
             return;
         }
 
-        Logger.Info("IsCloudInit:waiting");
+        Logger.Trace("IsCloudInit:waiting");
         Sdk.OnReady = InitSDKCallback;
     }
 
@@ -37,7 +37,7 @@ internal sealed partial class KQDouyinXiaoInterface
 
     public void advanceFeatures(string? jsonStr)
     {
-        Logger.Info("qmr advanceFeatures:" + jsonStr);
+        Logger.Trace("qmr advanceFeatures:" + jsonStr);
         LogFailure("advanceFeatures failed:", () =>
         {
             var command = PlatformJson.Read(jsonStr);
@@ -55,17 +55,17 @@ internal sealed partial class KQDouyinXiaoInterface
 
     public void OpenCustomerServiceConversation() => Sdk.OpenCustomerService("""{"type":2}""", opened =>
     {
-        Logger.Info("OpenCustomerServiceConversation：" + Truth(opened));
+        Logger.Trace("OpenCustomerServiceConversation：" + Truth(opened));
         SendPlatformMessage("QMROpenCustomerServiceCallBack|" + Truth(opened));
     });
 
     public void CheckSideBar() => Sdk.CheckSideBar(
         exists =>
         {
-            Logger.Info("check scene success，" + exists);
+            Logger.Trace("check scene success，" + exists);
             SendPlatformMessage("QMRCheckSideBarCallBack|" + Truth(exists));
         },
-        () => Logger.Info("check scene complete"),
+        () => Logger.Trace("check scene complete"),
         (code, text) =>
         {
             Logger.Error($"check scene error, errCode:{code}, errMsg:{text}");
@@ -75,14 +75,14 @@ internal sealed partial class KQDouyinXiaoInterface
     public void NavigateToSideBar() => Sdk.NavigateToSideBar(
         () =>
         {
-            Logger.Info("navigate to scene success");
+            Logger.Trace("navigate to scene success");
             SendPlatformMessage("QMRNavigateToSideBarCallBack|true");
         },
-        () => Logger.Info("navigate to scene complete"),
+        () => Logger.Trace("navigate to scene complete"),
         (code, text) =>
         {
             SendPlatformMessage("QMRNavigateToSideBarCallBack|error;" + text);
-            Logger.Info($"navigate to scene error, errCode:{code}, errMsg:{text}");
+            Logger.Trace($"navigate to scene error, errCode:{code}, errMsg:{text}");
         });
 
     public void CreateShortcut() => Sdk.CreateShortcut(made => SendPlatformMessage("QMRCreateShortcutCallBack|" + Truth(made)), showFailureTip: true);
@@ -106,7 +106,7 @@ internal sealed partial class KQDouyinXiaoInterface
     private void InitSDKCallback()
     {
         _init = true;
-        Logger.Info("OnCloudSdkInited:true");
+        Logger.Trace("OnCloudSdkInited:true");
         StartAnalytics();
 
         // The login's answer comes back through the dispatcher, which runs nothing until its object exists.
@@ -122,7 +122,7 @@ internal sealed partial class KQDouyinXiaoInterface
 
     private void OnShowOneParam(IReadOnlyDictionary<string, object?> parameters)
     {
-        Logger.Info("jsonString：" + PlatformJson.Write(parameters));
+        Logger.Trace("jsonString：" + PlatformJson.Write(parameters));
         switch (parameters.GetValueOrDefault("scene"))
         {
             case SideBarScene:

@@ -12,28 +12,28 @@ public sealed partial class SDKInterface
     /// <summary>Asks the channel a question given as JSON with a "feature" field, and answers its reply as text; nil when it has no answer.</summary>
     public static string? doAdvanceFeaturesRet(string? sjson)
     {
-        Logger.Info("doAdvanceFeaturesRet" + sjson);
+        Logger.Trace("doAdvanceFeaturesRet" + sjson);
         return OnIPhone ? IOSInterface.advanceFeaturesRet(sjson) : AndroidInterface.advanceFeaturesRet(sjson);
     }
 
     /// <summary>A channel-specific text for the scripts' own use; "" or nil when the channel gives none.</summary>
     public static string? showmeyourmoney()
     {
-        Logger.Info("showmeyourmoney");
+        Logger.Trace("showmeyourmoney");
         return OnIPhone ? IOSInterface.doshowmeyourmoney() : AndroidInterface.showmeyourmoney();
     }
 
     /// <summary>A second channel-specific text for the scripts' own use; "" or nil when the channel gives none.</summary>
     public static string? whoisyourdaddy()
     {
-        Logger.Info("whoisyourdaddy");
+        Logger.Trace("whoisyourdaddy");
         return OnIPhone ? IOSInterface.dowhoisyourdaddy() : AndroidInterface.whoisyourdaddy();
     }
 
     /// <summary>The channel name that the analytics service reports under (Android); "" or nil elsewhere.</summary>
     public static string? GetReYunSDKChannel()
     {
-        Logger.Info("GetReYunSDKChannel");
+        Logger.Trace("GetReYunSDKChannel");
         return AndroidInterface.GetReYunSDKChannel();
     }
 
@@ -46,9 +46,9 @@ public sealed partial class SDKInterface
     /// <summary>Hands the role's description (JSON) to the channel; bcreate says that the role was just created.</summary>
     public static void SubmitUserInfoData(string? roleInfoJson, bool bcreate)
     {
-        Common.PrintColor($"submitUserInfoData:roleInfoJson:{roleInfoJson}; bcreate{bcreate}");
+        Common.TraceColor($"submitUserInfoData:roleInfoJson:{roleInfoJson}; bcreate{bcreate}");
         if (OnIPhone)
-            Logger.Info("call advanceFeatures : " + PlatformJson.Write(new AdvanceFeaturesData_SubmitUserInfo("game", "submit_user_info", roleInfoJson, bcreate)));
+            Logger.Trace("call advanceFeatures : " + PlatformJson.Write(new AdvanceFeaturesData_SubmitUserInfo("game", "submit_user_info", roleInfoJson, bcreate)));
         else
             AndroidInterface.SubmitUserInfoData(roleInfoJson, bcreate);
     }

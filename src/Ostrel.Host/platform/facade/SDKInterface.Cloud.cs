@@ -19,7 +19,7 @@ public sealed partial class SDKInterface
     /// <summary>Starts the channel's login; the outcome comes back later as a message to a registered callback.</summary>
     public static void doLogin(string? sJson)
     {
-        Logger.Info("doLogin");
+        Logger.Trace("doLogin");
         if (Cloud is { } cloud)
             cloud.Login();
         else if (OnIPhone)
@@ -31,35 +31,35 @@ public sealed partial class SDKInterface
     /// <summary>Whether the channel offers a logout; always false on the cloud channel.</summary>
     public static bool hasLogout()
     {
-        Logger.Info("hasLogout");
+        Logger.Trace("hasLogout");
         return !m_bDyCloudChannel && (OnIPhone ? IOSInterface.bhasLogout() : AndroidInterface.hasLogout());
     }
 
     /// <summary>Logs the player out through the channel; nothing on the cloud channel.</summary>
     public static void doLogout()
     {
-        Logger.Info("doLogout");
+        Logger.Trace("doLogout");
         UnlessCloud(AndroidInterface.doLogout, IOSInterface.logout);
     }
 
     /// <summary>Whether the channel lets the player switch accounts; always false on the cloud channel.</summary>
     public static bool hasChangeAccount()
     {
-        Logger.Info("hasChangeCount");
+        Logger.Trace("hasChangeCount");
         return !m_bDyCloudChannel && (OnIPhone ? IOSInterface.bhasChangeAccount() : AndroidInterface.hasChangeAccount());
     }
 
     /// <summary>Lets the player switch accounts through the channel; nothing on the cloud channel.</summary>
     public static void ChangeAccount()
     {
-        Logger.Info("ChangeLogin");
+        Logger.Trace("ChangeLogin");
         UnlessCloud(AndroidInterface.ChangeAccount, IOSInterface.ChangeLogin);
     }
 
     /// <summary>Hands a request given as JSON with a "feature" field to the channel, and to the cloud channel as well when it is the one; any answer comes as a message.</summary>
     public static void advanceFeatures(string? sjson)
     {
-        Logger.Info("advanceFeatures" + sjson);
+        Logger.Trace("advanceFeatures" + sjson);
         Cloud?.advanceFeatures(sjson);
         if (OnIPhone)
             IOSInterface.advanceFeatures(sjson);
@@ -71,7 +71,7 @@ public sealed partial class SDKInterface
     /// <param name="goodType">On the cloud channel, 1 buys a count of goods and any other type pays an amount.</param>
     public static void Purchase(string? orderInfoJson, string? roleInfoJson, int goodType)
     {
-        Common.PrintColor($"Purchase:orderInfoJson:{orderInfoJson} roleInfoJson:{roleInfoJson}");
+        Common.TraceColor($"Purchase:orderInfoJson:{orderInfoJson} roleInfoJson:{roleInfoJson}");
         if (Cloud is not { } cloud)
         {
             if (OnIPhone)
@@ -88,7 +88,7 @@ public sealed partial class SDKInterface
     /// <summary>Asks the channel to check payments that have not been confirmed; nothing on the cloud channel.</summary>
     public static void PurchaseVerify()
     {
-        Common.PrintColor("PurchaseVerify");
+        Common.TraceColor("PurchaseVerify");
         UnlessCloud(AndroidInterface.PurchaseVerify, IOSInterface.PurchaseVerify);
     }
 

@@ -63,14 +63,14 @@ public sealed partial class SDKInterface
     /// <summary>1 when the Android package of that name is installed, else 0; always 0 off Android.</summary>
     public static int isInstalledPackage(string? packageName)
     {
-        Logger.Info("isInstalledPackage:" + packageName);
+        Logger.Trace("isInstalledPackage:" + packageName);
         return AndroidInterface.isInstalledPackage(packageName);
     }
 
     /// <summary>Puts the text on the system clipboard; nil puts an empty text.</summary>
     public static void Copy2Clipboard(string? str)
     {
-        Common.PrintColor("Copy2Clipboard str:" + str);
+        Common.TraceColor("Copy2Clipboard str:" + str);
         if (OnWindows)
             Application.Clipboard = str ?? "";
         else if (OnIPhone)
@@ -82,7 +82,7 @@ public sealed partial class SDKInterface
     /// <summary>The text on the system clipboard; "" or nil when it holds none.</summary>
     public static string? getClipboardText()
     {
-        Common.PrintColor("getClipboardText");
+        Common.TraceColor("getClipboardText");
         if (OnWindows)
             return Application.Clipboard;
         return OnIPhone ? IOSInterface.getClipboard2Text() : AndroidInterface.getClipboard2Text();

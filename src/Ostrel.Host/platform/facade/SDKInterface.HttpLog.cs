@@ -20,11 +20,7 @@ public sealed partial class SDKInterface
 
     /// <summary>Queues a GET report to the log server, sent in order and repeated until it gets through.</summary>
     /// <param name="url">With a query, since the entry's id is appended to it.</param>
-    public void SendHttpLog(string url)
-    {
-        logIndex++;
-        logMessage.Enqueue(new LogMessage(logIndex, url));
-    }
+    public void SendHttpLog(string url) => logMessage.Enqueue(new LogMessage(NextLogIndex(), url));
 
     /// <summary>The longest queue that is kept after a failure.</summary>
     public void SetLogLimit(int limit) => logLimit = limit;
@@ -56,6 +52,9 @@ public sealed partial class SDKInterface
 
         static string Field(string name, string? value) => $"&{name}={Uri.EscapeDataString(value ?? "")}";
     }
+
+    /// <summary>Hands out the next entry id: they start at 1 and are never reused while the facade runs.</summary>
+    private long NextLogIndex() => ++logIndex;
 
     private void BeginSending(string url)
     {

@@ -3,7 +3,7 @@ public sealed partial class SDKInterface
     /// <summary>Opens the web page that the JSON describes through the Android channel; nothing on the iPhone.</summary>
     public static void openWebPage(string? sjson)
     {
-        Logger.Info("openWebPage" + sjson);
+        Logger.Trace("openWebPage" + sjson);
         if (OnIPhone)
             IOSInterface.openWebPage(sjson);
         else
@@ -37,7 +37,7 @@ public sealed partial class SDKInterface
     /// <summary>Shows an alert with this title and message through the Android channel; nothing on the iPhone.</summary>
     public static void shareShowAlert(string? sTitle, string? sMsg)
     {
-        Common.PrintColor($"shareShowAlert sTitle:{sTitle} sMsg:{sMsg}");
+        Common.TraceColor($"shareShowAlert sTitle:{sTitle} sMsg:{sMsg}");
         if (OnIPhone)
             IOSInterface.shareShowAlert(sTitle, sMsg);
         else
@@ -46,7 +46,7 @@ public sealed partial class SDKInterface
 
     private static bool Share(string logPrefix, string? argument, Func<string?, bool> android, Func<string?, bool> iPhone)
     {
-        Common.PrintColor(logPrefix + argument);
+        Common.TraceColor(logPrefix + argument);
         return (OnIPhone ? iPhone : android)(argument);
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class SDKInterface : Component
 
     private readonly Dictionary<string, EventCallBack?> luaCallBacks = [];
 
+    /// <summary>Names whose messages found no callback and were said so once: a message sent each second would fill the log.</summary>
+    private readonly HashSet<string> _unansweredNames = [];
+
     public delegate void EventCallBack(string payload);
 
     /// <summary>The facade that started last; null before the first scene has one.</summary>
@@ -34,13 +37,18 @@ public sealed partial class SDKInterface : Component
     /// <summary>False when the name is taken: a registration is never replaced.</summary>
     public bool AddLuaCallBack(string funcName, EventCallBack? callback) => luaCallBacks.TryAdd(funcName, callback);
 
-    /// <summary>Forgets the callback registered under this name; messages for it are then logged as errors.</summary>
-    public void RemoveLuaCallBack(string funcName) => luaCallBacks.Remove(funcName);
+    /// <summary>Forgets the callback registered under this name; the first message for it after that is logged as an error.</summary>
+    public void RemoveLuaCallBack(string funcName)
+    {
+        if (luaCallBacks.Remove(funcName))
+            _unansweredNames.Remove(funcName);
+    }
 
     /// <summary>Forgets every registered callback, and ends the on-demand bundle downloader's waiting requests without a bundle.</summary>
     public void ClearAll()
     {
         luaCallBacks.Clear();
+        _unansweredNames.Clear();
         QLoadSDK.QLoad.Instance.ClearAll();
     }
 
@@ -52,7 +60,7 @@ public sealed partial class SDKInterface : Component
             Logger.Error("Error! SDKInterface CallluaCallBack param error! param: " + param);
         else if (luaCallBacks.TryGetValue(name, out EventCallBack? callback))
             callback?.Invoke(payload);
-        else
+        else if (_unansweredNames.Add(name))
             Logger.Error("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: " + name);
     }
 

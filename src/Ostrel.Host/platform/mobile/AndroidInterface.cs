@@ -76,7 +76,7 @@ public static class AndroidInterface
         }
         catch (Exception e)
         {
-            Logger.Error("advanceFeaturesRet error!!!" + e);
+            Logger.Trace("advanceFeaturesRet error!!!" + e, LogLevel.Error, $"The Android activity failed to answer advanceFeaturesRet: {e.Message}");
             return null;
         }
     }
@@ -135,7 +135,7 @@ public static class AndroidInterface
         if (mCurrentActivity is null)
             return withoutActivity;
         if (log is not null)
-            Logger.Info("Android " + log);
+            Logger.Trace("Android " + log);
         object? answer = mCurrentActivity.Call(method, arguments);
         if (answer is T typed)
             return typed;

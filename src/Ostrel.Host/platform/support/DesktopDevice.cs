@@ -46,7 +46,7 @@ internal static class DesktopDevice
         }
         catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
         {
-            Logger.Error(e.ToString());
+            Logger.Warning($"The network adapters cannot be listed, so the device has no hardware address: {e.Message}");
             return "";
         }
     }

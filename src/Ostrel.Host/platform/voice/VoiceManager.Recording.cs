@@ -66,6 +66,6 @@ public static partial class VoiceManager
         if (Take(RecordFinishPlayRespMapping, path) is { } callback)
             callback.CallOnce(Outcome(code, VoiceCode.PlaybackFinished));
         else if (code == VoiceCode.PlaybackFinished)
-            Logger.Info("Error! OnPlayRecordFilComplete callback function can't finded filepath: " + path);
+            Logger.Trace("Error! OnPlayRecordFilComplete callback function can't finded filepath: " + path);
     }
 }

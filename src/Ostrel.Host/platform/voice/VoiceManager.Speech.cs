@@ -23,7 +23,7 @@ public static partial class VoiceManager
     public static void VoiceSpeechSetLanguage(int langueage, int outlanguage)
     {
         (m_langueage, m_outlanguage) = (langueage, outlanguage);
-        Logger.Info($"VoiceSpeechSetLanguage: {langueage}->{outlanguage}");
+        Logger.Trace($"VoiceSpeechSetLanguage: {langueage}->{outlanguage}");
     }
 
     /// <summary>Whether speech to text also translates, which forgets the pending file id.</summary>
@@ -31,7 +31,7 @@ public static partial class VoiceManager
     {
         m_fileID = "";
         m_speechTrans = speechTrans;
-        Logger.Info("VoiceSpeechSetSpeechTrans: " + speechTrans);
+        Logger.Trace("VoiceSpeechSetSpeechTrans: " + speechTrans);
     }
 
     /// <summary>Turns an uploaded voice message into text, translated when VoiceSpeechSetSpeechTrans asked for it.</summary>

@@ -16,11 +16,11 @@ public static partial class VoiceManager
 
     /// <summary>Downloads a voice message into the file, giving up after 60 seconds; code 0 is success, and a refused request calls back at once.</summary>
     /// <param name="url">The message's id at the service.</param>
-    /// <param name="callback">Gets (code, file id, path, "").</param>
+    /// <param name="callback">Gets (code, file id, path, ""), a refused request too.</param>
     public static void DownLoadFileRequest(string url, string filePath, LuaFunction? callback)
     {
         if (Await(Service.Download(url, filePath, TransferTimeout), DownloadVoiceRespMapping, filePath, callback) is { } refusal)
-            callback?.CallOnce(refusal, 0, 0, "");
+            callback?.CallOnce(refusal, url, filePath, "");
     }
 
     private static void OnUploaded(VoiceCode code, string path, string fileId) =>

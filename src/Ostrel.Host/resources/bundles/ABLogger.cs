@@ -13,7 +13,7 @@ public static class ABLogger
     public static void Log(LOG_LEVEL lv, string message)
     {
         if (CheckEnable(lv))
-            Logger.Info(message);
+            Logger.Trace(message);
     }
 
     internal static void Trace(string message) => Log(LOG_LEVEL.Low, message);

@@ -1,3 +1,4 @@
+using Ostrel;
 using System.Diagnostics;
 
 /// <summary>The record of one loaded bundle. Records are pooled: keep none past its bundle's unloading.</summary>
@@ -106,7 +107,7 @@ public sealed class GAssetBundle
         }
         catch (Exception e)
         {
-            Logger.Error($"loadasset error:{mFileName}, asset:{name}");
+            Logger.Trace($"loadasset error:{mFileName}, asset:{name}", LogLevel.Error, $"The asset \"{name}\" of the bundle {mFileName} cannot be loaded: {e.Message}");
             Logger.Exception(e);
             return null;
         }
@@ -115,11 +116,11 @@ public sealed class GAssetBundle
         {
             sLoadStopwatch.Stop();
             if (sLoadStopwatch.ElapsedMilliseconds >= uLoadAssetDefine.LOG_LOAD_TIME)
-                Logger.Info($"#### AssetBundle.LoadAsset  name = {mFileName}, asset = {name}, time = {sLoadStopwatch.ElapsedMilliseconds}");
+                Logger.Trace($"#### AssetBundle.LoadAsset  name = {mFileName}, asset = {name}, time = {sLoadStopwatch.ElapsedMilliseconds}");
         }
 
         if (asset is null)
-            Logger.Info("LoadAsset 失败: " + Describe(name));
+            Logger.Trace("LoadAsset 失败: " + Describe(name), LogLevel.Warning, LoadFailures.MissingAsset(mFileName, mAssetBundle!, name, type));
         return asset;
     }
 
@@ -147,7 +148,7 @@ public sealed class GAssetBundle
     {
         if (!mAssetBundle.IsAlive())
         {
-            Logger.Info($"{operation} 失败, ab文件不存在: {Describe(name)}");
+            Logger.Trace($"{operation} 失败, ab文件不存在: {Describe(name)}", LogLevel.Warning, LoadFailures.NotLoaded(mFileName, name));
             return false;
         }
 

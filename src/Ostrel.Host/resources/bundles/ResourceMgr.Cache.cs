@@ -44,16 +44,16 @@ public sealed partial class ResourceMgr
     /// <summary>Logs each bundle with cached assets and the names cached, then the counts of loaded bundles and cached assets.</summary>
     public void printLog()
     {
-        Logger.Info("=========================Resource Manager Info=============================");
+        Logger.Trace("=========================Resource Manager Info=============================");
         foreach ((string file, Dictionary<string, object> assets) in m_objectList)
         {
-            Logger.Info("AssetBundle:" + file);
+            Logger.Trace("AssetBundle:" + file);
             foreach (string asset in assets.Keys)
-                Logger.Info("\t\t" + asset);
+                Logger.Trace("\t\t" + asset);
         }
 
-        Logger.Info($"AssetBundle Load Totals:{m_assetfileList.Count}Asset Memory Object Totals:{m_objectList.Values.Sum(assets => assets.Count)}");
-        Logger.Info("=========================Resource Manager End=============================");
+        Logger.Trace($"AssetBundle Load Totals:{m_assetfileList.Count}Asset Memory Object Totals:{m_objectList.Values.Sum(assets => assets.Count)}");
+        Logger.Trace("=========================Resource Manager End=============================");
     }
 
     /// <summary>One name can mean assets of several types, so what is cached under it may not be what is wanted.</summary>

@@ -22,7 +22,7 @@ public sealed partial class ResourceMgr
             return cached;
         if (FindAssetBundle(filename) is not { } record)
         {
-            Logger.Info($"GetObject 失败, ab文件不存在: FileName = {filename}--assetName = {assetName}");
+            Logger.Trace($"GetObject 失败, ab文件不存在: FileName = {filename}--assetName = {assetName}", LogLevel.Warning, LoadFailures.NotLoaded(filename, assetName ?? ""));
             return null;
         }
 
@@ -38,7 +38,7 @@ public sealed partial class ResourceMgr
     {
         if (FindAssetBundle(filename) is not { } record)
         {
-            Logger.Info("GetObjectAsync 失败, ab文件不存在: FileName = " + filename);
+            Logger.Trace("GetObjectAsync 失败, ab文件不存在: FileName = " + filename, LogLevel.Warning, LoadFailures.NotLoaded(filename, assetName ?? ""));
             return null;
         }
 
@@ -54,18 +54,18 @@ public sealed partial class ResourceMgr
     {
         bool missing = uLoadAssetDefine.LOAD_CHECK_EXIST && !BundleFiles.Exists(file);
         if (missing)
-            Logger.Info("加载资源文件失败,文件不存在 " + file);
+            Logger.Trace("加载资源文件失败,文件不存在 " + file, LogLevel.Warning, LoadFailures.MissingBundle(file));
         return !missing;
     }
 
     internal static void LogCreationError(string file, Exception e)
     {
-        Logger.Error("loadfile error:" + file);
+        Logger.Trace("loadfile error:" + file, LogLevel.Error, $"The bundle {file} cannot be opened: {e.Message}");
         Logger.Exception(e);
     }
 
     /// <summary>An atlas bundle has no asset of its own name to fall back on.</summary>
-    private static string parseAssetName(string file, string? asset)
+    internal static string parseAssetName(string file, string? asset)
     {
         if (!string.IsNullOrEmpty(asset))
             return asset;
@@ -143,7 +143,7 @@ public sealed partial class ResourceMgr
             if (bundle is not null)
                 OnLoadABFinish(file, bundle, bMainAsset);
             else
-                Logger.Info("创建AssetBundle文件失败 LoadFromFile() " + file);
+                Logger.Trace("创建AssetBundle文件失败 LoadFromFile() " + file, LogLevel.Warning, LoadFailures.Unopened(file));
         }
         catch (Exception e)
         {
@@ -156,7 +156,7 @@ public sealed partial class ResourceMgr
     {
         if (!uLoadAssetDefine.LOAD_ASYNC_TO_SYNC_ENABLE || !mLoadRecordDic.TryGetValue(file, out LoadABWork? work))
             return null;
-        Logger.Info("文件正在异步加载：" + file);
+        Logger.Trace("文件正在异步加载：" + file);
         return work.GetRequestAssetBundle();
     }
 }

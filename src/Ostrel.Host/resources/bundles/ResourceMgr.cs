@@ -70,10 +70,13 @@ public sealed partial class ResourceMgr
     public void OnLoadABFinish(string filename, Bundle? ab, bool bMainAsset)
     {
         if (!ab.IsAlive())
-            Logger.Info("OnLoadABFinish error:" + filename);
+            Logger.Trace("OnLoadABFinish error:" + filename, LogLevel.Warning, LoadFailures.Unopened(filename));
         else if (!Add(filename, ab, bMainAsset) && m_assetfileList[filename].assetBundle != ab)
             ab.Unload(destroyLoadedAssets: false);
     }
+
+    /// <summary>Every bundle that the manifest lists; none without one.</summary>
+    internal string[] KnownBundles => m_assetBundleManifest?.GetAllBundles() ?? [];
 
     /// <summary>Every bundle that one needs, directly or not; null without a manifest.</summary>
     public string[]? GetDependFileArray(string file) => m_assetBundleManifest?.GetAllDependencies(file);

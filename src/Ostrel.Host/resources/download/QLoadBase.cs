@@ -90,7 +90,7 @@ public abstract partial class QLoadBase : IDisposable
     private protected void Trace(string message)
     {
         if (m_isDebug)
-            Logger.Info(message);
+            Logger.Trace(message);
     }
 
     private protected void TraceSettings(string heading) => Trace(

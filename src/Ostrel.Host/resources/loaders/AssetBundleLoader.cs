@@ -22,7 +22,7 @@ public sealed class AssetBundleLoader
         if (ResourceMgr.UsesBundles)
             ResourceMgr.Load(assetbundle, assetName, resType, cb, func, arg);
         else
-            new LoadReply(cb, func, arg).Send(ResourcesLoadAsset(assetName, resType));
+            LoadAnswer.Send(cb, func, arg, ResourcesLoadAsset(assetName, resType));
     }
 
     /// <summary>LoadAsset for a script: the asset or nil goes to func as (asset, arg), now or in a later frame.</summary>
@@ -41,8 +41,9 @@ public sealed class AssetBundleLoader
     public static EngineObject? DownAsset(string assetbundle, string? assetName, Type? resType, bool instantiate)
     {
         EngineObject? asset = Find(assetbundle, assetName, resType);
+        // The loader has said on the console why it found nothing.
         if (asset is null)
-            Logger.Info($"加载资源出错了,{assetbundle}--assetName = {assetName}");
+            Logger.Trace($"加载资源出错了,{assetbundle}--assetName = {assetName}");
         if (asset is null || !instantiate)
             return asset;
 
@@ -54,7 +55,7 @@ public sealed class AssetBundleLoader
         {
             sDownStopwatch.Stop();
             if (sDownStopwatch.ElapsedMilliseconds >= uLoadAssetDefine.LOG_INSTANTIATE_TIME)
-                Logger.Info($"++++ ABLoader Instantiate name = {assetbundle}, asset = {assetName}, time = {sDownStopwatch.ElapsedMilliseconds}");
+                Logger.Trace($"++++ ABLoader Instantiate name = {assetbundle}, asset = {assetName}, time = {sDownStopwatch.ElapsedMilliseconds}");
         }
 
         return copy;
@@ -64,10 +65,18 @@ public sealed class AssetBundleLoader
     private static EngineObject? Find(string assetbundle, string? assetName, Type? resType)
     {
         if (ResourceMgr.UsesBundles)
-            return ResourceMgr.LoadImme(assetbundle, assetName, resType) as EngineObject;
+            return Asset(assetbundle, ResourceMgr.LoadImme(assetbundle, assetName, resType));
         if (resType is null)
             return ResourcesLoad.Load(assetbundle, instantiate: false);
         return ResourcesLoadAsset(assetName, resType);
+    }
+
+    /// <summary>A bundle of scenes answers the path of its first scene, which is no asset.</summary>
+    private static EngineObject? Asset(string assetbundle, object? loaded)
+    {
+        if (loaded is string)
+            Logger.Warning($"The bundle {assetbundle} holds scenes, which Ostrel.AssetBundleLoader.Down does not answer: load one of its scenes by name with Ostrel.Engine.Scenes.Load.");
+        return loaded as EngineObject;
     }
 
     /// <summary>DownAsset by another name: the asset, or with instantiate a copy at the top of the scene; nil when it is not found.</summary>
@@ -91,7 +100,10 @@ public sealed class AssetBundleLoader
     /// <summary>Always null: a packed game has no loose project assets to load.</summary>
     public static EngineObject? ResourcesLoadAsset(string? assetName, Type? resType)
     {
-        Logger.Info("Error!!! ResourcesLoadAssrt be use in Editor, is't Editor environment please use assetbundle load assrt!");
+        Logger.Trace(
+            "Error!!! ResourcesLoadAssrt be use in Editor, is't Editor environment please use assetbundle load assrt!",
+            LogLevel.Warning,
+            $"The asset \"{assetName}\" is not loaded: loose project assets do not load here. Put it in a bundle and load it from there.");
         return null;
     }
 

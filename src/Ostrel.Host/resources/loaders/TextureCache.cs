@@ -19,7 +19,7 @@ public sealed class TextureCache : IDisposable
         FileUtils files = FileUtils.Instance;
         if (string.IsNullOrEmpty(path))
         {
-            Logger.Error("请求一个空文件加载请求");
+            Logger.Trace("请求一个空文件加载请求", LogLevel.Error, "TextureCache.addImageAsync was given no path: name the file to read.");
         }
         else if (IsLoaded(path) || !files.isFileExist(path))
         {
@@ -54,7 +54,7 @@ public sealed class TextureCache : IDisposable
             if (next.Reading is { IsCompletedSuccessfully: true, Result: { } bytes })
                 _cache.TryAdd(next.Path, bytes);
             else
-                Logger.Error($"relativePath = {next.Path}--路径的资源加载出错");
+                Logger.Trace($"relativePath = {next.Path}--路径的资源加载出错", LogLevel.Error, $"The file {next.Path} cannot be read.");
             next.Callback?.Invoke(next.Path, _cache.GetValueOrDefault(next.Path));
         }
 

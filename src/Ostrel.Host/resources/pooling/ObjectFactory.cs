@@ -32,6 +32,9 @@ public sealed partial class ObjectFactory
         MAX,
     }
 
+    /// <summary>Whether <see cref="Init"/> has made the pools: until then nothing is pooled, and every instance is loaded anew and destroyed on return.</summary>
+    private bool HasPools => m_objects.Length > 0;
+
     /// <summary>The one factory, made when first asked for.</summary>
     public static ObjectFactory Instance => _instance ??= new();
 
@@ -132,10 +135,10 @@ public sealed partial class ObjectFactory
         return CacheType.NONE;
     }
 
-    /// <summary>A free instance of the template, or the first when every one is in use. Null without a pool.</summary>
+    /// <summary>A free instance of the template, or the first when every one is in use. Null without a pool, as before <see cref="Init"/>.</summary>
     internal SceneObject? GetObject(CacheType kind, string name)
     {
-        if (kind is CacheType.NONE || !m_objects[(int)kind].TryGetValue(name, out ObjectCache? pool))
+        if (kind is CacheType.NONE || !HasPools || !m_objects[(int)kind].TryGetValue(name, out ObjectCache? pool))
             return null;
         if (pool.IsNull())
         {
@@ -155,10 +158,10 @@ public sealed partial class ObjectFactory
     /// <summary>An instance is in use while it is active and not parked.</summary>
     internal bool IsActive(CacheType kind, SceneObject? obj) => obj.IsAlive() && obj.ActiveSelf && obj.Transform.Parent != m_objPool[(int)kind];
 
-    /// <summary>Puts an instance in its template's pool; false when it is not to be kept, or there is no room.</summary>
+    /// <summary>Puts an instance in its template's pool; false when it is not to be kept, or there is no room, as before <see cref="Init"/>.</summary>
     internal bool AddObject(CacheType kind, string name, SceneObject? obj)
     {
-        if (kind is CacheType.NONE || obj is null || !IsParkable(name))
+        if (kind is CacheType.NONE || obj is null || !HasPools || !IsParkable(name))
             return false;
         Dictionary<string, ObjectCache> pools = m_objects[(int)kind];
         if (pools.TryGetValue(name, out ObjectCache? pool))
@@ -197,7 +200,7 @@ public sealed partial class ObjectFactory
         }
 
         if (target is not null)
-            Logger.Info("加载对象失败");
+            Logger.Trace("加载对象失败");
         waiting.Drop();
     }
 

@@ -69,7 +69,7 @@ public sealed class PreLoadAssetMgr : GenericSingleton<PreLoadAssetMgr>
     {
         if (ResourceMgr.UsesBundles)
         {
-            Logger.Info("预加载资源数量: " + m_preLoadAssetNames.Count);
+            Logger.Trace("预加载资源数量: " + m_preLoadAssetNames.Count);
             for (int i = 0; i < m_preLoadAssetNames.Count; i++)
             {
                 while (ResourceMgr.Instance.taskCount > 0)

@@ -8,7 +8,7 @@ internal sealed class LoadABWork
     private readonly List<LoadAssetItem> mLoadAssetList = [];
     private LoadABState mLoadState;
     private QloadAssetBundleCreateRequest? mRequest;
-    private bool mAysnc;
+    private bool mAysnc = true;
 
     /// <summary>The pending creation began before a restart, which may have cut off its download.</summary>
     private bool _outlivedRestart;
@@ -50,6 +50,7 @@ internal sealed class LoadABWork
         mLoadState = LoadABState.None;
         mRequest = null;
         mMainAsset = false;
+        mAysnc = true;
         IsEnter = false;
         _outlivedRestart = false;
         Pool<LoadABWork>.Instance.Release(this);
@@ -64,11 +65,14 @@ internal sealed class LoadABWork
     /// <summary>The bundle that is being created, waiting for the worker if need be.</summary>
     public Bundle? GetRequestAssetBundle() => mRequest?.assetBundle.OrNull();
 
+    /// <summary>Whether the bundle may be unloaded as far as this work goes: not the one it loads, nor one it keeps as a dependency.</summary>
+    public bool IsUnload(string name) => name != filename && !Dependencies.Contains(name);
+
     /// <summary>Drops the requests unanswered. Only a pending creation keeps the work in the queue.</summary>
     public void Restart()
     {
         IsEnter = true;
-        mLoadAssetList.ForEach(request => request.Release().Drop());
+        mLoadAssetList.ForEach(request => request.Release());
         mLoadAssetList.Clear();
         _outlivedRestart = mRequest is not null;
         if (mRequest is null)
@@ -78,8 +82,6 @@ internal sealed class LoadABWork
     /// <summary>Answers whether the walk may go on to the works behind.</summary>
     public bool OnUpdate(ResourceMgr manager)
     {
-        if (!IsEnter)
-            OnEnter(manager);
         // A request made after the failure, by a callback or after a restart, deserves an attempt of its own.
         if (mLoadState == LoadABState.Fail && mLoadAssetList.Count > 0)
             OnEnter(manager);
@@ -90,7 +92,7 @@ internal sealed class LoadABWork
         return !manager.BundleSlots.IsBarrier(this);
     }
 
-    private void OnEnter(ResourceMgr manager)
+    public void OnEnter(ResourceMgr manager)
     {
         IsEnter = true;
         mAysnc = uLoadAssetDefine.CREATE_AB_ASYNC;
@@ -123,7 +125,7 @@ internal sealed class LoadABWork
         ABLogger.Trace("UpdateLoadAB file " + filename);
         if (uLoadAssetDefine.LOAD_CHECK_EXIST_ASYNC && !BundleFiles.Exists(filename))
         {
-            Logger.Info("异步加载资源文件失败,文件不存在 " + filename);
+            Logger.Trace("异步加载资源文件失败,文件不存在 " + filename, LogLevel.Warning, LoadFailures.MissingBundle(filename));
             return LoadABState.Fail;
         }
 
@@ -144,7 +146,7 @@ internal sealed class LoadABWork
         ABLogger.Trace($"UpdateLoadAB isDone CountTask = {manager.BundleSlots.mCountTask}, {filename}");
         if (bundle is not null)
             return Register(manager, bundle);
-        Logger.Info("创建AssetBundle文件失败 AssetBundleCreateRequest " + filename);
+        Logger.Trace("创建AssetBundle文件失败 AssetBundleCreateRequest " + filename, LogLevel.Warning, LoadFailures.Unopened(filename));
         return tryAgain ? LoadABState.None : LoadABState.Fail;
     }
 
@@ -155,21 +157,29 @@ internal sealed class LoadABWork
         return mGAssetBundle is null ? LoadABState.Fail : LoadABState.Succ;
     }
 
+    /// <summary>
+    /// Steps the requests in the order they came, and answers each as soon as it is done. A request that an answer makes
+    /// waits for the next step, so that one for a bundle that failed gets an attempt of its own; a callback that restarts
+    /// the manager empties the list under the walk.
+    /// </summary>
     private void UpdateLoadAsset(ResourceMgr manager)
     {
-        foreach (LoadAssetItem request in mLoadAssetList)
+        int walked = mLoadAssetList.Count;
+        for (int j = 0; j < walked && j < mLoadAssetList.Count; j++)
         {
-            if (mLoadState == LoadABState.Fail)
-                request.Finish(null);
-            else if (!request.OnUpdate(manager, this))
-                break;
-        }
+            LoadAssetItem request = mLoadAssetList[j];
+            if (!request.IsEnter)
+                request.OnEnter(this);
+            bool goOn = request.OnUpdate(manager, this);
+            if (request.mFinish && mLoadAssetList.ElementAtOrDefault(j) == request)
+            {
+                mLoadAssetList.RemoveAt(j--);
+                walked--;
+                request.Release();
+            }
 
-        // In the order they came, whichever worker was quicker. A callback may add to the list, or empty it.
-        while (mLoadAssetList is [{ mFinish: true } first, ..])
-        {
-            mLoadAssetList.RemoveAt(0);
-            first.DoCallBack();
+            if (!goOn)
+                break;
         }
     }
 }

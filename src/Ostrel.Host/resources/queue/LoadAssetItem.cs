@@ -1,69 +1,98 @@
 namespace Ostrel;
 
-/// <summary>One request for an asset of a queued bundle.</summary>
+/// <summary>One request for an asset of a queued bundle. It is answered once, as soon as its asset is loaded or has failed.</summary>
 internal sealed class LoadAssetItem
 {
-    private string assetName = "";
+    private LuaFunction? luaFun;
+    private Action<object?, object?>? callback;
+
+    /// <summary>Handed back with the answer; a script handle is released after it.</summary>
+    private object? arg;
+
     private Type? loadType;
+    private string assetName = "";
     private AssetRequest? mRequest;
-
-    /// <summary>Null until the request is first stepped.</summary>
-    private bool? mAysnc;
-
-    private LoadReply _reply;
-    private object? _result;
+    private bool mAysnc = true;
 
     public bool mFinish { get; private set; }
 
-    public static LoadAssetItem Claim(string asset, Type? type, LoadReply reply)
+    public bool IsEnter { get; private set; }
+
+    public static LoadAssetItem Claim(string asset, Type? type, Action<object?, object?>? cb, LuaFunction? func, object? arg)
     {
         LoadAssetItem item = Pool<LoadAssetItem>.Instance.Claim();
         item.assetName = asset;
         item.loadType = type;
-        item._reply = reply;
+        item.callback = cb;
+        item.luaFun = func;
+        item.arg = arg;
         return item;
     }
 
-    /// <summary>Goes back to the pool, and hands over who was waiting.</summary>
-    public LoadReply Release()
+    /// <summary>Goes back to the pool. The handles of a request that was never answered are released unanswered.</summary>
+    public void Release()
     {
-        LoadReply reply = _reply;
-        assetName = "";
+        LoadAnswer.Drop(luaFun, arg);
+        luaFun = null;
+        callback = null;
+        arg = null;
         loadType = null;
+        assetName = "";
         mRequest = null;
-        mAysnc = null;
-        _reply = default;
-        _result = null;
+        mAysnc = true;
         mFinish = false;
+        IsEnter = false;
         Pool<LoadAssetItem>.Instance.Release(this);
-        return reply;
     }
 
-    public void Finish(object? result)
+    /// <summary>A request on a bundle that failed is answered at once, with null.</summary>
+    public void OnEnter(LoadABWork work)
     {
-        _result = result;
-        mFinish = true;
-    }
-
-    public void DoCallBack()
-    {
-        object? result = _result;
-        Release().Send(result);
+        IsEnter = true;
+        mAysnc = uLoadAssetDefine.LOAD_ASSET_ASYNC;
+        if (work.mGAssetBundle is null)
+            DoCallBack(null);
     }
 
     /// <summary>Answers whether the walk may go on to the work's later requests.</summary>
     public bool OnUpdate(ResourceMgr manager, LoadABWork work)
     {
-        if (mFinish)
-            return true;
-        mAysnc ??= uLoadAssetDefine.LOAD_ASSET_ASYNC;
-        if (mRequest is not null)
-            PollLoad(manager, work.filename, mRequest);
-        else if (mAysnc.Value)
-            StartLoad(manager, work);
-        else if (!manager.AwaitsDependencies(work))
-            CacheAndFinish(manager, work.filename, manager.GetObject(work.filename, assetName, loadType));
+        if (!mFinish)
+            UpdateLoad(manager, work);
         return !manager.AssetSlots.IsBarrier(this);
+    }
+
+    /// <summary>Calls the host back, then the script, and finishes the request.</summary>
+    /// <remarks>
+    /// The handles are let go of before the calls, so that a callback that restarts the manager, which releases every
+    /// queued request, cannot release them a second time.
+    /// </remarks>
+    public void DoCallBack(object? result)
+    {
+        (Action<object?, object?>? host, LuaFunction? script, object? given) = (callback, luaFun, arg);
+        callback = null;
+        luaFun = null;
+        arg = null;
+        mFinish = true;
+        LoadAnswer.Send(host, script, given, result);
+    }
+
+    /// <summary>One step of the load: it starts, waits, or answers.</summary>
+    public void UpdateLoad(ResourceMgr manager, LoadABWork work)
+    {
+        if (!mAysnc)
+        {
+            if (!manager.AwaitsDependencies(work))
+                CacheAndAnswer(manager, work.filename, manager.GetObject(work.filename, assetName, loadType));
+        }
+        else if (mRequest is not null)
+        {
+            PollLoad(manager, work.filename, mRequest);
+        }
+        else
+        {
+            StartLoad(manager, work);
+        }
     }
 
     private void StartLoad(ResourceMgr manager, LoadABWork work)
@@ -72,17 +101,17 @@ internal sealed class LoadAssetItem
         bool trace = ABLogger.CheckEnable(ABLogger.LOG_LEVEL.Low);
         string file = work.filename;
         if (trace)
-            Logger.Info($"UpdateLoad {file}, asset:{assetName}, CountTask = {manager.AssetSlots.mCountTask}");
+            Logger.Trace($"UpdateLoad {file}, asset:{assetName}, CountTask = {manager.AssetSlots.mCountTask}");
         if (manager.AssetSlots.IsFull)
             return;
         if (manager.Cached(file, assetName, loadType) is { } cached)
         {
-            Finish(cached);
+            DoCallBack(cached);
             return;
         }
 
         if (trace)
-            Logger.Info($"UpdateLoad CheckIsDoneAll, {file}, asset:{assetName}");
+            Logger.Trace($"UpdateLoad CheckIsDoneAll, {file}, asset:{assetName}");
         if (manager.AwaitsDependencies(work))
             return;
         mRequest = manager.GetObjectAsync(file, assetName, loadType);
@@ -94,7 +123,7 @@ internal sealed class LoadAssetItem
 
         // A bundle of scenes has no assets to load: its answer is the word "scene".
         bool sceneBundle = work.mGAssetBundle is { isStreamedSceneAssetBundle: true };
-        Finish(sceneBundle ? "scene" : null);
+        DoCallBack(sceneBundle ? "scene" : null);
     }
 
     private void PollLoad(ResourceMgr manager, string file, AssetRequest request)
@@ -104,14 +133,22 @@ internal sealed class LoadAssetItem
         manager.AssetSlots.Free(this);
         ABLogger.Trace($"UpdateLoad isDone CountTask = {manager.AssetSlots.mCountTask}, {file}, asset: {assetName}");
         if (request.Asset is null)
-            Logger.Info("GetObjectAsync 失败: FileName = " + file);
-        CacheAndFinish(manager, file, request.Asset);
+            Logger.Trace("GetObjectAsync 失败: FileName = " + file, LogLevel.Warning, Missing(manager, file));
+        CacheAndAnswer(manager, file, request.Asset);
     }
 
-    private void CacheAndFinish(ResourceMgr manager, string file, object? asset)
+    private string Missing(ResourceMgr manager, string file)
+    {
+        string name = ResourceMgr.parseAssetName(file, assetName);
+        if (manager.FindAssetBundle(file)?.assetBundle is { } bundle)
+            return LoadFailures.MissingAsset(file, bundle, name, loadType);
+        return LoadFailures.NotLoaded(file, name);
+    }
+
+    private void CacheAndAnswer(ResourceMgr manager, string file, object? asset)
     {
         if (asset is not null)
             manager.AddCacheObjectAndUnloadAsset(file, assetName, asset, bUnload: false);
-        Finish(asset);
+        DoCallBack(asset);
     }
 }

@@ -32,7 +32,6 @@ public sealed partial class ResourceMgr
     public static void Load(string filename, string? assetName, Type? type, Action<object?, object?>? cb, LuaFunction? func, object? arg, bool canUnload = true)
     {
         string file = filename.ToLowerInvariant();
-        var reply = new LoadReply(cb, func, arg);
         string asset = assetName?.ToLowerInvariant() ?? "";
         Instance.m_iPriority = 0;
         try
@@ -42,14 +41,14 @@ public sealed partial class ResourceMgr
         catch (FormatException)
         {
             // Nothing was queued, so nothing will answer: the handles given for the answer go now.
-            reply.Drop();
+            LoadAnswer.Drop(func, arg);
             throw;
         }
 
         if (Instance.Cached(file, asset, type) is { } cached)
-            reply.Send(cached);
+            LoadAnswer.Send(cb, func, arg, cached);
         else
-            Instance.LoadResourceAsync(file, LoadAssetItem.Claim(asset, type, reply));
+            Instance.LoadResourceAsync(file, LoadAssetItem.Claim(asset, type, cb, func, arg));
     }
 
     /// <summary>Whether a dependency is still on its way. One that failed has left the queue, and is done without.</summary>
@@ -127,6 +126,8 @@ public sealed partial class ResourceMgr
             for (int i = 0; i < mLoadWorking.Count; i++)
             {
                 LoadABWork work = mLoadWorking[i];
+                if (!work.IsEnter)
+                    work.OnEnter(this);
                 bool goOn = work.OnUpdate(this);
                 if (work.mFinish)
                     Retire(i--);

@@ -33,7 +33,7 @@ public sealed class LevelMapTool : EventReceiver
     /// <summary>Marks the last click's place in the world.</summary>
     public void CreateCube()
     {
-        Logger.Info("clickPos = " + clickPos);
+        Logger.Trace("clickPos = " + clickPos);
         markCube = markCube.OrNull() ?? Resources.Load<SceneObject>(Marker)?.Instantiate();
         if (markCube is null)
         {
@@ -53,7 +53,7 @@ public sealed class LevelMapTool : EventReceiver
     {
         if (string.IsNullOrEmpty(areaName))
         {
-            Logger.Error("请先输入Area节点下的区域名字");
+            Logger.Trace("请先输入Area节点下的区域名字", LogLevel.Error, "LevelMapTool: enter the name of an area below the Area object first.");
             return;
         }
 
@@ -65,7 +65,7 @@ public sealed class LevelMapTool : EventReceiver
 
         Rect corners = area.RectIn(Transform);
         (topRightPoint, bottomLeftPoint) = (MapToWorld(corners.Max), MapToWorld(corners.Min));
-        Logger.Info("Localspace--topRightPoint = " + corners.Max + "--bottomLeftPoint = " + corners.Min);
+        Logger.Trace("Localspace--topRightPoint = " + corners.Max + "--bottomLeftPoint = " + corners.Min);
     }
 
     /// <summary>Fits the image and its cross-hairs to the sprite, and forgets the alignment.</summary>

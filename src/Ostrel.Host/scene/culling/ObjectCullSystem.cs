@@ -16,7 +16,7 @@ public sealed class ObjectCullSystem
     /// <summary>Forgets every registered object and what was hidden, which all stay shown or hidden as they are.</summary>
     public void init()
     {
-        Logger.Info("================[ObjectCullSystem Init]==================");
+        Logger.Trace("================[ObjectCullSystem Init]==================");
         elements_list = [];
         nodisplay_list = [];
     }

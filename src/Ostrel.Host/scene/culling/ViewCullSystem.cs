@@ -24,7 +24,7 @@ public sealed class ViewCullSystem
     /// <summary>Forgets every registered object, which stays shown or hidden as it is.</summary>
     public void init()
     {
-        Logger.Info("================[ViewCullSystem Init]==================");
+        Logger.Trace("================[ViewCullSystem Init]==================");
         elements_list = [];
     }
 

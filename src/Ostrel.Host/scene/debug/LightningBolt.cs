@@ -18,7 +18,7 @@ public sealed class LightningBolt : Component
         line.EndColor = colour;
         line.StartWidth = 0.05f;
         line.EndWidth = 0.02f;
-        lines.Add(new DrawLineStruct(start, end, line) { durtion = durtion });
+        lines.Add(new DrawLineStruct(start, end, colour, line, node) { durtion = durtion });
     }
 
     protected override void OnEnable()
@@ -37,7 +37,7 @@ public sealed class LightningBolt : Component
     {
         if (line.durtion <= Time.Delta)
         {
-            line.lineRenderer.SceneObject.Destroy();
+            line.node.Destroy();
             return true;
         }
 
@@ -47,7 +47,8 @@ public sealed class LightningBolt : Component
         return false;
     });
 
-    private sealed record DrawLineStruct(Vector3 startpt, Vector3 endpt, LineRenderer lineRenderer)
+    /// <param name="node">The object that carries the line's renderer, and goes with the line.</param>
+    private sealed record DrawLineStruct(Vector3 startpt, Vector3 endpt, Color clr, LineRenderer lineRenderer, SceneObject node)
     {
         public float durtion;
     }

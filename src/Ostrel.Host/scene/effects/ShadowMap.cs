@@ -30,7 +30,7 @@ public sealed class ShadowMap : Component
         curCam.Enabled = true;
         Shader? black = Shader.Find("Custom/BlackColor");
         if (black is null)
-            Logger.Error("can't find Custom/BlackColor shader!");
+            Logger.Trace("can't find Custom/BlackColor shader!", LogLevel.Error, $"{SceneObject.Path}: the shadow map needs the shader Custom/BlackColor, which the game does not have, so the shadows are not drawn.");
         curCam.ReplaceShaders(black);
         curCam.Clear = ClearMode.Color;
         curCam.Background = new Color(1, 1, 1, 0);

@@ -33,7 +33,7 @@ public sealed class AutoPlaySequence : Component
         if (!sequence.IsAlive())
         {
             Logger.Error("You have added an AutoPlaySequence, however you haven't assigned it a sequence");
-            Logger.Info("AutoPlaySequence without a sequence: " + SceneObject.Path);
+            Logger.Trace("AutoPlaySequence without a sequence: " + SceneObject.Path);
         }
     }
 

@@ -117,7 +117,7 @@ public sealed class LightMapLoader : Component
     {
         jsonData = MapDescription.Load(SceneMapPath, "lightmap")?["LightMap"];
         if (jsonData is null)
-            Logger.Warning("无法载入当前场景LightMap数据");
+            Logger.Trace("无法载入当前场景LightMap数据", LogLevel.Warning, $"The map {SceneMapPath} has no lightmap description \"lightmap\" with a \"LightMap\" entry, so it shows without lightmaps.");
     }
 
     private void LoadLightMapTex() => ReadSlots();

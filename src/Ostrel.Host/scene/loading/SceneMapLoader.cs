@@ -29,6 +29,9 @@ public sealed class SceneMapLoader : Component
     // Requests, and answers, since the budget was last renewed.
     private int preLoadIndex, waitResIndex;
 
+    /// <summary>Cleared when the loader is destroyed: it asks for no more models, and places none that arrive.</summary>
+    private bool isRun = true;
+
     public int loadedCount { get; private set; }
 
     public int readyCount { get; private set; }
@@ -50,6 +53,11 @@ public sealed class SceneMapLoader : Component
 
     protected override void OnUpdate() => SyncLoadModelUpdate();
 
+    protected override void OnDestroy() => isRun = false;
+
+    /// <summary>The models not yet asked for.</summary>
+    internal int Waiting => m_firstModelList.Count + m_waitModelList.Count;
+
     /// <summary>Without a player whose first child has a box collider, the box is the point at the world's origin.</summary>
     private static Bounds PlayerBox()
     {
@@ -67,7 +75,7 @@ public sealed class SceneMapLoader : Component
     {
         jsonData = MapDescription.Load(SceneMapPath, "sceneInfo");
         if (jsonData is null)
-            Logger.Warning("无法载入当前场景数据");
+            Logger.Trace("无法载入当前场景数据", LogLevel.Warning, $"The map {SceneMapPath} has no scene description \"sceneInfo\", so its objects are not placed.");
     }
 
     /// <summary>Reads the scene's lights, which its scene carries already: a fault in them is found, and nothing is kept.</summary>
@@ -144,7 +152,7 @@ public sealed class SceneMapLoader : Component
 
     private void SyncLoadModelUpdate()
     {
-        while (!IsDestroyed && HasBudget() && NextModel() is { } model)
+        while (isRun && HasBudget() && NextModel() is { } model)
         {
             if (m_cacheObject.GetValueOrDefault(model.assetPath).OrNull() is { } template)
                 OnLoadedObjectCallback(template, model);
@@ -170,7 +178,7 @@ public sealed class SceneMapLoader : Component
 
     private void OnLoadedObjectCallback(object? res, object? arg)
     {
-        if (IsDestroyed)
+        if (!isRun)
             return;
         if (res is SceneObject { IsDestroyed: false } template)
             Place(template, (ModelInfo)arg!);

@@ -76,7 +76,7 @@ public sealed class uMap
         ReadOnlySpan<float> path = OstrelLuaDLL.zr_PFPathFind(mapid, start.X, start.Z, end.X, end.Z, out int count, out int error, GetDoors());
         if (count > 0)
             return OstrelLuaDLL.DescodeV3(path, count);
-        Logger.Info($"<color=#ff0000>寻路出错...code = {error}</color>");
+        Logger.Trace($"<color=#ff0000>寻路出错...code = {error}</color>");
         return null;
     }
 
@@ -114,7 +114,7 @@ public sealed class uMap
     {
         if (string.IsNullOrEmpty(pkAreaFile))
         {
-            Logger.Error("missed pk area file.");
+            Logger.Trace("missed pk area file.", LogLevel.Error, "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/.");
             return null;
         }
 

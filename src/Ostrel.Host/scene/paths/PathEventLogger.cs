@@ -21,6 +21,6 @@ public sealed class PathEventLogger : Component
     private void Report(string what)
     {
         if (IsActiveAndEnabled)
-            Logger.Info($"The path animation {what}");
+            Logger.Trace($"The path animation {what}");
     }
 }

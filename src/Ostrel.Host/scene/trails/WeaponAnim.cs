@@ -11,6 +11,15 @@ public sealed class WeaponAnim : Component
     internal string anim_key = "";
     internal WeaponLightItem? item;
 
+    // The buffers of the set in use, empty while the ribbon holds none.
+    internal NodeAnimInfo[] plist = [];
+    internal Vector3[] vertices = [];
+    internal Vector3[]? noisevertices;
+    internal Color32[] colors = [];
+    internal Vector2[] uv = [];
+    internal int[] triangles = [];
+    internal int[] run_sections = [];
+
     /// <summary>The place of <see cref="item"/> in its track's pool; -1 for none, or a set that is not pooled.</summary>
     internal int anim_index = -1;
     internal float speed = 1;
@@ -39,6 +48,13 @@ public sealed class WeaponAnim : Component
         item.Shape(height, NoiseWidth, startColor);
         if (NoiseWidth != 0)
             noiseMesh ??= new Mesh { Name = "Ribbon noise" };
+        plist = item.nodelist;
+        vertices = item.vertices;
+        noisevertices = noiseMesh is null ? null : item.noisevertices;
+        colors = item.colors;
+        uv = item.uv;
+        triangles = item.triangles;
+        run_sections = item.run_sections;
     }
 
     /// <summary>Plays from the start.</summary>
@@ -49,31 +65,31 @@ public sealed class WeaponAnim : Component
         is_playing = true;
         InitData();
         isChangeColor |= ((Vector4)(startColor - endColor)).LengthSquared() >= 1e-10f;
-        mesh.SetVertices(item!.vertices);
-        noiseMesh?.SetVertices(item.noisevertices);
+        mesh.SetVertices(vertices);
+        noiseMesh?.SetVertices(noisevertices);
     }
 
     public void UpdateMesh()
     {
         current_anim_time += Time.Delta * speed;
-        if (item is not { nodelist.Length: >= 2 })
+        if (plist.Length < 2)
             return;
-        FindLiveSegments(item);
+        FindLiveSegments();
         if (run_sectionCount == 0)
             return;
         for (int live = 0; run_sectionCount >= 2 && live < run_sectionCount; live++)
         {
-            int first = item.run_sections[live] * 2;
+            int first = run_sections[live] * 2;
             float u = live / (run_sectionCount - 1f);
-            item.uv[first].X = item.uv[first + 1].X = u;
+            uv[first].X = uv[first + 1].X = u;
             if (isChangeColor)
-                item.colors[first] = item.colors[first + 1] = Color.Lerp(startColor, endColor, u);
+                colors[first] = colors[first + 1] = Color.Lerp(startColor, endColor, u);
         }
 
-        CloseLeadingEdge(item);
-        Upload(item, mesh);
+        CloseLeadingEdge();
+        Upload(mesh);
         if (noiseMesh is not null)
-            Upload(item, noiseMesh);
+            Upload(noiseMesh);
     }
 
     internal void Stop()
@@ -103,37 +119,37 @@ public sealed class WeaponAnim : Component
         noiseMesh?.DestroyImmediate();
     }
 
-    private void FindLiveSegments(WeaponLightItem buffers)
+    private void FindLiveSegments()
     {
         run_sectionCount = 0;
-        Array.Clear(buffers.triangles);
-        for (int j = 0; j < buffers.nodelist.Length - 1; j++)
+        Array.Clear(triangles);
+        for (int j = 0; j < plist.Length - 1; j++)
         {
-            float born = buffers.nodelist[j].start_time;
+            float born = plist[j].start_time;
             if (!(born <= current_anim_time && current_anim_time <= born + life_time))
                 continue;
-            buffers.run_sections[run_sectionCount++] = j;
+            run_sections[run_sectionCount++] = j;
             ReadOnlySpan<int> corners = [2 * j, 2 * j + 1, 2 * j + 2, 2 * j + 2, 2 * j + 1, 2 * j + 3];
-            corners.CopyTo(buffers.triangles.AsSpan(6 * j));
+            corners.CopyTo(triangles.AsSpan(6 * j));
         }
     }
 
     /// <summary>The newest segment ends on a sample that is not live yet, which would squeeze the whole texture into it backwards.</summary>
-    private void CloseLeadingEdge(WeaponLightItem buffers)
+    private void CloseLeadingEdge()
     {
         if (run_sectionCount < 2)
             return;
-        int last = buffers.run_sections[run_sectionCount - 1] * 2;
-        buffers.uv[last + 2].X = buffers.uv[last + 3].X = 1;
-        buffers.colors[last + 2] = buffers.colors[last + 3] = buffers.colors[last];
+        int last = run_sections[run_sectionCount - 1] * 2;
+        uv[last + 2].X = uv[last + 3].X = 1;
+        colors[last + 2] = colors[last + 3] = colors[last];
     }
 
-    private void Upload(WeaponLightItem buffers, Mesh target)
+    private void Upload(Mesh target)
     {
         if (isChangeColor)
-            target.SetColors(buffers.colors);
-        target.SetUv(buffers.uv);
-        target.SetIndices(buffers.triangles);
+            target.SetColors(colors);
+        target.SetUv(uv);
+        target.SetIndices(triangles);
     }
 
     // By the set itself and not by track and index: both may have changed since it was taken.
@@ -142,5 +158,12 @@ public sealed class WeaponAnim : Component
         item?.is_used = false;
         item = null;
         anim_index = -1;
+        plist = [];
+        vertices = [];
+        noisevertices = null;
+        colors = [];
+        uv = [];
+        triangles = [];
+        run_sections = [];
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class NodePathFind
                 if (nodes.TryGetValue(neighbour, out Node? other))
                     _matrix[(key, neighbour)] = _matrix[(neighbour, key)] = Vector3.Distance(node.pos, other.pos);
                 else
-                    Logger.Info($"start: {key} to: {neighbour} error: there is no such node");
+                    Logger.Trace($"start: {key} to: {neighbour} error: there is no such node");
             }
         }
     }

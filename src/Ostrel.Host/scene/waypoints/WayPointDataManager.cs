@@ -51,7 +51,7 @@ public sealed class WayPointDataManager : Component
         }
     }
 
-    public void OnDestory() => Logger.Info("WayPointManager destory");
+    public void OnDestory() => Logger.Trace("WayPointManager destory");
 
     protected override void OnStart() => Aids.Show(this, aids => DrawLinks((from, to) => aids.Line(from, to, Color.White)));
 }

@@ -10,6 +10,9 @@ public sealed class TimelineUIEvent : EventReceiver
 
     private readonly Dictionary<TL_UIEvent, TL_UIEventData> _dicEventDatas = [];
 
+    /// <summary>The script host, taken when the component starts with events to report.</summary>
+    private LuaManager_zr? luaMgr;
+
     public enum TL_UIEvent
     {
         Click,
@@ -25,14 +28,17 @@ public sealed class TimelineUIEvent : EventReceiver
 
     protected override void OnStart()
     {
-        foreach (TL_UIEventData entry in _evDatas ?? [])
+        if (_evDatas is null)
+            return;
+        foreach (TL_UIEventData entry in _evDatas)
             _dicEventDatas[entry._evType] = entry;
+        luaMgr = LuaManager_zr.Current;
     }
 
     private void Report(TL_UIEvent type)
     {
         if (_dicEventDatas.TryGetValue(type, out TL_UIEventData? entry))
-            LuaManager_zr.Current?.CallFunction("GlobalFunc.CallBackEntry", entry._callFun, go);
+            luaMgr.OrNull()?.CallFunction("GlobalFunc.CallBackEntry", entry._callFun, go);
     }
 
     /// <summary>The name that the scripts' entry point is given for one kind of event.</summary>

@@ -53,7 +53,7 @@ public sealed class MyInputModule : InputModule
     {
         base.OnFocus(focused);
         ResetLastPressDownTime();
-        Logger.Info("Return to background or back game! state: " + focused);
+        Logger.Trace("Return to background or back game! state: " + focused);
     }
 
     protected override void OnDestroy() => DisposeLuaFunction();

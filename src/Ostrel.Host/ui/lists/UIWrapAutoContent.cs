@@ -22,6 +22,12 @@ public sealed class UIWrapAutoContent : Component
     /// <summary>The callback that onInitializeItem sets; a host function stored here directly is never released.</summary>
     public OnInitializeItem? cs_onInitializeItem;
 
+    private RectTransform? mTrans, mScrollTrans;
+    private ScrollView? mScroll;
+
+    /// <summary>Unused by this list; it lays out alike every time.</summary>
+    internal bool mFirstTime = true;
+
     private readonly List<Transform> mChildren = [];
     private readonly HeldFunctions m_luaInitializeItem = new();
     private bool bAwake;
@@ -35,7 +41,9 @@ public sealed class UIWrapAutoContent : Component
     /// <summary>Makes the list its scroll view's content, takes its children as items and stacks them from the top, filling each before it is measured.</summary>
     public void InitWrapAutoContent()
     {
-        ListParts.BecomeContent(Transform);
+        mTrans = ListParts.RectangleOf(Transform);
+        mScroll = ListParts.BecomeContent(Transform);
+        mScrollTrans = mScroll?.Transform.Rectangle;
         CacheChild();
         ResetChildPositions();
     }
@@ -89,7 +97,7 @@ public sealed class UIWrapAutoContent : Component
             total += CaculateChildHeight(i);
         }
 
-        Transform.Rectangle?.Height = total;
+        mTrans?.Height = total;
     }
 
     private float CaculateChildHeight(int index)

@@ -119,11 +119,11 @@ public sealed partial class UIGroupMenu : Component
     {
         if (startOpenMenus.Count == 0)
         {
-            Logger.Warning("启动菜单为空，请检查");
+            Logger.Trace("启动菜单为空，请检查", LogLevel.Warning, $"The group menu {SceneObject.Path} has no menu to open at the start: add one to its startOpenMenus.");
         }
         else if (!muchOpen && startOpenMenus.Count > 1)
         {
-            Logger.Warning("设置为不可多级打开,然而启动菜单数量却大于1,请检查");
+            Logger.Trace("设置为不可多级打开,然而启动菜单数量却大于1,请检查", LogLevel.Warning, $"The group menu {SceneObject.Path} opens {startOpenMenus.Count} menus at the start, though only one may be open: set muchOpen, or keep one in startOpenMenus.");
         }
         else
         {
@@ -136,11 +136,11 @@ public sealed partial class UIGroupMenu : Component
     {
         if (index < 0 || index >= groupMenus.Count)
         {
-            Logger.Info("索引错误，不在当前菜单组区间");
+            Logger.Trace("索引错误，不在当前菜单组区间");
         }
         else if (openMenus.ContainsKey(index))
         {
-            Logger.Info("都已经打开了，还开个甚？");
+            Logger.Trace("都已经打开了，还开个甚？");
         }
         else
         {

@@ -183,7 +183,7 @@ internal sealed partial class DesktopVoiceEngine
             }
 
             if (log)
-                Logger.Info($"Voice {route}: {code} {error?.Message}");
+                Logger.Trace($"Voice {route}: {code} {error?.Message}");
             _events.Enqueue(() => raise(code));
         }
     }

@@ -35,7 +35,7 @@ public sealed class QLoadSDK : QLoadBase
         {
             TakeConfig(AskForSavePath);
             TraceSettings("QLoad.InitAsycn1");
-            Logger.Info("abcd");
+            Logger.Trace("abcd");
             SendFileMessage(
                 DownloadLogType.CONFIG,
                 $"u={Config.IsUseQLoad},rm={m_isRecordMode},vcode={m_versionCode},vname={m_versionName},appid={m_appid},url={m_url},sl={m_isSendLog}");

@@ -102,7 +102,7 @@ public partial class QLoadSDK : QLoadBase
             return (target, null);
         }
 
-        Logger.Info("资源缺失，需要下载：" + shortPath);
+        Logger.Trace("资源缺失，需要下载：" + shortPath);
         SendFileMessage(DownloadLogType.NOTEXIST, shortPath);
         return (target, shortPath);
     }

@@ -33,7 +33,7 @@ public sealed class QLoadSDK : QLoadSDK_V2.QLoadSDK
         if (!m_isUseQLoad)
             return;
         preDownloadQueues = new(m_qloadList.Where(entry => entry.Length > 0 && IsListed(entry) && !File.Exists(savePath + entry)));
-        Logger.Info("预下载总数：" + preDownloadQueues.Count);
+        Logger.Trace("预下载总数：" + preDownloadQueues.Count);
     }
 
     public override void Update()

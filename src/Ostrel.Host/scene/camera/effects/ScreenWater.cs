@@ -26,7 +26,7 @@ public sealed class ScreenWater : ImageEffect
     protected override void OnStart()
     {
         if (!shaderRGB.IsAlive())
-            Logger.Info("Sat shaders are not set up! Disabling saturation effect.");
+            Logger.Trace("Sat shaders are not set up! Disabling saturation effect.");
         if (IsIdle)
             Enabled = false;
     }

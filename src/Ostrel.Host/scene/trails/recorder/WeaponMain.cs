@@ -23,7 +23,17 @@ public sealed partial class WeaponMain : Component
 
     public bool is_anim_repeat;
 
-    private readonly List<Track> animList = [];
+    /// <summary>The nodes, in the order that <see cref="node_list_str"/> names them, and the windows that each is sampled in.</summary>
+    private readonly List<SceneObject> objlist = [];
+    private readonly List<(float Start, float End)[]> _windows = [];
+
+    /// <summary>The samples of each node, in the order the nodes were first named.</summary>
+    private readonly OrderedDictionary<SceneObject, List<NodeAnimInfo>> animList = [];
+
+    /// <summary>The file being recorded, written beside the trail file until the recording is over.</summary>
+    private FileStream? fs;
+    private StreamWriter? sw;
+
     private SceneObject? animGO;
     private ClipPlayer? animObj;
     private bool isRecording;
@@ -31,19 +41,24 @@ public sealed partial class WeaponMain : Component
 
     private ClipState Clip => animObj!.GetState(animObj.Clip!.Name)!;
 
+    private static string TrackPath => $"{Application.StreamingAssetsPath}/{TrackFile}";
+
     public void Record() => Reporting(() =>
     {
-        isRecording = false;
+        StopRecording();
         Bind();
         float speed = Number(animRecordSpeed);
         if (!(speed > 0))
             throw new FormatException($"the recording speed {animRecordSpeed} is not above 0");
         _recordSpeed = speed;
-        animList.Clear();
-        animList.AddRange(node_list_str.Split('_').Select(TrackOf));
+        string[] names = node_list_str.Split('_');
+        for (int i = 0; i < names.Length; i++)
+            AddNode(names[i], i);
         Restart(_recordSpeed);
         m_current_time = 0;
         m_total_time = animObj!.Clip!.Length;
+        fs = AtomicFile.OpenDraft(TrackPath);
+        sw = new StreamWriter(fs, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
         isRecording = true;
     });
 
@@ -56,12 +71,14 @@ public sealed partial class WeaponMain : Component
     /// <summary>This abandons a recording, whose file stays as it was.</summary>
     public void Replay() => Reporting(() =>
     {
-        isRecording = false;
+        StopRecording();
         Bind();
         float speed = Number(anim_playSpeedStr);
         WeaponAnimManager.GetInstance().PlayAnim(animGO, TrackKey, speed);
         Restart(speed);
     });
+
+    protected override void OnDestroy() => StopRecording();
 
     protected override void OnStart()
     {
@@ -100,7 +117,7 @@ public sealed partial class WeaponMain : Component
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            isRecording = false;
+            StopRecording();
             is_anim_repeat = false;
             Logger.Error($"Trail recorder: {e.Message}");
         }
@@ -123,22 +140,25 @@ public sealed partial class WeaponMain : Component
     }
 
     /// <summary>The model's own node comes before another of that name in the scene.</summary>
-    private Track TrackOf(string name, int index)
+    private void AddNode(string name, int index)
     {
         Transform node = Common.RecursiveFind2(animGO!.Transform, name) ?? SceneObject.Find(name)?.Transform ?? throw new FormatException($"there is no node \"{name}\"");
         float[] Bounds(string windows) => [.. (windows.Split('@').ElementAtOrDefault(index) ?? throw new FormatException($"the node \"{name}\" has no window")).Split('_').Select(Number)];
         (float[] starts, float[] ends) = (Bounds(start_f_t), Bounds(end_f_t));
         if (starts.Length != ends.Length)
             throw new FormatException($"the windows of the node \"{name}\" need as many ends as starts");
-        return new Track(node, [.. starts.Zip(ends)], []);
+        objlist.Add(node.SceneObject);
+        _windows.Add([.. starts.Zip(ends)]);
+        animList.TryAdd(node.SceneObject, []);
     }
 
     private void Sample()
     {
         m_current_time = Clip.Time;
-        foreach ((Transform node, (float Start, float End)[] windows, List<NodeAnimInfo> samples) in animList)
+        for (int i = 0; i < objlist.Count; i++)
         {
-            samples.AddRange(windows.Where(window => window.Start * m_total_time <= m_current_time && m_current_time <= window.End * m_total_time)
+            Transform node = objlist[i].Transform;
+            animList[objlist[i]].AddRange(_windows[i].Where(window => window.Start * m_total_time <= m_current_time && m_current_time <= window.End * m_total_time)
                 .Select(_ => new NodeAnimInfo { start_time = m_current_time, pos = node.Position, up = node.Up, life_time = SampleLife, total_life_time = SampleLife }));
         }
     }
@@ -146,17 +166,40 @@ public sealed partial class WeaponMain : Component
     private void Finish()
     {
         isRecording = false;
-        Track[] sampled = [.. animList.Where(track => track.Samples.Count > 0)];
-        IEnumerable<string> lines = sampled.SelectMany(track => (string[])
-            [track.Node.Name, $"{track.Samples.Count}", .. track.Samples.SelectMany(sample => new[] { Plain(sample.start_time), Triple(sample.pos), Triple(sample.up) })]);
-        string path = $"{Application.StreamingAssetsPath}/{TrackFile}";
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(string.Join('\n', lines.Prepend($"{sampled.Length}")) + "\n"));
-        LoadTrack(path);
-        Logger.Info($"Recorded {sampled.Sum(track => track.Samples.Count)} samples to {path}");
+        KeyValuePair<SceneObject, List<NodeAnimInfo>>[] sampled = [.. animList.Where(track => track.Value.Count > 0)];
+        sw!.WriteLine(sampled.Length);
+        foreach ((SceneObject node, List<NodeAnimInfo> samples) in sampled)
+        {
+            sw.WriteLine(node.Name);
+            sw.WriteLine(samples.Count);
+            foreach (NodeAnimInfo sample in samples)
+            {
+                sw.WriteLine(Plain(sample.start_time));
+                sw.WriteLine(Triple(sample.pos));
+                sw.WriteLine(Triple(sample.up));
+            }
+        }
+
+        sw.Flush();
+        AtomicFile.Commit(fs!, TrackPath);
+        (fs, sw) = (null, null);
+        StopRecording();
+        LoadTrack(TrackPath);
+        Logger.Trace($"Recorded {sampled.Sum(track => track.Value.Count)} samples to {TrackPath}");
 
         static string Plain(float number) => number.ToString("0.######", CultureInfo.InvariantCulture);
         static string Triple(Vector3 v) => $"{Plain(v.X)},{Plain(v.Y)},{Plain(v.Z)}";
     }
 
-    private sealed record Track(Transform Node, (float Start, float End)[] Windows, List<NodeAnimInfo> Samples);
+    /// <summary>Disarms the recording. A file that was being recorded is dropped, and the trail file stays as it was.</summary>
+    private void StopRecording()
+    {
+        isRecording = false;
+        objlist.Clear();
+        _windows.Clear();
+        animList.Clear();
+        if (fs is not null)
+            AtomicFile.Abandon(fs);
+        (fs, sw) = (null, null);
+    }
 }

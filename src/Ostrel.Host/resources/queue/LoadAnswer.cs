@@ -1,10 +1,10 @@
 namespace Ostrel;
 
-/// <summary>Who waits for a load. It owns the script's function, and the argument if that is a script handle.</summary>
-internal readonly record struct LoadReply(Action<object?, object?>? callback, LuaFunction? luaFun, object? arg)
+/// <summary>How a load answers whoever waits for it. The script's function, and the argument if that is a script handle, are released after the answer.</summary>
+internal static class LoadAnswer
 {
     /// <summary>Answers the host first, then the script. A failure of either is logged and stops nothing.</summary>
-    public void Send(object? result)
+    public static void Send(Action<object?, object?>? callback, LuaFunction? luaFun, object? arg, object? result)
     {
         try
         {
@@ -24,10 +24,11 @@ internal readonly record struct LoadReply(Action<object?, object?>? callback, Lu
             Logger.Exception(e);
         }
 
-        Drop();
+        Drop(luaFun, arg);
     }
 
-    public void Drop()
+    /// <summary>Releases the handles of a load that will not be answered.</summary>
+    public static void Drop(LuaFunction? luaFun, object? arg)
     {
         luaFun?.Dispose();
         (arg as LuaHandle)?.Dispose();

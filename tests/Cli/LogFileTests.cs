@@ -1,0 +1,100 @@
+using Ostrel.Cli;
+
+namespace Ostrel.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ostrel-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Read(string name)
+    {
+        // The run's own file is still open, as it is after a crash.
+        using var stream = new FileStream(Path.Combine(_folder, name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().ReplaceLineEndings("\n");
+    }
+
+    [Fact]
+    public void EachLineIsInTheFileAsItIsWrittenAndThePreviousRunIsKeptBeside()
+    {
+        using (LogFile.Open(_folder))
+            Logger.Trace("first run");
+
+        using (LogFile.Open(_folder))
+        {
+            Logger.Trace("<color=#ff0000ff>!LAUNCH TIME! GameWorld Awake Begin Time:</color> 0.5");
+            Logger.Info("printed");
+            Logger.Trace("LoadAsset 失败: FileName = art/badge--assetName = badgee", LogLevel.Warning, "The bundle art/badge has no asset \"badgee\".");
+            Logger.Error("failed");
+            Assert.Equal(
+                "!LAUNCH TIME! GameWorld Awake Begin Time: 0.5\nprinted\nLoadAsset 失败: FileName = art/badge--assetName = badgee\n"
+                    + "warning: The bundle art/badge has no asset \"badgee\".\nerror: failed\n",
+                Read(LogFile.Name));
+        }
+
+        Logger.Trace("after the run");
+        Assert.Equal("first run\n", Read(LogFile.PreviousName));
+        Assert.DoesNotContain("after the run", Read(LogFile.Name), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenGivesOneWarningAndTheRunGoesOn()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, LogFile.Name));
+        var seen = new List<(LogLevel, string)>();
+        void Record(LogLevel level, string message) => seen.Add((level, message));
+        Logger.Written += Record;
+        try
+        {
+            using (LogFile.Open(_folder))
+                Logger.Trace("not kept");
+        }
+        finally
+        {
+            Logger.Written -= Record;
+        }
+
+        Assert.Collection(
+            seen,
+            warning =>
+            {
+                Assert.Equal(LogLevel.Warning, warning.Item1);
+                Assert.StartsWith($"The log file {Path.Combine(_folder, LogFile.Name)} cannot be written", warning.Item2, StringComparison.Ordinal);
+            },
+            trace => Assert.Equal((LogLevel.Trace, "not kept"), trace));
+    }
+
+    [Theory]
+    [InlineData(false, "printed\n", "warned\nThe bundle has no asset.\nfailed\n")]
+    [InlineData(true, "traced\nprinted\nLoadAsset 失败\n", "warned\nThe bundle has no asset.\nfailed\n")]
+    public void TheConsoleShowsWhatScriptsPrintAndWhatFailedAndTheTraceOnlyWhenAskedFor(bool verbose, string output, string error)
+    {
+        TextWriter formerOut = Console.Out, formerError = Console.Error;
+        var shownOut = new StringWriter();
+        var shownError = new StringWriter();
+        Console.SetOut(shownOut);
+        Console.SetError(shownError);
+        try
+        {
+            using (ConsoleLog.Attach(verbose))
+            {
+                Logger.Trace("traced");
+                Logger.Info("printed");
+                Logger.Warning("warned");
+                Logger.Trace("LoadAsset 失败", LogLevel.Warning, "The bundle has no asset.");
+                Logger.Error("failed");
+            }
+
+            Logger.Info("after");
+        }
+        finally
+        {
+            Console.SetOut(formerOut);
+            Console.SetError(formerError);
+        }
+
+        Assert.Equal(output, shownOut.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(error, shownError.ToString().ReplaceLineEndings("\n"));
+    }
+}
