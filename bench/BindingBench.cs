@@ -49,6 +49,11 @@ internal static class BindingBench
             allocated += Measure.Allocated(run);
         }
 
+        // The value tables are Lua alone: making one is a call and a constructor, and a constant is one more lookup.
+        yield return Figure.Time("A Vector3.New, against a table constructor", Measure.Compare(
+            Ours("local p = Vector3.New(i, 2, 3)"), Ours("local p = setmetatable({ x = i, y = 2, z = 3 }, Vector3)"), Loops), 2);
+        yield return Figure.Time("A Vector3.up, against Vector3.New(0, 1, 0)", Measure.Compare(Ours("local p = Vector3.up"), Ours("local p = Vector3.New(0, 1, 0)"), Loops), 2);
+
         const string Callback = "return function(x) return x + 1 end";
         using LuaFunction handle = ours.DoString<LuaFunction>(Callback, "bench")!;
         Func<double, double> callback = handle.ToCallback<Func<double, double>>();

@@ -68,7 +68,7 @@ internal sealed class NilComparisons
         Other,
     }
 
-    /// <summary>Null when the source has no comparison to rewrite.</summary>
+    /// <summary>The source with its comparisons with nil rewritten; null when it has none to rewrite.</summary>
     /// <param name="prefix">Goes before the first line; with <paramref name="locals"/>, it declares the two names as locals.</param>
     /// <param name="locals">
     /// Each function that compares with DEAD takes it into a local of its own, which is quicker to reach than an upvalue,
