@@ -78,7 +78,7 @@ public class NavigationTests
         Assert.Equal(1, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "snow"));
         Assert.Equal(0, OstrelLuaDLL.zr_SetSceneVar_v2(3, null!, "fog"));
         Assert.Equal(("snow", null), (OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"), OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "night")));
-        Assert.StartsWith("zr_SetSceneVar_v2 error", Assert.Single(game.TakeErrors()));
+        Assert.StartsWith("The scene variable \"\" of the map 3 cannot be handed to the path finder: ", Assert.Single(game.TakeErrors()));
 
         OstrelLuaDLL.zr_PFLoadMesh("hall", 3, cell, []);
         Assert.Null(OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"));
@@ -115,8 +115,8 @@ public class NavigationTests
             for _, name in ipairs({ "unix", "word", "bare" }) do assert(not pcall(uMap.LoadPKAreaInfo, name), name) end
             """);
 
-        Assert.Equal(["error pk info.", "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/."], game.TakeErrors());
-        Assert.True(game.Logged("missed pk area file."));
+        Assert.Equal(["The area line \"1,2,3\" is skipped: an area is four numbers, left,right,bottom,top.", "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/."], game.TakeErrors());
+        Assert.True(game.Logged("error pk info.") && game.Logged("missed pk area file."));
     }
 
     [Fact]

@@ -22,9 +22,10 @@ public sealed class ArchiveEntryTests
         // loose file, and, finding none, gives the archive's reason rather than saying that no search path holds it.
         string refusal = $"the entry {Big} is too large to be read whole (3221225472 bytes)";
         string[] errors = game.TakeErrors();
-        Assert.Contains(errors, error => error.StartsWith("Error!!! FileUtils get file data error: ") && error.Contains(refusal));
+        Assert.Contains(errors, error => error.StartsWith("The file big.bytes cannot be read: ") && error.Contains(refusal));
+        Assert.Contains(game.Log, line => line.StartsWith("Error!!! FileUtils get file data error: ", StringComparison.Ordinal) && line.Contains(refusal, StringComparison.Ordinal));
         Assert.DoesNotContain(errors, error => error.Contains("no search path holds"));
-        string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils"))];
+        string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils") && !line.StartsWith("The file ", StringComparison.Ordinal))];
         Assert.True(refused is [var fromStore, var fromBundle] && fromStore.Contains(GameWorld.ZrpFileName) && fromBundle.StartsWith("huge: "), string.Join('\n', refused));
         Assert.DoesNotContain(game.Log, line => line.Contains("overflow", StringComparison.OrdinalIgnoreCase));
     }

@@ -138,7 +138,7 @@ public class BootTests
         Assert.False(Directory.Exists(Path.Combine(game.Data, "..", "outside")));
         string[] errors = game.TakeErrors();
         Assert.Equal(folder.Length == 0, game.Logged("严重异常！无法获取到版本号文件！！！version:"));
-        Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"Error!!! buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
+        Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"The buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class FileLayerTests
         files.addSearchPath("cfg/");
         Assert.Equal([files.GetDefaultResRootPath() + "cfg/", files.GetDefaultResRootPath()], files.getSearchPaths());
         Assert.Equal("", files.getStringFromFile("missing"));
-        Assert.All(game.TakeErrors(), error => Assert.StartsWith("Error!!! ", error));
+        Assert.All(game.TakeErrors(), error => Assert.StartsWith("The file missing cannot be read: ", error));
     }
 
     [Fact]
@@ -81,7 +81,8 @@ public class FileLayerTests
         File.WriteAllBytes(package, bytes);
         game.Boot();
         Assert.Null(game.World.ExitStatus);
-        Assert.Contains(game.TakeErrors(), error => error.StartsWith("Error!!! Andorid get file data error") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
+        Assert.Contains(game.TakeErrors(), error => error.StartsWith("The file cfg/bad.txt cannot be read: ") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
+        Assert.True(game.Logged("Error!!! Andorid get file data error: ") && game.Logged("Error!!! Android get file not exist! file path: cfg/bad.txt"));
     }
 
     [Fact]

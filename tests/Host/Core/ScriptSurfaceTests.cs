@@ -93,7 +93,8 @@ public class ScriptSurfaceTests
             """);
 
         Assert.True(game.Logged("write file error:"));
-        Assert.StartsWith("Error!!! FileUtils get file data error: ", Assert.Single(game.TakeErrors()));
+        Assert.Equal("A file was asked for without a name, so nothing is read: give the file layer the file's path.", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("Error!!! FileUtils get file data error: "));
     }
 
     [Fact]

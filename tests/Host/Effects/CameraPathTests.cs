@@ -115,7 +115,8 @@ public sealed class CameraPathTests
 
         next.animationTarget!.SceneObject.DestroyImmediate();
         game.Step(3);
-        Assert.Contains("no aniamtion target", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
+        Assert.EndsWith(" has no animationTarget, so it stops: set the object it moves.", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
+        Assert.True(game.Logged("There is no aniamtion target specified in the Camera Path Bezier Animator component."));
     }
 
     [Fact]

@@ -34,7 +34,8 @@ public sealed class TextWidgetTests : IDisposable
         _game.Run("label.text = 'a😀b'; writer.myEvent:AddListener(function() error 'boom' end); writer:OnStart()");
         Assert.Equal("a", _game.StepSeconds(0.5).Eval<string>("label.text"));
         Assert.Equal("a😀b 2", _game.StepSeconds(1).Eval<string>("label.text .. ' ' .. finished"));
-        Assert.Equal(["TypewriterEffect error!"], _game.TakeErrors());
+        Assert.Matches("^The finish event of the typewriter effect on .+ failed: .*boom", Assert.Single(_game.TakeErrors()));
+        Assert.True(_game.Logged("TypewriterEffect error!"));
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public class CloudChannelTests
         using TestGame game = Boot(""" "loginCode": "c" """, service == "is not set" ? "" : server.Url, timeout: service == "hangs" ? 0.05 : 30);
         game.Run("heard = {}; SDKInterface.doLogin('')").StepUntil("#heard == 1");
         Assert.Matches($"^reloginCallBack=loginFailed;.*{reason}", Heard(game));
-        Assert.StartsWith("login failed:", Assert.Single(game.TakeErrors()));
+        Assert.Matches($"^The platform login failed: .*{reason}", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("login failed:"));
     }
 
     [Theory]

@@ -169,7 +169,8 @@ public sealed class BundleLoadingTests
             loader.DoLoad(path, (result, _) => answers.Add((result as TextAsset)?.Text), null, instance: false);
         game.StepUntil(() => answers.Count == 2);
         Assert.Equal([null, "hello"], answers.Order());
-        Assert.Equal(["找不到资源！：nothing"], game.TakeErrors());
+        Assert.Equal(["There is no built-in resource \"nothing\": put it below builtin/ in the game's source, named by its path, and pack the game again."], game.TakeErrors());
+        Assert.True(game.Logged("找不到资源！：nothing"));
     }
 
     [Fact]

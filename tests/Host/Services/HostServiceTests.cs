@@ -159,6 +159,7 @@ public sealed class HostServiceTests
             """);
         game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72' and not digests:RunCallback())");
         game.Run("digests:md5Files({}, function(list) count = list.Count end)").StepUntil("digests:RunCallback()").Run("assert(count == 0)");
-        Assert.StartsWith("error,md5file() fail:", Assert.Single(game.TakeErrors()));
+        Assert.StartsWith($"The file {GameWorld.Instance!.PACTH_DIRECTORY}notes? cannot be read, so its digest is empty: ", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("error,md5file() fail:"));
     }
 }

@@ -53,11 +53,12 @@ public sealed class PlayerPrefsTests
         {
             AtomicFile.BeforeOperation.Value = operation => _ = operation == failing ? throw new IOException("disk full") : 0;
             PlayerPrefs.Save();
-            Assert.Equal(["Save fail!"], game.TakeErrors());
+            Assert.StartsWith($"The player's settings cannot be saved to {Store}, so they last only until the game ends: ", Assert.Single(game.TakeErrors()));
             Assert.Equal(before, File.ReadAllBytes(Store));
         }
 
         AtomicFile.BeforeOperation.Value = null;
+        Assert.True(game.Logged("Save fail!"));
         PlayerPrefs.Save();
         game.Boot();
         Assert.Equal(4, PlayerPrefs.GetInt("level"));
@@ -72,9 +73,10 @@ public sealed class PlayerPrefsTests
             File.WriteAllText(Store, damage);
             game.Boot();
             PlayerPrefs.Save();
-            Assert.Equal(["new PlayerPrefs fail!"], game.TakeErrors());
+            Assert.StartsWith($"The player's settings {Store} do not decode, so the game starts without them and the file is set aside beside itself: ", Assert.Single(game.TakeErrors()));
         }
 
+        Assert.True(game.Logged("new PlayerPrefs fail!"));
         Assert.Equal("not hex", File.ReadAllText(Store + ".unreadable"));
         Assert.True(File.Exists(Store + ".unreadable2"));
     }
@@ -87,7 +89,10 @@ public sealed class PlayerPrefsTests
         using (new FileStream(Store, FileMode.Open, FileAccess.Read, FileShare.None))
         {
             game.Boot("P = Ostrel.PlayerPrefs P.SetString('name', 'Lost') P.Save()");
-            Assert.Equal(["new PlayerPrefs fail!", "Save fail!"], game.TakeErrors());
+            Assert.Equal(
+                [$"The player's settings {Store} cannot be read, so the game starts without them and keeps the file as it is", $"The player's settings cannot be saved to {Store}, so they last only until the game ends"],
+                game.TakeErrors().Select(error => error[..error.IndexOf(": ", StringComparison.Ordinal)]));
+            Assert.True(game.Logged("new PlayerPrefs fail!") && game.Logged("Save fail!"));
         }
 
         Assert.Equal(saved, File.ReadAllBytes(Store));

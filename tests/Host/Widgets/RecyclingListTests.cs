@@ -108,7 +108,10 @@ public sealed class RecyclingListTests : IDisposable
         stray.SetCount(5);
         stray.SetCount(5);
         stray.ResetPosition();
-        Assert.Equal(["mScroll == null", "mScroll == null"], _game.TakeErrors());
+        string[] errors = _game.TakeErrors();
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error => Assert.Matches(@"^The list \S+ is not in a scroll view: its parent needs a ScrollView\.$", error));
+        Assert.True(_game.Logged("mScroll == null"));
         Assert.Equal(0, stray.count);
     }
 

@@ -44,7 +44,10 @@ public sealed class TextListTests : IDisposable
         list.InitWrapAutoContent();
         empty.InitWrapAutoContent();
         Assert.Equal((-110, 210, 50), (second.Transform.LocalPosition.Y, list.Transform.Rectangle.Height, empty.Transform.Rectangle!.Height));
-        Assert.Equal(["mScroll == null", "mScroll == null"], _game.TakeErrors());
+        string[] errors = _game.TakeErrors();
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error => Assert.Matches(@"^The list \S+ is not in a scroll view: its parent needs a ScrollView\.$", error));
+        Assert.True(_game.Logged("mScroll == null"));
     }
 
     [Fact]
