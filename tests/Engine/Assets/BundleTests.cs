@@ -40,7 +40,8 @@ public sealed class BundleTests : IDisposable
         Assert.True(template.IsTemplate && !template.ActiveInHierarchy && copy.Layer == Layers.UI);
         Assert.Same(copy.Transform.GetChild(0), probe.Target);
         Assert.Equal([probe.Target!.SceneObject, null], probe.Others);
-        Assert.Equal((4, 2f), (probe.Hidden, probe.Fade.Evaluate(1)));
+        Assert.Equal(4, probe.Hidden);
+        Assert.Equal(2f, probe.Fade.Evaluate(1));
         ((Texture2D)copy.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!).GetPixel(0, 0).ShouldBe(Color.Red);
     }
 
@@ -61,7 +62,8 @@ public sealed class BundleTests : IDisposable
         renderer.SharedMaterial = null;
         _game.Step();
         Resources.UnloadUnused();
-        Assert.Equal((before, false), (Graphics.LiveObjects, texture.IsAlive));
+        Assert.Equal(before, Graphics.LiveObjects);
+        Assert.False(texture.IsAlive);
 
         Material kept = paint.LoadAsset<Material>("stone")!;
         paint.Unload(destroyLoadedAssets: false);

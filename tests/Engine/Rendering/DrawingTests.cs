@@ -113,7 +113,8 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(3, shades.Length);
         Assert.True(shades[^1] < 0.95f && shades.Zip(shades[1..]).All(pair => pair.Second - pair.First > 0.08f), string.Join(", ", shades));
         Assert.NotEqual(Quaternion.Identity, sun.Transform.Rotation);
-        Assert.Equal((Quaternion.Identity, aim), (lamp.Transform.Rotation, turned.Transform.Rotation));
+        Assert.Equal(Quaternion.Identity, lamp.Transform.Rotation);
+        Assert.Equal(aim, turned.Transform.Rotation);
     }
 
     [Fact]

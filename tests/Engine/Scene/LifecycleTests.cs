@@ -180,7 +180,8 @@ public class LifecycleTests
         Tuned loaded = Resources.Load<SceneObject>("tuned")!.Instantiate().GetComponent<Tuned>()!;
         Tuned copied = owner.Instantiate().GetComponent<Tuned>()!;
         _seen.Add("|");
-        Assert.Equal((7, 3), (loaded.Setting, copied.Setting));
+        Assert.Equal(7, loaded.Setting);
+        Assert.Equal(3, copied.Setting);
 
         // An object that has never been active has nothing yet to reset.
         var dormant = new SceneObject();

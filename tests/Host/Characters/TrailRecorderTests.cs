@@ -79,7 +79,8 @@ public sealed class TrailRecorderTests : IDisposable
         string model = _tool.animName;
         File.WriteAllText(settings, $"animName@{model}\nanimPlaySpeed@3\nlater@kept@as it was\n");
         _tool.ReadSettings();
-        Assert.Equal((model, "3"), (_tool.animName, _tool.anim_playSpeedStr));
+        Assert.Equal(model, _tool.animName);
+        Assert.Equal("3", _tool.anim_playSpeedStr);
 
         Click(60, 300);
         string written = File.ReadAllText(settings);

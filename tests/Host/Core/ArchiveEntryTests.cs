@@ -15,7 +15,10 @@ public sealed class ArchiveEntryTests
         byte[] archive = Claiming(Big, 3L << 30);
         using TestGame game = new TestGame().Boot();
         File.WriteAllBytes(GameWorld.Instance!.PACTH_DIRECTORY + GameWorld.ZrpFileName, archive);
-        game.Boot("""assert(Ostrel.FileUtils.Instance:isFileExist("big.bytes") and Ostrel.FileUtils.Instance:getFileData("big.bytes") == nil)""");
+        game.Boot("""
+            assert(Ostrel.FileUtils.Instance:isFileExist("big.bytes"))
+            assert(Ostrel.FileUtils.Instance:getFileData("big.bytes") == nil)
+            """);
         Assert.Null(Engine.Bundle.FromBytes(archive, "huge")!.LoadAsset<TextAsset>("big"));
 
         // The package store's line goes to the log as the native library's lines do; the file layer then looks for a

@@ -86,7 +86,8 @@ public sealed class PropTests
             points:InitPointTrans()
             assert(points.hit_point.Length == 2)
             assert(Common.RecursiveFindPoint(model, "Hitpoint_Head", 0).SceneObject.Tag == "second")
-            assert(Common.RecursiveFindPoint(rig, "Spine", 0) == nil and Common.RecursiveFindPoint(model, "Spine", 1) == nil)
+            assert(Common.RecursiveFindPoint(rig, "Spine", 0) == nil)
+            assert(Common.RecursiveFindPoint(model, "Spine", 1) == nil)
             assert(Common.RecursiveFindPoint(rig, "Spine", 1).Name == "Spine")
             assert(Common.RecursiveFindPoint(nil, "Spine", 1) == nil)
             """);

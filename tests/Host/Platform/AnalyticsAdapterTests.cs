@@ -10,8 +10,11 @@ public class AnalyticsAdapterTests
     [InlineData("devtools", 7, 8)]
     [InlineData("Android", 0, 0)]
     [InlineData(null, 0, 0)]
-    public void APlatformMatchesTheFirstKeyThatContainsIt(string? platform, int deviceType, int code) =>
-        Assert.Equal((deviceType, code), (AdapterTool.getDeviceType(platform), AdapterTool.getPlatform(platform)));
+    public void APlatformMatchesTheFirstKeyThatContainsIt(string? platform, int deviceType, int code)
+    {
+        Assert.Equal(deviceType, AdapterTool.getDeviceType(platform));
+        Assert.Equal(code, AdapterTool.getPlatform(platform));
+    }
 
     [Fact]
     public void TheFileIsLeftAloneUntilItIsReadAndThenWins()
@@ -45,7 +48,8 @@ public class AnalyticsAdapterTests
         AtomicFile.Write(adapter.StorePath, System.Text.Encoding.UTF8.GetBytes(content));
         adapter.init();
         Assert.Contains(adapter.StorePath, Assert.Single(game.TakeErrors()));
-        Assert.Equal((content, "{}"), (File.ReadAllText(adapter.StorePath + ".unreadable"), File.ReadAllText(adapter.StorePath)));
+        Assert.Equal(content, File.ReadAllText(adapter.StorePath + ".unreadable"));
+        Assert.Equal("{}", File.ReadAllText(adapter.StorePath));
     }
 
     [Fact]
@@ -61,6 +65,7 @@ public class AnalyticsAdapterTests
         }
 
         Assert.Contains("cannot be read", Assert.Single(game.TakeErrors()));
-        Assert.Equal(("""{"level":3}""", false), (File.ReadAllText(adapter.StorePath), File.Exists(adapter.StorePath + ".unreadable")));
+        Assert.Equal("""{"level":3}""", File.ReadAllText(adapter.StorePath));
+        Assert.False(File.Exists(adapter.StorePath + ".unreadable"));
     }
 }

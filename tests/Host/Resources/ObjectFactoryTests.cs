@@ -58,11 +58,14 @@ public sealed class ObjectFactoryTests
         game.Run($$"""
             first = last
             ObjectFactory.Instance:DestroyObject("{{Hit}}", first)
-            assert(create() == first and first.ActiveInHierarchy and first.Transform.Parent == nil)
+            assert(create() == first)
+            assert(first.ActiveInHierarchy)
+            assert(first.Transform.Parent == nil)
             copy = create()
-            assert(copy ~= nil and copy ~= first)
+            assert(copy ~= nil)
+            assert(copy ~= first)
             ObjectFactory.Instance:Restart()
-            """).Step().Run("assert(first == nil and copy ~= nil)");
+            """).Step().Run("assert(first == nil, 'first') assert(copy ~= nil, 'copy')");
     }
 
     [Fact]
@@ -118,7 +121,8 @@ public sealed class ObjectFactoryTests
         game.StepSeconds(70);
         pool.Use();
         pool.UpdateMaxUseNum(0);
-        Assert.Equal((2, 1), (pool.useTimes, pool.maxUseNum));
+        Assert.Equal(2, pool.useTimes);
+        Assert.Equal(1, pool.maxUseNum);
         pool.UpdateWeight();
         idle.UpdateWeight();
         Assert.Equal(10 + 2 / 80f, pool.weight, 4);
