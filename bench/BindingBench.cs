@@ -49,6 +49,11 @@ internal static class BindingBench
             allocated += Measure.Allocated(run);
         }
 
+        // The value tables are Lua alone: making one is a call and a constructor, and a constant is one more lookup.
+        yield return Figure.Time("A Vector3.New, against a table constructor", Measure.Compare(
+            Ours("local p = Vector3.New(i, 2, 3)"), Ours("local p = setmetatable({ x = i, y = 2, z = 3 }, Vector3)"), Loops), 2);
+        yield return Figure.Time("A Vector3.up, against Vector3.New(0, 1, 0)", Measure.Compare(Ours("local p = Vector3.up"), Ours("local p = Vector3.New(0, 1, 0)"), Loops), 2);
+
         const string Callback = "return function(x) return x + 1 end";
         using LuaFunction handle = ours.DoString<LuaFunction>(Callback, "bench")!;
         Func<double, double> callback = handle.ToCallback<Func<double, double>>();
@@ -63,35 +68,62 @@ internal static class BindingBench
         }
     }
 
-    /// <summary>What the loader's rewrite of comparisons with nil costs, against the same loop given to Lua's own load.</summary>
+    /// <summary>
+    /// What the loader's rewrite of comparisons with nil costs, against the same loop given to Lua's own load: for plain
+    /// values, and for host objects, live and destroyed, which are what the rewrite is for.
+    /// </summary>
     public static IEnumerable<Figure> NilComparisons()
     {
         using var lua = new LuaState();
         Generated.Bindings.RegisterTypes(lua);
         Generated.Bindings.RegisterCallbacks(lua);
+        using LuaFunction fill = lua.DoString<LuaFunction>("""
+            kinds = { values = { 1, "text", {}, false, 2.5, print, "more", { 1 } }, live = {}, gone = {} }
+            return function(kind, subject) table.insert(kinds[kind], subject) end
+            """, "bench")!;
+        Subject[] gone = [.. Enumerable.Range(0, 8).Select(_ => new Subject())];
+        foreach (Subject subject in gone)
+            fill.Call("gone", subject);
+        for (int i = 0; i < 8; i++)
+            fill.Call("live", new Subject());
+        foreach (Subject subject in gone)
+            lua.Retire(subject);
         lua.DoString("""
-            values = { 1, "text", {}, false, 2.5, print, "more", { 1 } }
             rows = {}
-            for i, v in ipairs(values) do rows[i] = { v, v = v, u = { v = v } } end
+            for kind, values in pairs(kinds) do
+                rows[kind] = {}
+                for i, v in ipairs(values) do rows[kind][i] = { v, v = v, u = { v = v } } end
+            end
             """, "bench");
-        foreach ((string name, string take, string test) in new[]
+
+        foreach ((string kind, string what, double atMost) in new[]
         {
-            ("a local", "local v = values[(i & 7) + 1]", "v == nil"), ("a field", "local t = rows[(i & 7) + 1]", "t.v ~= nil"),
-            ("an indexed entry", "local t = rows[(i & 7) + 1]", "nil == t[1]"), ("a chain of fields", "local t = rows[(i & 7) + 1]", "t.u.v == nil"),
+            // A destroyed object pays one metamethod call.
+            ("values", "", 1.3), ("live", "a live host object in ", 2), ("gone", "a destroyed host object in ", 5),
         })
         {
-            string loop = $$"""
-                local values, rows, found = values, rows, 0
-                return function()
-                    for i = 1, {{Loops}} do
-                        {{take}}
-                        if {{test}} then found = found + 1 end
+            foreach ((string name, string take, string test) in new[]
+            {
+                ("a local with nil,", "local v = values[(i & 7) + 1]", "v == nil"), ("a field with nil,", "local t = rows[(i & 7) + 1]", "t.v ~= nil"),
+                ("an indexed entry with nil,", "local t = rows[(i & 7) + 1]", "nil == t[1]"), ("a chain of fields with nil,", "local t = rows[(i & 7) + 1]", "t.u.v == nil"),
+
+                // Only a chain that opens the condition is read once.
+                ("a chain of fields with nil, after another test,", "local t = rows[(i & 7) + 1]", "i > 0 and t.u.v == nil"),
+            })
+            {
+                string loop = $$"""
+                    local values, rows, found = kinds.{{kind}}, rows.{{kind}}, 0
+                    return function()
+                        for i = 1, {{Loops}} do
+                            {{take}}
+                            if {{test}} then found = found + 1 end
+                        end
                     end
-                end
-                """;
-            Func<double, double> ours = lua.DoString<LuaFunction>(loop, "bench")!.ToCallback<Func<double, double>>();
-            Func<double, double> stock = lua.DoString<LuaFunction>($"return assert(load([==[{loop}]==]))()", "bench")!.ToCallback<Func<double, double>>();
-            yield return Figure.Time($"A comparison of {name} with nil, against Lua's own load", Measure.Compare(() => ours(0), () => stock(0), Loops), 1.2);
+                    """;
+                Func<double, double> ours = lua.DoString<LuaFunction>(loop, "bench")!.ToCallback<Func<double, double>>();
+                Func<double, double> stock = lua.DoString<LuaFunction>($"return assert(load([==[{loop}]==]))()", "bench")!.ToCallback<Func<double, double>>();
+                yield return Figure.Time($"A comparison of {what}{name} against Lua's own load", Measure.Compare(() => ours(0), () => stock(0), Loops), atMost);
+            }
         }
 
         // Live and destroyed objects, each held in a local, a field and an entry, asked every way.

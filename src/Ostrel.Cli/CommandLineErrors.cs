@@ -6,7 +6,7 @@ namespace Ostrel.Cli;
 /// <summary>Turns the first mistake on a command line into one plain line that names the option or command and what it takes.</summary>
 internal static class CommandLineErrors
 {
-    /// <summary>Null when the command line can be carried out.</summary>
+    /// <summary>The first fault of the command line, as a line for the user; null when it can be carried out.</summary>
     public static string? FirstOf(ParseResult parsed)
     {
         Command command = parsed.CommandResult.Command;

@@ -28,16 +28,23 @@ public sealed class BindingGenerator : IIncrementalGenerator
             .Where(file => file.Path.EndsWith(".xml", StringComparison.OrdinalIgnoreCase))
             .Select((file, cancel) => file.GetText(cancel)?.ToString() ?? "")
             .Collect();
-        context.RegisterSourceOutput(context.CompilationProvider.Combine(documentation), (output, input) => Generate(output, input.Left, input.Right));
+        IncrementalValueProvider<ImmutableArray<(string Path, string Text)>> scripts = context.AdditionalTextsProvider
+            .Where(file => file.Path.EndsWith(".lua", StringComparison.OrdinalIgnoreCase))
+            .Select((file, cancel) => (Path.GetFileName(file.Path), file.GetText(cancel)?.ToString() ?? ""))
+            .Collect();
+        context.RegisterSourceOutput(
+            context.CompilationProvider.Combine(documentation).Combine(scripts),
+            (output, input) => Generate(output, input.Left.Left, input.Left.Right, input.Right));
     }
 
-    private static void Generate(SourceProductionContext output, Compilation compilation, ImmutableArray<string> documentation)
+    private static void Generate(SourceProductionContext output, Compilation compilation, ImmutableArray<string> documentation, ImmutableArray<(string Path, string Text)> scripts)
     {
         var list = new BindingList(compilation);
         if (list.Types.Count == 0)
             return;
         var codecs = new Codecs(list);
-        var reference = new ReferenceBook(new DocComments(compilation, documentation));
+        var reference = new ReferenceBook(new DocComments(compilation, documentation), list.Subjects);
+        reference.AddScriptTables(ScriptComments.Read(scripts.OrderBy(script => script.Path, StringComparer.Ordinal).Select(script => script.Text)));
         var registration = new StringBuilder();
         var tables = new StringBuilder();
         foreach (TableType table in list.Tables)
@@ -54,7 +61,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
             }
 
             string name = Names.InScripts(bound.Symbol), holder = "Bind_" + name.Replace('.', '_');
-            TypeEntry entry = reference.Add(bound.Symbol, name, About(bound));
+            TypeEntry entry = reference.Add(bound.Symbol, name, About(bound), bound.Subject);
             entry.Base = BoundBase(bound.Symbol, list);
             string members = new ClassWriter(bound, list, codecs, entry, reference.Docs).Write().TrimEnd();
             Add(holder, $$"""
@@ -81,7 +88,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
             {{tables}}{{CallbackWriter.Write(codecs)}}}
 
             """);
-        reference.AddCallbacks(codecs);
+        reference.AddCallbacks(codecs, list);
         Add("BindingReference", reference.Write());
 
         void Add(string file, string code) => output.AddSource(file, $$"""

@@ -10,6 +10,8 @@ internal sealed class BindingList
         Compilation = compilation;
         foreach (AttributeData attribute in compilation.Assembly.GetAttributes())
         {
+            if (attribute.AttributeClass?.Name == "ReferenceSubjectAttribute" && attribute.ConstructorArguments.Length == 3)
+                Subjects.Add(new Subject(Text(attribute, 0), Text(attribute, 1), Text(attribute, 2)));
             if (attribute.ConstructorArguments.FirstOrDefault() is not { Kind: TypedConstantKind.Type, Value: INamedTypeSymbol { TypeKind: not TypeKind.Error } type })
                 continue;
             if (attribute.AttributeClass?.Name == "BindAttribute" && Find(type) is null)
@@ -28,10 +30,15 @@ internal sealed class BindingList
 
     public List<TableType> Tables { get; } = [];
 
+    /// <summary>The headings of the reference's index, in the order declared.</summary>
+    public List<Subject> Subjects { get; } = [];
+
     /// <summary>The extension methods of bound static classes, which scripts also get as methods of what they extend.</summary>
     public IMethodSymbol[] Extensions { get; }
 
     public BoundType? Find(ITypeSymbol type) => Types.Find(bound => SymbolEqualityComparer.Default.Equals(bound.Symbol, type));
+
+    private static string Text(AttributeData attribute, int index) => attribute.ConstructorArguments[index].Value as string ?? "";
 }
 
 internal sealed class BoundType(INamedTypeSymbol symbol, AttributeData attribute)
@@ -44,6 +51,9 @@ internal sealed class BoundType(INamedTypeSymbol symbol, AttributeData attribute
     public bool NoNew { get; } = Option(attribute, "NoNew") is true;
 
     public bool OnRequire { get; } = Option(attribute, "OnRequire") is true;
+
+    /// <summary>The key of the index heading that lists the type.</summary>
+    public string? Subject { get; } = Option(attribute, "Subject") as string;
 
     /// <summary>The attribute, where a mistake in it is reported.</summary>
     public Location? Where { get; } = attribute.ApplicationSyntaxReference?.GetSyntax().GetLocation();

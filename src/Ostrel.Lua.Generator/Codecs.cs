@@ -11,7 +11,7 @@ internal sealed class Codecs(BindingList list)
 
     public List<INamedTypeSymbol> Callbacks { get; } = [];
 
-    /// <summary>Null for a type that scripts cannot express.</summary>
+    /// <summary>How values of the type cross to and from scripts; null for a type that scripts cannot express.</summary>
     public Codec? For(ITypeSymbol type)
     {
         if (_known.TryGetValue(type, out Codec? codec))

@@ -170,6 +170,9 @@ internal sealed class DocComments
         return last.IndexOf('`') is var tick and > 0 ? last.Substring(0, tick) : last;
     }
 
+    /// <summary>The text up to the full stop that ends its first sentence.</summary>
+    public static string FirstSentence(string text) => Sentences(text).FirstOrDefault() ?? "";
+
     /// <summary>The text cut after each full stop that ends a sentence.</summary>
     private static IEnumerable<string> Sentences(string text)
     {

@@ -8,12 +8,16 @@ namespace Ostrel.Lua.Generator;
 /// report what they bind, so the reference lists exactly that. It is written out as the class <c>BindingReference</c>,
 /// whose pages a tool of the repository saves; entries are sorted and hold nothing that changes between builds.
 /// </summary>
-internal sealed class ReferenceBook(DocComments docs)
+internal sealed class ReferenceBook(DocComments docs, IReadOnlyList<Subject> subjects)
 {
     public const string Command = "dotnet run --project tools/Ostrel.Reference";
 
+    /// <summary>The page of the tables that the runtime's own scripts make; no bound type's name leads there.</summary>
+    private const string RuntimeFile = "runtime.md";
+
     private static readonly (string Prefix, string File, string Title, string About)[] Pages =
     [
+        ("\0", RuntimeFile, "The script runtime", "Tables that the scripts' runtime makes in Lua itself: the values that cross as tables, the three beats, the coroutine helpers and the global functions it changes or adds."),
         ("Ostrel.Engine.", "ostrel-engine.md", "Ostrel.Engine", "The engine: scene objects, components, assets, drawing, sound, the canvas, tweens and animation."),
         ("Ostrel.", "ostrel.md", "Ostrel", "The host's framework types: the game world, files, services, resources and widgets."),
         ("System.", "system.md", "System", "Types of .NET's own library, under their .NET names; they do what .NET's documentation says, so their members have no summaries here."),
@@ -21,18 +25,32 @@ internal sealed class ReferenceBook(DocComments docs)
     ];
 
     private readonly List<TypeEntry> _types = [];
+    private readonly List<ScriptTable> _scriptTables = [];
 
     public DocComments Docs => docs;
 
-    public TypeEntry Add(INamedTypeSymbol symbol, string name, string about)
+    public TypeEntry Add(INamedTypeSymbol symbol, string name, string about, string? subject)
     {
-        var entry = new TypeEntry(name, about, docs.Summary(symbol));
+        var entry = new TypeEntry(name, about, docs.Summary(symbol), PageFor(name).File, subject);
         _types.Add(entry);
         return entry;
     }
 
+    /// <summary>The tables that the runtime's scripts describe in their comments, each on the runtime's page.</summary>
+    public void AddScriptTables(IEnumerable<ScriptTable> tables)
+    {
+        foreach (ScriptTable table in tables)
+        {
+            var entry = new TypeEntry(table.Name, table.About, "", RuntimeFile, null);
+            foreach (ScriptEntry member in table.Entries)
+                entry.Member(ScriptComments.GroupOf(member.Signature), ScriptComments.KeyOf(member.Signature), member.Signature, member.Summary);
+            _types.Add(entry);
+            _scriptTables.Add(table);
+        }
+    }
+
     /// <summary>The openers of the callback types, added when all classes are written and the last type has been met.</summary>
-    public void AddCallbacks(Codecs codecs)
+    public void AddCallbacks(Codecs codecs, BindingList list)
     {
         foreach (INamedTypeSymbol type in codecs.Callbacks)
         {
@@ -40,7 +58,7 @@ internal sealed class ReferenceBook(DocComments docs)
             string name = Names.InScripts(type);
             string arguments = string.Join(", ", invoke.Parameters.Select(parameter => $"{parameter.Name}: {codecs.For(parameter.Type)!.Label}"));
             string answer = invoke.ReturnsVoid ? "" : $" -> {codecs.For(invoke.ReturnType)!.Label}";
-            TypeEntry entry = Add(type, name, $"A callback type. The function is called as `f({arguments}){answer}`, after `self` when one is given.");
+            TypeEntry entry = Add(type, name, $"A callback type. The function is called as `f({arguments}){answer}`, after `self` when one is given.", CallbackSubject(type, list));
             entry.Member(0, "", $"{name}(f: function, self: table or nil) -> {name}", "Makes a callback of this type from a script function.");
         }
     }
@@ -50,30 +68,48 @@ internal sealed class ReferenceBook(DocComments docs)
     {
         TypeEntry[] sorted = [.. _types.OrderBy(type => type.Name, StringComparer.Ordinal)];
         var pages = new List<(string File, string Text)> { ("index.md", Index(sorted)) };
-        foreach (var page in Pages)
+        foreach (var page in Pages.Where(page => sorted.Any(type => type.File == page.File)))
         {
             var text = new StringBuilder($"# {page.Title}\n\n{page.About} See [the index](index.md) for how to read an entry.\n");
-            foreach (TypeEntry type in sorted.Where(type => PageOf(type.Name).File == page.File))
+            foreach (TypeEntry type in sorted.Where(type => type.File == page.File))
                 type.Write(text, this);
             pages.Add((page.File, text.ToString()));
         }
 
         string items = string.Join(",\n", pages.Select(page => $"        (\"{page.File}\", global::System.Text.Encoding.UTF8.GetString(@\"{page.Text.Replace("\"", "\"\"")}\"u8))"));
+        string members = string.Concat(_scriptTables.SelectMany(table => table.Entries.Select(entry => $"        (\"{table.Name}\", \"{ScriptComments.KeyOf(entry.Signature).Replace("\\", "\\\\").Replace("\"", "\\\"")}\"),\n")));
         return $"/// <summary>The scripting reference's pages, as <c>{Command}</c> saves them.</summary>\n"
             + $"public static class BindingReference\n{{\n    public const string Command = \"{Command}\";\n\n"
-            + $"    public static (string File, string Text)[] Pages() =>\n    [\n{items},\n    ];\n}}\n";
+            + $"    public static (string File, string Text)[] Pages() =>\n    [\n{items},\n    ];\n\n"
+            + "    /// <summary>Each table of the runtime's scripts with each member that its reference entry names.</summary>\n"
+            + $"    public static (string Table, string Member)[] ScriptMembers() =>\n    [\n{members}    ];\n}}\n";
     }
 
     /// <summary>A link to a type's heading, from the page that <paramref name="from"/> is on.</summary>
     public string Link(string name, string from)
     {
-        string file = PageOf(name).File;
-        return $"[{name}]({(file == PageOf(from).File ? "" : file)}#{Anchor(name)})";
+        string file = FileOf(name);
+        return $"[{name}]({(file == FileOf(from) ? "" : file)}#{Anchor(name)})";
     }
 
     public bool Has(string name) => _types.Any(type => type.Name == name);
 
-    private static (string Prefix, string File, string Title, string About) PageOf(string name) => Pages.First(page => name.StartsWith(page.Prefix, StringComparison.Ordinal));
+    private static (string Prefix, string File, string Title, string About) PageFor(string name) => Pages.First(page => name.StartsWith(page.Prefix, StringComparison.Ordinal));
+
+    private string FileOf(string name) => _types.Find(type => type.Name == name)?.File ?? PageFor(name).File;
+
+    /// <summary>A callback goes with the type that declares it, else with the library's types when it is .NET's own.</summary>
+    private static string? CallbackSubject(INamedTypeSymbol type, BindingList list)
+    {
+        if (list.Find(type) is { } bound)
+            return bound.Subject;
+        if (type.ContainingType is not null && list.Find(type.ContainingType) is { } owner)
+            return owner.Subject;
+        return Names.InScripts(type).StartsWith("System.", StringComparison.Ordinal) ? "library" : null;
+    }
+
+    /// <summary>The name without the namespace of its page, by which a group of the index is sorted.</summary>
+    private static string Unqualified(string name) => name.Substring(PageFor(name).Prefix.Length);
 
     /// <summary>The anchor that a heading of that name gets: lower case, without dots.</summary>
     private static string Anchor(string name) => new([.. name.ToLowerInvariant().Where(c => char.IsLetterOrDigit(c) || c is '_' or '-')]);
@@ -99,19 +135,45 @@ internal sealed class ReferenceBook(DocComments docs)
 
 
             """.Replace("\r\n", "\n"));
-        foreach (var page in Pages)
+        text.Append("## Pages\n\n");
+        foreach (var page in Pages.Where(page => sorted.Any(type => type.File == page.File)))
+            text.Append($"- [{page.Title}]({page.File}): {page.About}\n");
+        text.Append("\n");
+
+        var groups = new List<(string Title, string About, TypeEntry[] Types)>
         {
-            TypeEntry[] here = [.. sorted.Where(type => PageOf(type.Name).File == page.File)];
-            text.Append($"## [{page.Title}]({page.File})\n\n{page.About}\n\n");
-            text.Append(string.Join(" · ", here.Select(type => $"[{type.Name}]({page.File}#{Anchor(type.Name)})"))).Append("\n\n");
+            (Pages[0].Title, Pages[0].About, [.. sorted.Where(type => type.File == RuntimeFile)]),
+        };
+        foreach (Subject subject in subjects)
+            groups.Add((subject.Title, subject.About, [.. sorted.Where(type => type.File != RuntimeFile && type.Subject == subject.Key)]));
+        groups.Add(("Other types", "Bound types that name no subject of the index.", [.. sorted.Where(type => type.File != RuntimeFile && !subjects.Any(subject => subject.Key == type.Subject))]));
+        foreach ((string title, string about, TypeEntry[] types) in groups.Where(group => group.Types.Length > 0))
+        {
+            text.Append($"## {title}\n\n{about}\n\n");
+            foreach (TypeEntry type in types.OrderBy(type => Unqualified(type.Name), StringComparer.OrdinalIgnoreCase).ThenBy(type => type.Name, StringComparer.Ordinal))
+                text.Append($"- [{type.Name}]({type.File}#{Anchor(type.Name)}){(type.Line.Length > 0 ? ": " + Plain(type.Line) : "")}\n");
+            text.Append("\n");
         }
 
         return text.ToString().TrimEnd('\n') + "\n";
     }
+
+    /// <summary>Text that Markdown shows as it stands.</summary>
+    internal static string Plain(string text) => text.Replace("<", "&lt;");
+}
+
+/// <summary>A heading of the index, as the bound assembly declares it.</summary>
+internal sealed class Subject(string key, string title, string about)
+{
+    public string Key { get; } = key;
+
+    public string Title { get; } = title;
+
+    public string About { get; } = about;
 }
 
 /// <summary>One type's section of the reference.</summary>
-internal sealed class TypeEntry(string name, string about, string summary)
+internal sealed class TypeEntry(string name, string about, string summary, string file, string? subject)
 {
     /// <summary>Groups, in the order shown: making, variables and constants, functions, operators.</summary>
     public const int Making = 0, Variables = 1, Functions = 2, Operators = 3;
@@ -119,6 +181,13 @@ internal sealed class TypeEntry(string name, string about, string summary)
     private readonly List<(int Group, string Key, string Line)> _members = [];
 
     public string Name { get; } = name;
+
+    public string File { get; } = file;
+
+    public string? Subject { get; } = subject;
+
+    /// <summary>What the index says of the type: its summary's first sentence, else that of what kind of table it is.</summary>
+    public string Line => DocComments.FirstSentence(summary.Length > 0 ? summary : about);
 
     public string? Base { get; set; }
 
@@ -146,6 +215,5 @@ internal sealed class TypeEntry(string name, string about, string summary)
             text.Append(member.member.Line).Append('\n');
     }
 
-    /// <summary>Text that Markdown shows as it stands.</summary>
-    private static string Plain(string text) => text.Replace("<", "&lt;");
+    private static string Plain(string text) => ReferenceBook.Plain(text);
 }

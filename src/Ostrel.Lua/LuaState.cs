@@ -203,7 +203,7 @@ public unsafe class LuaState : IDisposable
         foreach ((string name, LuaMethod method) in new (string, LuaMethod)[]
         {
             ("fill", Classes.Fill), ("typeof", Classes.TypeOf), ("collect", Objects.Collect), ("load", LoadScript),
-            ("userdata", NewUserdata), ("print", stack => Tell(Print, stack.GetString(1)!)), ("report", stack => Tell(ReportError, new LuaException(stack.GetString(1)!))),
+            ("userdata", NewUserdata), ("bothDestroyed", Objects.BothDestroyed), ("print", stack => Tell(Print, stack.GetString(1)!)), ("report", stack => Tell(ReportError, new LuaException(stack.GetString(1)!))),
         })
         {
             Stack.PushFunction(method, name);
@@ -219,6 +219,9 @@ public unsafe class LuaState : IDisposable
         Functions.Raiser = _runtime["raiser"];
         Objects.Userdata = _runtime["userdata"];
         Objects.Retired = _runtime["retired"];
+        Stack.PushHeld(_runtime["dead"]);
+        Objects.Dead = (nint)lua_touserdata(Stack.L, -1);
+        Stack.Pop();
 
         static int NewUserdata(LuaStack stack)
         {

@@ -9,7 +9,7 @@ internal static class ScriptResults
         return 1;
     }
 
-    /// <summary>Nil and the reason, in place of whatever the call had pushed so far.</summary>
+    /// <summary>Answers a refusal: nil and the reason, in place of whatever the call had pushed so far.</summary>
     public static int Refuse(this LuaStack stack, string reason)
     {
         stack.Top = 0;

@@ -13,7 +13,7 @@ internal sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream file) => _file = file;
 
-    /// <summary>Null when another run holds the folder.</summary>
+    /// <summary>Takes the lock on the data folder for this run; null when another run holds it.</summary>
     /// <exception cref="IOException">The lock file cannot be made.</exception>
     public static DataFolderLock? Take(string folder)
     {

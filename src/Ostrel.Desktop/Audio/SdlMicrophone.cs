@@ -10,7 +10,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophone
 
     private SdlMicrophone(SDL_AudioStream* stream) => _stream = stream;
 
-    /// <summary>Null when there is no device, or the user has not allowed its use.</summary>
+    /// <summary>Opens the default microphone at that rate; null when there is no device, or the user has not allowed its use.</summary>
     public static SdlMicrophone? Open(int sampleRate)
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))

@@ -257,7 +257,7 @@ internal sealed unsafe class AvMovie : IMovieStream
         }
     }
 
-    /// <summary>False once the movie is stopped.</summary>
+    /// <summary>Waits until the queue of frames has room; false once the movie is stopped.</summary>
     private bool WaitForRoom()
     {
         lock (_gate)

@@ -94,7 +94,7 @@ public sealed class SoundSource : Component
         private float _elapsed;
         private int _next;
 
-        /// <summary>False once the sound has ended.</summary>
+        /// <summary>Moves the playing on by that many seconds and keeps the voice fed; false once the sound has ended.</summary>
         public bool Advance(float seconds, float gain, float pitch, bool loop)
         {
             _elapsed += seconds * pitch;

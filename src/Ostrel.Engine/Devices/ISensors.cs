@@ -15,7 +15,7 @@ public interface ISensors
     /// <summary>The machine's cameras; empty without any.</summary>
     CaptureDevice[] ListCameras();
 
-    /// <summary>Null when the camera cannot be opened. The size and rate are wishes.</summary>
+    /// <summary>Starts capturing from the camera; null when it cannot be opened. The size and rate are wishes.</summary>
     ICaptureStream? OpenCamera(CaptureDevice camera, int width, int height, int framesPerSecond);
 }
 

@@ -17,7 +17,7 @@ public struct Frustum
         }
     }
 
-    /// <summary>False only when the box lies wholly outside.</summary>
+    /// <summary>Whether the box may be in view: false only when it lies wholly outside.</summary>
     public readonly bool Intersects(in Bounds box)
     {
         Vector4 center = new(box.Center, 1), extents = new(box.Extents, 0);

@@ -62,7 +62,7 @@ public sealed partial class Camera : Component
     /// <summary>For each layer, how far away its objects are still drawn; 0 leaves that to the far plane.</summary>
     public float[] LayerCullDistances { get; set; } = [];
 
-    /// <summary>Null draws to the screen.</summary>
+    /// <summary>The texture the camera draws into; null draws to the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The part of the target that is drawn to, in fractions of it.</summary>

@@ -19,10 +19,10 @@ public static class Layers
 
     private static Dictionary<string, int> Names => World.Current.Service<Table>().Names;
 
-    /// <summary>-1 for a name that no layer has.</summary>
+    /// <summary>The number of the layer of that name; -1 for a name that no layer has.</summary>
     public static int NameToLayer(string name) => Names.GetValueOrDefault(name, -1);
 
-    /// <summary>Empty for a layer that has no name.</summary>
+    /// <summary>The name of the layer of that number; empty for a layer that has no name.</summary>
     public static string LayerToName(int layer) => Names.FirstOrDefault(entry => entry.Value == layer).Key ?? "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>

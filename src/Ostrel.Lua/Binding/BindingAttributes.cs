@@ -20,6 +20,24 @@ public sealed class BindAttribute(Type type) : Attribute
 
     /// <summary>The type appears when a script first requires its full name.</summary>
     public bool OnRequire { get; set; }
+
+    /// <summary>The key of the <see cref="ReferenceSubjectAttribute"/> under which the reference's index lists the type.</summary>
+    public string? Subject { get; set; }
+}
+
+/// <summary>A heading of the scripting reference's index, under which it lists the types bound with that subject.</summary>
+/// <param name="key">What <see cref="BindAttribute.Subject"/> names.</param>
+/// <param name="title">The heading.</param>
+/// <param name="about">A sentence under the heading that says what its types are for.</param>
+/// <remarks>The index shows the subjects in the order of these attributes.</remarks>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class ReferenceSubjectAttribute(string key, string title, string about) : Attribute
+{
+    public string Key { get; } = key;
+
+    public string Title { get; } = title;
+
+    public string About { get; } = about;
 }
 
 /// <summary>A structure of numbers that crosses as a Lua table with those fields, whose metatable is the global of that name.</summary>

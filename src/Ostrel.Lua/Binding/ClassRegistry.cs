@@ -11,7 +11,7 @@ public sealed class ClassRegistry
     private readonly LuaState _state;
     private readonly List<(Type Type, string Name, Action<ClassBuilder> Fill)> _classes = [];
     private readonly Dictionary<Type, int> _idOf = [];
-    private readonly Dictionary<Type, int> _metatables = [];
+    private readonly Dictionary<Type, Metatables> _metatables = [];
 
     internal ClassRegistry(LuaState state) => _state = state;
 
@@ -27,17 +27,18 @@ public sealed class ClassRegistry
             _state.Runtime<object>("declare", name, _idOf[type], onRequire);
     }
 
-    /// <summary>The registry reference of the metatable for objects of a type: that of the nearest bound class.</summary>
-    internal int MetatableOf(Type type)
+    /// <summary>The registry references of the metatables for objects of a type, live and destroyed: those of the nearest bound class.</summary>
+    internal Metatables MetatablesOf(Type type)
     {
-        if (_metatables.TryGetValue(type, out int reference))
-            return reference;
+        if (_metatables.TryGetValue(type, out Metatables found))
+            return found;
         using LuaCall call = _state.BeginRuntimeCall("metatableOf");
         call.Stack.Push(Nearest(type));
-        call.Run(results: 1);
-        int metatable = call.Stack.Hold(-1);
-        _metatables[type] = metatable;
-        return metatable;
+        call.Stack.Push(ComparesByIdentity(type));
+        call.Run(results: 2);
+        var metatables = new Metatables(call.Stack.Hold(-2), call.Stack.Hold(-1));
+        _metatables[type] = metatables;
+        return metatables;
     }
 
     /// <summary>Called by the runtime with three tables and a class's number. Answers its name and the number of its base class.</summary>
@@ -75,6 +76,13 @@ public sealed class ClassRegistry
         return _idOf[StandardClassOf(type)];
     }
 
+    /// <summary>
+    /// Whether an object of the type equals only itself. Scripts then compare its objects without a call, since each
+    /// has one userdata; a value type, or a class that overrides <see cref="object.Equals(object)"/>, is asked.
+    /// </summary>
+    private static bool ComparesByIdentity(Type type) =>
+        !type.IsValueType && type.GetMethod(nameof(Equals), [typeof(object)])?.DeclaringType == typeof(object);
+
     /// <summary>The class of the standard members that serve a type with no bound class among its bases.</summary>
     private static Type StandardClassOf(Type type)
     {
@@ -86,4 +94,7 @@ public sealed class ClassRegistry
             return typeof(IDictionary);
         return typeof(object);
     }
+
+    /// <summary>Registry references: the metatable of a live object, and the one it takes when it is destroyed.</summary>
+    internal readonly record struct Metatables(int Live, int Destroyed);
 }

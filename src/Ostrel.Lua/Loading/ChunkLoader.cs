@@ -47,7 +47,7 @@ public static unsafe class ChunkLoader
             return luaL_loadbufferx(stack.L, first, (nuint)code.Length, chunkName, bytecode ? 0 : (nint)textOnly) == 0;
     }
 
-    /// <summary>False when the chunk has no comparison with nil, or its rewrite does not compile.</summary>
+    /// <summary>Loads the chunk with its comparisons with nil rewritten; false when it has none, or its rewrite does not compile.</summary>
     private static bool TryLoadComparingNil(LuaStack stack, ReadOnlySpan<byte> code, string chunkName)
     {
         byte[]? withLocals = NilComparisons.Rewrite(code, Locals, locals: true);

@@ -8,15 +8,24 @@ namespace Ostrel.Lua;
 /// <para>
 /// Where the other operand is a name, or a chain of field reads and simple indexes (<c>a.b[i].c</c>), <c>E == nil</c>
 /// becomes <c>(E == nil or DEAD == E)</c> and <c>E ~= nil</c> becomes <c>(E ~= nil and DEAD ~= E)</c>. DEAD is a
-/// userdata whose <c>__eq</c> knows the destroyed objects; Lua compares values of different types without asking a
-/// metamethod, so numbers, strings and tables pay one more plain comparison, and only userdata pay a call. Any other
-/// operand is evaluated once as it was: <c>E == nil</c> becomes <c>E &gt;= N</c> and <c>E ~= nil</c> becomes <c>E &gt; N</c>,
-/// which have the same precedence, where the sentinel N's <c>__le</c> and <c>__lt</c> know the destroyed objects.
+/// userdata that only a destroyed object's metatable finds equal to it. Lua compares values of different types, and
+/// userdata without an <c>__eq</c>, without a call, so a live object and every other value pay one more plain
+/// comparison, and only a destroyed object, or one whose class compares by value, pays a call.
+/// </para>
+/// <para>
+/// A chain that opens the condition of an <c>if</c> is read once, into a local of a block around the statement:
+/// <c>if a.b == nil then … end</c> becomes <c>do local T = a.b; if (T == nil or DEAD == T) then … end end</c>, and
+/// <c>elseif a.b == nil then</c> becomes <c>else local T = a.b; if (T == nil or DEAD == T) then</c>, with one more
+/// <c>end</c>. Anywhere else a chain is read a second time when it is not nil.
+/// </para>
+/// <para>
+/// Any other operand is evaluated once as it was: <c>E == nil</c> becomes <c>E &gt;= N</c> and <c>E ~= nil</c> becomes
+/// <c>E &gt; N</c>, which have the same precedence, where the sentinel N's <c>__le</c> and <c>__lt</c> know the destroyed objects.
 /// </para>
 /// </summary>
-internal static class NilComparisons
+internal sealed class NilComparisons
 {
-    public const string Sentinel = "__nil", Dead = "__dead";
+    public const string Sentinel = "__nil", Dead = "__dead", Tested = "__tested";
 
     private static readonly string[] Keywords =
     [
@@ -31,155 +40,244 @@ internal static class NilComparisons
 
     private static readonly string[] Unary = ["not", "-", "#", "~"];
 
-    private enum Kind
+    private readonly byte[] _source;
+    private readonly List<LuaToken> _tokens;
+    private readonly bool _locals;
+    private readonly List<Edit> _edits = [];
+
+    /// <summary>The functions around the token being read, innermost last.</summary>
+    private readonly List<Function> _functions = [];
+
+    /// <summary>The blocks around the token being read that <c>end</c> or <c>until</c> close.</summary>
+    private readonly Stack<Block> _blocks = new();
+
+    /// <summary>Tokens before this one have been rewritten already.</summary>
+    private int _free;
+
+    private NilComparisons(ReadOnlySpan<byte> source, bool locals)
     {
-        Name,
-        Number,
-        Text,
-        Symbol,
+        _source = source.ToArray();
+        _tokens = LuaLexer.Tokens(source);
+        _locals = locals;
     }
 
-    /// <summary>Null when the source has no comparison to rewrite.</summary>
+    private enum BlockKind
+    {
+        Function,
+        If,
+        Other,
+    }
+
+    /// <summary>The source with its comparisons with nil rewritten; null when it has none to rewrite.</summary>
     /// <param name="prefix">Goes before the first line; with <paramref name="locals"/>, it declares the two names as locals.</param>
-    /// <param name="locals">Each function that compares with DEAD takes it into a local of its own, which is quicker to reach than an upvalue.</param>
+    /// <param name="locals">
+    /// Each function that compares with DEAD takes it into a local of its own, which is quicker to reach than an upvalue,
+    /// and a chain that opens the condition of an <c>if</c> or <c>elseif</c> is read once into a local.
+    /// </param>
     public static byte[]? Rewrite(ReadOnlySpan<byte> source, string prefix, bool locals = false)
     {
-        List<Token> tokens = Tokens(source);
-        List<(int At, int Length, string Text)> edits = [];
-        // The functions around the token: where each one's parameters end, and whether it compares with DEAD.
-        List<(int Parameters, bool UsesDead)> functions = [];
-        Stack<bool> blocks = new();
-        // Tokens before this one have been rewritten already.
-        int free = 0;
-        for (int i = 0; i < tokens.Count; i++)
-        {
-            FollowBlocks(source, tokens, i, functions, blocks, edits);
-            if (!Is(source, tokens[i], "nil") || i < free)
-                continue;
-            bool dead = false;
-            if (i > free && IsEquality(source, tokens, i - 1) && !IsAny(source, tokens, i + 1, Tighter))
-                (free, dead) = RewriteRight(source, tokens, i, free, edits);
-            else if (IsEquality(source, tokens, i + 1) && !IsAny(source, tokens, i - 1, Tighter, Comparisons, Unary))
-                (free, dead) = RewriteLeft(source, tokens, i, edits);
-            if (dead && locals && functions.Count > 0)
-                functions[^1] = functions[^1] with { UsesDead = true };
-        }
+        var rewriter = new NilComparisons(source, locals);
+        for (int i = 0; i < rewriter._tokens.Count; i++)
+            rewriter.Read(i);
+        return rewriter.Result(prefix);
+    }
 
-        if (edits.Count == 0)
+    private void Read(int at)
+    {
+        FollowBlocks(at);
+        if (!Is(at, "nil") || at < _free)
+            return;
+        if (at > _free && IsEquality(at - 1) && !IsAny(at + 1, Tighter))
+            RewriteRight(at);
+        else if (IsEquality(at + 1) && !IsAny(at - 1, Tighter, Comparisons, Unary))
+            RewriteLeft(at);
+    }
+
+    private byte[]? Result(string prefix)
+    {
+        if (_edits.Count == 0)
             return null;
         List<byte> result = [.. Encoding.ASCII.GetBytes(prefix)];
         int copied = 0;
-        // A function's local is noted at its end, after the edits inside it.
-        foreach ((int at, int length, string text) in edits.OrderBy(edit => edit.At))
+        // A function's local is noted at its end, after the edits inside it. At one place, what is inserted goes before
+        // the token replaced there, and insertions keep their order.
+        foreach (Edit edit in _edits.OrderBy(edit => edit.At).ThenBy(edit => edit.Length))
         {
-            result.AddRange(source[copied..at]);
-            result.AddRange(Encoding.ASCII.GetBytes(text));
-            copied = at + length;
+            result.AddRange(_source.AsSpan(copied..edit.At));
+            result.AddRange(Encoding.ASCII.GetBytes(edit.Text));
+            copied = edit.At + edit.Length;
         }
 
-        return [.. result, .. source[copied..]];
+        return [.. result, .. _source.AsSpan(copied)];
     }
 
     /// <summary>
-    /// Keeps the stack of blocks that <c>end</c> or <c>until</c> close, marking those that are functions; at the end
-    /// of a function that compares with DEAD, gives it its local.
+    /// Keeps the stack of blocks. At the end of a function that compares with DEAD, gives it its local; at the end of an
+    /// <c>if</c> that holds chains in locals, closes the blocks opened for them.
     /// </summary>
-    private static void FollowBlocks(ReadOnlySpan<byte> source, List<Token> tokens, int at, List<(int Parameters, bool UsesDead)> functions, Stack<bool> blocks, List<(int, int, string)> edits)
+    private void FollowBlocks(int at)
     {
-        if (Is(source, tokens[at], "function"))
+        if (Is(at, "function"))
         {
             int parameters = at;
-            while (parameters < tokens.Count && !Is(source, tokens[parameters], ")"))
+            while (parameters < _tokens.Count && !Is(parameters, ")"))
                 parameters++;
-            functions.Add((parameters, false));
-            blocks.Push(true);
+            _functions.Add(new Function(parameters));
+            _blocks.Push(new Block(BlockKind.Function));
         }
-        else if (Is(source, tokens[at], "do") || Is(source, tokens[at], "if") || Is(source, tokens[at], "repeat"))
+        else if (Is(at, "if"))
         {
-            blocks.Push(false);
+            _blocks.Push(new Block(BlockKind.If));
         }
-        else if ((Is(source, tokens[at], "end") || Is(source, tokens[at], "until")) && blocks.TryPop(out bool function) && function)
+        else if (Is(at, "do") || Is(at, "repeat"))
         {
-            (int parameters, bool usesDead) = functions[^1];
-            functions.RemoveAt(functions.Count - 1);
-            if (usesDead && parameters < tokens.Count)
-                edits.Add((tokens[parameters].End, 0, $" local {Dead} = {Dead};"));
+            _blocks.Push(new Block(BlockKind.Other));
+        }
+        else if ((Is(at, "end") || Is(at, "until")) && _blocks.TryPop(out Block? block))
+        {
+            Close(block, at);
         }
     }
 
-    /// <summary>For <c>E == nil</c>, with nil at <paramref name="nil"/>. Answers the first token that is left alone, and whether DEAD is used.</summary>
-    private static (int Free, bool Dead) RewriteRight(ReadOnlySpan<byte> source, List<Token> tokens, int nil, int free, List<(int, int, string)> edits)
+    private void Close(Block block, int end)
     {
-        bool equal = source[tokens[nil - 1].Range][0] == '=';
-        if (ChainEndingAt(source, tokens, nil - 2) is { } first && first >= free && !IsAny(source, tokens, first - 1, Tighter, Comparisons, Unary))
-        {
-            string chain = Join(source, tokens, first, nil - 2);
-            edits.Add((tokens[first].Start, 0, "("));
-            edits.Add((tokens[nil].End, 0, (equal ? $" or {Dead} == " : $" and {Dead} ~= ") + chain + ")" + Separator(source, tokens, nil + 1)));
-            return (nil + 1, true);
-        }
-
-        edits.Add((tokens[nil - 1].Start, 2, equal ? ">=" : ">"));
-        edits.Add((tokens[nil].Start, 3, Sentinel + Separator(source, tokens, nil + 1)));
-        return (nil + 1, false);
+        if (block.Held > 0)
+            _edits.Add(new Edit(_tokens[end].End, 0, string.Concat(Enumerable.Repeat(" end", block.Held))));
+        if (block.Kind != BlockKind.Function)
+            return;
+        Function function = _functions[^1];
+        _functions.RemoveAt(_functions.Count - 1);
+        if (function.UsesDead && function.Parameters < _tokens.Count)
+            _edits.Add(new Edit(_tokens[function.Parameters].End, 0, $" local {Dead} = {Dead};"));
     }
 
-    /// <summary>For <c>nil == E</c>, with nil at <paramref name="nil"/>. Answers the first token that is left alone, and whether DEAD is used.</summary>
-    private static (int Free, bool Dead) RewriteLeft(ReadOnlySpan<byte> source, List<Token> tokens, int nil, List<(int, int, string)> edits)
+    /// <summary>For <c>E == nil</c>, with nil at <paramref name="nil"/>.</summary>
+    private void RewriteRight(int nil)
     {
-        bool equal = source[tokens[nil + 1].Range][0] == '=';
-        if (ChainStartingAt(source, tokens, nil + 2) is { } last && !IsAny(source, tokens, last + 1, Tighter) && !StartsSuffix(source, tokens, last + 1))
+        bool equal = IsEqual(nil - 1);
+        int first = ChainEndingAt(nil - 2);
+        bool isChain = first >= _free && !IsAny(first - 1, Tighter, Comparisons, Unary);
+        _free = nil + 1;
+        if (!isChain)
         {
-            string chain = Join(source, tokens, nil + 2, last);
-            edits.Add((tokens[nil].Start, 0, "("));
-            edits.Add((tokens[last].End, 0, (equal ? $" or {Dead} == " : $" and {Dead} ~= ") + chain + ")"));
-            return (last + 1, true);
+            Replace(nil - 1, equal ? ">=" : ">");
+            Replace(nil, Sentinel + Separator(nil + 1));
+            return;
         }
 
-        edits.Add((tokens[nil].Start, 3, Sentinel));
-        edits.Add((tokens[nil + 1].Start, 2, equal ? "<=" : "<"));
-        return (nil + 2, false);
+        UseDead();
+        if (HoldsChain(first - 1, first, nil - 2))
+        {
+            // do local T = a.b; if (T == nil or DEAD == T) then, and else local T = a.b; if ... for an elseif
+            Replace(first - 1, $"{Opener(first - 1)} local {Tested} =");
+            Insert(_tokens[nil - 2].End, $"; if ({Tested}");
+            Insert(_tokens[nil].End, Test(equal, Tested) + ")");
+            return;
+        }
+
+        Insert(_tokens[first].Start, "(");
+        Insert(_tokens[nil].End, Test(equal, Join(first, nil - 2)) + ")" + Separator(nil + 1));
     }
+
+    /// <summary>For <c>nil == E</c>, with nil at <paramref name="nil"/>.</summary>
+    private void RewriteLeft(int nil)
+    {
+        bool equal = IsEqual(nil + 1);
+        int last = ChainStartingAt(nil + 2);
+        if (last < 0 || IsAny(last + 1, Tighter) || StartsSuffix(last + 1))
+        {
+            _free = nil + 2;
+            Replace(nil, Sentinel);
+            Replace(nil + 1, equal ? "<=" : "<");
+            return;
+        }
+
+        _free = last + 1;
+        UseDead();
+        if (HoldsChain(nil - 1, nil + 2, last))
+        {
+            // do local T = a.b; if (nil == T or DEAD == T) then, and else local T = a.b; if ... for an elseif
+            Replace(nil - 1, Opener(nil - 1));
+            Replace(nil, $"local {Tested}");
+            Replace(nil + 1, "=");
+            string comparison = equal ? "==" : "~=";
+            Insert(_tokens[last].End, $"; if (nil {comparison} {Tested}{Test(equal, Tested)})");
+            return;
+        }
+
+        Insert(_tokens[nil].Start, "(");
+        Insert(_tokens[last].End, Test(equal, Join(nil + 2, last)) + ")");
+    }
+
+    /// <summary>What follows the comparison with nil: DEAD compared with <paramref name="value"/>.</summary>
+    private static string Test(bool equal, string value) => equal ? $" or {Dead} == {value}" : $" and {Dead} ~= {value}";
+
+    /// <summary>
+    /// Whether the comparison opens the condition of an <c>if</c> or <c>elseif</c> at <paramref name="keyword"/>, so that
+    /// its chain is the first thing the condition evaluates, and the chain reads a field or an entry: then it goes into a
+    /// local first, in a block that the <c>if</c> statement notes, to close it with its own end.
+    /// </summary>
+    private bool HoldsChain(int keyword, int first, int last)
+    {
+        bool opens = Is(keyword, "if") || Is(keyword, "elseif");
+        if (!_locals || last == first || !opens || !_blocks.TryPeek(out Block? statement) || statement.Kind != BlockKind.If)
+            return false;
+        statement.Held++;
+        return true;
+    }
+
+    /// <summary>What opens the block that holds the local: a block of its own before an if, the else branch for an elseif.</summary>
+    private string Opener(int keyword) => Is(keyword, "if") ? "do" : "else";
+
+    private void UseDead()
+    {
+        if (_locals && _functions.Count > 0)
+            _functions[^1].UsesDead = true;
+    }
+
+    private void Replace(int token, string text) => _edits.Add(new Edit(_tokens[token].Start, _tokens[token].End - _tokens[token].Start, text));
+
+    private void Insert(int at, string text) => _edits.Add(new Edit(at, 0, text));
 
     /// <summary>
     /// After a nil, an opening parenthesis can only begin the next statement; once the nil has become a name or a closing
     /// parenthesis, the two would read as a call.
     /// </summary>
-    private static string Separator(ReadOnlySpan<byte> source, List<Token> tokens, int next) => Is(source, tokens, next, "(") ? ";" : "";
+    private string Separator(int next) => Is(next, "(") ? ";" : "";
 
-    /// <summary>The first token of the name, field or simple index chain that ends at <paramref name="last"/>; null when there is none.</summary>
-    private static int? ChainEndingAt(ReadOnlySpan<byte> source, List<Token> tokens, int last)
+    /// <summary>The first token of the name, field or simple index chain that ends at <paramref name="last"/>; -1 when there is none.</summary>
+    private int ChainEndingAt(int last)
     {
         int at = last;
         while (at >= 0)
         {
-            if (Is(source, tokens, at, "]") && IsSimpleKey(source, tokens, at - 1) && Is(source, tokens, at - 2, "["))
+            if (Is(at, "]") && IsSimpleKey(at - 1) && Is(at - 2, "["))
             {
                 at -= 3;
                 continue;
             }
 
-            if (!IsName(source, tokens, at))
-                return null;
-            if (!Is(source, tokens, at - 1, "."))
+            if (!IsName(at))
+                return -1;
+            if (!Is(at - 1, "."))
                 return at;
             at -= 2;
         }
 
-        return null;
+        return -1;
     }
 
-    /// <summary>The last token of the name, field or simple index chain that starts at <paramref name="first"/>; null when there is none.</summary>
-    private static int? ChainStartingAt(ReadOnlySpan<byte> source, List<Token> tokens, int first)
+    /// <summary>The last token of the name, field or simple index chain that starts at <paramref name="first"/>; -1 when there is none.</summary>
+    private int ChainStartingAt(int first)
     {
-        if (!IsName(source, tokens, first))
-            return null;
+        if (!IsName(first))
+            return -1;
         int at = first;
         while (true)
         {
-            if (Is(source, tokens, at + 1, ".") && IsName(source, tokens, at + 2))
+            if (Is(at + 1, ".") && IsName(at + 2))
                 at += 2;
-            else if (Is(source, tokens, at + 1, "[") && IsSimpleKey(source, tokens, at + 2) && Is(source, tokens, at + 3, "]"))
+            else if (Is(at + 1, "[") && IsSimpleKey(at + 2) && Is(at + 3, "]"))
                 at += 3;
             else
                 return at;
@@ -187,54 +285,66 @@ internal static class NilComparisons
     }
 
     /// <summary>Whether what follows would make the chain a call, a method call or a longer index.</summary>
-    private static bool StartsSuffix(ReadOnlySpan<byte> source, List<Token> tokens, int at) =>
-        at < tokens.Count && (tokens[at].Kind == Kind.Text || Is(source, tokens[at], "(") || Is(source, tokens[at], "[") || Is(source, tokens[at], ":")
-            || Is(source, tokens[at], "{") || Is(source, tokens[at], "."));
+    private bool StartsSuffix(int at)
+    {
+        if (at >= _tokens.Count)
+            return false;
+        return _tokens[at].Kind == LuaTokenKind.Text || Is(at, "(") || Is(at, "[") || Is(at, ":") || Is(at, "{") || Is(at, ".");
+    }
 
     /// <summary>A key that is read the same way twice: a name, a number or a string on one line.</summary>
-    private static bool IsSimpleKey(ReadOnlySpan<byte> source, List<Token> tokens, int at) =>
-        at >= 0 && at < tokens.Count && (tokens[at].Kind is Kind.Number || IsName(source, tokens, at)
-            || (tokens[at].Kind is Kind.Text && source[tokens[at].Range].IndexOfAny("\r\n"u8) < 0));
+    private bool IsSimpleKey(int at)
+    {
+        if (at < 0 || at >= _tokens.Count)
+            return false;
+        LuaToken token = _tokens[at];
+        if (token.Kind == LuaTokenKind.Number || IsName(at))
+            return true;
+        return token.Kind == LuaTokenKind.Text && _source.AsSpan(token.Range).IndexOfAny("\r\n"u8) < 0;
+    }
 
     /// <summary>
     /// The chain written again on one line, so that the line numbers stay. A long-bracket key keeps a space after its
     /// opening bracket, which would otherwise read as the start of a long bracket.
     /// </summary>
-    private static string Join(ReadOnlySpan<byte> source, List<Token> tokens, int first, int last)
+    private string Join(int first, int last)
     {
         var text = new StringBuilder();
         for (int at = first; at <= last; at++)
         {
-            if (tokens[at].Kind == Kind.Text && source[tokens[at].Start] == '[')
+            LuaToken token = _tokens[at];
+            if (token.Kind == LuaTokenKind.Text && _source[token.Start] == '[')
                 text.Append(' ');
-            text.Append(Encoding.UTF8.GetString(source[tokens[at].Range]));
+            text.Append(Encoding.UTF8.GetString(_source.AsSpan(token.Range)));
         }
 
         return text.ToString();
     }
 
-    private static bool IsName(ReadOnlySpan<byte> source, List<Token> tokens, int at)
+    private bool IsName(int at)
     {
-        if (at < 0 || at >= tokens.Count || tokens[at].Kind != Kind.Name)
+        if (at < 0 || at >= _tokens.Count || _tokens[at].Kind != LuaTokenKind.Name)
             return false;
         foreach (string keyword in Keywords)
         {
-            if (Is(source, tokens[at], keyword))
+            if (Is(at, keyword))
                 return false;
         }
 
         return true;
     }
 
-    private static bool IsEquality(ReadOnlySpan<byte> source, List<Token> tokens, int at) => Is(source, tokens, at, "==") || Is(source, tokens, at, "~=");
+    private bool IsEquality(int at) => Is(at, "==") || Is(at, "~=");
 
-    private static bool IsAny(ReadOnlySpan<byte> source, List<Token> tokens, int at, params string[][] sets)
+    private bool IsEqual(int at) => Is(at, "==");
+
+    private bool IsAny(int at, params string[][] sets)
     {
         foreach (string[] set in sets)
         {
             foreach (string text in set)
             {
-                if (Is(source, tokens, at, text))
+                if (Is(at, text))
                     return true;
             }
         }
@@ -242,134 +352,39 @@ internal static class NilComparisons
         return false;
     }
 
-    private static bool Is(ReadOnlySpan<byte> source, List<Token> tokens, int at, string text) => at >= 0 && at < tokens.Count && Is(source, tokens[at], text);
-
     /// <summary>Strings never match, so that the text "nil" is not the literal.</summary>
-    private static bool Is(ReadOnlySpan<byte> source, Token token, string text)
+    private bool Is(int at, string text)
     {
-        if (token.Kind == Kind.Text || token.End - token.Start != text.Length)
+        if (at < 0 || at >= _tokens.Count)
+            return false;
+        LuaToken token = _tokens[at];
+        if (token.Kind == LuaTokenKind.Text || token.End - token.Start != text.Length)
             return false;
         for (int i = 0; i < text.Length; i++)
         {
-            if (source[token.Start + i] != text[i])
+            if (_source[token.Start + i] != text[i])
                 return false;
         }
 
         return true;
     }
 
-    private static List<Token> Tokens(ReadOnlySpan<byte> source)
+    private readonly record struct Edit(int At, int Length, string Text);
+
+    /// <summary>A block that <c>end</c> or <c>until</c> closes.</summary>
+    private sealed class Block(BlockKind kind)
     {
-        List<Token> tokens = [];
-        int at = 0;
-        while (at < source.Length)
-        {
-            ReadOnlySpan<byte> rest = source[at..];
-            byte first = rest[0];
-            if (first is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'\v' or (byte)'\f')
-            {
-                at++;
-                continue;
-            }
+        public BlockKind Kind { get; } = kind;
 
-            if (rest.StartsWith("--"u8))
-            {
-                at += 2 + (LongBracket(rest[2..]) is > 0 and var length ? length : LineLength(rest[2..]));
-                continue;
-            }
-
-            (Kind kind, int size) = first switch
-            {
-                (byte)'"' or (byte)'\'' => (Kind.Text, Quoted(rest)),
-                (byte)'[' when LongBracket(rest) is > 0 and var length => (Kind.Text, length),
-                _ when char.IsAsciiLetter((char)first) || first == '_' => (Kind.Name, Word(rest)),
-                _ when char.IsAsciiDigit((char)first) || (first == '.' && rest.Length > 1 && char.IsAsciiDigit((char)rest[1])) => (Kind.Number, Numeral(rest)),
-                _ => (Kind.Symbol, Symbol(rest)),
-            };
-            tokens.Add(new Token(at, at + size, kind));
-            at += size;
-        }
-
-        return tokens;
+        /// <summary>How many blocks that hold a tested chain were opened inside the statement, which close with it.</summary>
+        public int Held { get; set; }
     }
 
-    private static int LineLength(ReadOnlySpan<byte> text) => text.IndexOfAny("\r\n"u8) is >= 0 and var end ? end : text.Length;
-
-    private static int Word(ReadOnlySpan<byte> text)
+    private sealed class Function(int parameters)
     {
-        int length = 0;
-        while (length < text.Length && (char.IsAsciiLetterOrDigit((char)text[length]) || text[length] == '_'))
-            length++;
-        return length;
-    }
+        /// <summary>The token that ends its parameters.</summary>
+        public int Parameters { get; } = parameters;
 
-    /// <summary>As Lua reads one: hexadecimal digits and points, and an exponent with its sign.</summary>
-    private static int Numeral(ReadOnlySpan<byte> text)
-    {
-        bool hex = text.StartsWith("0x"u8) || text.StartsWith("0X"u8);
-        int length = hex ? 2 : 0;
-        while (length < text.Length)
-        {
-            byte next = text[length];
-            if (hex ? next is (byte)'p' or (byte)'P' : next is (byte)'e' or (byte)'E')
-                length += length + 1 < text.Length && text[length + 1] is (byte)'+' or (byte)'-' ? 2 : 1;
-            else if (char.IsAsciiHexDigit((char)next) || next == '.')
-                length++;
-            else
-                break;
-        }
-
-        return length;
-    }
-
-    /// <summary>
-    /// Ends at the closing quote, or at the end of the line where Lua would refuse it. An escaped line end, and the
-    /// white space with line ends that <c>\z</c> skips, go on to the next line.
-    /// </summary>
-    private static int Quoted(ReadOnlySpan<byte> text)
-    {
-        int at = 1;
-        while (at < text.Length && text[at] != text[0] && text[at] is not ((byte)'\n' or (byte)'\r'))
-        {
-            if (text[at] != '\\')
-            {
-                at++;
-                continue;
-            }
-
-            if (++at == text.Length)
-                break;
-            byte escaped = text[at++];
-            bool isLineEnd = escaped is (byte)'\n' or (byte)'\r';
-            // Lua takes "\r\n" and "\n\r" for one line end.
-            if (isLineEnd && at < text.Length && text[at] is (byte)'\n' or (byte)'\r' && text[at] != escaped)
-                at++;
-            while (escaped == 'z' && at < text.Length && text[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'\v' or (byte)'\f')
-                at++;
-        }
-
-        return Math.Min(at + 1, text.Length);
-    }
-
-    private static int Symbol(ReadOnlySpan<byte> text)
-    {
-        if (text.StartsWith("..."u8))
-            return 3;
-        return text is [(byte)'=' or (byte)'~' or (byte)'<' or (byte)'>', (byte)'=', ..] or [(byte)'.', (byte)'.', ..] or [(byte)'/', (byte)'/', ..]
-            or [(byte)':', (byte)':', ..] or [(byte)'<', (byte)'<', ..] or [(byte)'>', (byte)'>', ..] ? 2 : 1;
-    }
-
-    /// <summary>The length of the [==[ ]==] text that starts here; 0 when none does.</summary>
-    private static int LongBracket(ReadOnlySpan<byte> text)
-    {
-        if (text is not [(byte)'[', .. var inner] || inner.IndexOfAnyExcept((byte)'=') is not (>= 0 and var level) || inner[level] != '[')
-            return 0;
-        int close = text.IndexOf(Encoding.ASCII.GetBytes($"]{new string('=', level)}]"));
-        return close < 0 ? text.Length : close + level + 2;
-    }
-
-    private readonly record struct Token(int Start, int End, Kind Kind)
-    {
-        public Range Range => Start..End;
+        public bool UsesDead { get; set; }
     }
 }

@@ -27,7 +27,7 @@ public sealed class LuaBinding
             State.Abandoned.Enqueue(this);
     }
 
-    /// <summary>False once it is released or its state closed. A callback then does nothing.</summary>
+    /// <summary>Whether the script value is still held: false once it is released or its state closed. A callback then does nothing.</summary>
     public bool IsValid => Reference != 0 && !State.IsClosed;
 
     internal LuaState State { get; }

@@ -23,6 +23,9 @@ internal sealed unsafe class ObjectTable(LuaState state)
     /// <summary>The registry reference of a weak set of the userdata whose objects are retired.</summary>
     public int Retired { get; set; }
 
+    /// <summary>The block of the userdata that destroyed objects equal.</summary>
+    public nint Dead { get; set; }
+
     public int Count => _slotOf.Count;
 
     public int SlotOf(object value) => _slotOf.GetValueOrDefault(value);
@@ -45,7 +48,7 @@ internal sealed unsafe class ObjectTable(LuaState state)
             return;
         }
 
-        int metatable = state.Classes.MetatableOf(value.GetType());
+        int metatable = state.Classes.MetatablesOf(value.GetType()).Live;
         var box = (Box*)lua_newuserdatauv(stack.L, (nuint)sizeof(Box), 0);
         if (!_free.TryPop(out slot))
         {
@@ -66,6 +69,7 @@ internal sealed unsafe class ObjectTable(LuaState state)
         stack.Pop();
     }
 
+    /// <summary>Empties the object's slot, and gives its userdata, if scripts still hold one, the metatable that says it is destroyed.</summary>
     public void Retire(LuaStack stack, object value)
     {
         if (!_slotOf.Remove(value, out int slot))
@@ -75,12 +79,23 @@ internal sealed unsafe class ObjectTable(LuaState state)
         stack.PushHeld(Retired);
         if (PushExisting(stack, slot))
         {
+            stack.PushHeld(state.Classes.MetatablesOf(value.GetType()).Destroyed);
+            stack.SetMetatable(-2);
             stack.Push(true);
             stack.SetByKey(-3);
         }
 
         stack.Pop();
     }
+
+    /// <summary>The __eq metamethod of a destroyed object: true when both are destroyed, or one is the sentinel.</summary>
+    public int BothDestroyed(LuaStack stack)
+    {
+        stack.Push(IsGone(stack, 1) && IsGone(stack, 2));
+        return 1;
+    }
+
+    private bool IsGone(LuaStack stack, int index) => (nint)lua_touserdata(stack.L, index) == Dead || IsRetired(stack, index);
 
     /// <summary>The __gc metamethod.</summary>
     public int Collect(LuaStack stack)

@@ -1,4 +1,5 @@
--- Coroutines that wait for frames and for seconds of game time. They go on after the update beat's listeners.
+-- Coroutines that wait for frames and for seconds of game time. They go on after the update beat's listeners. The "---"
+-- comments are the scripting reference's entries for them, written as vectors.lua says.
 local runtime = ...
 local waiting, order = {}, {}
 local now, frame = 0, 0
@@ -17,18 +18,26 @@ local function suspend(name, untilTime, untilFrame)
     coroutine.yield()
 end
 
---- Runs body(...) as a coroutine up to its first wait, and answers the coroutine.
+--- # coroutine
+--- Lua's own coroutine library, with four functions of the host's for coroutines that wait for frames and for game
+--- time. The waiting ones go on once a frame, right after the listeners of `UpdateBeat`, in the order in which they
+--- began to wait. An error in one is logged with its trace and ends that coroutine alone.
+--- `coroutine.start(body: function, ...: any) -> thread`: Runs body(...) as a coroutine up to its first wait, and
+--- answers the coroutine.
 function coroutine.start(body, ...)
     local thread = coroutine.create(body)
     resume(thread, ...)
     return thread
 end
 
+--- `coroutine.wait(seconds: number)`: Inside a coroutine: goes on once that many seconds of game time have passed, and
+--- at the next frame at the soonest. Outside one, an error.
 function coroutine.wait(seconds) suspend("wait", now + seconds - 1e-6, frame + 1) end
 
+--- `coroutine.step(frames: integer = 1)`: Inside a coroutine: goes on that many frames later. Outside one, an error.
 function coroutine.step(frames) suspend("step", 0, frame + (frames or 1)) end
 
---- The coroutine is never resumed again.
+--- `coroutine.stop(thread: thread)`: Keeps a waiting coroutine from ever going on.
 function coroutine.stop(thread) waiting[thread] = nil end
 
 function runtime.UpdateBeat(delta)

@@ -40,11 +40,11 @@ __nil = setmetatable({}, {
     __le = function(_, value) return value == nil or retired[value] end,
     __lt = function(_, value) return value ~= nil and not retired[value] end,
 })
--- A userdata, which Lua compares with other userdata alone; it is written first, so that its __eq is the one asked.
-__dead = debug.setmetatable(host.userdata(), {
-    __name = "destroyed object",
-    __eq = function(_, value) return retired[value] end,
-})
+-- A userdata, which Lua compares with other userdata alone. It has no __eq of its own: a destroyed object's metatable
+-- has one, which says that it equals DEAD, while a live object's metatable has none unless its class compares by value.
+-- So `DEAD == E` calls nothing for a live object, and nothing for any value that is not a userdata.
+__dead = debug.setmetatable(host.userdata(), { __name = "destroyed object" })
+runtime.dead = __dead
 
 -- Dotted names
 
@@ -142,7 +142,17 @@ function runtime.declare(name, id, onRequire)
     if onRequire then package.preload[name] = function() return classTable(name, id) end else classTable(name, id) end
 end
 
-function runtime.metatableOf(id)
+-- Destroyed objects equal DEAD and each other.
+local bothDestroyed = host.bothDestroyed
+
+-- Or as their class compares them, for a class that compares by value.
+local function destroyedEquals(compare)
+    return function(a, b) return bothDestroyed(a, b) or compare(a, b) end
+end
+
+-- The metatable of a live object, and that of the object once it is destroyed. An object that equals only itself needs
+-- no __eq: Lua finds userdata equal when they are the same, and each object has one userdata.
+function runtime.metatableOf(id, byIdentity)
     local class = members(id)
     local functions, getters, setters = class.functions, class.getters, class.setters
     local getItem, setItem = getters["[]"], setters["[]"]
@@ -167,9 +177,21 @@ function runtime.metatableOf(id)
         refuseWrite(class, key)
     end
 
-    return metatable
+    if byIdentity then metatable.__eq = nil end
+    local destroyed = {}
+    for key, value in pairs(metatable) do destroyed[key] = value end
+    destroyed.__eq = bothDestroyed
+    if metatable.__eq then destroyed.__eq = destroyedEquals(metatable.__eq) end
+    return metatable, destroyed
 end
 
+-- The "---" comments are the scripting reference's entries for the global functions, written as vectors.lua says.
+
+--- # Global functions
+--- Functions that the runtime adds to Lua's own, or puts in place of them; the rest of Lua 5.4's base library is as
+--- Lua's manual has it.
+--- `typeof(class: table) -> Type`: The host type of a bound class's table, as `AddComponent` and `GetComponent` take
+--- it; an error for any other value.
 function typeof(class)
     local id = ids[class]
     if not id then fail("bad argument to 'typeof' (a bound class expected, got " .. type(class) .. ")") end
@@ -187,6 +209,8 @@ local function open(name, textOnly, ownEnvironment)
     return script
 end
 
+--- `dofile(name: string) -> any`: Runs the script of that name from the game's scripts, as `require` finds it but
+--- every time, and answers what it returns. It takes source alone; an error when there is no such script.
 function dofile(name) return open(name, true)() end
 
 function runtime.dofile(name) open(name, false)() end
@@ -203,6 +227,9 @@ end
 
 -- Files come from the loader, never from the working folder or standard input. A chunk given an environment of its
 -- own compares with nil as stock Lua does, since the sentinel is not in that environment.
+--- `loadfile(name: string, mode: string = nil, env: table = nil) -> function or nil, string`: The script of that name
+--- from the game's scripts, as a function not yet run; nil and where it was looked for when there is none. It takes
+--- source alone, so a mode without "t" refuses every script; with env, the script runs in that table.
 function loadfile(name, mode, ...)
     local allowed = narrowed(mode)
     if type(allowed) ~= "string" then fail("bad argument #2 to 'loadfile' (string expected, got " .. type(mode) .. ")") end
@@ -214,6 +241,8 @@ function loadfile(name, mode, ...)
 end
 
 -- An environment given, even nil, is kept.
+--- `load(chunk: string or function, name: string = nil, mode: string = nil, env: table = nil) -> function or nil, string`:
+--- As Lua's own, but for source alone: "b" is taken out of the mode, so that "b" alone refuses every chunk.
 _G.load = function(chunk, name, mode, ...) return load(chunk, name, narrowed(mode), ...) end
 
 -- Scripts come from the loader and from nowhere else.
@@ -229,6 +258,7 @@ function runtime.module(table, name, open)
     if table == "preload" then package.preload[name] = open else package.loaded[name] = open() end
 end
 
+--- `print(...: any)`: Writes the values to the game's console as one line, each turned to text, with tabs between.
 function print(...)
     local parts = table.pack(...)
     for i = 1, parts.n do parts[i] = tostring(parts[i]) end

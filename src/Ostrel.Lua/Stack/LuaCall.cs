@@ -105,7 +105,7 @@ public readonly unsafe ref struct LuaCall
         return whole;
     }
 
-    /// <summary>Nil is 0; a float is cut off; anything else ends the call with its error.</summary>
+    /// <summary>The result as a whole number where it is not an integer that fits: nil is 0; a float is cut off; anything else ends the call with its error.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private T OtherWhole<T>()
         where T : struct, IBinaryInteger<T>, IMinMaxValue<T>

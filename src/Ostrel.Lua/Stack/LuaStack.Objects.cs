@@ -15,7 +15,7 @@ public readonly partial struct LuaStack
     public bool IsObject<T>(int index)
         where T : class => ToObject(index) is T || IsAbsent(index);
 
-    /// <summary>Null for nil and for a destroyed object.</summary>
+    /// <summary>The host object at that index; null for nil and for a destroyed object.</summary>
     public T? GetObject<T>(int index)
         where T : class
     {

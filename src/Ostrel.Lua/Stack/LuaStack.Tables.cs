@@ -6,7 +6,7 @@ public readonly partial struct LuaStack
 {
     public void PushTable(int arraySize = 0, int hashSize = 0) => lua_createtable(L, arraySize, hashSize);
 
-    /// <summary>Throws unless the value is a table, which every other method here takes for granted. Answers its absolute index.</summary>
+    /// <summary>The absolute index of a value that must be a table, as every other method here takes for granted; it throws unless the value is one.</summary>
     public int CheckTable(int index, string expected = "table") => TypeOf(index) == LuaType.Table ? Absolute(index) : throw Mismatch(index, expected);
 
     /// <summary>The length of a table's array part or of a string.</summary>

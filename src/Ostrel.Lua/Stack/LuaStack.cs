@@ -62,7 +62,7 @@ public readonly unsafe partial struct LuaStack
             throw new LuaException("stack overflow");
     }
 
-    /// <summary>False for nil and false, true for anything else.</summary>
+    /// <summary>The value as a condition: false for nil and false, true for anything else.</summary>
     public bool ToBoolean(int index) => lua_toboolean(L, index) != 0;
 
     public bool GetBoolean(int index) => TypeOf(index) <= LuaType.Boolean ? ToBoolean(index) : throw Mismatch(index, "boolean");
@@ -84,7 +84,7 @@ public readonly unsafe partial struct LuaStack
         return isInteger != 0 ? value : (long)GetNumber(index);
     }
 
-    /// <summary>False for anything that is not exactly an integer, of either kind of number.</summary>
+    /// <summary>Reads a value that is exactly an integer, of either kind of number; false for anything else.</summary>
     public bool TryGetInteger(int index, out long value)
     {
         int isInteger;
@@ -100,10 +100,10 @@ public readonly unsafe partial struct LuaStack
         return bytes != null ? new ReadOnlySpan<byte>(bytes, checked((int)length)) : throw Mismatch(index, "string");
     }
 
-    /// <summary>Null for nil.</summary>
+    /// <summary>The string as text; null for nil.</summary>
     public string? GetString(int index) => IsNil(index) ? null : State.Strings.Decode(GetSpan(index));
 
-    /// <summary>Null for nil.</summary>
+    /// <summary>The string's bytes; null for nil.</summary>
     public byte[]? GetBytes(int index) => IsNil(index) ? null : GetSpan(index).ToArray();
 
     public nint GetPointer(int index) => TypeOf(index) is LuaType.LightUserData or LuaType.Nil ? (nint)lua_touserdata(L, index) : throw Mismatch(index, "pointer");

@@ -22,7 +22,7 @@ internal sealed class JsonEncoder
         return 1;
     }
 
-    /// <summary>0 for a table that is not an array.</summary>
+    /// <summary>The length of a table that is an array, and 0 for one that is not.</summary>
     private static long ArrayLength(LuaStack stack)
     {
         long last = 0, count = 0;

@@ -34,7 +34,7 @@ public sealed class PackageStore : IDisposable
         }
     }
 
-    /// <summary>-1 when there is no such file.</summary>
+    /// <summary>The length of the file in the archives, or -1 when there is no such file.</summary>
     public long LengthOf(string name) => Holder(name)?.LengthOf(name) ?? -1;
 
     /// <summary>Why the last read on this thread that found its file could not give it; null after one that could.</summary>
@@ -44,7 +44,7 @@ public sealed class PackageStore : IDisposable
     /// <inheritdoc cref="t_lastProblem"/>
     public static string? LastProblem => t_lastProblem;
 
-    /// <summary>Null when there is no such file, or when it is damaged, which is logged.</summary>
+    /// <summary>The file's bytes from the archives; null when there is no such file, or when it is damaged, which is logged.</summary>
     public byte[]? Read(string name)
     {
         t_lastProblem = null;

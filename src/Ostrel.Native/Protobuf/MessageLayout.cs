@@ -88,7 +88,7 @@ internal sealed class FieldLayout
 
     public uint Tag { get; }
 
-    /// <summary>0 when the field cannot be packed. One that can is read in either form.</summary>
+    /// <summary>The tag of the field's packed form, or 0 when it cannot be packed. One that can is read in either form.</summary>
     public uint PackedTag { get; }
 
     public bool IsRepeated { get; }

@@ -7,7 +7,7 @@ public sealed partial class Animator
     /// <summary>Whether the controller has a parameter of that name.</summary>
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
-    /// <summary>0 for a parameter that the controller lacks.</summary>
+    /// <summary>The number parameter of that name; 0 for a parameter that the controller lacks.</summary>
     public float GetNumber(string name) => _parameters.GetValueOrDefault(name).Value;
 
     /// <summary>Whether the parameter is set; false for one that the controller lacks.</summary>

@@ -31,7 +31,7 @@ public sealed class OverrideController : MotionController
     /// <summary>The clip that is played in place of the base's clip of that name; null when that one is not replaced.</summary>
     public MotionClip? GetReplacement(string clipName) => Original(clipName) is { } original ? _replacements.GetValueOrDefault(original).OrNull() : null;
 
-    /// <summary>Null brings the base's clip back. False when the base has no clip of that name.</summary>
+    /// <summary>Plays replacement wherever the base plays its clip of that name, and null brings the base's clip back. False when the base has no clip of that name.</summary>
     public bool Replace(string clipName, MotionClip? replacement)
     {
         if (Original(clipName) is not { } original)

@@ -21,7 +21,7 @@ public sealed class Signal
     /// <summary>Leaves <see cref="Calls"/> as they are.</summary>
     public void ClearListeners() => _listeners = null;
 
-    /// <summary>An error in a call or a listener reaches the caller.</summary>
+    /// <summary>Makes the calls set up in the scene, then calls the listeners. An error in a call or a listener reaches the caller.</summary>
     public void Raise()
     {
         for (int i = 0; i < Calls.Count; i++)

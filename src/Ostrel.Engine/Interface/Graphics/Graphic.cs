@@ -13,7 +13,7 @@ public abstract class Graphic : Component
     [NotCopied]
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>Null is the plain canvas material.</summary>
+    /// <summary>The material it is drawn with; null is the plain canvas material.</summary>
     public Material? Material { get; set; }
 
     /// <summary>Whether the pointer stops at this graphic's rectangle.</summary>
@@ -31,7 +31,7 @@ public abstract class Graphic : Component
 
     internal int MeshVersion { get; private set; }
 
-    /// <summary>Null draws plain colour.</summary>
+    /// <summary>The texture it is drawn with; null draws plain colour.</summary>
     internal virtual Texture? MainTexture => null;
 
     internal virtual bool Repeats => false;

@@ -15,7 +15,7 @@ public class Label : Graphic, ILayoutSource
     [AllowNull]
     public virtual string Text { get; set => Reflow(ref field, value ?? ""); } = "";
 
-    /// <summary>Null is the machine's sans-serif font.</summary>
+    /// <summary>The font; null is the machine's sans-serif font.</summary>
     public Font? Font { get; set => Reflow(ref field, value); }
 
     /// <summary>In the canvas's units; at least 1.</summary>

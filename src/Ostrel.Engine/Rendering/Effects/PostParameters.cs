@@ -79,7 +79,7 @@ public sealed class TextureParameter : PostParameter<Texture?>
     /// <summary>What stands in when the value holds no texture.</summary>
     public TextureFallback defaultState;
 
-    /// <summary>Null where no texture is to be applied, which is also what the neutral lookup comes to.</summary>
+    /// <summary>The texture that the effect applies; null where none is to be applied, which is also what the neutral lookup comes to.</summary>
     internal Texture? InEffect => !overrideState ? null : value.OrNull() ?? defaultState switch
     {
         TextureFallback.Black => StockAssets.Get<Texture>("Black"),

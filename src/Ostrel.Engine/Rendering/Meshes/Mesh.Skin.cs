@@ -16,7 +16,7 @@ public sealed partial class Mesh
     private Matrix4x4[] _meshToBone = [];
     private (int Version, Bounds?[] Boxes) _boneBounds = (-1, []);
 
-    /// <summary>0 for a mesh without a skin.</summary>
+    /// <summary>How many bones the skin has; 0 for a mesh without a skin.</summary>
     public int BoneCount => _meshToBone.Length;
 
     internal ReadOnlySpan<Matrix4x4> MeshToBone => _meshToBone;

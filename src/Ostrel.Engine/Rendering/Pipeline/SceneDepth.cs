@@ -11,7 +11,7 @@ internal sealed class SceneDepth
 
     private RenderTexture? _depth, _normals;
 
-    /// <summary>False when the camera asks for none, and the target was left alone.</summary>
+    /// <summary>Makes the depth textures that the camera asks for from what it drew; false when it asks for none, and the target was left alone.</summary>
     public bool Publish(Camera camera, CameraOutput output)
     {
         DepthTextures wanted = camera.RequestedDepth;

@@ -14,7 +14,7 @@ public sealed class TextRenderer : Renderer
     [AllowNull]
     public string Text { get; set => field = value ?? ""; } = "";
 
-    /// <summary>Null is the machine's sans-serif font.</summary>
+    /// <summary>The font; null is the machine's sans-serif font.</summary>
     public Font? Font { get; set; }
 
     public FontStyle Style { get; set; }

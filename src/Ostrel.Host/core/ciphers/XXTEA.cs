@@ -68,7 +68,7 @@ public sealed class XXTEA
         return words;
     }
 
-    /// <summary>Empty when the length word is impossible.</summary>
+    /// <summary>The words as bytes, low byte first, cut to the length in the last word when includeLength says so; empty when that length is impossible.</summary>
     private static byte[] _ToByteArray(uint[] words, bool includeLength)
     {
         byte[] bytes = new byte[words.Length * 4];

@@ -9,7 +9,7 @@ public sealed partial class Common
     /// <summary>Replaces every match of source, case-sensitive; a nil target removes them.</summary>
     public static string ReplaceString(string text, string source, string? target) => text.Replace(source, target, StringComparison.Ordinal);
 
-    /// <summary>0 times means all. Each pass searches from the start, so it can match what an earlier one put in.</summary>
+    /// <summary>Replaces the first occurrence of source with target, that many times over, or every occurrence when times is 0. Each pass searches from the start, so it can match what an earlier one put in.</summary>
     public static string ReplaceStringTimes(string text, string source, string? target, uint times)
     {
         if (source.Length == 0)

@@ -65,7 +65,7 @@ public partial class FileUtils
     /// <summary>Any variant may be running on any desktop, so what this machine calls absolute counts too.</summary>
     public virtual bool isAbsolutePath(string path) => path.StartsWith('/') || Path.IsPathFullyQualified(path);
 
-    /// <summary>Empty when there is no such file.</summary>
+    /// <summary>The full path of the file of that name in the folder; empty when there is no such file.</summary>
     protected virtual string getFullPathForDirectoryAndFilename(string directory, string name) =>
         isAbsolutePath(directory) && isFileExist(directory + name) ? directory + name : "";
 

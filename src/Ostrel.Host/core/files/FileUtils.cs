@@ -48,10 +48,10 @@ public partial class FileUtils
     /// <summary>The persistent data folder, ending in "/".</summary>
     public string getWritablePath() => Application.PersistentDataPath + "/";
 
-    /// <summary>Empty when there is no such file. A byte-order mark stays in the text.</summary>
+    /// <summary>The file's text, read as UTF-8; empty when there is no such file. A byte-order mark stays in the text.</summary>
     public string getStringFromFile(string? name) => Encoding.UTF8.GetString(getFileData(name) ?? []);
 
-    /// <summary>Null, with an error in the log, when the file cannot be read.</summary>
+    /// <summary>The file's bytes, from the package archives or the search paths; null, with an error in the log, when the file cannot be read.</summary>
     public virtual byte[]? getFileData(string? name) => getFileData(name, out _);
 
     /// <summary>Also tells whether the bytes came from the package archives, which check every entry they serve.</summary>
@@ -124,7 +124,7 @@ public partial class FileUtils
 
     private protected virtual bool CountsReads => true;
 
-    /// <summary>Null, with an error in the log, when the file cannot be read.</summary>
+    /// <summary>The bytes of a file outside the package archives; null, with an error in the log, when it cannot be read.</summary>
     private protected virtual byte[]? ReadLooseFile(string? name)
     {
         byte[]? bytes = null;

@@ -29,7 +29,7 @@ public sealed class LanMgr
     /// <summary>The build's language codes, separated by "|"; "" when it has none.</summary>
     public static string GetSupportLans() => IsSupport() ? string.Join('|', allLans!) : "";
 
-    /// <summary>False, changing nothing, for a language that is not listed.</summary>
+    /// <summary>Makes that language the current one; false, changing nothing, for a language that is not listed.</summary>
     public static bool SetCurrLan(string? lan)
     {
         Logger.Trace("set current lan is " + lan);

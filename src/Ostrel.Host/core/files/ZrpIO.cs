@@ -9,7 +9,7 @@ public static class ZrpIO
     internal static readonly Dictionary<int, IOAsyncParam> mCallbackFunctionList = [];
     internal static int mCallbackIndex;
 
-    /// <summary>Nothing locks it: every read is begun and answered on the main thread.</summary>
+    /// <summary>Kept for callers that take it; nothing locks it, since every read is begun and answered on the main thread.</summary>
     internal static readonly object mLockOjbect = new();
 
     private static readonly FileAsyncReadCallback mReadCallback = FileAsyncReadCallback;
@@ -17,7 +17,7 @@ public static class ZrpIO
 
     public static bool IsIOExistFile(string path) => Zrp_File_Exists((path is ['.', '/' or '\\', .. var rest] ? rest : path).ToLowerInvariant());
 
-    /// <summary>Null when the archives have no such file, or when it cannot be read whole.</summary>
+    /// <summary>The file's bytes from the package archives; null when the archives have no such file, or when it cannot be read whole.</summary>
     public static byte[]? IOReadData(string path)
     {
         path = path.ToLowerInvariant();

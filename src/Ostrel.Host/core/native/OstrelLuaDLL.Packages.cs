@@ -14,7 +14,7 @@ public static partial class OstrelLuaDLL
 
     public static long zr_ZRP_File_Length(string path) => Math.Max(Packages.LengthOf(path), 0);
 
-    /// <summary>Null for a file that is missing or damaged.</summary>
+    /// <summary>A stream of the file in the package archives; null for a file that is missing or damaged.</summary>
     public static Stream? zr_ZRP_File_OpenRead(string path) => AsStream(Packages.Read(path));
 
     /// <summary>Reads up to <paramref name="count"/> bytes, and no more than the buffer holds, into its start; answers how many came.</summary>

@@ -8,7 +8,7 @@ public static partial class OstrelLuaDLL
 {
     private static Dictionary<uint, NavMesh> Meshes => World.Current.Service<Dictionary<uint, NavMesh>>();
 
-    /// <summary>0 when the files are malformed; the library's log says how.</summary>
+    /// <summary>Loads the navigation mesh and its doors under the id, and answers 1; 0 when the files are malformed, and the library's log says how.</summary>
     public static int zr_PFLoadMesh(string name, uint id, ReadOnlySpan<byte> mesh, ReadOnlySpan<byte> doors)
     {
         try

@@ -118,8 +118,9 @@ public sealed partial class AutoUpdatePackager
     }
 
     /// <summary>
-    /// False when there was nothing to do. A failure is thrown, and <paramref name="failsWith"/> tells of what kind it
-    /// is. A stop, wherever it comes, leaves a file of the wrong size, unless the file was complete already.
+    /// Downloads the file at the address to the path. False when there was nothing to do. A failure is thrown, and
+    /// <paramref name="failsWith"/> tells of what kind it is. A stop, wherever it comes, leaves a file of the wrong size,
+    /// unless the file was complete already.
     /// </summary>
     private bool Fetch(string url, long size, string path, bool cleanOldFile, ref UpdateErrorCode failsWith, CancellationToken interrupt, CancellationToken stop)
     {

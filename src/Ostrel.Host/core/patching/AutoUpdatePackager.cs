@@ -44,7 +44,7 @@ public sealed partial class AutoUpdatePackager
         error = UpdateErrorCode.Normal;
     }
 
-    /// <summary>False from <see cref="Close"/> to the next <see cref="Init"/>, whether or not a job is at work.</summary>
+    /// <summary>Whether the packager is running: false from <see cref="Close"/> to the next <see cref="Init"/>, whether or not a job is at work.</summary>
     public bool IsRun() => !isStop;
 
     /// <summary>Stops the download, which can be resumed later.</summary>

@@ -41,7 +41,7 @@ public sealed class LuaLoader : LuaFileLoader
         return (string.Concat(SearchPaths.Select(path => $"\n\tno file '{path}'")) + "\n\tno file ./Resources/?.lua").Replace("?", name);
     }
 
-    /// <summary>Null also for a name that climbs out of the scripts' folder: code runs only from the game's own files.</summary>
+    /// <summary>The path of the script of that name in the scripts' folder; null when there is none, and also for a name that climbs out of the folder: code runs only from the game's own files.</summary>
     private static string? Find(string name)
     {
         string path = Folder + ScriptFileName(name);

@@ -107,7 +107,7 @@ public sealed partial class LuaManager_zr : Manager
     /// <summary>Ends what the native library does for the state: its scripts' connections close.</summary>
     private void ExitLibs() => OstrelLuaDLL.zr_ForLua_Clear(lua!);
 
-    /// <summary>Null for a table left from a closed state.</summary>
+    /// <summary>The function in the table's field of that name, which must be there; null for a table left from a closed state.</summary>
     private static LuaFunction? FieldOf(LuaTable table, string name)
     {
         if (!table.IsValid)

@@ -11,7 +11,7 @@ public sealed partial class GameWorld
     /// <summary>The text kept under the key by SetCustomData, which outlives a soft restart; nil when there is none.</summary>
     public static string? GetCustomData(string? key) => customData.GetValueOrDefault(key ?? "");
 
-    /// <summary>Null and the text "nil" remove an entry that is there; for a new key they are stored like any value.</summary>
+    /// <summary>Sets the custom data's entry of that key. Null and the text "nil" remove an entry that is there; for a new key they are stored like any value.</summary>
     public static void SetCustomData(string? key, string? value)
     {
         if (string.IsNullOrEmpty(key))

@@ -44,7 +44,7 @@ public sealed class Md5Async
         }
     }
 
-    /// <summary>True when a result was ready and has been handed to its function.</summary>
+    /// <summary>Hands a result that is ready to its function, and answers whether there was one.</summary>
     public bool RunCallback()
     {
         LuaFunction? callback;

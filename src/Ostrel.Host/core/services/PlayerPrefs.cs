@@ -16,7 +16,7 @@ public sealed class PlayerPrefs
 
     internal static bool bcrypt = true;
 
-    /// <summary>Null stands for the game's default key.</summary>
+    /// <summary>The key that the preferences file is encrypted with; null stands for the game's default key.</summary>
     internal static string? skey = null;
 
     private static JsonObject? j_playerData;

@@ -31,7 +31,7 @@ internal sealed record TransferLimits(TimeSpan Silence, long SizeLimit, TimeSpan
 
     public TimeoutException SilenceError() => new($"the server sent nothing for {Silence.TotalSeconds} seconds");
 
-    /// <summary>Throws before a byte is taken when the size is above the limit.</summary>
+    /// <summary>The size, when it is within the limit; above it, this throws before a byte is taken.</summary>
     public long Check(long size) => size <= SizeLimit ? size : throw new IOException($"{size} bytes are more than the setting \"{SizeSetting}\" allows ({SizeLimit})");
 
     private static TimeSpan Seconds(string setting, double fallback) => TimeSpan.FromSeconds(Math.Clamp(Application.Settings.GetNumber(setting, fallback), 0.01, 3600));

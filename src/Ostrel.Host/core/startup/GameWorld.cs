@@ -90,7 +90,7 @@ public sealed partial class GameWorld : Component
     internal string ExtDataDirectory = "";
     private bool startFailed;
 
-    /// <summary>Null until the start routine has begun.</summary>
+    /// <summary>The game world, once its start routine has begun; null until then.</summary>
     public static GameWorld? Instance => instance;
 
     /// <summary>Always 0: scripts may read it, but nothing sets it.</summary>

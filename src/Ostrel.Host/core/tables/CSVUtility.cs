@@ -29,10 +29,10 @@ public class CSVUtility
 
     public static List<ushort>? ParseUshortList(string? desc, char split) => ParseList<ushort>(desc, split, Common.ToUShort);
 
-    /// <summary>Zero unless there are exactly two pieces.</summary>
+    /// <summary>The text's two numbers as a vector; zero unless there are exactly two pieces.</summary>
     public static Vector2 ParseV2(string? desc, char split) => ParseFloatList(desc, split) is [var x, var y] ? new(x, y) : Vector2.Zero;
 
-    /// <summary>Zero unless there are at least three pieces.</summary>
+    /// <summary>The text's first three numbers as a vector; zero unless there are at least three pieces.</summary>
     public static Vector3 ParseV3(string? desc, char split) => ParseFloatList(desc, split) is [var x, var y, var z, ..] ? new(x, y, z) : Vector3.Zero;
 
     /// <summary>Points written "x,y,z;x,y,z".</summary>

@@ -31,7 +31,7 @@ public static partial class Utils
             Logger.Error($"{title}: {message}");
     }
 
-    /// <summary>No image has a variant for a language.</summary>
+    /// <summary>The path of a language's variant of an image: always null, since no image has one.</summary>
     public static string? GetLanImagePath(string? path) => null;
 
     /// <summary>Runs a program, waits for it, and answers its exit code; -1 when it cannot be run.</summary>

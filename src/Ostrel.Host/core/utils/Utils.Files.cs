@@ -34,7 +34,7 @@ public static partial class Utils
             "write file error:" + path);
     }
 
-    /// <summary>True when there was such a file and it is gone now.</summary>
+    /// <summary>Deletes the file, and answers true when there was such a file and it is gone now.</summary>
     public static bool RemoveFile(string? path) => File.Exists(path) && TryFileOperation(() => File.Delete(path));
 
     /// <summary>Empties a folder. A symbolic link is removed, never what it points to.</summary>
@@ -50,7 +50,7 @@ public static partial class Utils
         }
     }
 
-    /// <summary>Fails at a file that the destination has already.</summary>
+    /// <summary>Copies the folder's files and folders into destination; fails at a file that the destination has already.</summary>
     public static void CopyDirectory(string source, string destination)
     {
         // Listed first, so that a destination inside the source is not copied into itself without end.
@@ -66,7 +66,7 @@ public static partial class Utils
         }
     }
 
-    /// <summary>0 when there is no such file.</summary>
+    /// <summary>The file's length in bytes; 0 when there is no such file.</summary>
     public static long GetFileLength(string? path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 
     /// <summary>Whether an exception is one that a file operation throws for a file, a folder or a path that will not do.</summary>

@@ -54,8 +54,9 @@ internal sealed partial class ByteDanceCloudAdapter
     }
 
     /// <summary>
-    /// False when the file is still in the way, the store then staying in memory: one that cannot be read (its
-    /// permissions, a lock) is left as it is, and one that was read and does not decode is set aside.
+    /// Reads the store from its file. False when the file is still in the way, the store then staying in memory: one
+    /// that cannot be read (its permissions, a lock) is left as it is, and one that was read and does not decode is set
+    /// aside.
     /// </summary>
     private bool LoadOrSetAside()
     {

@@ -13,7 +13,7 @@ public sealed partial class SDKInterface
     /// <summary>Whether the game runs inside the cloud channel's own runtime.</summary>
     public static bool IsDyCloudRuntime => KQDouyinXiaoInterface.getInstance().IsCloudRuntime();
 
-    /// <summary>Null on every other channel.</summary>
+    /// <summary>The cloud game's bridge on the cloud channel; null on every other channel.</summary>
     private static KQDouyinXiaoInterface? Cloud => m_bDyCloudChannel ? KQDouyinXiaoInterface.getInstance() : null;
 
     /// <summary>Starts the channel's login; the outcome comes back later as a message to a registered callback.</summary>

@@ -34,7 +34,7 @@ public sealed partial class SDKInterface : Component
     [Unbound]
     public static void OnCallluaCallBack(string param) => Running.CallluaCallBack(param);
 
-    /// <summary>False when the name is taken: a registration is never replaced.</summary>
+    /// <summary>Registers the function that platform messages of that name are handed to; false when the name is taken: a registration is never replaced.</summary>
     public bool AddLuaCallBack(string funcName, EventCallBack? callback) => luaCallBacks.TryAdd(funcName, callback);
 
     /// <summary>Forgets the callback registered under this name; the first message for it after that is logged as an error.</summary>

@@ -67,7 +67,7 @@ public static class AndroidInterface
 
     public static void advanceFeatures(string? sjson) => Send("advanceFeatures", log: "advanceFeatures" + sjson, sjson);
 
-    /// <summary>Null without an activity, and when the call fails. No other call catches the activity's errors.</summary>
+    /// <summary>The activity's answer to an advanced-feature request in JSON; null without an activity, and when the call fails. No other call catches the activity's errors.</summary>
     public static string? advanceFeaturesRet(string? sjson)
     {
         try

@@ -124,7 +124,7 @@ public sealed class GAssetBundle
         return asset;
     }
 
-    /// <summary>Null for a bundle of scenes.</summary>
+    /// <summary>Starts loading the asset of that name and type; null for a bundle of scenes.</summary>
     public AssetRequest? LoadAssetAsync(string name, Type? type)
     {
         if (!Begin("LoadAssetAsync", name))

@@ -18,7 +18,7 @@ public sealed partial class ResourceMgr
         return cached;
     }
 
-    /// <summary>False when caching is off, and for a bundle of scenes.</summary>
+    /// <summary>Keeps the object in the bundle's cache under the asset's name, and unloads the bundle when bUnload asks for it and unloading after a load is on. False when caching is off, and for a bundle of scenes.</summary>
     /// <exception cref="KeyNotFoundException">The bundle is not loaded.</exception>
     public bool AddCacheObjectAndUnloadAsset(string filename, string? assetName, object? obj, bool bUnload)
     {

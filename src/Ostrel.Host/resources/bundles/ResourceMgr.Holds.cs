@@ -37,7 +37,7 @@ public sealed partial class ResourceMgr
         m_saveResList.Clear();
     }
 
-    /// <summary>False when the bundle is not loaded.</summary>
+    /// <summary>Counts a script's hold on the bundle up, or down when bAdd is false; false when the bundle is not loaded.</summary>
     public bool UpdateFileRefCount(string fileName, bool bAdd)
     {
         GAssetBundle? record = FindAssetBundle(fileName);

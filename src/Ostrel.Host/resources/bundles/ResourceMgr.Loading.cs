@@ -49,7 +49,7 @@ public sealed partial class ResourceMgr
         return record.LoadAssetAsync(name, type);
     }
 
-    /// <summary>False, with a log line, when existence is checked and there is no such bundle.</summary>
+    /// <summary>Whether the bundle may be created now: false, with a log line, when existence is checked and there is no such bundle.</summary>
     internal static bool MayCreateNow(string file)
     {
         bool missing = uLoadAssetDefine.LOAD_CHECK_EXIST && !BundleFiles.Exists(file);

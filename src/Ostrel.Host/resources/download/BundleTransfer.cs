@@ -29,7 +29,7 @@ internal sealed class BundleTransfer : IDisposable
 
     public static void Block(Func<Task> step) => Task.Run(step).GetAwaiter().GetResult();
 
-    /// <summary>Throws at once when the address cannot form a request.</summary>
+    /// <summary>A GET request of the address. It throws at once when the address cannot form a request.</summary>
     public static HttpRequestMessage NewRequest(string url) => new(HttpMethod.Get, new Uri(url, UriKind.Absolute));
 
     /// <summary>The task ends when the headers are there, or after the silence time-out.</summary>

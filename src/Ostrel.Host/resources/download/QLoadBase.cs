@@ -61,7 +61,7 @@ public abstract partial class QLoadBase : IDisposable
 
     public virtual void Dispose() => Transfer.Dispose();
 
-    /// <summary>Null for a path outside the application package. It keeps the marker's closing slash.</summary>
+    /// <summary>The part of the path after the application package's marker, with the marker's closing slash; null for a path outside the application package.</summary>
     private protected static string? getShortPath(string path)
     {
         int marker = path.IndexOf(QLOAD_ASSETS_IN_PACKAGE, StringComparison.Ordinal);

@@ -9,7 +9,7 @@ public sealed partial class ResourcesLoad : GenericSingleton<ResourcesLoad>
     /// <summary>The sizes given with the cached resources. Nothing measures them yet, so it stays 0.</summary>
     private int mCacheMemorySize;
 
-    /// <summary>Null when there is no such resource, and while it is being loaded asynchronously.</summary>
+    /// <summary>The built-in resource of that name, from the cache or loaded into it; null when there is no such resource, and while it is being loaded asynchronously.</summary>
     public static EngineObject? Load(string name, bool instantiate) =>
         Instance._GetObjectFormCache(name, instantiate) ?? Instance._LoadObjectToCache(name, instantiate);
 

@@ -9,7 +9,7 @@ public sealed class PreLoadAssetMgr : GenericSingleton<PreLoadAssetMgr>
     private readonly List<string> m_preLoadAssetNames = [], m_mapLoadAssetNames = [];
     private readonly HashSet<string> m_saveLoadAssetNames = [];
 
-    /// <summary>Nothing reads this: it is there to keep the objects from being swept.</summary>
+    /// <summary>The preloaded objects, held to keep them from being swept; nothing reads them.</summary>
     private readonly Dictionary<string, object> m_preLoadAssets = [];
 
     private Routine? m_loadCoroutine;

@@ -57,7 +57,7 @@ public sealed class ViewCullSystem
             obj.OrNull()?.SetActive(true);
     }
 
-    /// <summary>Only every tenth call does anything.</summary>
+    /// <summary>Shows the objects in the view cone and hides the others, leaving alone those that object culling has thinned out. Only every tenth call does anything.</summary>
     public void update()
     {
         interval_update_cur_count++;

@@ -29,7 +29,7 @@ public sealed class StartLogo : Component
         full,
     }
 
-    /// <summary>Null unless there is a picture, and a canvas to size it to.</summary>
+    /// <summary>The logo's texture; null unless there is a picture, and a canvas to size it to.</summary>
     private Texture? Picture => mCanvasRT.IsAlive() ? logoImage.OrNull()?.Sprite.OrNull()?.Texture.OrNull() : null;
 
     public static float GetScreenRatio() => (float)Screen.Width / Screen.Height;

@@ -35,7 +35,7 @@ public sealed class LightMapLoader : Component
 
     public bool Is_Complete { get; private set; }
 
-    /// <summary>False once the loader is destroyed, which ends the assignments.</summary>
+    /// <summary>Whether the loader goes on assigning lightmaps: false once it is destroyed, which ends the assignments.</summary>
     public bool IsRun { get; private set; } = true;
 
     /// <summary>The first name is that of any active object, and the rest is a path below it. A lone name stands for both.</summary>

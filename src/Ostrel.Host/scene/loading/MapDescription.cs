@@ -5,7 +5,7 @@ using Ostrel;
 /// <summary>A part of one of a map's JSON descriptions. Whatever is missing or wrong is an <see cref="AssetException"/> that says where.</summary>
 internal readonly struct MapDescription(JsonElement json, string file, string place)
 {
-    /// <summary>Null when the bundle has no such text.</summary>
+    /// <summary>The map description in the bundle's text of that name; null when the bundle has no such text.</summary>
     public static MapDescription? Load(string bundle, string asset)
     {
         if (AssetBundleLoader.DownAsset(bundle, asset, typeof(TextAsset), instantiate: false) is not TextAsset text)

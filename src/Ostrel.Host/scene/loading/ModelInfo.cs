@@ -14,7 +14,7 @@ internal sealed class ModelInfo(MapDescription entry)
     /// <summary>The model's own path in the scene: its parent's, then its name.</summary>
     public readonly string parentPath = entry["Parent"].Text();
 
-    /// <summary>Zero stands for no bounds.</summary>
+    /// <summary>The centre of the model's bounds; zero stands for no bounds.</summary>
     public readonly Vector3 boundCenter = entry.Has("boundCenter") ? entry["boundCenter"].Vector3() : default;
 
     public readonly Vector3 boundSize = entry.Has("boundSize") ? entry["boundSize"].Vector3() : default;

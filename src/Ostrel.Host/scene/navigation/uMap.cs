@@ -24,7 +24,7 @@ public sealed class uMap
     private static uint mapid;
     private static bool hasLoadMap;
 
-    /// <summary>Does nothing while a mesh is loaded, or when there is no such file.</summary>
+    /// <summary>Loads the navigation mesh of the map that mapName names, and its doors, under the id. It does nothing while a mesh is loaded, or when there is no such file.</summary>
     public static void LoadMapPathing(uint id)
     {
         string file = $"mesh/{mapName}.bytes";
@@ -109,7 +109,7 @@ public sealed class uMap
     /// <summary>Opens every door.</summary>
     public static void ClearDoor() => doors.Clear();
 
-    /// <summary>Null when there is no such file.</summary>
+    /// <summary>Reads the rectangles of the areas file of that name below "mesh/"; null when there is no such file.</summary>
     public static PKAreaInfo? LoadPKAreaInfo(string? pkAreaFile)
     {
         if (string.IsNullOrEmpty(pkAreaFile))

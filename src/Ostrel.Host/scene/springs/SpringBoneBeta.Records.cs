@@ -7,7 +7,7 @@ public sealed partial class SpringBoneBeta
         /// <summary>Its place in the chain, from 0 at the root; a parent comes before its children.</summary>
         public int index;
 
-        /// <summary>-1 for the root.</summary>
+        /// <summary>The index of the particle's parent in the chain, or -1 for the root.</summary>
         public int m_ParentIndex;
 
         /// <summary>The chain's damping at this particle, from 0 to 1.</summary>

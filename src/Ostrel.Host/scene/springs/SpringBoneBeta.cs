@@ -71,7 +71,7 @@ public sealed partial class SpringBoneBeta : Component
     /// <summary>The gravity in the root's space, taken at set-up, as the rest pose already bears it.</summary>
     [NotCopied] public Vector3 m_LocalGravity;
 
-    /// <summary>Zero from set-up: each step's movement of the object is kept in the chain's record instead.</summary>
+    /// <summary>The object's movement in a step, which stays zero from set-up: each step's movement of the object is kept in the chain's record instead.</summary>
     [NotCopied] public Vector3 m_ObjectMove;
 
     /// <summary>The object's world position at the last preparation.</summary>

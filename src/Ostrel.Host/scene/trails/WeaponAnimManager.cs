@@ -84,7 +84,7 @@ public sealed partial class WeaponAnimManager
         return ribbons.Where(Liveness.IsAlive);
     }
 
-    /// <summary>Null for a node that the owner lacks, that has no look or that has no samples.</summary>
+    /// <summary>The trail animation of one node of the owner; null for a node that the owner lacks, that has no look or that has no samples.</summary>
     private WeaponAnim? Build(SceneObject owner, string key, string node, int index, float speed)
     {
         if (Common.RecursiveFind(owner.Transform, node)?.GetComponent<WeaponParam>() is not { } look || !TryGetTrack(key, node, out string name, out List<NodeAnimInfo>? track))

@@ -28,7 +28,7 @@ public sealed class SpriteAnimation : Component
     /// <summary>Whether it starts over after the last frame; otherwise it stops on the last frame.</summary>
     public bool loop { get => mLoop; set => mLoop = value; }
 
-    /// <summary>False once paused, or once a play without loop has reached its end.</summary>
+    /// <summary>Whether the animation is playing: false once paused, or once a play without loop has reached its end.</summary>
     public bool isPlaying => mActive;
 
     /// <summary>Sets the sprites' name prefix and the number of frames, and shows the first frame.</summary>

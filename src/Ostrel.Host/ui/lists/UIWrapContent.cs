@@ -51,7 +51,7 @@ public sealed partial class UIWrapContent : Component
     /// <summary>From one entry to the next: rightwards or downwards.</summary>
     private Vector3 Pitch => mHorizontal ? new Vector3(itemSize, 0, 0) : new Vector3(0, -itemSize, 0);
 
-    /// <summary>Only the first call lays the items out; after later ones, call <see cref="UpdateAllItem"/> or <see cref="ResetPosition"/>.</summary>
+    /// <summary>Sets how many items the list holds. Only the first call lays the items out; after later ones, call <see cref="UpdateAllItem"/> or <see cref="ResetPosition"/>.</summary>
     public void SetCount(int iCount)
     {
         if (!FindScrollView())

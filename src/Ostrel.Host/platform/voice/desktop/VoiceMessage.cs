@@ -26,7 +26,7 @@ internal sealed record VoiceMessage(IReadOnlyList<byte[]> Packets, int Skip, lon
 
     public float Seconds => (float)((double)Length / FileRate);
 
-    /// <summary>Null when there is no such file, or it is no whole message.</summary>
+    /// <summary>Reads the voice message in a file, whose bytes come back in file; null when there is no such file, or it is no whole message.</summary>
     public static VoiceMessage? Load(string? path, out byte[] file)
     {
         file = [];

@@ -49,7 +49,7 @@ internal sealed class VoiceRecording : IDisposable
         }
     }
 
-    /// <summary>Null when the microphone delivered nothing.</summary>
+    /// <summary>Ends the recording and answers it as a message; null when the microphone delivered nothing.</summary>
     public VoiceMessage? Finish()
     {
         if (_samples == 0)

@@ -101,7 +101,7 @@ public partial class QLoadSDK
         Trace("OnRespone downloadingCount:" + downloadingCount);
     }
 
-    /// <summary>Null, after as many errors as attempts, when the address cannot form a request; the download then fails as a failed request would.</summary>
+    /// <summary>A download of the address to the short path; null, after as many errors as attempts, when the address cannot form a request, and the download then fails as a failed request would.</summary>
     private DownloadFileModel? NewModel(string shortPath, string url, QloadAssetBundleCreateRequestDownload download)
     {
         for (int attempt = 0; attempt < MostSendAttempts; attempt++)

@@ -31,7 +31,7 @@ public sealed class QloadAssetBundleCreateRequest
         update();
     }
 
-    /// <summary>Null until the file is there.</summary>
+    /// <summary>The request that creates the bundle from the downloaded file; null until the file is there.</summary>
     public BundleRequest? request { get; set; }
 
     /// <summary>
