@@ -25,7 +25,8 @@ public class NavigationTests
             Assert.All(path.Zip(path[1..]), leg => Assert.True(field.IsClear(leg.First, leg.Second), $"{leg} is blocked"));
             Assert.All(path.Zip(path[1..]), leg => Assert.Equal(LineMoveResult.Arrived, mesh.LineMove(leg.First, leg.Second, [], out _)));
             mesh.LineMove(start, end, [], out Vector2 reached);
-            Assert.True(field.IsClear(start, reached) && mesh.CanMove(reached, []));
+            Assert.True(field.IsClear(start, reached));
+            Assert.True(mesh.CanMove(reached, []));
             if (start != end)
                 excess.Add(path.Zip(path[1..], Vector2.Distance).Sum() / field.Shortest(start, end) - 1);
         }

@@ -129,7 +129,9 @@ public class LifecycleTests
         game.Devices.Click(new Vector2(4, 5));
 
         game.Step();
-        Assert.True(Input.WasButtonPressed(0) && Input.WasButtonReleased(0) && !Input.IsButtonHeld(0));
+        Assert.True(Input.WasButtonPressed(0));
+        Assert.True(Input.WasButtonReleased(0));
+        Assert.False(Input.IsButtonHeld(0));
         game.Step();
         Assert.False(Input.WasButtonPressed(0));
     }

@@ -126,7 +126,8 @@ public sealed class CommonSceneTests
         shape.Properties.SetColor("_Color", Color.Red);
         PropertyBlock block = Common.GetPropertyBlock(shape);
         Assert.Equal(Color.Red, block.GetColor("_Color"));
-        Assert.True(Common.GetPropertyBlock(shape, 0).IsEmpty && block.IsEmpty);
+        Assert.True(Common.GetPropertyBlock(shape, 0).IsEmpty);
+        Assert.True(block.IsEmpty);
 
         shape.PropertiesOfMaterial(0).SetColor("_Color", Color.Green);
         game.Draw().At(Vector3.Zero).ShouldBe(Color.Green);

@@ -51,7 +51,8 @@ public sealed class TrailRecorderTests : IDisposable
         Dictionary<string, float[]> times = ReadTimes(File.ReadAllLines(Track));
 
         Assert.Equal(["Blade", "Head"], times.Keys);
-        Assert.True(times["Blade"].Min() < 0.1f * length && times["Blade"].Max() > 0.9f * length);
+        Assert.True(times["Blade"].Min() < 0.1f * length);
+        Assert.True(times["Blade"].Max() > 0.9f * length);
         float[] head = [.. times["Head"].Select(time => time / length)];
         Assert.All(head, fraction => Assert.True(fraction is >= 0.2f and <= 0.4f or >= 0.6f and <= 0.9f, $"{fraction}"));
         Assert.Contains(head, fraction => fraction < 0.5f);

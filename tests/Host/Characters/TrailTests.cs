@@ -70,7 +70,8 @@ public sealed class TrailTests
 
         game.Step(3);
         Array.ForEach([first, second, third], owner => owner.DestroyImmediate());
-        Assert.False(taken.is_used || Trails.IsRun());
+        Assert.False(taken.is_used);
+        Assert.False(Trails.IsRun());
 
         static WeaponLightItem BuffersOf(SceneObject owner) => owner.GetComponentInChildren<WeaponAnim>()!.item!;
 

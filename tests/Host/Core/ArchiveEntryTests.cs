@@ -28,7 +28,10 @@ public sealed class ArchiveEntryTests
         Assert.Contains(errors, error => error.StartsWith("Error!!! FileUtils get file data error: ") && error.Contains(refusal));
         Assert.DoesNotContain(errors, error => error.Contains("no search path holds"));
         string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils"))];
-        Assert.True(refused is [var fromStore, var fromBundle] && fromStore.Contains(GameWorld.ZrpFileName) && fromBundle.StartsWith("huge: "), string.Join('\n', refused));
+        Assert.Collection(
+            refused,
+            fromStore => Assert.Contains(GameWorld.ZrpFileName, fromStore),
+            fromBundle => Assert.StartsWith("huge: ", fromBundle));
         Assert.DoesNotContain(game.Log, line => line.Contains("overflow", StringComparison.OrdinalIgnoreCase));
     }
 

@@ -73,7 +73,8 @@ public class BootTests
         game.Boot("origin = 'archive'");
 
         Assert.Equal("loose", game.Eval<string>("origin"));
-        Assert.True(game.Logged("IsReadZrp is: False zrp file count: 0") && FileUtils.Instance.gmSkipZrp);
+        Assert.True(game.Logged("IsReadZrp is: False zrp file count: 0"));
+        Assert.True(FileUtils.Instance.gmSkipZrp);
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public class BootTests
         game.Devices.Send(input => input.Focused = false);
         game.Step().Run("assert(runs == 1, 'runs') assert(leftover == nil, 'leftover') assert(focus == false, 'focus') assert(not Ostrel.GameWorld.Instance.isRestart, 'isRestart')");
 
-        Assert.True(game.Logged("socket closed") && game.Logged("Import Init_zr_RegLua succeed!"));
+        Assert.True(game.Logged("socket closed"));
+        Assert.True(game.Logged("Import Init_zr_RegLua succeed!"));
         stale.Call();
         staleCallback();
         stale.Dispose();

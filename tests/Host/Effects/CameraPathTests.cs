@@ -91,7 +91,8 @@ public sealed class CameraPathTests
             for (int frame = 0; frame < 10; frame++)
             {
                 game.Step();
-                Assert.True(ride.animationTarget!.Position.IsFinite() && ride.animationTarget.Forward.IsFinite());
+                Assert.True(ride.animationTarget!.Position.IsFinite());
+                Assert.True(ride.animationTarget.Forward.IsFinite());
             }
 
             Assert.Equal(1f, ride.percentage);

@@ -41,7 +41,8 @@ public sealed class DemoPanelTests
 
         Press(0);
         game.StepSeconds(0.2);
-        Assert.True(first.isPlaying && first.percentage > 0.1f);
+        Assert.True(first.isPlaying);
+        Assert.True(first.percentage > 0.1f);
         Press(1);
         float paused = first.percentage;
         game.StepSeconds(0.2);
@@ -58,7 +59,8 @@ public sealed class DemoPanelTests
         Press(0);
         game.StepSeconds(0.3);
         Press(5);
-        Assert.True(first.isPlaying && first.percentage < 0.1f, $"at {first.percentage}");
+        Assert.True(first.isPlaying, $"at {first.percentage}");
+        Assert.True(first.percentage < 0.1f, $"at {first.percentage}");
 
         Press(3);
         Assert.False(first.isPlaying);
@@ -105,7 +107,8 @@ public sealed class DemoPanelTests
         game.Devices.Press(1);
         game.Devices.Release(1);
         game.Step();
-        Assert.True(ride.isPlaying && ride.percentage < reached, $"at {ride.percentage}, was {reached}");
+        Assert.True(ride.isPlaying, $"at {ride.percentage}, was {reached}");
+        Assert.True(ride.percentage < reached, $"at {ride.percentage}, was {reached}");
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class MapLoadingTests
         Assert.Equal(1, Floor.LightmapIndex);
         Assert.Equal(new Vector4(0.5f, 0.25f, 0.125f, 0), Floor.LightmapScaleOffset);
         Lightmap?[] slots = SceneEnvironment.Current.Lightmaps;
-        Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }] && slots[0]!.Direction == slots[1]!.Color);
+        Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }]);
+        Assert.True(slots[0]!.Direction == slots[1]!.Color);
         Assert.Empty(Placed);
 
         game.StepUntil("told > 0").Step(5);

@@ -61,7 +61,11 @@ public sealed class PropTests
         Transform[] a = [.. SceneObject.Find("A")!.Transform.Children], b = [.. SceneObject.Find("B")!.Transform.Children];
         Assert.InRange(a.Length, 20, 48 * 48 / 4);
         Assert.Equal(a.Select(cloud => cloud.LocalToWorld), b.Select(cloud => cloud.LocalToWorld));
-        Assert.All(a, cloud => Assert.True(cloud.SceneObject.ActiveSelf && new Bounds(new(0, 10, 0), new(32, 2, 32)).Contains(cloud.Position)));
+        Assert.All(a, cloud =>
+        {
+            Assert.True(cloud.SceneObject.ActiveSelf);
+            Assert.True(new Bounds(new(0, 10, 0), new(32, 2, 32)).Contains(cloud.Position));
+        });
 
         a[0].LocalPosition = new Vector3(1, 2, 299.9f);
         game.Step();

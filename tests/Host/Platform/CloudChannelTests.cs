@@ -17,7 +17,9 @@ public class CloudChannelTests
         Assert.Equal("POST", request.Method);
         Assert.Equal("/Member.ashx?q=3auth&sdk=douyinxiao&ch=qmr&game=q58", request.Target);
         Assert.Equal("token=c0de%261", request.Text);
-        Assert.False(game.Logged("c0de") || game.Logged("ticket") || game.Logged("Android doLogin"));
+        Assert.False(game.Logged("c0de"));
+        Assert.False(game.Logged("ticket"));
+        Assert.False(game.Logged("Android doLogin"));
     }
 
     [Theory]
@@ -82,7 +84,8 @@ public class CloudChannelTests
         Assert.Equal(
             "CheckSideBar=true NavigateToSideBar=true CreateShortcut=true IsShortcutExist=true OpenCustomerService=false FromSideBar= FromSideBar=",
             Heard(game).Replace("QMR", "").Replace("CallBack", "").Replace('\n', ' '));
-        Assert.True(SDKInterface.IsFromSlicebarCard() && game.Logged("Android advanceFeatures"));
+        Assert.True(SDKInterface.IsFromSlicebarCard());
+        Assert.True(game.Logged("Android advanceFeatures"));
     }
 
     [Fact]

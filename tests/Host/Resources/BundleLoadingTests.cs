@@ -37,7 +37,9 @@ public sealed class BundleLoadingTests
         List<string> answers = new List<string>().Request("data/a", "data/a");
         game.Drain();
         Assert.Equal(["none", "none"], answers);
-        Assert.True(game.Logged(syncLine) && game.Logged(asyncLine) && game.Logged("加载资源出错了,data/a"), string.Join('\n', game.Log));
+        Assert.True(game.Logged(syncLine), string.Join('\n', game.Log));
+        Assert.True(game.Logged(asyncLine), string.Join('\n', game.Log));
+        Assert.True(game.Logged("加载资源出错了,data/a"), string.Join('\n', game.Log));
         Assert.All(game.TakeErrors(), error => Assert.Contains("data/a", error));
     }
 

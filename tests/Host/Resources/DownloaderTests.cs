@@ -218,7 +218,8 @@ public sealed class DownloaderTests : IDisposable
         QLoadSDK_V2.QloadAssetBundleCreateRequest first = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         QLoadSDK_V2.QloadAssetBundleCreateRequest second = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         _game.StepUntil(() => !_server.Requests.IsEmpty).Step(3);
-        Assert.False(first.isDone || second.isDone);
+        Assert.False(first.isDone);
+        Assert.False(second.isDone);
 
         _gate.Set();
         // The last message may reach the scripts a frame after the bundle opens.

@@ -32,7 +32,11 @@ public sealed class ObjectFactoryTests
         using TestGame game = new TestGame().Boot();
         SceneObject[] kept = [.. Return(game, name, 7).Where(instance => instance.IsAlive())];
         Assert.Equal(parked, kept.Length);
-        Assert.All(kept, instance => Assert.True(!instance.ActiveSelf && instance.Path.StartsWith("objPool/", StringComparison.Ordinal)));
+        Assert.All(kept, instance =>
+        {
+            Assert.False(instance.ActiveSelf);
+            Assert.StartsWith("objPool/", instance.Path, StringComparison.Ordinal);
+        });
     }
 
     [Fact]

@@ -364,7 +364,11 @@ public sealed class TrialTests
         SceneObject[] heroes = Copies("Hero");
         Assert.Equal(25, heroes.Length);
         heroes[^1].Transform.Position.ShouldBe(square.Transform.Position + new Vector3(10, 0, 10));
-        Assert.All(heroes, hero => Assert.True(hero.GetComponent<SpringBoneBeta>() is not null && hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh is not null));
+        Assert.All(heroes, hero =>
+        {
+            Assert.NotNull(hero.GetComponent<SpringBoneBeta>());
+            Assert.NotNull(hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh);
+        });
 
         square.SwitchSec();
         game.Step(30);
