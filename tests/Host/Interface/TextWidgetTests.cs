@@ -93,7 +93,8 @@ public sealed class TextWidgetTests : IDisposable
         (alphas.alphaTop, alphas.alphaLeft) = (-0.5f, 0.5f);
         Assert.Equal(1, colors.gradientOffsetVertical);
         Assert.Equal(0, alphas.alphaTop);
-        Assert.Equal([new Color32(255, 0, 0, 0), new Color32(255, 0, 0, 127)], [Stream()[TopLeft].Color, Stream()[SecondCharacter + BottomLeft].Color]);
+        Assert.Equal(new Color32(255, 0, 0, 0), Stream()[TopLeft].Color);
+        Assert.Equal(new Color32(255, 0, 0, 127), Stream()[SecondCharacter + BottomLeft].Color);
     }
 
     [Fact]

@@ -32,9 +32,11 @@ public class AnalyticsAdapterTests
         adapter.init();
         var next = new ByteDanceCloudAdapter();
         next.init();
-        Assert.Equal(
-            [7, "2", 0.5f, null, null],
-            [next.getData("both", typeof(int)), next.getData("early", typeof(string)), next.getData("ratio", typeof(float)), next.getData("both", typeof(long)), next.getData("gone", typeof(int))]);
+        Assert.Equal(7, next.getData("both", typeof(int)));
+        Assert.Equal("2", next.getData("early", typeof(string)));
+        Assert.Equal(0.5f, next.getData("ratio", typeof(float)));
+        Assert.Null(next.getData("both", typeof(long)));
+        Assert.Null(next.getData("gone", typeof(int)));
         Assert.Throws<FormatException>(() => next.getData("word", typeof(int)));
     }
 

@@ -44,7 +44,10 @@ public sealed class CipherTests
         Assert.Equal("61830f2ad10ea3546a9f4e47", Convert.ToHexStringLower(XXTEA.Encrypt("hello")));
         Assert.Equal(XXTEA.Encrypt("hello"), XXTEA.Encrypt("hello", "7b1e0a9c5f2d8e6b, and the rest is ignored"));
         byte[] wire = Convert.FromHexString("6e3cff4b67f75e4c6bd3c86e");
-        Assert.Equal(["hello", "", "", ""], [XXTEA.Decrypt(wire, "key"), XXTEA.Decrypt(wire, "other"), XXTEA.Decrypt(wire[..3], "key"), XXTEA.Decrypt([])]);
+        Assert.Equal("hello", XXTEA.Decrypt(wire, "key"));
+        Assert.Equal("", XXTEA.Decrypt(wire, "other"));
+        Assert.Equal("", XXTEA.Decrypt(wire[..3], "key"));
+        Assert.Equal("", XXTEA.Decrypt([]));
     }
 
     [Fact]
