@@ -15,6 +15,7 @@ rm game/buildid
 echo 'print("check: foreign code ran")' >started/lua/arm64/extra.luac
 echo foreign >started/buildid
 
+# A game without a build id is warned about, so its standard error is kept apart.
 (cd started && "$ostrel" run ../game --data ../data --headless --frames 5 >../out.log 2>../errors.log)
 if ! grep -q "^check: no module extra$" out.log || grep -q "foreign" out.log || ! grep -qx "check: write folder $PWD/data/tarnis//" out.log || test -e data/tarnis/foreign; then
     echo "Files were taken from the folder the program was started in."

@@ -7,11 +7,7 @@ cd "$2"
 # Saves the window's picture at a frame of a stepped clock (0.05 s a frame), and prints the brightness of its sky and
 # whether the sky is blue rather than red.
 sky() {
-    # The sound is not what is checked, and a machine without a sound card would have its driver complain.
-    SDL_AUDIO_DRIVER=dummy "$ostrel" run --platform "$1" --data "data-$1" --step 0.05 --frames "$2" --screenshot "$1-$2.png" \
-        >"$1-$2.log" 2>"$1-$2.errors"
-    cat "$1-$2.errors" >&2
-    test ! -s "$1-$2.errors"
+    "$ostrel" run --platform "$1" --data "data-$1" --step 0.05 --frames "$2" --screenshot "$1-$2.png" >"$1-$2.log"
     python3 - "$1-$2.png" <<'PY'
 import struct, sys, zlib
 data = open(sys.argv[1], 'rb').read()

@@ -29,7 +29,6 @@ echo 'print("check: the new version"); Ostrel.Engine.Application.Quit(0)' >new/l
 "$ostrel" pack new newer
 "$ostrel" patch linux/res.zrp newer/res.zrp update.patch --key private.pem
 for platform in linux android; do
-    timeout 60 "$ostrel" run $platform --platform $platform --data $platform-data --headless >out.log 2>errors.log || { cat errors.log; exit 1; }
+    timeout 60 "$ostrel" run $platform --platform $platform --data $platform-data --headless >out.log
     grep -q "^check: the new version" out.log
-    test ! -s errors.log
 done

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 
 namespace Ostrel.Cli;
@@ -6,9 +7,11 @@ namespace Ostrel.Cli;
 /// <summary>Turns the first mistake on a command line into one plain line that names the option or command and what it takes.</summary>
 internal static class CommandLineErrors
 {
-    /// <summary>The first fault of the command line, as a line for the user; null when it can be carried out.</summary>
+    /// <summary>The first fault of the command line, as a line for the user; null when it can be carried out, and when it asks for help, which needs nothing else.</summary>
     public static string? FirstOf(ParseResult parsed)
     {
+        if (parsed.Action is HelpAction)
+            return null;
         Command command = parsed.CommandResult.Command;
         string help = command is RootCommand ? "ostrel --help" : $"ostrel {command.Name} --help";
 

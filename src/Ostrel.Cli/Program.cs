@@ -18,7 +18,7 @@ internal static class Program
                 throw new UsageException(mistake);
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         }
-        catch (Exception e) when (e is UsageException or AssetException or DeviceException or IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is UsageException or AssetException or DeviceException or MissingLibraryException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"ostrel: {e.Message}");
             return Failure;

@@ -72,7 +72,7 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
     private void Describe(string name, MethodWriter form)
     {
         IMethodSymbol method = form.Method;
-        string signature = form.Describe(name, entry.Name, _receiver);
+        string signature = form.CallInReference(name, entry.Name, _receiver);
         int group = GroupOf(name);
         string summary = Operators.TryGetValue(name, out string? shown) ? $"The operator {shown}. {docs.Summary(method)}" : docs.Summary(method);
         List<string> notes = [.. form.NilParameters.Select(parameter => docs.Parameter(parameter) is { Length: > 0 } said ? $"{parameter.Name}: {said}" : "")];
@@ -165,14 +165,14 @@ internal sealed class ClassWriter(BoundType bound, BindingList list, Codecs code
         string access = AccessNote(gets, sets);
         string summary = docs.Summary(member);
         string onNil = MethodWriter.MayBeNil(type) ? docs.OnNil(member) : "";
-        entry.Member(TypeEntry.Variables, member.Name, $"{(member.IsStatic ? entry.Name : _receiver)}.{member.Name}: {MethodWriter.Shown(type, codecs)}{access}", summary, onNil);
+        entry.Member(TypeEntry.Variables, member.Name, $"{(member.IsStatic ? entry.Name : _receiver)}.{member.Name}: {MethodWriter.TypeInReference(type, codecs)}{access}", summary, onNil);
     }
 
     private void WriteIndexer(IPropertySymbol indexer)
     {
         if (indexer.Parameters.Length == 1 && codecs.For(indexer.Parameters[0].Type) is { CanRead: true } key && codecs.For(indexer.Type) is not null)
         {
-            entry.Member(TypeEntry.Variables, "[]", $"{_receiver}[{indexer.Parameters[0].Name}: {key.Label}]: {MethodWriter.Shown(indexer.Type, codecs)}", docs.Summary(indexer));
+            entry.Member(TypeEntry.Variables, "[]", $"{_receiver}[{indexer.Parameters[0].Name}: {key.Label}]: {MethodWriter.TypeInReference(indexer.Type, codecs)}", docs.Summary(indexer));
             Line($"c.Indexer({Accessors($"{MethodWriter.Self(_type, "[]")}[{key.Read(2, indexer.Parameters[0].Name)}]", indexer.Type, IsPublic(indexer.GetMethod), IsPublic(indexer.SetMethod), valueIndex: 3, "value")});");
         }
     }

@@ -138,14 +138,23 @@ internal sealed class DocComments
     {
         foreach (XNode node in element.Nodes())
         {
-            if (node is XText plain)
-                text.Append(plain.Value);
-            else if (node is XElement { Name.LocalName: "see" or "seealso" } reference)
-                text.Append(SeeText(reference));
-            else if (node is XElement { Name.LocalName: "paramref" or "typeparamref" } parameter)
-                text.Append(parameter.Attribute("name")?.Value);
-            else if (node is XElement inner)
-                Append(inner, text.Append(' '));
+            switch (node)
+            {
+                case XText plain:
+                    text.Append(plain.Value);
+                    break;
+                case XElement { Name.LocalName: "see" or "seealso" } reference:
+                    text.Append(SeeText(reference));
+                    break;
+                case XElement { Name.LocalName: "paramref" or "typeparamref" } parameter:
+                    text.Append(parameter.Attribute("name")?.Value);
+                    break;
+                case XElement inner:
+                    // Other markup, such as a paragraph or a list, keeps its text apart from what comes before it.
+                    text.Append(' ');
+                    Append(inner, text);
+                    break;
+            }
         }
     }
 
@@ -167,7 +176,9 @@ internal sealed class DocComments
         int colon = name.IndexOf(':'), bracket = name.IndexOf('(');
         name = name.Substring(colon + 1, (bracket < 0 ? name.Length : bracket) - colon - 1);
         string last = name.Substring(name.LastIndexOf('.') + 1);
-        return last.IndexOf('`') is var tick and > 0 ? last.Substring(0, tick) : last;
+        // A generic name ends in a backtick (two for a method) and its number of type parameters.
+        int tick = last.IndexOf('`');
+        return tick > 0 ? last.Substring(0, tick) : last;
     }
 
     /// <summary>The text up to the full stop that ends its first sentence.</summary>

@@ -32,12 +32,21 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
 
     private int Rank => method.Parameters.Sum(RankOf);
 
-    private string Signature => string.Join(",", method.Parameters.Select(parameter => parameter.RefKind + Names.InCode(parameter.Type))) + First;
+    /// <summary>What makes two forms one to a script: how each parameter is passed and its type, and where the first one is.</summary>
+    private string Signature
+    {
+        get
+        {
+            IEnumerable<string> parameters = method.Parameters.Select(parameter => parameter.RefKind + Names.InCode(parameter.Type));
+            return string.Join(",", parameters) + First;
+        }
+    }
 
-    private string Usage => "(" + string.Join(", ", method.Parameters.Select(UsageOf)) + ")";
+    /// <summary>The parameters as the error of a call that fits no form shows them: <c>(a: T, b?: U)</c>.</summary>
+    private string UsageInErrors => "(" + string.Join(", ", method.Parameters.Select(ParameterInErrors)) + ")";
 
     /// <summary>An out parameter is passed as nil; an optional one is marked with a question mark.</summary>
-    private string UsageOf(IParameterSymbol parameter)
+    private string ParameterInErrors(IParameterSymbol parameter)
     {
         if (parameter.RefKind == RefKind.Out)
             return "nil";
@@ -61,29 +70,30 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         if (forms.Length == 0)
             return null;
         string body = forms.Length == 1 ? forms[0].Call() : Dispatch(name, forms, owner);
-        return $"c.Method(\"{name}\", \"{string.Join(" or ", forms.Select(form => form.Usage))}\", static s => {{ {body} }});";
+        string usage = string.Join(" or ", forms.Select(form => form.UsageInErrors));
+        return $$"""c.Method("{{name}}", "{{usage}}", static s => { {{body}} });""";
     }
 
     /// <summary>The call as a script writes it, for the reference: <c>Table.Name(a: T) -> R</c> or <c>object:Name(a: T)</c>.</summary>
-    public string Describe(string name, string table, string receiver)
+    public string CallInReference(string name, string table, string receiver)
     {
-        string[] parameters = [.. method.Parameters.Select(Described)];
+        string[] parameters = [.. method.Parameters.Select(ParameterInReference)];
         IEnumerable<ITypeSymbol> comingBack = method.Parameters.Where(ComesBack).Select(parameter => parameter.Type);
-        string[] results = [.. Answered().Concat(comingBack).Select(type => Shown(type, codecs))];
+        string[] results = [.. Answered().Concat(comingBack).Select(type => TypeInReference(type, codecs))];
         string call = First == 2 ? $"{receiver}:{name}" : $"{table}.{name}";
         string answers = results.Length == 0 ? "" : " -> " + string.Join(", ", results);
         return $"{call}({string.Join(", ", parameters)}){answers}";
     }
 
     /// <summary>A parameter as the reference shows it; an <c>out</c> one is passed as nil and comes back as a further result.</summary>
-    private string Described(IParameterSymbol parameter)
+    private string ParameterInReference(IParameterSymbol parameter)
     {
         if (parameter.RefKind == RefKind.Out)
             return "nil";
         if (IsRest(parameter))
             return $"...: {codecs.For(((IArrayTypeSymbol)parameter.Type).ElementType)!.Label}";
-        string typed = $"{parameter.Name}: {Shown(parameter.Type, codecs)}";
-        return parameter.IsOptional ? $"{typed} = {Shown(parameter)}" : typed;
+        string typed = $"{parameter.Name}: {TypeInReference(parameter.Type, codecs)}";
+        return parameter.IsOptional ? $"{typed} = {DefaultInReference(parameter)}" : typed;
     }
 
     /// <summary>What the call itself answers: the new object for a constructor, else its result when scripts can take it.</summary>
@@ -101,7 +111,7 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
     public bool MayAnswerNil => !IsConstructor && !method.ReturnsVoid && MayBeNil(method.ReturnType);
 
     /// <summary>A type as the reference shows it: its label, and "or nil" where the declaration allows null.</summary>
-    public static string Shown(ITypeSymbol type, Codecs codecs)
+    public static string TypeInReference(ITypeSymbol type, Codecs codecs)
     {
         string label = codecs.For(type)!.Label;
         return label == "any" || !MayBeNil(type) ? label : label.TrimEnd('?') + " or nil";
@@ -110,8 +120,8 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
     public static bool MayBeNil(ITypeSymbol type) => type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.Annotated }
         or INamedTypeSymbol { OriginalDefinition.SpecialType: SpecialType.System_Nullable_T };
 
-    /// <summary>What a left-out optional parameter is, as Lua would write it.</summary>
-    private static string Shown(IParameterSymbol parameter)
+    /// <summary>What a left-out optional parameter is, as the reference shows it: as Lua would write it.</summary>
+    private static string DefaultInReference(IParameterSymbol parameter)
     {
         if (!parameter.HasExplicitDefaultValue)
             return "nil";
@@ -138,16 +148,24 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
     /// <summary>Tries the forms in turn. Where all of them need an object, a call on no object says so before it says that no form fits.</summary>
     private static string Dispatch(string name, MethodWriter[] forms, INamedTypeSymbol owner)
     {
-        string tries = string.Concat(forms.Select(form => $"\n            if ({form.Fits(forms)}) {{ {form.Call()} }}"));
+        // Each try begins with a line break, so that it has a line of its own in the method's body.
+        string tries = string.Concat(forms.Select(form => $$"""
+
+                        if ({{form.Fits(forms)}}) { {{form.Call()}} }
+            """));
         string checksSelf = forms.All(form => form.First == 2) ? $"_ = {Self(owner, name)}; " : "";
-        return $"int n = s.Top;{tries}\n            {checksSelf}throw s.NoOverload();";
+        return $$"""
+            int n = s.Top;{{tries}}
+                        {{checksSelf}}throw s.NoOverload();
+            """;
     }
 
     private static bool ComesBack(IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
 
     private static bool IsRest(IParameterSymbol parameter) => parameter is { IsParams: true, Type: IArrayTypeSymbol };
 
-    private static string Default(IParameterSymbol parameter)
+    /// <summary>What a left-out optional parameter is, as the binding's C# passes it.</summary>
+    private static string DefaultInCode(IParameterSymbol parameter)
     {
         object? value = parameter.HasExplicitDefaultValue ? parameter.ExplicitDefaultValue : null;
         if (value is null)
@@ -178,7 +196,9 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
 
     private string Fits(MethodWriter[] forms)
     {
-        int needed = method.Parameters.LastOrDefault(parameter => !parameter.IsOptional && !IsRest(parameter) && parameter.RefKind != RefKind.Out)?.Ordinal + 1 ?? 0;
+        // A call passes at least every parameter up to the last one that it must give.
+        IParameterSymbol? lastGiven = method.Parameters.LastOrDefault(MustBeGiven);
+        int needed = lastGiven is null ? 0 : lastGiven.Ordinal + 1;
         List<string> tests = [$"n >= {needed + First - 1}"];
         if (!method.Parameters.Any(IsRest))
             tests.Add($"n <= {method.Parameters.Length + First - 1}");
@@ -201,6 +221,8 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         return string.Join(" && ", tests);
     }
 
+    private static bool MustBeGiven(IParameterSymbol parameter) => !parameter.IsOptional && !IsRest(parameter) && parameter.RefKind != RefKind.Out;
+
     private int Arity => method.Parameters.Length;
 
     private string Call()
@@ -211,13 +233,36 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         foreach (IParameterSymbol parameter in method.Parameters)
             code.Append($"{Names.InCode(parameter.Type)} a{parameter.Ordinal}{Initializer(parameter)}; ");
 
-        string arguments = string.Join(", ", method.Parameters.Select(p => (p.RefKind switch { RefKind.Out => "out a", RefKind.Ref => "ref a", _ => "a" }) + p.Ordinal));
-        string call = Invocation(arguments);
-        Codec? result = IsConstructor ? codecs.For(owner) : codecs.For(method.ReturnType);
-        code.Append(result is { CanPush: true } ? result.Push(call) : call).Append("; ");
+        string call = Invocation(string.Join(", ", method.Parameters.Select(Argument)));
+        Codec? pushed = PushedResult();
+        code.Append(pushed is null ? call : pushed.Push(call)).Append("; ");
         foreach (IParameterSymbol parameter in method.Parameters.Where(ComesBack))
             code.Append(codecs.For(parameter.Type)!.Push($"a{parameter.Ordinal}")).Append("; ");
-        return code.Append($"return {(result is { CanPush: true } ? 1 : 0) + method.Parameters.Count(ComesBack)};").ToString();
+        int results = method.Parameters.Count(ComesBack);
+        if (pushed is not null)
+            results++;
+        return code.Append($"return {results};").ToString();
+    }
+
+    /// <summary>
+    /// The codec of what the call gives back first: the new object for a constructor, else the method's result; null where
+    /// scripts can take neither.
+    /// </summary>
+    private Codec? PushedResult()
+    {
+        Codec? result = IsConstructor ? codecs.For(owner) : codecs.For(method.ReturnType);
+        return result is { CanPush: true } ? result : null;
+    }
+
+    private static string Argument(IParameterSymbol parameter)
+    {
+        string passed = parameter.RefKind switch
+        {
+            RefKind.Out => "out ",
+            RefKind.Ref => "ref ",
+            _ => "",
+        };
+        return $"{passed}a{parameter.Ordinal}";
     }
 
     /// <summary>The expression that calls the method: a constructor, an operator on the arguments, or a member.</summary>
@@ -239,7 +284,7 @@ internal sealed class MethodWriter(IMethodSymbol method, INamedTypeSymbol owner,
         if (IsRest(parameter))
             return $" = s.GetRest({index}, {codecs.Reader(((IArrayTypeSymbol)parameter.Type).ElementType, "an item of " + parameter.Name)})";
         if (parameter.IsOptional)
-            return $" = s.IsNil({index}) ? {Default(parameter)} : {CodecAt(index)!.Read(index, parameter.Name)}";
+            return $" = s.IsNil({index}) ? {DefaultInCode(parameter)} : {CodecAt(index)!.Read(index, parameter.Name)}";
         return $" = {codecs.ReadChecked(parameter.Type, index, parameter.Name)}";
     }
 }

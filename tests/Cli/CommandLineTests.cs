@@ -64,6 +64,22 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("pack --help", " pack <SOURCE> <OUT> [options]", "--platform <android>")]
+    [InlineData("patch -h", " patch <OLD.zrp> <NEW.zrp> <OUT> [options]", "--key <PRIVATE.pem>")]
+    [InlineData("run --help", " run [<GAME>] [options]", "--screenshot <FILE>")]
+    [InlineData("pack only-source --help", " pack <SOURCE> <OUT> [options]", "--platform <android>")]
+    public void EachCommandsHelpShowsItsUsageAndOptionsWhateverElseIsMissing(string line, string usage, string option)
+    {
+        var parsed = Program.Parse(line.Split(' '));
+        var shown = new StringWriter();
+
+        Assert.Null(CommandLineErrors.FirstOf(parsed));
+        Assert.Equal(0, parsed.Invoke(new System.CommandLine.InvocationConfiguration { Output = shown }));
+        Assert.Contains(usage, shown.ToString(), StringComparison.Ordinal);
+        Assert.Contains(option, shown.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("plain", false, "plain")]
     [InlineData("<color=#ff0000ff>!LAUNCH TIME!</color> 0.5", false, "!LAUNCH TIME! 0.5")]
     [InlineData("<color=#00ff00ff>ZR ENGINE LOGS: </color>text", true, "\e[38;2;0;255;0mZR ENGINE LOGS: \e[39mtext")]

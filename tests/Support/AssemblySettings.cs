@@ -9,4 +9,7 @@ internal static class AssemblySettings
 {
     [ModuleInitializer]
     internal static void SkipDrawingWithoutGpu() => TestDevices.WithoutGpu = static missing => Xunit.Sdk.SkipException.ForSkip(missing.Message);
+
+    [ModuleInitializer]
+    internal static void SkipImagesWithoutSkia() => TestDevices.WithoutSkia = static missing => Xunit.Sdk.SkipException.ForSkip(missing);
 }

@@ -122,6 +122,9 @@ internal sealed class LoopbackServer : IDisposable
         /// <summary>Says nothing until the server is disposed of.</summary>
         public void Hang() => _stopping.WaitHandle.WaitOne();
 
+        /// <summary>Says nothing until the test lets go or the server is disposed of; returning then drops the line.</summary>
+        public void HangUntil(WaitHandle released) => WaitHandle.WaitAny([released, _stopping.WaitHandle]);
+
         private string ReadLine()
         {
             List<byte> line = [];

@@ -22,8 +22,11 @@ internal static class Stage
     }
 
     /// <summary>A PNG file; the pixels run row by row from the bottom.</summary>
-    public static byte[] Png(int width, params Color[] pixels) =>
-        new SkiaImageCodec().EncodePng(new PixelImage(width, pixels.Length / width, [.. pixels.Select(pixel => (Color32)pixel)]));
+    public static byte[] Png(int width, params Color[] pixels)
+    {
+        TestFonts.RequireSkia();
+        return new SkiaImageCodec().EncodePng(new PixelImage(width, pixels.Length / width, [.. pixels.Select(pixel => (Color32)pixel)]));
+    }
 
     /// <summary>The pixel on which the main camera shows a point.</summary>
     public static Color At(this Texture2D picture, Vector3 point)

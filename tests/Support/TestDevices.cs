@@ -20,6 +20,9 @@ public sealed class TestDevices : IDevices, IWindow
     /// <summary>What a test that draws meets on a machine without OpenGL; the tests make it a skip, as they do where a font is missing.</summary>
     public static Func<DeviceException, Exception> WithoutGpu { get; set; } = static missing => missing;
 
+    /// <summary>What a test meets whose game has images, where the image library cannot load; the tests make it a skip.</summary>
+    public static Func<string, Exception> WithoutSkia { get; set; } = static missing => new MissingLibraryException(missing);
+
     /// <summary>The real devices, off screen.</summary>
     public static DesktopDevices OpenDesktop()
     {

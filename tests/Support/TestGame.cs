@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 using Ostrel.Cli;
+using Ostrel.Desktop;
 
 namespace Ostrel.Tests;
 
@@ -65,7 +66,15 @@ public sealed class TestGame : IDisposable
     {
         if (!System.IO.File.Exists(Path.Combine(Source, GamePacker.MainScript)))
             File(GamePacker.MainScript, "");
-        GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android, withDefaults: DefaultLogo);
+        try
+        {
+            GamePacker.Pack(Source, Packed, Platform == PlatformKind.Android, DefaultLogo, typeof(TestGame).Assembly);
+        }
+        catch (AssetException e) when (SkiaLibrary.Missing is { } missing && e.Message.Contains(missing, StringComparison.Ordinal))
+        {
+            throw TestDevices.WithoutSkia(missing);
+        }
+
         _packed = true;
         return this;
     }

@@ -6,7 +6,7 @@ namespace Ostrel.Tests;
 internal static class TestMovies
 {
     public static void RequireLibraries() =>
-        Assert.SkipUnless(MovieWriter.IsAvailable, $"Movies need {new AvMovies().Missing}, which CI installs.");
+        Assert.SkipUnless(MovieWriter.IsAvailable, $"Movies need {new AvMovies().Missing}: install FFmpeg 5.1 (on Debian 12, libavcodec59, libavformat59, libavutil57, libswscale6 and libswresample4).");
 
     /// <summary>
     /// Picture i has its top half red at i × 20 and its bottom half green; with <paramref name="tone"/> the sound is a

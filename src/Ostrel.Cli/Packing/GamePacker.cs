@@ -14,12 +14,13 @@ internal static class GamePacker
 
     /// <summary>Answers how many files the packed folder holds.</summary>
     /// <param name="withDefaults">Gives a game that starts in the default first scene the default logo, unless it has its own.</param>
-    public static int Pack(string source, string output, bool android, bool withDefaults = true)
+    /// <param name="libraries">Hold components that scenes may name beyond the engine's and the host's.</param>
+    public static int Pack(string source, string output, bool android, bool withDefaults = true, params IEnumerable<System.Reflection.Assembly> libraries)
     {
         if (!BundlePacker.FilesBelow(Path.Combine(source, "lua")).Any(script => script.Path == "main.lua"))
             throw new UsageException($"{source} is not a game's source folder: it has no {MainScript}.");
         string? defaults = withDefaults && !HasScenes(source) ? DefaultsFolder : null;
-        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), defaults);
+        Dictionary<string, byte[]> files = BundlePacker.Pack(source, new SkiaImageCodec(), libraries.Append(typeof(GameHost).Assembly), defaults);
         string[] bundles = [.. files.Keys.Where(path => path != BundlePacker.BuiltInFile)];
         Add(GameWorld.ZrpFileName, BundlePacker.Zip(Distinct([.. Scripts(source), .. Data(source)], source)));
         string buildIdFile = Path.Combine(source, "buildid");

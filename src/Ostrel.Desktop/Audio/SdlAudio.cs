@@ -14,7 +14,7 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
         // The device is tried once: without one the game goes on silently.
         if (_device is null)
         {
-            _started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            _started = SdlAudioSubsystem.Start();
             _device = _started ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
         }
 

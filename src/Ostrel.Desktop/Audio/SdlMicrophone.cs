@@ -13,7 +13,7 @@ internal sealed unsafe class SdlMicrophone : IMicrophone
     /// <summary>Opens the default microphone at that rate; null when there is no device, or the user has not allowed its use.</summary>
     public static SdlMicrophone? Open(int sampleRate)
     {
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        if (!SdlAudioSubsystem.Start())
             return null;
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = sampleRate };
         SDL_AudioStream* stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, null, 0);

@@ -8,6 +8,8 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
 {
     public PixelImage Decode(byte[] bytes)
     {
+        if (SkiaLibrary.Missing is { } missing)
+            throw new MissingLibraryException($"PNG and JPEG images cannot be decoded. {missing}");
         using var data = SKData.CreateCopy(bytes);
         using SKCodec codec = SKCodec.Create(data) ?? throw new InvalidDataException("it is not a PNG or JPEG image");
         (int width, int height) = (codec.Info.Width, codec.Info.Height);
@@ -32,6 +34,8 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
 
     private static byte[] Encode(PixelImage image, SKEncodedImageFormat format, int quality)
     {
+        if (SkiaLibrary.Missing is { } missing)
+            throw new MissingLibraryException($"Images cannot be encoded. {missing}");
         Color32[] pixels = FlipRows([.. image.Pixels], image.Width);
         using var picture = SKImage.FromPixelCopy(Layout(image.Width, image.Height), MemoryMarshal.AsBytes(pixels.AsSpan()));
         using SKData data = picture.Encode(format, quality);

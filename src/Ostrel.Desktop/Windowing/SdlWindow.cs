@@ -10,6 +10,8 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     /// <summary>The engine keeps the held buttons as the bits of an int.</summary>
     private const int MostButtons = 32;
 
+    private const string NoDisplay = "There is no display to open a window on. Run this on a desktop, or add --headless.";
+
     private readonly bool _headless;
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -108,15 +110,24 @@ internal sealed unsafe class SdlWindow : IWindow, IDisposable
     private static void StartVideo(bool headless)
     {
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        // A driver that the user names in SDL_VIDEO_DRIVER is theirs to pick, except that headless always draws off screen.
+        bool userPicked = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER"));
         // Windows and macOS always have a display, and their off-screen driver has no OpenGL: a hidden window serves there.
-        if (headless && OperatingSystem.IsLinux())
-            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen"u8, SDL_HintPriority.SDL_HINT_OVERRIDE);
+        if (OperatingSystem.IsLinux() && (headless || !userPicked))
+            PickLinuxDriver(headless);
         bool started = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
 
         // SDL falls back to drawing off screen by itself, which would leave the player waiting for a window.
-        bool fellBack = SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null;
+        bool fellBack = SDL_GetCurrentVideoDriver() is VideoDrivers.Offscreen or "dummy" && !userPicked;
         if (!started || (!headless && fellBack))
-            throw new DeviceException("There is no display to open a window on. Run this on a desktop, or add --headless.");
+            throw new DeviceException(NoDisplay);
+    }
+
+    private static void PickLinuxDriver(bool headless)
+    {
+        string drivers = VideoDrivers.Choose(headless, Environment.GetEnvironmentVariable) ?? throw new DeviceException(NoDisplay);
+        SDL_HintPriority priority = headless ? SDL_HintPriority.SDL_HINT_OVERRIDE : SDL_HintPriority.SDL_HINT_NORMAL;
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, drivers, priority);
     }
 
     private void Report(in SDL_Event happened, InputState input)

@@ -7,6 +7,7 @@ public sealed record PixelImage(int Width, int Height, Color32[] Pixels);
 public interface IImageCodec
 {
     /// <exception cref="InvalidDataException">The bytes are not a whole image.</exception>
+    /// <exception cref="MissingLibraryException">The machine lacks what decoding needs.</exception>
     PixelImage Decode(byte[] bytes);
 
     /// <summary>A PNG file of the image, alpha included.</summary>

@@ -79,7 +79,7 @@ public sealed class BundleTests : IDisposable
     public void ASceneFromABundleReplacesAllButWhatIsKeptAndAMalformedOneNothing()
     {
         _game.File("bundles/maps/Cave.scene", """{ "name": "Cave", "environment": { "Fog": true }, "objects": [{ "name": "Rock", "tag": "Loot" }] }""")
-            .File("bundles/maps/bad.scene", """{ "objects": [{ "name": "Ghost" }, { "components": [{ "type": "Nope" }] }] }""").StartEngine();
+            .File("bundles/maps/bad.scene", """{ "objects": [{ "name": "Ghost" }, { "components": [{ "type": "Light", "Glow": 1 }] }] }""").StartEngine();
         SceneObject passing = new("Passing"), lasting = new("Lasting");
         lasting.KeepAcrossScenes();
         List<string> loaded = [];
@@ -102,7 +102,6 @@ public sealed class BundleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "components": [{ "type": "System.IO.FileInfo" }] }""", "no component \"System.IO.FileInfo\"")]
     [InlineData("""{ "components": [{ "type": "Light", "Glow": 1 }] }""", "Light has no field \"Glow\"")]
     [InlineData("""{ "components": [{ "type": "Light", "Range": "far" }] }""", "Light.Range: expected Single, found \"far\"")]
     [InlineData("""{ "components": [{ "type": "Probe", "Target": "#Nobody" }] }""", "\"#Nobody\" names no object")]
@@ -126,6 +125,9 @@ public sealed class BundleTests : IDisposable
     [InlineData("bundles/bad/a.png", "not a picture", "a.png: the file is damaged")]
     [InlineData("bundles/bad/a.glb", "glTF....", "a.glb: the file is damaged")]
     [InlineData("bundles/props/a.txt", "", "both a file and a folder")]
+    [InlineData("bundles/bad/a.prefab", """{ "name": "Crate", "components": [{ "type": "System.IO.FileInfo" }] }""", "a.prefab: Crate: there is no component \"System.IO.FileInfo\"")]
+    [InlineData("builtin/a.scene", """{ "objects": [{ "name": "Yard", "children": [{ "components": [{ "type": "BoxColider" }] }] }] }""",
+        "a.scene: Yard/Object: there is no component \"BoxColider\"; did you mean BoxCollider?")]
     [InlineData("lua/ui/a.lua", "\nlocal = 1", "lua/ui/a.lua:2:")]
     [InlineData("data/lua/arm64/main.luac", "", "two of its files would both be packed as lua/arm64/main.luac")]
     public void AFailedPackNamesTheFileAndLeavesTheEarlierOutput(string file, string text, string expected)

@@ -147,13 +147,13 @@ public sealed class CanvasDrawingTests : IDisposable
     [Fact]
     public void TextIsUprightAndSurvivesTheAtlasStartingAfresh()
     {
+        TestFonts.RequireSystemFont();
         _game.StartEngine();
         Canvas canvas = Ui.AddCanvas();
         Label label = canvas.Add<Label>(0, 0, 160, 120);
         (label.Text, label.FontSize, label.Alignment) = ("T", 80, Alignment.Center);
         Color32[] before = [.. _game.Draw().Pixels];
         int[] rows = [.. before.Chunk(160).Select(row => row.Count(pixel => pixel.R > 128)).Where(inked => inked > 0)];
-        Assert.SkipWhen(rows.Length == 0, "No font is installed.");
         Assert.True(rows[^2] > rows[1] * 3, "The bar of a T is at its top.");
 
         Label filler = canvas.Add<Label>(500);

@@ -1,3 +1,4 @@
+using Ostrel.Desktop;
 using SkiaSharp;
 
 namespace Ostrel.Tests;
@@ -45,7 +46,7 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void ChineseComesFromASystemFontAndAMissingGlyphDoesNoHarm()
     {
-        Assert.SkipWhen(SKFontManager.Default.MatchCharacter('灯') is null, "No Chinese font is installed.");
+        TestFonts.RequireChineseFont();
         Label label = AddLabel();
         IFontFace face = Font.Default.Face;
         Assert.NotEqual(face.Render('灯', FontStyle.Normal, 20, 0).Coverage, face.Render('谷', FontStyle.Normal, 20, 0).Coverage);
@@ -62,8 +63,9 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void FontFilesLoadAndADamagedOneIsNamed()
     {
+        TestFonts.RequireSystemFont();
         using SKStreamAsset? stream = SKTypeface.FromFamilyName("monospace")?.OpenStream();
-        Assert.SkipWhen(stream is null, "No font is installed.");
+        Assert.SkipWhen(stream is null, SkiaFonts.NoSystemFont);
         _game.File("builtin/mono.ttf", SKData.Create(stream).ToArray()).File("builtin/broken.ttf", "not a font");
         Label label = AddLabel();
         (label.Text, label.Wrap) = ("iiiiiiii", false);

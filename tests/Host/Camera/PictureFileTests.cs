@@ -5,6 +5,7 @@ public class PictureFileTests
     [Fact]
     public void ACaptureIsTheCamerasPictureUpright()
     {
+        TestFonts.RequireSkia();
         using TestGame game = new TestGame { Gpu = true }.Boot("");
         Stage.AddCamera().Background = new Color(0, 0, 1, 0);
         Stage.AddShape(Color.Red, new Vector3(-4, 4, 0), 6);

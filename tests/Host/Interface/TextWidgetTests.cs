@@ -78,6 +78,8 @@ public sealed class TextWidgetTests : IDisposable
     [Fact]
     public void GradientsRunOverTheWholeTextOrOverEachCharacter()
     {
+        // The middle of the text is half way between the colours only where its letters have a height.
+        TestFonts.RequireSystemFont();
         const int BottomLeft = 0, TopLeft = 1, SecondCharacter = 12;
         _label.Text = "H\nH";
         GradientColor colors = _label.With<GradientColor>();

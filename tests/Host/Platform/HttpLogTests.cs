@@ -9,6 +9,7 @@ public class HttpLogTests
     {
         int attempts = 0;
         var delivered = new ConcurrentQueue<string>();
+        using var released = new ManualResetEventSlim();
         using var server = new LoopbackServer(exchange =>
         {
             switch (Interlocked.Increment(ref attempts))
@@ -20,7 +21,7 @@ public class HttpLogTests
                     exchange.WriteRaw("not HTTP\r\n\r\n");
                     break;
                 case 4:
-                    exchange.Hang();
+                    exchange.HangUntil(released.WaitHandle);
                     break;
                 default:
                     delivered.Enqueue(exchange.Target);
@@ -28,21 +29,29 @@ public class HttpLogTests
                     break;
             }
         });
-        using TestGame game = new TestGame().File("ostrel.json", """{ "platformHttpTimeout": 0.5 }""").Boot($"""
+        using TestGame game = new TestGame().Boot($"""
             for _, name in ipairs(table.pack("a", "b", "c", "d")) do SDKInterface.AddHttpLog("{server.Url}/?e=" .. name) end
             SDKInterface.Instance:SetLogLimit(4)
             SDKInterface.Instance:StartSendLog(0, 0.1)
             """);
+
+        // While a request hangs, ticks of the sender send nothing else.
+        game.StepUntil(() => attempts == 4).StepSeconds(0.5);
+        Assert.Equal(4, attempts);
+        Assert.Equal(["/?e=a&lid=1"], delivered);
+        released.Set();
         game.StepUntil(() => delivered.Contains("/?e=d&lid=4"));
+        Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered);
+        Assert.Equal(7, attempts);
 
-        // On a busy machine an answer can come too late, and its entry is then sent again.
-        Assert.Equal(["/?e=a&lid=1", "/?e=b&lid=2", "/?e=c&lid=3", "/?e=d&lid=4"], delivered.Distinct());
-        Assert.True(attempts >= 7);
-
-        // Once stopped, the sender sends only when asked to.
+        // Once stopped, the sender sends only when asked to; asking while the last answer is on its way does nothing.
         game.Run($"SDKInterface.Instance:OnDestory(); SDKInterface.AddHttpLog('{server.Url}/?e=e')").StepSeconds(0.5);
         Assert.DoesNotContain("/?e=e&lid=5", delivered);
-        game.Run("SDKInterface.Instance:SendLog()").StepUntil(() => delivered.Contains("/?e=e&lid=5"));
+        game.StepUntil(() =>
+        {
+            game.Run("SDKInterface.Instance:SendLog()");
+            return delivered.Contains("/?e=e&lid=5");
+        });
     }
 
     [Theory]

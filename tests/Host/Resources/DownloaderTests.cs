@@ -361,12 +361,21 @@ public sealed class DownloaderTests : IDisposable
     [Fact]
     public async Task ARateLimitSpreadsBytesOverWindows()
     {
-        var began = Stopwatch.StartNew();
-        var limit = new RateLimit(() => 1500);
-        limit.Spend(await limit.Allowance(TestContext.Current.CancellationToken));
-        limit.Spend(await limit.Allowance(TestContext.Current.CancellationToken));
-        await limit.Allowance(TestContext.Current.CancellationToken);
-        Assert.True(began.ElapsedMilliseconds >= 1000);
+        var time = new SteppedTime();
+        var limit = new RateLimit(() => 1500, time);
+        CancellationToken ending = TestContext.Current.CancellationToken;
+        int first = await limit.Allowance(ending);
+        limit.Spend(first);
+        int second = await limit.Allowance(ending);
+        limit.Spend(second);
+        Assert.Equal((BundleTransfer.PieceSize, 1500 - BundleTransfer.PieceSize), (first, second));
+
+        // The rest of the second must pass before anything more is allowed.
+        ValueTask<int> third = limit.Allowance(ending);
+        time.Advance(TimeSpan.FromMilliseconds(999));
+        Assert.False(third.IsCompleted);
+        time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal(BundleTransfer.PieceSize, await third);
     }
 
     /// <summary>Answers, sends a little of the body, then waits to drop the line.</summary>

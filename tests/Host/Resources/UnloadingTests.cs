@@ -32,7 +32,7 @@ public sealed class UnloadingTests
     {
         string[] bundles = ["art/uiassets/atlas/a", "font/a", "font/simhei/a", "map/a", "art/shader/a", "data/a", "prefab/a"];
         using TestGame game = new TestGame { FrameTime = 1 }.WithTexts(bundles).File("bundles/map/a/a.scene", "{}")
-            .File("bundles/prefab/a/unused.prefab", """{ "components": [{ "type": "Any", "font": "@font/a/a.txt" }] }""").Boot(setting);
+            .File("bundles/prefab/a/unused.prefab", """{ "components": [{ "type": "Label", "font": "@font/a/a.txt" }] }""").Boot(setting);
         foreach (string bundle in bundles.Except(["font/a"]))
             ResourceMgr.LoadImme(bundle, "a", null);
         game.StepSeconds(10);

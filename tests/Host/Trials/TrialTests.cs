@@ -114,6 +114,7 @@ public sealed class TrialTests
     [Fact]
     public void WaypointsAreNumberedDrawnWithTheirKeyAndLinkedOnce()
     {
+        TestFonts.RequireSystemFont();
         using TestGame game = new TestGame { Gpu = true }
             .File("builtin/Prefab/WayPoint.prefab", """{ "components": [{ "type": "TextRenderer", "size": 6 }] }""").StartEngine();
         Stage.AddCamera();

@@ -51,6 +51,10 @@ internal static class Importers
             JsonElement json = DataJson.Parse(bytes, file);
             return new(source => read(json, new DataReader(source))) { References = [.. DataJson.References(json).Distinct()] };
         }
+        catch (MissingLibraryException e)
+        {
+            throw new AssetException(file, e.Message);
+        }
         catch (Exception e) when (e is not AssetException)
         {
             // The decoding libraries each fail in their own way on damaged input.

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Ostrel.Engine;
@@ -10,19 +11,25 @@ public sealed class BundlePacker
     public const string BuiltInFile = AssetStore.BuiltInFile;
 
     private readonly IImageCodec _images;
+    private readonly ComponentCheck _components;
 
     // Bundle name, then entry name, then the source file.
     private readonly SortedDictionary<string, SortedDictionary<string, string>> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SortedSet<string>> _needs = [];
 
-    private BundlePacker(IImageCodec images) => _images = images;
+    private BundlePacker(IImageCodec images, IEnumerable<Assembly> libraries)
+    {
+        _images = images;
+        _components = new ComponentCheck(new TypeCatalog(libraries));
+    }
 
     /// <summary>The packed files by their paths in the packed game: the bundles, their manifest and the built-in resources.</summary>
+    /// <param name="libraries">Hold the components, beyond the engine's own, that scenes and templates may name.</param>
     /// <param name="defaultsFolder">Holds bundles, in the same layout, that are packed where the game has none of their name.</param>
-    /// <exception cref="AssetException">A file is damaged or holds a dangling reference.</exception>
-    public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images, string? defaultsFolder = null)
+    /// <exception cref="AssetException">A file is damaged, holds a dangling reference or names an unknown component.</exception>
+    public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images, IEnumerable<Assembly> libraries, string? defaultsFolder = null)
     {
-        var packer = new BundlePacker(images);
+        var packer = new BundlePacker(images, libraries);
         packer.AddBundles(sourceFolder);
         if (defaultsFolder is not null)
             packer.AddBundles(defaultsFolder, onlyNew: true);
@@ -103,7 +110,9 @@ public sealed class BundlePacker
     private byte[] ReadChecked(string bundle, string entry, string file)
     {
         byte[] bytes = File.ReadAllBytes(file);
-        foreach (string text in Importers.Decode(file, bytes, _images).References)
+        DecodedAsset decoded = Importers.Decode(file, bytes, _images);
+        _components.Check(file, bytes);
+        foreach (string text in decoded.References)
         {
             var reference = AssetReference.Parse(text);
             string target = reference.Bundle.Length == 0 || reference.Bundle == NameOf(bundle) ? bundle : reference.Bundle;

@@ -58,6 +58,11 @@ public sealed class Texture2D : Texture
         {
             return false;
         }
+        catch (MissingLibraryException e)
+        {
+            Logger.Warning(e.Message);
+            return false;
+        }
     }
 
     /// <summary>The pixels as a PNG file.</summary>
