@@ -119,7 +119,16 @@ public sealed class SpringBoneTests
         Simulate(game, 2);
 
         Assert.Equal(0, Manager.m_DbDataLen);
-        Assert.All(bones, bone => Assert.True(destroyCharacter ? bone.IsDestroyed : bone.IsChildOf(character.Transform) && bone.LocalPosition == -Vector3.UnitY));
+        Assert.All(bones, bone =>
+        {
+            if (destroyCharacter)
+                Assert.True(bone.IsDestroyed);
+            else
+            {
+                Assert.True(bone.IsChildOf(character.Transform));
+                Assert.True(bone.LocalPosition == -Vector3.UnitY);
+            }
+        });
     }
 
     [Fact]

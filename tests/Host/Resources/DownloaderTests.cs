@@ -368,7 +368,8 @@ public sealed class DownloaderTests : IDisposable
         limit.Spend(first);
         int second = await limit.Allowance(ending);
         limit.Spend(second);
-        Assert.Equal((BundleTransfer.PieceSize, 1500 - BundleTransfer.PieceSize), (first, second));
+        Assert.Equal(BundleTransfer.PieceSize, first);
+        Assert.Equal(1500 - BundleTransfer.PieceSize, second);
 
         // The rest of the second must pass before anything more is allowed.
         ValueTask<int> third = limit.Allowance(ending);
