@@ -8,10 +8,15 @@ public sealed class WebCall : Wait, IDisposable
     private readonly CancellationTokenSource _abandon = new();
     private readonly Task<(string Text, string? Error)> _answer;
 
+    /// <summary>An address of any other scheme fails at once: the client would speak HTTP to it, or wait on it.</summary>
     private WebCall(string url, HttpContent? body)
     {
         HttpClient client = World.Current.Service<Pool>().Client;
-        _answer = Task.Run(() => Exchange(client, url, body));
+        bool web = Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+        if (web)
+            _answer = Task.Run(() => Exchange(client, url, body));
+        else
+            _answer = Task.FromResult(("", (string?)$"{url}: only http and https addresses can be fetched"));
     }
 
     public override bool IsDone => _answer.IsCompleted;

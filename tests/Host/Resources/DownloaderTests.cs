@@ -12,6 +12,9 @@ public sealed class DownloaderTests : IDisposable
         SDKInterface.Instance:AddLuaCallBack("OnQLoadDownloadSyncStatus", function(payload) status = payload end)
         """;
 
+    /// <summary>Where a redirect of the server leads.</summary>
+    private const string Moved = "/moved";
+
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
     private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new();
@@ -25,6 +28,8 @@ public sealed class DownloaderTests : IDisposable
     }
 
     private string Codes => string.Join(' ', _game.Eval<string>("table.concat(codes, '\\n')")!.Split('\n').Select(payload => payload.Split(';')[0]));
+
+    private int Failures => Codes.Split(' ').Count(code => code == "13");
 
     private string[] SavedFiles => [.. Directory.GetFiles(_game.Data, "*", SearchOption.AllDirectories).Where(file => file.Contains("/far/", StringComparison.Ordinal))];
 
@@ -91,6 +96,8 @@ public sealed class DownloaderTests : IDisposable
     [InlineData("trickle", 1)]
     [InlineData("endless", 1)]
     [InlineData("oversized", 1)]
+    [InlineData("redirect to localhost", 2)]
+    [InlineData("redirect to https", 2)]
     public void ABadServerFailsItsOwnBundleAloneAndLeavesNoFile(string fault, int dialog)
     {
         _fault = fault;
@@ -106,6 +113,7 @@ public sealed class DownloaderTests : IDisposable
         Assert.Null(AssetBundleLoader.Down("far/b", null));
         Assert.Single(_game.Log, line => line.Contains($$"""{"type":1,"msgType":{{dialog}},"domain":"qload","feature":"showDialog"}""", StringComparison.Ordinal));
         Assert.Empty(SavedFiles);
+        Assert.DoesNotContain(_server.Requests, request => request.Target.StartsWith(Moved, StringComparison.Ordinal));
         Assert.True(began.Elapsed < TimeSpan.FromSeconds(15), $"{began.Elapsed}");
 
         // The other bundles, and a later load of this one, are fetched when the server mends its ways, with no reset.
@@ -114,6 +122,82 @@ public sealed class DownloaderTests : IDisposable
         _game.Drain();
         Assert.Equal(["far/a", "far/b", "none"], answers.Order());
         Assert.NotEmpty(_game.TakeErrors());
+    }
+
+    [Fact]
+    public void ARedirectWithinTheServerIsFollowed()
+    {
+        _fault = "redirect";
+        _game.Boot(Listener);
+        List<string> answers = new List<string>().Request("far/a");
+        _game.Drain();
+        Assert.Equal(["far/a"], answers);
+        Assert.Equal(["/qload/vale/7/far/a", Moved + "/qload/vale/7/far/a"], _server.Requests.Select(request => request.Target));
+    }
+
+    [Theory]
+    [InlineData("", "far/a")]
+    [InlineData("500", "none")]
+    public void ALoadOfABundleWhoseFileWasRemovedFetchesItAgainOrIsAnsweredNil(string fault, string expected)
+    {
+        _game.Boot(Listener);
+        List<string> answers = new List<string>().Request("far/a");
+        _game.Drain();
+        uLoadAssetDefine.BUNDLE_SAVE_TIME = 0;
+        ResourceMgr.Instance.UnloadAssetBundle(ResourceMgr.Instance.FindAssetBundle("far/a"), bunloadDepend: false, bunloadAtlas: false);
+        File.Delete(Assert.Single(SavedFiles));
+
+        _fault = fault;
+        answers.Request("far/a", "near");
+        _game.Drain();
+        Assert.Equal(new[] { expected, "near" }.Order(), answers.Skip(1).Order());
+        Assert.Equal(fault == "" ? 2 : 4, _server.Requests.Count);
+        _game.TakeErrors();
+    }
+
+    [Fact]
+    public void RetriesOfManyBundlesRunSideBySideEachWithItsOwnBackOff()
+    {
+        const int Bundles = 20;
+        string[] names = [.. Enumerable.Range(0, Bundles).Select(index => $"far/n{index}")];
+        _game.WithTexts(names).File("loose/qload/qloadlist.txt", string.Join("\r\n", names.Select(name => "/" + name))).Boot(Listener);
+        _fault = "500";
+        QLoadSDK_V2.QloadAssetBundleCreateRequest[] requests = [.. names.Select(name => QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + name))];
+
+        // A second after its failure, each bundle is tried again: all of them at once, not one a second.
+        _game.StepUntil(() => Failures >= Bundles).StepSeconds(1.1);
+        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count >= 2 * Bundles, TimeSpan.FromSeconds(5)), $"{_server.Requests.Count} requests");
+        _game.StepUntil(() => requests.All(request => request.isDone));
+        Assert.All(requests, request => Assert.Null(request.assetBundle));
+        Assert.Equal(3 * Bundles, _server.Requests.Count);
+        Assert.Equal(Bundles, _game.TakeErrors().Count(error => error.Contains("gave up after 3 failed downloads", StringComparison.Ordinal)));
+
+        // One bundle's retries: a second after its first failure, two seconds after its second.
+        QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + names[0]);
+        foreach ((int failures, double delay) in new[] { (3 * Bundles + 1, 1.0), (3 * Bundles + 2, 2.0) })
+        {
+            _game.StepUntil(() => Failures == failures).StepSeconds(delay - 0.1);
+            Assert.Equal(failures, _server.Requests.Count);
+            _game.StepSeconds(0.2);
+            Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == failures + 1, TimeSpan.FromSeconds(5)));
+        }
+
+        _game.StepUntil(() => Failures == 3 * Bundles + 3).TakeErrors();
+    }
+
+    [Fact]
+    public void ABodyThatComesMoreSlowlyThanTheSlowestRateFailsItsTry()
+    {
+        _fault = "slow trickle";
+        _game.File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 1000 }""").Boot(Listener);
+        var began = Stopwatch.StartNew();
+        List<string> answers = new List<string>().Request("far/a");
+        _game.StepUntil(() => answers.Count == 1);
+
+        Assert.Equal("none", answers[0]);
+        Assert.Equal("15 10 11 16 13 11 16 13 11 16 13", Codes);
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(5), $"{began.Elapsed}");
+        Assert.Contains(_game.TakeErrors(), error => error.Contains("more slowly than the setting \"downloadMinimumRate\" allows (1000 bytes a second)", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -386,10 +470,10 @@ public sealed class DownloaderTests : IDisposable
         _bodyGate.Wait();
     }
 
-    private static void Trickle(LoopbackServer.Exchange exchange, byte[] bundle)
+    private static void Trickle(LoopbackServer.Exchange exchange, byte[] bundle, TimeSpan pause)
     {
         exchange.WriteRaw($"HTTP/1.1 200 OK\r\nContent-Length: {bundle.Length}\r\nConnection: close\r\n\r\n");
-        exchange.Trickle(bundle, TimeSpan.FromSeconds(0.5));
+        exchange.Trickle(bundle, pause);
     }
 
     private static void Flood(LoopbackServer.Exchange exchange, string length)
@@ -406,8 +490,17 @@ public sealed class DownloaderTests : IDisposable
     private void Serve(LoopbackServer.Exchange exchange)
     {
         _gate.Wait();
-        byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{exchange.Target}");
-        string fault = _fault;
+        bool moved = exchange.Target.StartsWith(Moved, StringComparison.Ordinal);
+        string path = moved ? exchange.Target[Moved.Length..] : exchange.Target;
+        byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{path}");
+        string fault = moved ? "" : _fault;
+        if (fault.StartsWith("redirect", StringComparison.Ordinal))
+        {
+            string elsewhere = fault == "redirect to https" ? "https://" + _server.Host : $"http://localhost:{new Uri(_server.Url).Port}";
+            exchange.WriteRaw($"HTTP/1.1 302 Found\r\nLocation: {(fault == "redirect" ? "" : elsewhere)}{Moved}{path}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+            return;
+        }
+
         if (fault == "flipped")
             bundle[bundle.AsSpan().IndexOf(".txt"u8) + 6] ^= 1;
         if (fault == "hang")
@@ -415,7 +508,9 @@ public sealed class DownloaderTests : IDisposable
         else if (fault == "silent body")
             HoldBody(exchange, bundle);
         else if (fault == "trickle")
-            Trickle(exchange, bundle);
+            Trickle(exchange, bundle, TimeSpan.FromSeconds(0.5));
+        else if (fault == "slow trickle")
+            Trickle(exchange, bundle, TimeSpan.FromSeconds(0.1));
         else if (fault is "endless" or "oversized")
             Flood(exchange, fault == "oversized" ? "Content-Length: 100000000000\r\n" : "");
         else if (fault == "held body")

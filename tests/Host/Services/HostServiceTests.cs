@@ -51,6 +51,21 @@ public sealed class HostServiceTests
     }
 
     [Fact]
+    public void OnlyHttpAndHttpsAddressesAreFetched()
+    {
+        using var server = new LoopbackServer(exchange => exchange.Answer(200, "fetched"));
+        using TestGame game = new TestGame().Boot(Listeners);
+        foreach (string scheme in new[] { "ftp", "gopher", "ws", "file" })
+        {
+            string url = $"{scheme}://{server.Host}/a";
+            game.Run($"world:getHttpMessage('{url}', listen())").StepUntil("told ~= nil");
+            Assert.Equal($"no {url}: only http and https addresses can be fetched", game.Eval<string>("told"));
+        }
+
+        Assert.Empty(server.Requests);
+    }
+
+    [Fact]
     public void AnHttpTimeOutRunsOnTheRealClockWhereTheGameIsStepped()
     {
         using var server = new LoopbackServer(exchange =>

@@ -85,6 +85,37 @@ public sealed class PatchDownloadTests
         Assert.StartsWith(server.Url + " | ", updater.GetErrorMessage());
     }
 
+    [Theory]
+    [InlineData("", 0, UpdateErrorCode.Normal)]
+    [InlineData("http://localhost:PORT", 0, UpdateErrorCode.GetFileSizeError)]
+    [InlineData("http://localhost:PORT", 5000, UpdateErrorCode.DownLoadFileError)]
+    [InlineData("https://127.0.0.1:PORT", 5000, UpdateErrorCode.DownLoadFileError)]
+    public void ARedirectIsFollowedOnlyWithinTheServer(string elsewhere, int size, UpdateErrorCode code)
+    {
+        using TestGame game = new TestGame().Boot();
+        LoopbackServer? server = null;
+        using var listening = server = new LoopbackServer(exchange =>
+        {
+            if (exchange.Target == "/moved")
+                AnswerRange(exchange, Content);
+            else
+                exchange.WriteRaw($"HTTP/1.1 302 Found\r\nLocation: {elsewhere.Replace("PORT", $"{new Uri(server!.Url).Port}", StringComparison.Ordinal)}/moved\r\nContent-Length: 0\r\n\r\n");
+        });
+        var updater = new AutoUpdatePackager();
+        string? told = null;
+        updater.Download(server.Url + "/patch", size, game.Data + "/patch", command => told = command, "done");
+        game.StepUntil(() =>
+        {
+            updater.RunCallback();
+            return told is not null || updater.CheckError() != UpdateErrorCode.Normal;
+        });
+
+        Assert.Equal(code, updater.CheckError());
+        Assert.Equal(code == UpdateErrorCode.Normal, server.Requests.Any(request => request.Target == "/moved"));
+        if (code != UpdateErrorCode.Normal)
+            Assert.Contains("on another server, which a download does not follow", updater.GetErrorMessage());
+    }
+
     [Fact]
     public void ASecondStartIsRefusedAndCloseKeepsThePart()
     {
@@ -203,6 +234,23 @@ public sealed class PatchDownloadTests
         Assert.Equal(kept, new FileInfo(game.Data + "/patch").Length);
     }
 
+    [Fact]
+    public void ABodyThatComesMoreSlowlyThanTheSlowestRateFailsAsAFailedRead()
+    {
+        using TestGame game = new TestGame().File("ostrel.json", """{ "downloadSilenceTimeout": 0.3, "downloadMinimumRate": 1000 }""").Boot();
+        using var server = new LoopbackServer(exchange => Misbehave(exchange, "slow trickle"));
+        var updater = new AutoUpdatePackager();
+        var began = System.Diagnostics.Stopwatch.StartNew();
+        // However large the file, a trickle fails within about two silences.
+        updater.Download(server.Url, 1_000_000, game.Data + "/patch", _ => Assert.Fail("called"), "done");
+        game.StepUntil(() => updater.CheckError() != UpdateErrorCode.Normal);
+
+        Assert.Equal(UpdateErrorCode.DownLoadFileError, updater.CheckError());
+        Assert.EndsWith("seconds, more slowly than the setting \"downloadMinimumRate\" allows (1000 bytes a second)", updater.GetErrorMessage());
+        Assert.InRange(new FileInfo(game.Data + "/patch").Length, 1, 10);
+        Assert.True(began.Elapsed < TimeSpan.FromSeconds(3), $"{began.Elapsed}");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5000)]
@@ -275,9 +323,9 @@ public sealed class PatchDownloadTests
         else
         {
             exchange.WriteRaw(Part + "Content-Length: 5000\r\n\r\n");
-            if (fault == "trickle")
+            if (fault.EndsWith("trickle", StringComparison.Ordinal))
             {
-                exchange.Trickle(Content, TimeSpan.FromSeconds(0.5));
+                exchange.Trickle(Content, TimeSpan.FromSeconds(fault == "trickle" ? 0.5 : 0.1));
                 return;
             }
 

@@ -23,8 +23,6 @@ internal static class Importers
 
     private static readonly Dictionary<string, Func<string, byte[], IImageCodec, DecodedAsset>> OtherFormats = new()
     {
-        [".glb"] = ModelImporter.Decode,
-        [".gltf"] = ModelImporter.Decode,
         [".png"] = DecodeImage,
         [".jpg"] = DecodeImage,
         [".jpeg"] = DecodeImage,
@@ -36,16 +34,21 @@ internal static class Importers
         [".manifest"] = (_, bytes, _) => Ready(new BundleManifest(JsonSerializer.Deserialize<Dictionary<string, string[]>>(bytes) ?? [])),
     };
 
+    private static readonly HashSet<string> ModelFormats = [".glb", ".gltf"];
+
     /// <summary>Where files differ only in extension, the bare name means the one with the lowest number.</summary>
     public static int Precedence(string file) => Path.GetExtension(file) == ".prefab" ? 0 : DataFormats.ContainsKey(Path.GetExtension(file)) ? 1 : 2;
 
     /// <summary>Any file that is of no known kind is a <see cref="TextAsset"/>.</summary>
-    /// <exception cref="AssetException">The file is damaged.</exception>
-    public static DecodedAsset Decode(string file, byte[] bytes, IImageCodec images)
+    /// <param name="models">Null for those of the running game.</param>
+    /// <exception cref="AssetException">The file is damaged, or a model is beyond its limits.</exception>
+    public static DecodedAsset Decode(string file, byte[] bytes, IImageCodec images, ModelLimits? models = null)
     {
         string extension = Path.GetExtension(file).ToLowerInvariant();
         try
         {
+            if (ModelFormats.Contains(extension))
+                return ModelImporter.Decode(file, bytes, images, models ?? ModelLimits.Current);
             if (!DataFormats.TryGetValue(extension, out Func<JsonElement, DataReader, EngineObject[]>? read))
                 return OtherFormats.GetValueOrDefault(extension)?.Invoke(file, bytes, images) ?? Ready(new TextAsset(bytes));
             JsonElement json = DataJson.Parse(bytes, file);

@@ -8,7 +8,13 @@ internal sealed partial class ModelImporter
     /// <summary>Keys a second that stand for a spline.</summary>
     private const int SplineRate = 30;
 
-    private static string PathOf(Gltf.Node node) => node.VisualParent is { } parent ? $"{PathOf(parent)}/{NameOf(node)}" : NameOf(node);
+    private static string PathOf(Gltf.Node node)
+    {
+        var names = new Stack<string>();
+        for (Gltf.Node? step = node; step is not null; step = step.VisualParent)
+            names.Push(NameOf(step));
+        return string.Join('/', names);
+    }
 
     private static void ReadSkin(Gltf.Mesh source, Mesh mesh)
     {

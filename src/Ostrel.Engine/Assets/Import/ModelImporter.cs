@@ -25,7 +25,12 @@ internal sealed partial class ModelImporter
             new Texture2D(images.Decode(image.Content.Content.ToArray())) { Name = image.Name ?? "", Mipmaps = true })];
     }
 
-    public static DecodedAsset Decode(string file, byte[] bytes, IImageCodec images) => new(new ModelImporter(bytes, images).Finish);
+    /// <summary>The model is measured first: the reader would take too long over a model beyond the limits, or run out of stack.</summary>
+    public static DecodedAsset Decode(string file, byte[] bytes, IImageCodec images, ModelLimits limits)
+    {
+        ModelScan.Check(file, bytes, limits);
+        return new(new ModelImporter(bytes, images).Finish);
+    }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
@@ -69,8 +74,7 @@ internal sealed partial class ModelImporter
     {
         _materials = [.. _model.LogicalMaterials.Select(ReadMaterial)];
         var root = new SceneObject(file.Name, parent: null);
-        foreach (Gltf.Node node in (_model.DefaultScene ?? _model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
-            ReadNode(node, root.Transform);
+        ReadNodes((_model.DefaultScene ?? _model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [], root.Transform);
         BindSkins();
         return [root, .. _meshes, .. _materials, .. _textures, .. _clips];
     }
@@ -93,7 +97,19 @@ internal sealed partial class ModelImporter
         return material;
     }
 
-    private void ReadNode(Gltf.Node node, Transform parent)
+    /// <summary>Depth first, children in their order, with a stack of its own rather than the thread's.</summary>
+    private void ReadNodes(IEnumerable<Gltf.Node> roots, Transform root)
+    {
+        var waiting = new Stack<(Gltf.Node Node, Transform Parent)>(roots.Reverse().Select(node => (node, root)));
+        while (waiting.TryPop(out (Gltf.Node Node, Transform Parent) next))
+        {
+            Transform made = ReadNode(next.Node, next.Parent);
+            foreach (Gltf.Node child in next.Node.VisualChildren.Reverse())
+                waiting.Push((child, made));
+        }
+    }
+
+    private Transform ReadNode(Gltf.Node node, Transform parent)
     {
         var made = new SceneObject(NameOf(node), parent);
         _nodes[node] = made.Transform;
@@ -107,7 +123,6 @@ internal sealed partial class ModelImporter
             renderer.SharedMaterials = [.. mesh.Primitives.Select(part => part.Material is null ? Material.Default : _materials[part.Material.LogicalIndex])];
         }
 
-        foreach (Gltf.Node child in node.VisualChildren)
-            ReadNode(child, made.Transform);
+        return made.Transform;
     }
 }

@@ -13,14 +13,18 @@ public sealed class BundlePacker
     private readonly IImageCodec _images;
     private readonly ComponentCheck _components;
 
+    /// <summary>The game's own, so that a model it allows is packed and one it refuses is not.</summary>
+    private readonly ModelLimits _models;
+
     // Bundle name, then entry name, then the source file.
     private readonly SortedDictionary<string, SortedDictionary<string, string>> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SortedSet<string>> _needs = [];
 
-    private BundlePacker(IImageCodec images, IEnumerable<Assembly> libraries)
+    private BundlePacker(IImageCodec images, IEnumerable<Assembly> libraries, ModelLimits models)
     {
         _images = images;
         _components = new ComponentCheck(new TypeCatalog(libraries));
+        _models = models;
     }
 
     /// <summary>The packed files by their paths in the packed game: the bundles, their manifest and the built-in resources.</summary>
@@ -29,7 +33,7 @@ public sealed class BundlePacker
     /// <exception cref="AssetException">A file is damaged, holds a dangling reference or names an unknown component.</exception>
     public static Dictionary<string, byte[]> Pack(string sourceFolder, IImageCodec images, IEnumerable<Assembly> libraries, string? defaultsFolder = null)
     {
-        var packer = new BundlePacker(images, libraries);
+        var packer = new BundlePacker(images, libraries, ModelLimits.From(GameSettings.Load(Path.Combine(sourceFolder, GameSettings.FileName))));
         packer.AddBundles(sourceFolder);
         if (defaultsFolder is not null)
             packer.AddBundles(defaultsFolder, onlyNew: true);
@@ -110,7 +114,7 @@ public sealed class BundlePacker
     private byte[] ReadChecked(string bundle, string entry, string file)
     {
         byte[] bytes = File.ReadAllBytes(file);
-        DecodedAsset decoded = Importers.Decode(file, bytes, _images);
+        DecodedAsset decoded = Importers.Decode(file, bytes, _images, _models);
         _components.Check(file, bytes);
         foreach (string text in decoded.References)
         {

@@ -82,7 +82,7 @@ public sealed partial class AutoUpdatePackager
         });
     }
 
-    private HttpClient NewClient() => new()
+    private HttpClient NewClient() => new(new SameServerRedirects())
     {
         Timeout = TimeSpan.FromMilliseconds(Math.Min(TIME_OUT_DURATION, _limits.Silence.TotalMilliseconds)),
         DefaultRequestHeaders = { ConnectionClose = true },
@@ -181,6 +181,7 @@ public sealed partial class AutoUpdatePackager
 
         using Stream body = await response.Content.ReadAsStreamAsync(interrupt);
         byte[] chunk = new byte[ChunkSize];
+        BodyPace pace = _limits.Pace(wanted);
         for (long received = 0; received < wanted;)
         {
             int room = (int)Math.Min(ChunkSize, wanted - received);
@@ -194,6 +195,8 @@ public sealed partial class AutoUpdatePackager
             float ratio = (float)received / size;
             download_ratio = ratio;
             current_process_ratio = ratio;
+            // After the write, so that what came is kept for a resume.
+            pace.Took(count);
         }
 
         if (declared is null && await SendsMore(body, interrupt))

@@ -17,7 +17,7 @@ internal sealed class BundleTransfer : IDisposable
     {
         Limits = TransferLimits.FromSettings();
         // The client's time-out covers the wait for the headers; the body has its own, for each read.
-        _client = new(() => new HttpClient { Timeout = Limits.Silence });
+        _client = new(() => new HttpClient(new SameServerRedirects()) { Timeout = Limits.Silence });
     }
 
     public TransferLimits Limits { get; }
@@ -108,12 +108,16 @@ internal sealed class BundleTransfer : IDisposable
         return 0;
     });
 
-    /// <summary>Takes no more than the declared length: what a server sends beyond it is never read.</summary>
+    /// <summary>
+    /// Takes no more than the declared length: what a server sends beyond it is never read. At full speed, a body
+    /// that comes more slowly than the slowest rate allows is given up; one held to a rate of its own is not.
+    /// </summary>
     private async Task<long> Copy(HttpContent content, string file, long declared, RateLimit? limit, CancellationToken budget)
     {
         using FileStream output = OnDisk(() => new FileStream(file, FileMode.Create, FileAccess.Write));
         using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(_ending.Token, budget);
         await using Stream body = await content.ReadAsStreamAsync(interrupt.Token);
+        BodyPace? pace = limit is null ? Limits.Pace(declared) : null;
         byte[] piece = new byte[PieceSize];
         for (long left = declared; left > 0;)
         {
@@ -127,6 +131,7 @@ internal sealed class BundleTransfer : IDisposable
             OnDisk(() => output.Write(piece, 0, count));
             left -= count;
             limit?.Spend(count);
+            pace?.Took(count);
         }
 
         OnDisk(() => output.Flush(flushToDisk: true));

@@ -8,10 +8,14 @@ public partial class QLoadSDK
 {
     private const int MostFailures = 3, MostSendAttempts = 3;
 
-    /// <summary>Every download since the last reset that is under way or done: none is begun twice. One that gave up leaves it.</summary>
+    /// <summary>
+    /// Every download under way since the last reset, so that none is begun twice. One leaves it when its file has
+    /// arrived or it gave up, so that a later load whose file has gone since fetches it anew.
+    /// </summary>
     private protected readonly Dictionary<string, QloadAssetBundleCreateRequestDownload> downloadingDict = [];
 
-    private readonly Queue<QloadAssetBundleCreateRequestDownload> needReDownloadQueue = new();
+    /// <summary>Failed downloads waiting for their retry, in the order they failed. Each has its own time.</summary>
+    private readonly List<QloadAssetBundleCreateRequestDownload> needReDownloadQueue = [];
     private int downloadingCount;
     private float redownloadTime;
 
@@ -145,15 +149,31 @@ public partial class QLoadSDK
         if (result == DownloadError.NO_ENOUGH_DISK_SPACE && download.IsDemanded && download.progress == progress)
             isActived = false;
         if (arrived)
-            Trace("qload DownloadAsync complete,assetPath=" + download.filename);
+            Arrived(download);
         else
             putInReDownloadQueue(download);
         SendFileMessage(arrived ? DownloadLogType.DOWNLOADSUCCESS : DownloadLogType.DOWNLOADFAIL, download.filename);
     }
 
+    /// <summary>Its loads open the file; a load after this one looks for the file again.</summary>
+    private void Arrived(QloadAssetBundleCreateRequestDownload download)
+    {
+        Trace("qload DownloadAsync complete,assetPath=" + download.filename);
+        download.IsOver = true;
+        Forget(download);
+    }
+
+    /// <summary>A download from before a reset may share its bundle with one begun after it, which stays.</summary>
+    private void Forget(QloadAssetBundleCreateRequestDownload download)
+    {
+        if (downloadingDict.GetValueOrDefault(download.filename) == download)
+            downloadingDict.Remove(download.filename);
+    }
+
     /// <summary>
     /// A download that has failed as often as it may gives up: its loads are answered without a bundle, the other
-    /// downloads go on, and a later load of the bundle begins a new download.
+    /// downloads go on, and a later load of the bundle begins a new download. Until then it waits for its retry,
+    /// which comes later after each failure.
     /// </summary>
     private void putInReDownloadQueue(QloadAssetBundleCreateRequestDownload download)
     {
@@ -164,25 +184,42 @@ public partial class QLoadSDK
         if (download.IsDemanded && download.failedCount >= MostFailures)
         {
             Logger.Error($"{download.filename}: gave up after {download.failedCount} failed downloads");
-            download.HasGivenUp = true;
-            downloadingDict.Remove(download.filename);
+            download.IsOver = true;
+            Forget(download);
             return;
         }
 
         Logger.Error("download error,put in needReDownloadQueue,filename:" + download.filename);
-        needReDownloadQueue.Enqueue(download);
+        download.RetryAt = Time.Real + RetryDelay(download.failedCount);
+        needReDownloadQueue.Add(download);
     }
 
-    /// <summary>Once a second: the status message, and one retry.</summary>
+    /// <summary>Seconds before the retry that follows so many failures: 1, then twice as long after each further one.</summary>
+    private static float RetryDelay(int failures) => MathF.Pow(2, Math.Clamp(failures, 1, 8) - 1);
+
+    /// <summary>Each frame, every retry whose time has come; once a second, the status message.</summary>
     private void UpdateRedownload()
     {
+        StartDueRetries();
         redownloadTime += Time.Delta;
         if (redownloadTime < 1)
             return;
         redownloadTime = 0;
         TraceRetryStep();
         Send($"OnQLoadDownloadSyncStatus|{needReDownloadQueue.Count};{downloadingCount};{(isActived ? 1 : 0)}");
-        if (needReDownloadQueue.TryDequeue(out QloadAssetBundleCreateRequestDownload? download))
+    }
+
+    /// <summary>Retries of different bundles run side by side, so that many failures take about as long as one.</summary>
+    private void StartDueRetries()
+    {
+        float now = Time.Real;
+        for (int i = 0; i < needReDownloadQueue.Count; i++)
+        {
+            QloadAssetBundleCreateRequestDownload download = needReDownloadQueue[i];
+            if (download.RetryAt > now)
+                continue;
+            needReDownloadQueue.RemoveAt(i--);
             DownloadAsync(download.filename, download);
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class QloadAssetBundleCreateRequest
 
     /// <summary>
     /// Done once the bundle is open, and without a bundle once none can come: the request went stale with a reset,
-    /// its download gave up, or downloading was switched off.
+    /// its download gave up or left no file, or downloading was switched off.
     /// </summary>
     public bool isDone
     {
@@ -45,7 +45,7 @@ public sealed class QloadAssetBundleCreateRequest
             if (update())
                 return request!.IsDone;
             bool stale = progress != _downloader.progress;
-            bool noDownload = _download is null || _download.HasGivenUp;
+            bool noDownload = _download is null || _download.IsOver;
             return stale || !_downloader.isActived || noDownload;
         }
     }

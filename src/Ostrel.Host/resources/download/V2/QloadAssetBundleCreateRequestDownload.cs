@@ -12,8 +12,11 @@ internal class QloadAssetBundleCreateRequestDownload(string shortPath, int stamp
 
     public int failedCount { get; set; }
 
-    /// <summary>It failed as often as it may: its loads have their answer, without a bundle.</summary>
-    public bool HasGivenUp { get; set; }
+    /// <summary>Its file arrived, or it failed as often as it may. A load that finds no file then is answered without a bundle.</summary>
+    public bool IsOver { get; set; }
+
+    /// <summary>When, on the real clock, its next try begins.</summary>
+    public float RetryAt { get; set; }
 
     /// <summary>A load is waiting for it. Only the failures of such a download count.</summary>
     public virtual bool IsDemanded => true;
