@@ -62,7 +62,11 @@ public sealed class LogFileTests : IDisposable
                 Assert.Equal(LogLevel.Warning, warning.Item1);
                 Assert.StartsWith($"The log file {Path.Combine(_folder, LogFile.Name)} cannot be written", warning.Item2, StringComparison.Ordinal);
             },
-            trace => Assert.Equal((LogLevel.Trace, "not kept"), trace));
+            trace =>
+            {
+                Assert.Equal(LogLevel.Trace, trace.Item1);
+                Assert.Equal("not kept", trace.Item2);
+            });
     }
 
     [Theory]

@@ -93,7 +93,8 @@ public class FacadeTests
         game.Boot(Listener + """
             listen("loginCallBack")
             SDKInterface.doLogin('{"password":"hunter2"}')
-            assert(#heard == 0 and SDKInterface.GetUserAccount() == "ada")
+            assert(#heard == 0)
+            assert(SDKInterface.GetUserAccount() == "ada")
             assert(SDKInterface.doAdvanceFeaturesRet("not json") == nil)
             """).StepUntil("heard[1] == 'loginCallBack=in'");
         Assert.StartsWith("The Android activity failed to answer advanceFeaturesRet: ", Assert.Single(game.TakeErrors()));

@@ -305,7 +305,8 @@ public sealed class DownloaderTests : IDisposable
         QLoadSDK_V2.QloadAssetBundleCreateRequest first = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         QLoadSDK_V2.QloadAssetBundleCreateRequest second = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         _game.StepUntil(() => !_server.Requests.IsEmpty).Step(3);
-        Assert.False(first.isDone || second.isDone);
+        Assert.False(first.isDone);
+        Assert.False(second.isDone);
 
         _gate.Set();
         // The last message may reach the scripts a frame after the bundle opens.
@@ -458,7 +459,8 @@ public sealed class DownloaderTests : IDisposable
         limit.Spend(first);
         int second = await limit.Allowance(ending);
         limit.Spend(second);
-        Assert.Equal((BundleTransfer.PieceSize, 1500 - BundleTransfer.PieceSize), (first, second));
+        Assert.Equal(BundleTransfer.PieceSize, first);
+        Assert.Equal(1500 - BundleTransfer.PieceSize, second);
 
         // The rest of the second must pass before anything more is allowed.
         ValueTask<int> third = limit.Allowance(ending);

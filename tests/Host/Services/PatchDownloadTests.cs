@@ -62,7 +62,8 @@ public sealed class PatchDownloadTests
 
         Assert.Equal(Content, File.ReadAllBytes(file));
         Assert.Equal(range, server.Requests.SingleOrDefault()?.Headers["Range"]);
-        Assert.Equal((received, received / 5000f), (updater.GetCurrDownloadSize(), updater.GetDownloadRatio()));
+        Assert.Equal(received, updater.GetCurrDownloadSize());
+        Assert.Equal(received / 5000f, updater.GetDownloadRatio());
     }
 
     [Theory]

@@ -18,8 +18,15 @@ public sealed class PlayerPrefsTests
         // The same document, as openssl enciphers it under the default key.
         Assert.Equal("E6B8705B0F909BC7ED7919244DB4BB7B3D25EFDE13DE855CCBF6F43B77EA4CB90B0B155CD3EFAA4B", File.ReadAllText(Store));
         game.Boot().Run("""
-            assert(P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 2 and not P.HasKey("unsaved"))
-            assert(P.GetInt("volume") == 0 and P.GetFloat("level", 9) == 9 and P.GetString("level") == "" and P.GetInt("loud") == 0 and P.GetInt("quiet", 4) == 4)
+            assert(P.GetString("name") == "Wren")
+            assert(P.GetInt("level") == 3)
+            assert(P.GetFloat("volume") == 2)
+            assert(not P.HasKey("unsaved"))
+            assert(P.GetInt("volume") == 0)
+            assert(P.GetFloat("level", 9) == 9)
+            assert(P.GetString("level") == "")
+            assert(P.GetInt("loud") == 0)
+            assert(P.GetInt("quiet", 4) == 4)
             assert(not pcall(P.SetFloat, "volume", 0 / 0))
             """);
         Assert.True(game.Logged("GetInt Error! key:volume, The type of the value is not int !"));
@@ -35,8 +42,13 @@ public sealed class PlayerPrefsTests
         game.Boot().Run("""
             local P = Ostrel.PlayerPrefs
             for _, key in ipairs { "name", "level", "volume", "bag", "friends", "missing" } do P.DeleteKey(key) end
-            assert(P.HasKey("name") and P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 0.5)
-            assert(P.HasKey("bag") and P.HasKey("friends") and not P.HasKey("missing"))
+            assert(P.HasKey("name"))
+            assert(P.GetString("name") == "Wren")
+            assert(P.GetInt("level") == 3)
+            assert(P.GetFloat("volume") == 0.5)
+            assert(P.HasKey("bag"))
+            assert(P.HasKey("friends"))
+            assert(not P.HasKey("missing"))
             P.Save()
             """);
         Assert.Equal("""{"name":"Wren","level":3,"volume":0.5,"bag":{},"friends":[]}""", Utils.DES_Decrypt(File.ReadAllText(Store)));

@@ -60,7 +60,8 @@ public sealed class RecyclingListTests : IDisposable
         _list.SetCount(count);
         _game.Step().Drag(new Vector2(250, 100), new Vector2(250, 400)).LetGo().Step(40);
         Assert.Equal(Enumerable.Range(0, count), Visible);
-        Assert.Equal((count, 501), (_list.SceneObject.GetComponentsInChildren<Image>().Length, _list.Transform.Rectangle!.Height));
+        Assert.Equal(count, _list.SceneObject.GetComponentsInChildren<Image>().Length);
+        Assert.Equal(501, _list.Transform.Rectangle!.Height);
     }
 
     [Fact]
