@@ -27,7 +27,12 @@ internal static class SampleBench
         using TestGame game = SampleTour.Start(gpu: true).EnterMap();
         // First the bundles that dressed the map go idle and are unloaded.
         game.StepSeconds(40).World.Clock.Step = 1 / 60.0;
-        game.Step(200).Run("UpdateBeat.entries, LateUpdateBeat.entries, FixedUpdateBeat.entries = {}, {}, {}");
+        // The beats keep their listeners out of scripts' reach; the bench takes them all away through the debug library.
+        game.Step(200).Run("""
+            local _, listeners = debug.getupvalue(getmetatable(UpdateBeat).Count, 1)
+            assert(_ == "listeners", "the beats keep their listeners elsewhere")
+            for beat in pairs(listeners) do listeners[beat] = {} end
+            """);
         yield return Figure.Count("100 frames of the sample's map, with idle scripts", game.AllocatedBy(100), "bytes");
     }
 
