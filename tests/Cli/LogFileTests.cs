@@ -62,7 +62,45 @@ public sealed class LogFileTests : IDisposable
                 Assert.Equal(LogLevel.Warning, warning.Item1);
                 Assert.StartsWith($"The log file {Path.Combine(_folder, LogFile.Name)} cannot be written", warning.Item2, StringComparison.Ordinal);
             },
-            trace => Assert.Equal((LogLevel.Trace, "not kept"), trace));
+            trace =>
+            {
+                Assert.Equal(LogLevel.Trace, trace.Item1);
+                Assert.Equal("not kept", trace.Item2);
+            });
+    }
+
+    [Fact]
+    public void ADiskThatFillsUpMidRunGivesOneWarningAndNoLineFails()
+    {
+        var seen = new List<(LogLevel, string)>();
+        void Record(LogLevel level, string message) => seen.Add((level, message));
+        Logger.Written += Record;
+        try
+        {
+            using (LogFile.Over("full.log", new FillingStream(room: 100)))
+            {
+                for (int i = 0; i < 20; i++)
+                    Logger.Trace($"line {i} of the run");
+            }
+        }
+        finally
+        {
+            Logger.Written -= Record;
+        }
+
+        var warning = Assert.Single(seen, entry => entry.Item1 == LogLevel.Warning);
+        Assert.StartsWith("The log file full.log cannot be written", warning.Item2, StringComparison.Ordinal);
+        Assert.Equal(20, seen.Count(entry => entry.Item1 == LogLevel.Trace));
+    }
+
+    /// <summary>Holds what it is given, as a file's buffer does, and fails each flush once it holds more than a full disk takes.</summary>
+    private sealed class FillingStream(int room) : MemoryStream
+    {
+        public override void Flush()
+        {
+            if (Length > room)
+                throw new IOException("No space left on device");
+        }
     }
 
     [Theory]

@@ -20,11 +20,13 @@ public class NavigationTests
             (start, end) = i % 2 == 0 ? (start, end) : (Vector2.Round(start), Vector2.Round(end));
             Vector2[] path = [.. mesh.FindPath(start, end, [], out _)];
 
-            Assert.Equal((start, end), (path[0], path[^1]));
+            Assert.Equal(start, path[0]);
+            Assert.Equal(end, path[^1]);
             Assert.All(path.Zip(path[1..]), leg => Assert.True(field.IsClear(leg.First, leg.Second), $"{leg} is blocked"));
             Assert.All(path.Zip(path[1..]), leg => Assert.Equal(LineMoveResult.Arrived, mesh.LineMove(leg.First, leg.Second, [], out _)));
             mesh.LineMove(start, end, [], out Vector2 reached);
-            Assert.True(field.IsClear(start, reached) && mesh.CanMove(reached, []));
+            Assert.True(field.IsClear(start, reached));
+            Assert.True(mesh.CanMove(reached, []));
             if (start != end)
                 excess.Add(path.Zip(path[1..], Vector2.Distance).Sum() / field.Shortest(start, end) - 1);
         }
@@ -41,26 +43,38 @@ public class NavigationTests
             .Boot("function at(x, z) return Vector3.New(x, 7, z) end");
 
         game.Run("""
-            assert(not uMap.CanMove(at(0.5, 0.5)) and uMap.GetMapInfo() == nil and uMap.mapLineMove(at(0, 0), at(1, 1), nil, nil) == -2)
+            assert(not uMap.CanMove(at(0.5, 0.5)))
+            assert(uMap.GetMapInfo() == nil)
+            assert(uMap.mapLineMove(at(0, 0), at(1, 1), nil, nil) == -2)
             uMap.mapName = "hall"; uMap.LoadMapPathing(3)
-            assert(uMap.GetMapInfo().OffsetX == 1.5 and uMap.GetMapInfo().Width == 7 and uMap.CanMove(1.5, 0.5) == 1)
+            assert(uMap.GetMapInfo().OffsetX == 1.5)
+            assert(uMap.GetMapInfo().Width == 7)
+            assert(uMap.CanMove(1.5, 0.5) == 1)
             uMap.mapName = "yard"; uMap.LoadMapPathing(4)
-            assert(uMap.GetMapInfo().OffsetX == 1.5 and uMap.CanMove(1.5, 0.5) == 1)
+            assert(uMap.GetMapInfo().OffsetX == 1.5)
+            assert(uMap.CanMove(1.5, 0.5) == 1)
             uMap.mapName = "hall"
             local path = uMap.Pathing(at(0.5, 0.5), at(2.5, 1.9))
-            assert(path.Count == 3 and path[1] == Vector3.New(2, 0, 1))
+            assert(path.Count == 3)
+            assert(path[1] == Vector3.New(2, 0, 1))
 
             uMap.AddDoor(5); uMap.AddDoor(5)
             local result, x, z = uMap.mapLineMove(at(0.5, 0.5), at(2.5, 0.5), nil, nil)
-            assert(result == 0 and x == 1 and z == 0.5 and uMap.CanMove2(1.5, 0.5) == 0)
+            assert(result == 0)
+            assert(x == 1)
+            assert(z == 0.5)
+            assert(uMap.CanMove2(1.5, 0.5) == 0)
             assert(uMap.Pathing(at(0.5, 0.5), at(2.5, 0.5)) == nil)
             uMap.RemoveDoor(5)
             assert(uMap.mapLineMove(at(x, z), at(2.5, 0.5), nil, nil) == 1)
             assert(not (uMap.Pathing(at(0 / 0, 0), at(1, 0)) or uMap.Pathing(at(1, 0), at(1 / 0, 0)) or uMap.Pathing(at(1, 0), at(9.5, 9.5))))
             uMap.ReleaseMapPathing()
-            assert(uMap.CanMove(0.5, 0.5) == 0 and uMap.GetMapInfo() == nil)
+            assert(uMap.CanMove(0.5, 0.5) == 0)
+            assert(uMap.GetMapInfo() == nil)
             uMap.mapName = "yard"; uMap.LoadMapPathing(4)
-            assert(uMap.GetMapInfo().OffsetX == 9 and uMap.CanMove(0.7, 0.2) == 1 and uMap.CanMove(1.5, 0.5) == 0)
+            assert(uMap.GetMapInfo().OffsetX == 9)
+            assert(uMap.CanMove(0.7, 0.2) == 1)
+            assert(uMap.CanMove(1.5, 0.5) == 0)
             """);
 
         Assert.Equal(["4", "2", "3", "4"], game.Log.Where(line => line.Contains("寻路出错")).Select(line => line[^9..^8]));
@@ -77,14 +91,16 @@ public class NavigationTests
         Assert.Equal(1, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "雨"));
         Assert.Equal(1, OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "snow"));
         Assert.Equal(0, OstrelLuaDLL.zr_SetSceneVar_v2(3, null!, "fog"));
-        Assert.Equal(("snow", null), (OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"), OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "night")));
-        Assert.StartsWith("zr_SetSceneVar_v2 error", Assert.Single(game.TakeErrors()));
+        Assert.Equal("snow", OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"));
+        Assert.Null(OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "night"));
+        Assert.StartsWith("The scene variable \"\" of the map 3 cannot be handed to the path finder: ", Assert.Single(game.TakeErrors()));
 
         OstrelLuaDLL.zr_PFLoadMesh("hall", 3, cell, []);
         Assert.Null(OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"));
         OstrelLuaDLL.zr_SetSceneVar_v2(3, "weather", "rain");
         OstrelLuaDLL.zr_ForLua_Exit();
-        Assert.Equal((0, null), (OstrelLuaDLL.zr_PFCanMove(3, 0.5f, 0.5f, []), OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather")));
+        Assert.Equal(0, OstrelLuaDLL.zr_PFCanMove(3, 0.5f, 0.5f, []));
+        Assert.Null(OstrelLuaDLL.zr_PFGetSceneVar_v2(3, "weather"));
     }
 
     [Theory]
@@ -108,15 +124,19 @@ public class NavigationTests
         using var game = new TestGame().File("data/mesh/pk", "\uFEFF3\r\n0,4,0,2\r\n1,2,3\r\n\r\n10,20,0,5\r\n").File("data/mesh/unix", "\uFEFF3\n0,4,0,2\n")
             .File("data/mesh/word", "\uFEFF3\r\n0,4,x,2\r\n").File("data/mesh/bare", "\uFEFF").Boot("""
             local info = uMap.LoadPKAreaInfo("pk")
-            assert(info.eAreasFlag == 3 and info.lstAreas.Count == 2 and not info.lstAreas[0]:PosInRect(Vector3.New(0, 0, 1)))
+            assert(info.eAreasFlag == 3)
+            assert(info.lstAreas.Count == 2)
+            assert(not info.lstAreas[0]:PosInRect(Vector3.New(0, 0, 1)))
             assert(info.lstAreas:Find(System.Predicate_PKAreaInfo_PKAreaUnit(function(area) return area:PosInRect(Vector3.New(12, 0, 1)) end)).top == 5)
             info.lstAreas:Sort(function(a, b) return b.left - a.left end)
-            assert(info.lstAreas[0].left == 10 and uMap.LoadPKAreaInfo("none") == nil and uMap.LoadPKAreaInfo("") == nil)
+            assert(info.lstAreas[0].left == 10)
+            assert(uMap.LoadPKAreaInfo("none") == nil)
+            assert(uMap.LoadPKAreaInfo("") == nil)
             for _, name in ipairs({ "unix", "word", "bare" }) do assert(not pcall(uMap.LoadPKAreaInfo, name), name) end
             """);
 
-        Assert.Equal(["error pk info.", "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/."], game.TakeErrors());
-        Assert.True(game.Logged("missed pk area file."));
+        Assert.Equal(["The area line \"1,2,3\" is skipped: an area is four numbers, left,right,bottom,top.", "uMap.LoadPKAreaInfo was given no file name: name the area file under mesh/."], game.TakeErrors());
+        Assert.True(game.Logged("error pk info.") && game.Logged("missed pk area file."));
     }
 
     [Fact]
@@ -156,7 +176,9 @@ public class NavigationTests
         search.PathFind(1, 4, out List<NodePathFind.Node> road);
 
         Assert.Equal([1, 3, 4], road.Select(node => (int)node.idx));
-        Assert.Equal((nodes[3], nodes[2], nodes[1]), (search.findPoint, nodes[1].nextGrid, nodes[3].preGrid));
+        Assert.Equal(nodes[3], search.findPoint);
+        Assert.Equal(nodes[2], nodes[1].nextGrid);
+        Assert.Equal(nodes[1], nodes[3].preGrid);
         Assert.Equal([nodes[1], nodes[4]], nodes[3].nodes);
         Assert.Equal(new Vector2(1, 5), nodes[3].posXZ);
     }
@@ -223,7 +245,10 @@ public class NavigationTests
         Assert.Empty(back);
         search.ShortestPath(3, 1, out List<NodePathFind.Node> undirected);
         Assert.Equal([3, 2, 1], undirected.Select(node => (int)node.idx));
-        Assert.Equal((5, 5, NodePathFind.INF, 0), (search.Distance(1, 2), search.Distance(2, 1), search.Distance(1, 3), search.Distance(3, 3)));
+        Assert.Equal(5, search.Distance(1, 2));
+        Assert.Equal(5, search.Distance(2, 1));
+        Assert.Equal(NodePathFind.INF, search.Distance(1, 3));
+        Assert.Equal(0, search.Distance(3, 3));
         Assert.Single(game.Log, line => line.StartsWith("start: 1 to: 9 error: ", StringComparison.Ordinal));
     }
 

@@ -44,7 +44,9 @@ public sealed class NetIOTests : IDisposable
 
         _game.StepUntil("link:status() == 'closed'").StepUntil("drained()").Run("""
             local item = pb.decode("game.Item", (string.unpack(">s2", table.concat(inbox))))
-            assert(item.id == 7 and item.name == "cap" and ended == "closed by the peer")
+            assert(item.id == 7)
+            assert(item.name == "cap")
+            assert(ended == "closed by the peer")
             assert(link:send("late") == nil)
             """);
     }
@@ -83,14 +85,14 @@ public sealed class NetIOTests : IDisposable
 
         OstrelLuaDLL.zr_ForLua_Exit();
         Assert.Equal(0, peer.Read(new byte[1]));
-        _game.Run("assert(link:status() == 'closed' and link:send('late') == nil)");
+        _game.Run("assert(link:status() == 'closed', 'status') assert(link:send('late') == nil, 'a late send')");
     }
 
     [Fact]
     public void ARefusedConnectionFailsWithAReason()
     {
         _listener.Stop();
-        _game.Run("connect()").StepUntil("drained()").Run("local status, reason = link:status() assert(status == 'failed' and #reason > 0 and reason == ended)");
+        _game.Run("connect()").StepUntil("drained()").Run("local status, reason = link:status() assert(status == 'failed', 'status') assert(#reason > 0, 'a reason') assert(reason == ended, 'the reason told')");
     }
 
     private NetworkStream Accept() => new(_listener.AcceptSocketAsync().WaitAsync(TimeSpan.FromSeconds(20)).Result, ownsSocket: true) { ReadTimeout = 20_000 };

@@ -19,13 +19,18 @@ public sealed class ProtobufTests : IDisposable
             pb = require "protobuf"
             function bytes(hex) return (hex:gsub("%s", ""):gsub("..", function(pair) return string.char(tonumber(pair, 16)) end)) end
             function holds(actual, expected, path)
-                if type(expected) ~= "table" then return assert(actual == expected and math.type(actual) == math.type(expected), path) end
+                if type(expected) ~= "table" then
+                    assert(actual == expected, path)
+                    assert(math.type(actual) == math.type(expected), path)
+                    return
+                end
                 assert(#actual == #expected, path)
                 for key, value in pairs(expected) do holds(actual[key], value, (path or "") .. "." .. key) end
             end
             schema, legacy, every = bytes "{{Convert.ToHexString(Schemas.Read("game"))}}", bytes "{{Convert.ToHexString(Schemas.Read("legacy"))}}", bytes "{{EveryWire}}"
             assert(select(2, pb.register(legacy)):find("game.Mood"))
-            assert(pb.register(schema) and pb.register(legacy))
+            assert(pb.register(schema))
+            assert(pb.register(legacy))
             """);
     }
 
@@ -64,7 +69,7 @@ public sealed class ProtobufTests : IDisposable
     [InlineData("f80105 fa01026162 fb010801fc01 1a0100 1807", "holds(m, { f_int32 = 7 })")] // unknown fields, and a known one of another wire type
     [InlineData("980101 1801 9a010104 a201040000803f", "holds(m, { packed = { -1, 2 }, loose = { 1.0 } })")] // packed or not, in pieces
     [InlineData("8a01020807 8a0103120178", "holds(m.worn, { id = 7, name = 'x' })")] // a message in two pieces
-    [InlineData("b80105 c2010178", "assert(m.monster == nil and m.player == 'x')")] // the last of a oneof
+    [InlineData("b80105 c2010178", "assert(m.monster == nil, 'monster') assert(m.player == 'x', 'player')")] // the last of a oneof
     [InlineData("aa0100 aa010710011002 0a0162 b201020804", "holds(m, { scores = { [''] = 0, b = 2 } }) holds(m.slots[4], { id = 0, runes = {} })")]
     public void DecodingAcceptsWhatOtherWritersMaySend(string wire, string check) => Run($"local m = assert(pb.decode('game.Every', bytes '{wire}')) {check}");
 
@@ -87,7 +92,8 @@ public sealed class ProtobufTests : IDisposable
             for _ = 1, 200 do deep = bytes "c23e" .. string.char(#deep & 127 | 128, #deep >> 7) .. deep end
             for _, wire in ipairs { deep, (bytes "fb01"):rep(9000), bytes "72ffffffff07", bytes "8a01ffffffff0f", bytes "8a0102 1205 6162636465", bytes "00", bytes "0c" } do
                 local message, problem = pb.decode("game.Every", wire)
-                assert(message == nil and problem:find("game.Every"))
+                assert(message == nil)
+                assert(problem:find("game.Every"))
             end
             assert(pb.decode("game.Missing", "") == nil)
 
@@ -111,7 +117,8 @@ public sealed class ProtobufTests : IDisposable
     public void UnknownWireTypesAreRefused() => Run("""
         for _, wire in ipairs { bytes "0e", bytes "0f", bytes "1801 fe0100", bytes "f80105 ff01" } do
             local message, problem = pb.decode("game.Every", wire)
-            assert(message == nil and problem:find("unknown wire type [67]"), problem)
+            assert(message == nil, problem)
+            assert(problem:find("unknown wire type [67]"), problem)
         end
         """);
 
@@ -129,14 +136,19 @@ public sealed class ProtobufTests : IDisposable
             assert(pb.register(bytes "{{Convert.ToHexString(Schemas.Read("game"))}}"))
             assert(#pb.decode("game.Every", bytes(("920100"):rep(300))).bag == 300)
             local message, problem = pb.decode("game.Every", bytes(("920100"):rep(600)))
-            assert(message == nil and problem:find("game.Every is not decoded: it would make more than 1000 values", 1, true) and problem:find("decodeValueLimit"), problem)
+            assert(message == nil, problem)
+            assert(problem:find("game.Every is not decoded: it would make more than 1000 values", 1, true), problem)
+            assert(problem:find("decodeValueLimit"), problem)
             local deep = ""
             for _ = 1, 4 do deep = bytes "c23e" .. string.char(#deep) .. deep end
             message, problem = pb.decode("game.Every", deep)
-            assert(message == nil and problem:find("nest more than 3 deep", 1, true) and problem:find("decodeDepthLimit"), problem)
+            assert(message == nil, problem)
+            assert(problem:find("nest more than 3 deep", 1, true), problem)
+            assert(problem:find("decodeDepthLimit"), problem)
             assert(#json.decode("[" .. ("[],"):rep(900) .. "[]]") == 901)
             message, problem = safe.decode("[" .. ("[],"):rep(1000) .. "[]]")
-            assert(message == nil and problem:find("decodeValueLimit"), problem)
+            assert(message == nil, problem)
+            assert(problem:find("decodeValueLimit"), problem)
             """, "test");
     }
 

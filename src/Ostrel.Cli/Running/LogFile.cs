@@ -15,15 +15,12 @@ internal sealed class LogFile : IDisposable
     private readonly string _path;
     private StreamWriter? _writer;
 
-    private LogFile(string folder)
+    private LogFile(string path, Func<Stream> open)
     {
-        _path = Path.Combine(folder, Name);
+        _path = path;
         try
         {
-            if (File.Exists(_path))
-                File.Move(_path, Path.Combine(folder, PreviousName), overwrite: true);
-            var stream = new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+            _writer = new StreamWriter(open(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,16 +32,25 @@ internal sealed class LogFile : IDisposable
     }
 
     /// <summary>Starts this run's file, keeping the last one beside it.</summary>
-    public static LogFile Open(string folder) => new(folder);
+    public static LogFile Open(string folder)
+    {
+        string path = Path.Combine(folder, Name);
+        return new LogFile(path, () =>
+        {
+            if (File.Exists(path))
+                File.Move(path, Path.Combine(folder, PreviousName), overwrite: true);
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete);
+        });
+    }
+
+    /// <summary>Keeps the log in a stream of the caller's, which <paramref name="path"/> names in a warning.</summary>
+    internal static LogFile Over(string path, Stream stream) => new(path, () => stream);
 
     public void Dispose()
     {
         Logger.Written -= Write;
         lock (_lock)
-        {
-            _writer?.Dispose();
-            _writer = null;
-        }
+            Abandon();
     }
 
     /// <summary>One line for each message, without its colour markup; warnings and errors say which they are.</summary>
@@ -63,8 +69,7 @@ internal sealed class LogFile : IDisposable
             catch (IOException e)
             {
                 failure = e;
-                _writer.Dispose();
-                _writer = null;
+                Abandon();
             }
         }
 
@@ -72,6 +77,20 @@ internal sealed class LogFile : IDisposable
         {
             Logger.Written -= Write;
             GiveUp(failure);
+        }
+    }
+
+    /// <summary>Under the lock. Closing flushes, and a disk that refused a line refuses that too: the writer is let go all the same.</summary>
+    private void Abandon()
+    {
+        StreamWriter? writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
         }
     }
 

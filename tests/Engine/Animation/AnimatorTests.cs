@@ -19,20 +19,25 @@ public sealed class AnimatorTests
         Animator animator = Spawn("hero.controller");
         ClipListener listener = animator.SceneObject.AddComponent<ClipListener>();
         game.Step(3);
-        Assert.Equal(("Idle", 1), (animator.State, animator.Transform.Position.X));
+        Assert.Equal("Idle", animator.State);
+        Assert.Equal(1, animator.Transform.Position.X);
 
         animator.SetNumber("speed", 1);
         game.StepSeconds(0.1);
         Assert.Equal(1.5f, animator.Transform.Position.X, 3);
         game.StepSeconds(0.12);
-        Assert.Equal(("Walk", false), (animator.State, animator.IsFading));
+        Assert.Equal("Walk", animator.State);
+        Assert.False(animator.IsFading);
 
         animator.SetNumber("speed", 0);
         animator.Trigger("jump");
         game.StepSeconds(0.4);
-        Assert.Equal(("Jump", false, 2), (animator.State, animator.GetFlag("jump"), animator.Transform.LocalScale.X));
+        Assert.Equal("Jump", animator.State);
+        Assert.False(animator.GetFlag("jump"));
+        Assert.Equal(2, animator.Transform.LocalScale.X);
         game.StepSeconds(0.2);
-        Assert.Equal(("Idle", 1), (animator.State, animator.Transform.LocalScale.X));
+        Assert.Equal("Idle", animator.State);
+        Assert.Equal(1, animator.Transform.LocalScale.X);
         Assert.Equal(["up"], listener.Heard);
     }
 
@@ -43,17 +48,23 @@ public sealed class AnimatorTests
         Animator hero = Spawn("hero.override"), twin = Spawn("hero.override"), plain = Spawn("hero.controller");
         Array.ForEach([hero, twin], animator => animator.Play("Walk"));
 
-        Assert.Equal((0, 0), (Common.OvervideAnimation(plain, "walk", "hop"), Common.OvervideAnimation(hero, "walk", "absent")));
+        Assert.Equal(0, Common.OvervideAnimation(plain, "walk", "hop"));
+        Assert.Equal(0, Common.OvervideAnimation(hero, "walk", "absent"));
         Assert.Equal(1, Common.OvervideAnimation(hero, "walk", "hop"));
         game.Step();
-        Assert.Equal(("Walk", 9, 2), (hero.State, hero.Transform.Position.X, twin.Transform.Position.X));
+        Assert.Equal("Walk", hero.State);
+        Assert.Equal(9, hero.Transform.Position.X);
+        Assert.Equal(2, twin.Transform.Position.X);
 
         MotionController shared = twin.Controller!;
         OverrideController? merged = Common.GenerateOverrideController(twin, Common.AsOverrideController(hero.Controller), reset: 1, inst: 1);
         game.Step();
-        Assert.Equal((merged, 9), (twin.Controller, twin.Transform.Position.X));
+        Assert.Equal(merged, twin.Controller);
+        Assert.Equal(9, twin.Transform.Position.X);
         Assert.Null(Common.OverrideControllerGetClip(shared, "walk"));
-        Assert.Equal((1, 0, 1), (Common.IsExistState(twin, "Jump"), Common.IsExistState(twin, "Fly"), Common.IsExistParameter(twin, "speed")));
+        Assert.Equal(1, Common.IsExistState(twin, "Jump"));
+        Assert.Equal(0, Common.IsExistState(twin, "Fly"));
+        Assert.Equal(1, Common.IsExistParameter(twin, "speed"));
     }
 
     [Theory]

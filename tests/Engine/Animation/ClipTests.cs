@@ -42,7 +42,8 @@ public sealed class ClipTests
         game.StepSeconds(0.1);
         Assert.Equal(-2, player.Transform.Position.X, 3);
         game.StepSeconds(0.4);
-        Assert.Equal((4, false), (player.Transform.Position.X, player.IsPlayingClip("left")));
+        Assert.Equal(4, player.Transform.Position.X);
+        Assert.False(player.IsPlayingClip("left"));
         Assert.False(player.Play("missing"));
     }
 

@@ -12,7 +12,8 @@ public sealed class JobTests
         JobTicket last = Jobs.Schedule(new NoteThread(threads), threads.Length, batch: 10, nothing);
 
         Jobs.Schedule(new NoteThread(new int[1]));
-        Assert.False(last.IsDone || threads.Any(thread => thread != 0));
+        Assert.False(last.IsDone);
+        Assert.DoesNotContain(threads, thread => thread != 0);
         release.Set();
         last.Wait();
 

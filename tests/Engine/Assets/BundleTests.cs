@@ -37,10 +37,13 @@ public sealed class BundleTests : IDisposable
 
         Probe probe = copy.GetComponent<Probe>()!;
         Assert.Same(copy, SceneObject.Find("Crate(Clone)"));
-        Assert.True(template.IsTemplate && !template.ActiveInHierarchy && copy.Layer == Layers.UI);
+        Assert.True(template.IsTemplate);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.Equal(Layers.UI, copy.Layer);
         Assert.Same(copy.Transform.GetChild(0), probe.Target);
         Assert.Equal([probe.Target!.SceneObject, null], probe.Others);
-        Assert.Equal((4, 2f), (probe.Hidden, probe.Fade.Evaluate(1)));
+        Assert.Equal(4, probe.Hidden);
+        Assert.Equal(2f, probe.Fade.Evaluate(1));
         ((Texture2D)copy.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!).GetPixel(0, 0).ShouldBe(Color.Red);
     }
 
@@ -56,17 +59,20 @@ public sealed class BundleTests : IDisposable
         WeakReference texture = Dress(renderer, paint);
 
         Resources.UnloadUnused();
-        Assert.True(Graphics.LiveObjects > before && texture.IsAlive);
+        Assert.True(Graphics.LiveObjects > before);
+        Assert.True(texture.IsAlive);
 
         renderer.SharedMaterial = null;
         _game.Step();
         Resources.UnloadUnused();
-        Assert.Equal((before, false), (Graphics.LiveObjects, texture.IsAlive));
+        Assert.Equal(before, Graphics.LiveObjects);
+        Assert.False(texture.IsAlive);
 
         Material kept = paint.LoadAsset<Material>("stone")!;
         paint.Unload(destroyLoadedAssets: false);
         art.Unload(destroyLoadedAssets: true);
-        Assert.True(kept.IsAlive() && kept.MainTexture is null);
+        Assert.True(kept.IsAlive());
+        Assert.Null(kept.MainTexture);
     }
 
     [Fact]
@@ -82,12 +88,17 @@ public sealed class BundleTests : IDisposable
 
         Scenes.Load("bad");
         _game.Step();
-        Assert.True(passing.IsAlive() && SceneObject.Find("Ghost") is null && _game.TakeErrors().Length == 1);
+        Assert.True(passing.IsAlive());
+        Assert.Null(SceneObject.Find("Ghost"));
+        Assert.Single(_game.TakeErrors());
 
         Operation loading = Scenes.LoadAsync("Cave");
         _game.StepUntil(() => loading.IsDone);
         Assert.Equal(["Cave"], loaded);
-        Assert.True(passing.IsDestroyed && lasting.IsAlive() && SceneEnvironment.Current.Fog && SceneObject.FindWithTag("Loot") is not null);
+        Assert.True(passing.IsDestroyed);
+        Assert.True(lasting.IsAlive());
+        Assert.True(SceneEnvironment.Current.Fog);
+        Assert.NotNull(SceneObject.FindWithTag("Loot"));
     }
 
     [Theory]

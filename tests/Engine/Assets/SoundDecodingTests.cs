@@ -12,7 +12,8 @@ public sealed class SoundDecodingTests
         using TestGame game = new TestGame().File("builtin/tone.ogg", VorbisTone(alternate)).StartEngine();
         SoundClip tone = Resources.Load<SoundClip>("tone")!;
 
-        Assert.Equal((1, Rate), (tone.Channels, tone.SampleRate));
+        Assert.Equal(1, tone.Channels);
+        Assert.Equal(Rate, tone.SampleRate);
         Assert.InRange(tone.Samples.Length, (Packets - 2) * Hop, (Packets - 1) * Hop);
 
         // Rising zero crossings away from the ends, where the first and last blocks fade.

@@ -21,7 +21,8 @@ public sealed class VisibilityTests
         {
             change();
             game.Step(2);
-            Assert.Equal((heard, heard.EndsWith('+')), (watcher.Heard, shape.IsVisible));
+            Assert.Equal(heard, watcher.Heard);
+            Assert.Equal(heard.EndsWith('+'), shape.IsVisible);
         }
     }
 

@@ -36,15 +36,18 @@ public sealed class ParticleTests
         int count = child.ParticleCount;
         parent.Pause();
         game.StepSeconds(1);
-        Assert.Equal((count, false), (child.ParticleCount, child.IsPlaying));
+        Assert.Equal(count, child.ParticleCount);
+        Assert.False(child.IsPlaying);
         parent.Stop();
         Assert.True(child.IsPlaying);
         game.StepSeconds(0.6);
-        Assert.Equal((0, false), (child.ParticleCount, child.IsPlaying));
+        Assert.Equal(0, child.ParticleCount);
+        Assert.False(child.IsPlaying);
 
         parent.SceneObject.SetActive(false);
         parent.SceneObject.SetActive(true);
-        Assert.Equal((0, true), (parent.ParticleCount, parent.IsEmitting));
+        Assert.Equal(0, parent.ParticleCount);
+        Assert.True(parent.IsEmitting);
     }
 
     [Fact]

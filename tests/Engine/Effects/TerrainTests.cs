@@ -32,7 +32,8 @@ public sealed class TerrainTests
         terrain.Trees = [new() { Mesh = cube, Material = Unlit(Color.Red), Billboard = Unlit(Color.Blue), Places = [new(3, 1), new(7, 6)] }];
         terrain.Details = [new() { Mesh = cube, Material = Unlit(Color.Green), PerSquareUnit = 2, Scale = new Vector2(0.2f) }];
         int Count(Color color) => game.Draw().Pixels.Count((Color32)color);
-        (bool Mesh, bool Billboard) TreesSeen() => (Count(Color.Red) > 0, Count(Color.Blue) > 0);
+        bool MeshTreesSeen() => Count(Color.Red) > 0;
+        bool BillboardsSeen() => Count(Color.Blue) > 0;
 
         int dense = Count(Color.Green);
         terrain.DetailDensity = 0.3f;
@@ -40,15 +41,20 @@ public sealed class TerrainTests
         terrain.DetailDistance = 1;
         Assert.Equal(0, Count(Color.Green));
 
-        Assert.Equal((true, false), TreesSeen());
+        Assert.True(MeshTreesSeen());
+        Assert.False(BillboardsSeen());
         terrain.MaxFullTrees = 1;
-        Assert.Equal((true, true), TreesSeen());
+        Assert.True(MeshTreesSeen());
+        Assert.True(BillboardsSeen());
         terrain.TreeDistance = 10;
-        Assert.Equal((true, false), TreesSeen());
+        Assert.True(MeshTreesSeen());
+        Assert.False(BillboardsSeen());
         terrain.TreeBillboardDistance = 5;
-        Assert.Equal((false, true), TreesSeen());
+        Assert.False(MeshTreesSeen());
+        Assert.True(BillboardsSeen());
         terrain.DrawsPlants = false;
-        Assert.Equal((false, false), TreesSeen());
+        Assert.False(MeshTreesSeen());
+        Assert.False(BillboardsSeen());
 
         terrain.BaseMapDistance = 10;
         Texture2D picture = game.Draw();

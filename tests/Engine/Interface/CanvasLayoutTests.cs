@@ -17,7 +17,8 @@ public sealed class CanvasLayoutTests : IDisposable
 
         child.Transform.LocalPosition += Vector3.UnitX * 5;
         parent.Width = 200;
-        Assert.Equal((new Vector2(15, 20), new Vector2(160, 20)), (child.AnchoredPosition, child.Size));
+        Assert.Equal(new Vector2(15, 20), child.AnchoredPosition);
+        Assert.Equal(new Vector2(160, 20), child.Size);
         RectTransform copy = child.SceneObject.Instantiate(parent.Transform).Transform.Rectangle!;
         Assert.Equal(child.GetWorldCorners(), copy.GetWorldCorners());
 
@@ -43,7 +44,8 @@ public sealed class CanvasLayoutTests : IDisposable
         _game.Devices.Resize(800, 200, fullScreen: false);
         _game.Devices.PixelDensity = 2;
         _game.Step(2);
-        Assert.Equal((new Vector2(width, height), 1), (full.Size, resized));
+        Assert.Equal(new Vector2(width, height), full.Size);
+        Assert.Equal(1, resized);
         full.WorldCorner(2).ShouldBe(new Vector3(800, 200, 0));
     }
 
@@ -119,11 +121,13 @@ public sealed class CanvasLayoutTests : IDisposable
 
         (int meshes, int batches) = (system.MeshBuilds, system.BatchBuilds);
         Assert.Equal(0, _game.AllocatedBy(5));
-        Assert.Equal((meshes, batches), (system.MeshBuilds, system.BatchBuilds));
+        Assert.Equal(meshes, system.MeshBuilds);
+        Assert.Equal(batches, system.BatchBuilds);
         label.Text = "changed";
         image.Tint = Color.Blue;
         _game.Step(2);
-        Assert.Equal((meshes + 1, batches + 1), (system.MeshBuilds, system.BatchBuilds));
+        Assert.Equal(meshes + 1, system.MeshBuilds);
+        Assert.Equal(batches + 1, system.BatchBuilds);
     }
 
     private void Expect(Component part, Rect expected)

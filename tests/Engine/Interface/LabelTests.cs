@@ -35,7 +35,8 @@ public sealed class LabelTests : IDisposable
         Vector2[] centres = [.. label.Mesh.Vertices.ToArray().Chunk(4).Select(quad => (quad[0].Position + quad[2].Position).AsVector2() / 2)];
         Assert.Equal(label.Text.Length, centres.Length);
         Assert.Equal([new(75, 15), new(95, 15), new(85, 5), new(95, 5)], [centres[0], centres[2], centres[4], centres[6]]);
-        Assert.Equal((30, 20), (label.PreferredWidth, label.PreferredHeight));
+        Assert.Equal(30, label.PreferredWidth);
+        Assert.Equal(20, label.PreferredHeight);
 
         (label.Truncate, label.Rectangle.Height) = (true, 15);
         _game.Step();
@@ -53,7 +54,8 @@ public sealed class LabelTests : IDisposable
 
         (label.FontSize, label.Text) = (20, "灯笼山谷的黄昏\U0010fffd\ud800");
         _game.Step();
-        Assert.Equal((2, label.Text.Length * 4), (label.LineCount, label.Mesh.Vertices.Length));
+        Assert.Equal(2, label.LineCount);
+        Assert.Equal(label.Text.Length * 4, label.Mesh.Vertices.Length);
 
         int Ink(FontStyle style) => face.Render('灯', style, 20, 0).Coverage.Sum(value => value);
     }

@@ -42,11 +42,16 @@ public class RaycastTests
             wall("far", 9, 8); wall("ignored", 1, 2); wall("off", 3, 0).Enabled = false; wall("near", 5, 0)
             local ray = E.Ray.New(Vector3.New(), Vector3.New(0, 0, 2))
             local found, hit = E.Physics.Raycast(ray, nil)
-            assert(found and hit.Collider.Name == "near" and hit.Distance == 4.5 and hit.Normal == Vector3.New(0, 0, -1))
+            assert(found)
+            assert(hit.Collider.Name == "near")
+            assert(hit.Distance == 4.5)
+            assert(hit.Normal == Vector3.New(0, 0, -1))
             assert(select(2, E.Physics.Raycast(ray, nil, 100, 1 << 8)).Collider.Name == "far")
-            assert(not E.Physics.Raycast(ray, nil, 4) and not E.Physics.Raycast(Vector3.New(0 / 0), Vector3.New(1), nil))
+            assert(not E.Physics.Raycast(ray, nil, 4))
+            assert(not E.Physics.Raycast(Vector3.New(0 / 0), Vector3.New(1), nil))
             local all = E.Physics.RaycastAll(ray)
-            assert(all.Length == 2 and all[1].Collider.Name == "far")
+            assert(all.Length == 2)
+            assert(all[1].Collider.Name == "far")
             """);
 
         Assert.Null(game.World.ExitStatus);

@@ -111,9 +111,11 @@ public sealed class DrawingTests : IDisposable
             .Where(middle => Vector3.Dot(middle, Camera.Main!.Transform.Position - middle) > 0.05f)];
         float[] shades = [.. seen.Select(middle => picture.At(middle).R).Order()];
         Assert.Equal(3, shades.Length);
-        Assert.True(shades[^1] < 0.95f && shades.Zip(shades[1..]).All(pair => pair.Second - pair.First > 0.08f), string.Join(", ", shades));
+        Assert.True(shades[^1] < 0.95f, string.Join(", ", shades));
+        Assert.True(shades.Zip(shades[1..]).All(pair => pair.Second - pair.First > 0.08f), string.Join(", ", shades));
         Assert.NotEqual(Quaternion.Identity, sun.Transform.Rotation);
-        Assert.Equal((Quaternion.Identity, aim), (lamp.Transform.Rotation, turned.Transform.Rotation));
+        Assert.Equal(Quaternion.Identity, lamp.Transform.Rotation);
+        Assert.Equal(aim, turned.Transform.Rotation);
     }
 
     [Fact]

@@ -12,7 +12,9 @@ public class MovieFileTests
     {
         byte[] file = TestMovies.Banded(64, 48, pictures: 8, rate: 10, container, encoder);
         using IMovieStream movie = new AvMovies().Open(file);
-        Assert.Equal((64, 48, 0), (movie.Width, movie.Height, movie.SampleRate));
+        Assert.Equal(64, movie.Width);
+        Assert.Equal(48, movie.Height);
+        Assert.Equal(0, movie.SampleRate);
         Assert.InRange(movie.Duration, 0.7, 0.9);
 
         var reds = new List<int>();
@@ -35,7 +37,8 @@ public class MovieFileTests
     {
         byte[] file = TestMovies.Banded(32, 32, pictures: 10, rate: 10, tone: 0.5f);
         using IMovieStream movie = new AvMovies().Open(file);
-        Assert.Equal((48000, 1), (movie.SampleRate, movie.Channels));
+        Assert.Equal(48000, movie.SampleRate);
+        Assert.Equal(1, movie.Channels);
         Assert.InRange(movie.TakePicture(0.55, TimeSpan.FromSeconds(5))!.Pixels[^1].R, 94, 106);
 
         var sound = new float[48000 * 2];

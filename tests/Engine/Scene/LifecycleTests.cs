@@ -129,7 +129,9 @@ public class LifecycleTests
         game.Devices.Click(new Vector2(4, 5));
 
         game.Step();
-        Assert.True(Input.WasButtonPressed(0) && Input.WasButtonReleased(0) && !Input.IsButtonHeld(0));
+        Assert.True(Input.WasButtonPressed(0));
+        Assert.True(Input.WasButtonReleased(0));
+        Assert.False(Input.IsButtonHeld(0));
         game.Step();
         Assert.False(Input.WasButtonPressed(0));
     }
@@ -180,7 +182,8 @@ public class LifecycleTests
         Tuned loaded = Resources.Load<SceneObject>("tuned")!.Instantiate().GetComponent<Tuned>()!;
         Tuned copied = owner.Instantiate().GetComponent<Tuned>()!;
         _seen.Add("|");
-        Assert.Equal((7, 3), (loaded.Setting, copied.Setting));
+        Assert.Equal(7, loaded.Setting);
+        Assert.Equal(3, copied.Setting);
 
         // An object that has never been active has nothing yet to reset.
         var dormant = new SceneObject();

@@ -46,7 +46,9 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(inSecondLoop, _value, 1e-3f);
         Assert.Equal(1.2f, tween.Position, 1e-3f);
         _game.Step(8);
-        Assert.Equal((atEnd, true, true), (_value, tween.IsComplete, tween.HasEnded));
+        Assert.Equal(atEnd, _value);
+        Assert.True(tween.IsComplete);
+        Assert.True(tween.HasEnded);
         Assert.Equal(["start 10", "end 10"], _calls);
     }
 
@@ -62,7 +64,8 @@ public sealed class TweenTests : IDisposable
         _game.Step(3);
         Assert.Equal(7, _value, 1e-3f);
         _game.Step(9);
-        Assert.Equal((0, false), (_value, tween.IsPlaying));
+        Assert.Equal(0, _value);
+        Assert.False(tween.IsPlaying);
         tween.Restart(includeDelay: false);
         _game.Step(2);
         Assert.Equal(2, _value, 1e-3f);
@@ -95,7 +98,8 @@ public sealed class TweenTests : IDisposable
         _game.Step(35);
         Assert.Equal(20, _value, 1e-3f);
         _game.Step(25);
-        Assert.Equal((0, true), (_value, sequence.IsComplete));
+        Assert.Equal(0, _value);
+        Assert.True(sequence.IsComplete);
     }
 
     [Fact]
@@ -110,7 +114,8 @@ public sealed class TweenTests : IDisposable
         Assert.InRange(curved.Position.Z, 2.02f, 2.3f);
         _game.Step(5);
         straight.Forward.ShouldBe(Vector3.UnitX);
-        Assert.Equal((points[1], Quaternion.Identity), (curved.Position, curved.Rotation));
+        Assert.Equal(points[1], curved.Position);
+        Assert.Equal(Quaternion.Identity, curved.Rotation);
     }
 
     [Fact]
@@ -124,7 +129,8 @@ public sealed class TweenTests : IDisposable
         transform.EulerAngles.ShouldBe(new Vector3(0, 0, 330), 0.01f);
         _game.Step(4);
         Tweens.RewindAll(transform);
-        Assert.Equal((Vector3.Zero, Vector3.Zero), (transform.EulerAngles, transform.LocalScale));
+        Assert.Equal(Vector3.Zero, transform.EulerAngles);
+        Assert.Equal(Vector3.Zero, transform.LocalScale);
     }
 
     [Fact]
@@ -137,7 +143,8 @@ public sealed class TweenTests : IDisposable
         To(10).Started = () => throw new InvalidOperationException("callback");
         _game.Step(10);
         Assert.Equal(["end 10"], _calls);
-        Assert.Equal((2, 0), (_game.TakeErrors().Length, Tweens.Count()));
+        Assert.Equal(2, _game.TakeErrors().Length);
+        Assert.Equal(0, Tweens.Count());
     }
 
     [Fact]

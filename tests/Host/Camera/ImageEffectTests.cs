@@ -162,7 +162,8 @@ public class ImageEffectTests
         (trail.is_playing, trail.total_anim_time) = (true, 0.1f);
         WeaponAnimManager.GetInstance().current_weaponanim_list.Add(trail);
         Vector2[] moved = Changes(plain, game.Draw());
-        Assert.True(moved.Length > 200 && moved.All(pixel => pixel.X > 85));
+        Assert.True(moved.Length > 200);
+        Assert.True(moved.All(pixel => pixel.X > 85));
         Assert.Empty(Changes(plain, game.Step(5).Draw()));
     }
 

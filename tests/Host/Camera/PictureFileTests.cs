@@ -11,7 +11,8 @@ public class PictureFileTests
         Stage.AddShape(Color.Red, new Vector3(-4, 4, 0), 6);
         game.Run("shot = Common.CaptureCameraTexture(Ostrel.Engine.Camera.Main, 64, 48, 'shot'); assert(shot.Width == 64)");
         Texture2D saved = Jpeg(game.Data + "/DCIM/shot");
-        Assert.Equal((64, 48), (saved.Width, saved.Height));
+        Assert.Equal(64, saved.Width);
+        Assert.Equal(48, saved.Height);
         saved.GetPixel(14, 40).ShouldBe(Color.Red, 0.1f);
         saved.GetPixel(14, 6).ShouldBe(Color.Blue, 0.1f);
         saved.GetPixel(54, 40).ShouldBe(Color.Blue, 0.1f);

@@ -33,8 +33,10 @@ public class PostProfileTests
         using TestGame game = Scene(size: 40).Run("""
             Common.Set_FloatParameter(profile.Vignette, 1)
             profile.RoundVignette = Common.Make_BoolParameter(2, 1)
-            assert(Common.Get_BoolParameter(profile.RoundVignette) == 0 and Common.Get_ParameterOverrideState(profile.RoundVignette) == 1)
-            assert(profile.Vignette.value == 1 and not profile.Exposure.overrideState)
+            assert(Common.Get_BoolParameter(profile.RoundVignette) == 0)
+            assert(Common.Get_ParameterOverrideState(profile.RoundVignette) == 1)
+            assert(profile.Vignette.value == 1)
+            assert(not profile.Exposure.overrideState)
             """);
         float oval = game.Draw().GetPixel(0, 60).R;
         Assert.True(game.Run("Common.Set_BoolParameter(profile.RoundVignette, 1)").Draw().GetPixel(0, 60).R < oval - 0.2f);
@@ -70,7 +72,8 @@ public class PostProfileTests
         game.Step(10);
         camera.Transform.Position.ShouldBe(Vector3.UnitX * afterAQuarter);
         game.Step(31);
-        Assert.Equal((Vector3.UnitX, 30), (camera.Transform.Position, camera.FieldOfView));
+        Assert.Equal(Vector3.UnitX, camera.Transform.Position);
+        Assert.Equal(30, camera.FieldOfView);
     }
 
     private static TestGame Scene(float size)

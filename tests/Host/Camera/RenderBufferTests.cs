@@ -13,7 +13,8 @@ public class RenderBufferTests
         (buffer.colorBuffer, buffer.m_useCameraRT, buffer.m_createRT, buffer.m_rtRatio) = (true, false, true, ratio);
         game.Step();
         var published = (RenderTexture)Shader.Globals.GetTexture("_ColorBufferTex")!;
-        Assert.Equal((width, height), (published.Width, published.Height));
+        Assert.Equal(width, published.Width);
+        Assert.Equal(height, published.Height);
         Assert.Null(Shader.Globals.GetTexture("_DepthBufferTex"));
     }
 
@@ -38,6 +39,9 @@ public class RenderBufferTests
         Camera follower = new SceneObject().AddComponent<Camera>();
         follower.SceneObject.AddComponent<CameraRenderBuffer>().m_ViewCamera = view;
         game.Step();
-        Assert.Equal((30f, 0.5f, 50f, Color.Green), (follower.FieldOfView, follower.NearClip, follower.FarClip, follower.Background));
+        Assert.Equal(30f, follower.FieldOfView);
+        Assert.Equal(0.5f, follower.NearClip);
+        Assert.Equal(50f, follower.FarClip);
+        Assert.Equal(Color.Green, follower.Background);
     }
 }

@@ -35,7 +35,8 @@ public class WaterTests
         RenderTexture first = Reflection;
         effect.reflectionTextureSize = 256;
         game.Step();
-        Assert.Equal((true, 256), (first.IsDestroyed, Reflection.Width));
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(256, Reflection.Width);
 
         effect.reflectionTextureSize = 0;
         game.Step(3);
@@ -112,9 +113,11 @@ public class WaterTests
 
         Assert.Equal(2, Draws());
         Array.ForEach(both, wanting => wanting.depthEnable = true);
-        Assert.Equal((3, DepthTextures.None), (Draws(), Camera.Main!.DepthTextures));
+        Assert.Equal(3, Draws());
+        Assert.Equal(DepthTextures.None, Camera.Main!.DepthTextures);
         Camera.Main.DepthTextures = DepthTextures.DepthAndNormals;
-        Assert.Equal((4, DepthTextures.DepthAndNormals), (Draws(), Camera.Main.DepthTextures));
+        Assert.Equal(4, Draws());
+        Assert.Equal(DepthTextures.DepthAndNormals, Camera.Main.DepthTextures);
         Camera.Main.DepthTextures = DepthTextures.None;
         Camera.Main.Transform.EulerAngles = new Vector3(0, 180, 0);
         Assert.Equal(0, Draws());
@@ -132,7 +135,8 @@ public class WaterTests
         (buffer.depthBuffer, buffer.colorBuffer, buffer.m_useCameraRT, buffer.m_createRT, buffer.m_rtRatio) = (true, true, false, true, 0.05f);
         game.Draw().At(default).ShouldBe(Color.Blue);
         static Texture2D Published(string name) => ((RenderTexture)Shader.Globals.GetTexture(name)!).ReadPixels();
-        Assert.Equal((16, 12), (Published("_ColorBufferTex").Width, Published("_ColorBufferTex").Height));
+        Assert.Equal(16, Published("_ColorBufferTex").Width);
+        Assert.Equal(12, Published("_ColorBufferTex").Height);
         Published("_ColorBufferTex").GetPixel(8, 6).ShouldBe(Color.Red);
         Assert.Equal(0.25f, Published("_DepthBufferTex").GetPixel(8, 6).R, 0.01f);
 

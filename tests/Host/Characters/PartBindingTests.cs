@@ -16,7 +16,8 @@ public sealed class PartBindingTests
 
         Assert.True(SkinnedMeshHelper.ChangeMesh(target, coat, body[0]));
         Assert.Equal([body[1], body[1], body[2]], target.Bones);
-        Assert.Equal((coat.Mesh, coat.SharedMaterial), (target.Mesh, target.SharedMaterial));
+        Assert.Equal(coat.Mesh, target.Mesh);
+        Assert.Equal(coat.SharedMaterial, target.SharedMaterial);
 
         coat.SceneObject.AddComponent<SkinnedMeshBone>().bones = ["Hips", "Head", "Tail"];
         Assert.True(SkinnedMeshHelper.ChangeMesh2(target, coat));
@@ -42,10 +43,13 @@ public sealed class PartBindingTests
 
         (leg.Size, leg.Direction, leg.Transform.LocalPosition, copies[1].Enabled) = (Vector3.One, CapsuleAxis.Z, Vector3.UnitZ, true);
         SkinnedMeshHelper.BindCloth(cloth, body[0], [leg]);
-        Assert.Equal((Vector3.One, CapsuleAxis.Z, Vector3.UnitZ), (copies[0].Size, ((ClothCapsule)copies[0]).Direction, copies[0].Transform.LocalPosition));
+        Assert.Equal(Vector3.One, copies[0].Size);
+        Assert.Equal(CapsuleAxis.Z, ((ClothCapsule)copies[0]).Direction);
+        Assert.Equal(Vector3.UnitZ, copies[0].Transform.LocalPosition);
         Assert.Equal([true, false], copies.Select(copy => copy.Enabled));
         Assert.Equal([copies[1], copies[0]], cloth.Colliders);
-        Assert.Equal((skirt, body[1]), (Assert.Single(cloth.SourceRenderers), Assert.Single(cloth.RootBones)));
+        Assert.Equal(skirt, Assert.Single(cloth.SourceRenderers));
+        Assert.Equal(body[1], Assert.Single(cloth.RootBones));
         Assert.Equal([[], [body[2], body[0]]], cloth.RenderSetups.Select(setup => setup.Transforms));
     }
 
@@ -60,11 +64,14 @@ public sealed class PartBindingTests
         game.Run("""
             local find = Ostrel.Engine.SceneObject.Find
             local solver = SkinnedMeshHelper.CloneIK_CCD(find("Part"):GetComponent(typeof(Ostrel.Engine.CcdSolver)), find("Body").Transform)
-            assert(solver.MaxIterations == 7 and solver.Bones.Length == 2 and solver.Target == nil)
+            assert(solver.MaxIterations == 7)
+            assert(solver.Bones.Length == 2)
+            assert(solver.Target == nil)
             solver.TargetPosition = Vector3.New(1, 2, 0)
             local names = System.Collections.Generic.Dictionary_string_Ostrel_Engine_Transform.New()
             SkinnedMeshHelper.FillTrans(find("Body").Transform, names)
-            assert(names.Count == 3 and names["Hand"].Parent.Name == "Arm")
+            assert(names.Count == 3)
+            assert(names["Hand"].Parent.Name == "Arm")
             """).Step(2);
         body[2].Position.ShouldBe(new Vector3(1, 2, 0));
     }

@@ -119,7 +119,16 @@ public sealed class SpringBoneTests
         Simulate(game, 2);
 
         Assert.Equal(0, Manager.m_DbDataLen);
-        Assert.All(bones, bone => Assert.True(destroyCharacter ? bone.IsDestroyed : bone.IsChildOf(character.Transform) && bone.LocalPosition == -Vector3.UnitY));
+        Assert.All(bones, bone =>
+        {
+            if (destroyCharacter)
+                Assert.True(bone.IsDestroyed);
+            else
+            {
+                Assert.True(bone.IsChildOf(character.Transform));
+                Assert.True(bone.LocalPosition == -Vector3.UnitY);
+            }
+        });
     }
 
     [Fact]
@@ -151,7 +160,8 @@ public sealed class SpringBoneTests
         Simulate(game, 5);
 
         Assert.True(game.Logged("more than 10 particles"));
-        Assert.Equal((10, bones[9]), (chain.m_ParticleCount, bones[10].Parent));
+        Assert.Equal(10, chain.m_ParticleCount);
+        Assert.Equal(bones[9], bones[10].Parent);
         Assert.All(Manager.m_particleInfo[..10], particle => Assert.True(new BonePose(particle.worldPosition, particle.worldRotation).IsFinite));
     }
 
@@ -168,8 +178,10 @@ public sealed class SpringBoneTests
             chain:SetupParticles(chain.m_headInfo)
             chain:SetWeight(0.9, chain.m_headInfo)
             chain:PrepareJobData()
-            assert(chain.m_ParticleCount == 3 and math.abs(chain:GetWeight() - 0.9) < 1e-6)
-            assert(math.abs(chain.m_Particles[1].m_Damping - 0.8) < 1e-6 and chain.m_Particles[2].m_Damping == 1)
+            assert(chain.m_ParticleCount == 3)
+            assert(math.abs(chain:GetWeight() - 0.9) < 1e-6)
+            assert(math.abs(chain.m_Particles[1].m_Damping - 0.8) < 1e-6)
+            assert(chain.m_Particles[2].m_Damping == 1)
             """);
         Simulate(game, 100);
         Assert.InRange(bones[3].Position.X, 0.2f, 0.6f);

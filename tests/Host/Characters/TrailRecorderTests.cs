@@ -51,7 +51,8 @@ public sealed class TrailRecorderTests : IDisposable
         Dictionary<string, float[]> times = ReadTimes(File.ReadAllLines(Track));
 
         Assert.Equal(["Blade", "Head"], times.Keys);
-        Assert.True(times["Blade"].Min() < 0.1f * length && times["Blade"].Max() > 0.9f * length);
+        Assert.True(times["Blade"].Min() < 0.1f * length);
+        Assert.True(times["Blade"].Max() > 0.9f * length);
         float[] head = [.. times["Head"].Select(time => time / length)];
         Assert.All(head, fraction => Assert.True(fraction is >= 0.2f and <= 0.4f or >= 0.6f and <= 0.9f, $"{fraction}"));
         Assert.Contains(head, fraction => fraction < 0.5f);
@@ -79,7 +80,8 @@ public sealed class TrailRecorderTests : IDisposable
         string model = _tool.animName;
         File.WriteAllText(settings, $"animName@{model}\nanimPlaySpeed@3\nlater@kept@as it was\n");
         _tool.ReadSettings();
-        Assert.Equal((model, "3"), (_tool.animName, _tool.anim_playSpeedStr));
+        Assert.Equal(model, _tool.animName);
+        Assert.Equal("3", _tool.anim_playSpeedStr);
 
         Click(60, 300);
         string written = File.ReadAllText(settings);

@@ -21,7 +21,8 @@ public sealed class TrailTests
         picture.At(new Vector3(3.5f, 1, 0)).ShouldBe(Color.Blue);
         picture.At(new Vector3(3.5f, 2.3f, 0)).ShouldBe(Color.Black);
         WeaponAnim ribbon = hero.Transform.Find("Hero_weaponAnim0")!.GetComponent<WeaponAnim>()!;
-        Assert.Equal((-0.5f, 2.5f), (ribbon.noiseMesh!.Bounds.Min.Y, ribbon.noiseMesh.Bounds.Max.Y));
+        Assert.Equal(-0.5f, ribbon.noiseMesh!.Bounds.Min.Y);
+        Assert.Equal(2.5f, ribbon.noiseMesh.Bounds.Max.Y);
         Assert.True(Trails.IsRun());
 
         game.Step(20).Draw().At(new Vector3(3.5f, 1, 0)).ShouldBe(Color.Black);
@@ -39,7 +40,8 @@ public sealed class TrailTests
 
         Assert.Equal(["Blade", "Hero_weaponAnim1"], hero.Transform.Children.ToArray().Select(child => child.Name));
         WeaponAnim ribbon = Assert.Single(Trails.current_weaponanim_list);
-        Assert.Equal(("two@Blade", Vector3.One), (ribbon.anim_key, ribbon.Transform.LocalScale));
+        Assert.Equal("two@Blade", ribbon.anim_key);
+        Assert.Equal(Vector3.One, ribbon.Transform.LocalScale);
 
         Trails.PlayAnim(hero, "one", 1);
         Assert.True(ribbon.IsDestroyed);
@@ -57,16 +59,19 @@ public sealed class TrailTests
         Trails.PlayAnim(second, "one", 1);
         WeaponLightItem taken = BuffersOf(first);
         Assert.NotSame(taken, BuffersOf(second));
-        Assert.Equal((0, 1), (IndexOf(first), IndexOf(second)));
+        Assert.Equal(0, IndexOf(first));
+        Assert.Equal(1, IndexOf(second));
 
         Trails.PlayAnim(first, "other", 1);
         Trails.PlayAnim(third, "one", 1);
         Assert.Same(taken, BuffersOf(third));
-        Assert.Equal((0, 5f), (IndexOf(third), taken.vertices[1].Y));
+        Assert.Equal(0, IndexOf(third));
+        Assert.Equal(5f, taken.vertices[1].Y);
 
         game.Step(3);
         Array.ForEach([first, second, third], owner => owner.DestroyImmediate());
-        Assert.False(taken.is_used || Trails.IsRun());
+        Assert.False(taken.is_used);
+        Assert.False(Trails.IsRun());
 
         static WeaponLightItem BuffersOf(SceneObject owner) => owner.GetComponentInChildren<WeaponAnim>()!.item!;
 

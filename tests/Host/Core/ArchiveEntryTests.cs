@@ -15,17 +15,24 @@ public sealed class ArchiveEntryTests
         byte[] archive = Claiming(Big, 3L << 30);
         using TestGame game = new TestGame().Boot();
         File.WriteAllBytes(GameWorld.Instance!.PACTH_DIRECTORY + GameWorld.ZrpFileName, archive);
-        game.Boot("""assert(Ostrel.FileUtils.Instance:isFileExist("big.bytes") and Ostrel.FileUtils.Instance:getFileData("big.bytes") == nil)""");
+        game.Boot("""
+            assert(Ostrel.FileUtils.Instance:isFileExist("big.bytes"))
+            assert(Ostrel.FileUtils.Instance:getFileData("big.bytes") == nil)
+            """);
         Assert.Null(Engine.Bundle.FromBytes(archive, "huge")!.LoadAsset<TextAsset>("big"));
 
         // The package store's line goes to the log as the native library's lines do; the file layer then looks for a
         // loose file, and, finding none, gives the archive's reason rather than saying that no search path holds it.
         string refusal = $"the entry {Big} is too large to be read whole (3221225472 bytes)";
         string[] errors = game.TakeErrors();
-        Assert.Contains(errors, error => error.StartsWith("Error!!! FileUtils get file data error: ") && error.Contains(refusal));
+        Assert.Contains(errors, error => error.StartsWith("The file big.bytes cannot be read: ") && error.Contains(refusal));
+        Assert.Contains(game.Log, line => line.StartsWith("Error!!! FileUtils get file data error: ", StringComparison.Ordinal) && line.Contains(refusal, StringComparison.Ordinal));
         Assert.DoesNotContain(errors, error => error.Contains("no search path holds"));
-        string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils"))];
-        Assert.True(refused is [var fromStore, var fromBundle] && fromStore.Contains(GameWorld.ZrpFileName) && fromBundle.StartsWith("huge: "), string.Join('\n', refused));
+        string[] refused = [.. game.Log.Where(line => line.Contains(refusal) && !line.Contains("FileUtils") && !line.StartsWith("The file ", StringComparison.Ordinal))];
+        Assert.Collection(
+            refused,
+            fromStore => Assert.Contains(GameWorld.ZrpFileName, fromStore),
+            fromBundle => Assert.StartsWith("huge: ", fromBundle));
         Assert.DoesNotContain(game.Log, line => line.Contains("overflow", StringComparison.OrdinalIgnoreCase));
     }
 

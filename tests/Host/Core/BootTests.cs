@@ -73,7 +73,8 @@ public class BootTests
         game.Boot("origin = 'archive'");
 
         Assert.Equal("loose", game.Eval<string>("origin"));
-        Assert.True(game.Logged("IsReadZrp is: False zrp file count: 0") && FileUtils.Instance.gmSkipZrp);
+        Assert.True(game.Logged("IsReadZrp is: False zrp file count: 0"));
+        Assert.True(FileUtils.Instance.gmSkipZrp);
     }
 
     [Fact]
@@ -90,9 +91,10 @@ public class BootTests
 
         game.Run("leftover = true; Ostrel.GameWorld.Instance.isRestart = true").Step();
         game.Devices.Send(input => input.Focused = false);
-        game.Step().Run("assert(runs == 1 and leftover == nil and focus == false and not Ostrel.GameWorld.Instance.isRestart)");
+        game.Step().Run("assert(runs == 1, 'runs') assert(leftover == nil, 'leftover') assert(focus == false, 'focus') assert(not Ostrel.GameWorld.Instance.isRestart, 'isRestart')");
 
-        Assert.True(game.Logged("socket closed") && game.Logged("Import Init_zr_RegLua succeed!"));
+        Assert.True(game.Logged("socket closed"));
+        Assert.True(game.Logged("Import Init_zr_RegLua succeed!"));
         stale.Call();
         staleCallback();
         stale.Dispose();
@@ -106,9 +108,11 @@ public class BootTests
         Directory.CreateDirectory(folder);
         File.WriteAllText(folder + "login.luac", "y = 2");
 
-        Assert.Equal(("y = 2", "y = 2"), (Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.lua")!), Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.luac")!)));
+        Assert.Equal("y = 2", Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.lua")!));
+        Assert.Equal("y = 2", Encoding.UTF8.GetString(LuaLoader.ReadDownLoadFile("ui/login.luac")!));
         Assert.Equal("x = 1", Encoding.UTF8.GetString(LuaLoader.ReadLuaBytes("notes/a.txt")!));
-        Assert.Equal((null, null), (LuaLoader.ReadDownLoadFile("Main.lua"), LuaLoader.ReadLuaBytes("notes/b.txt")));
+        Assert.Null(LuaLoader.ReadDownLoadFile("Main.lua"));
+        Assert.Null(LuaLoader.ReadLuaBytes("notes/b.txt"));
     }
 
     [Theory]
@@ -134,11 +138,12 @@ public class BootTests
     {
         using var game = new TestGame().File("buildid", buildId).Boot();
 
-        Assert.Equal(($"{game.Data}/tarnis/{folder}/", $"{game.Data}/data_ext/{folder}/"), (GameWorld.Instance!.PACTH_DIRECTORY, GameWorld.Instance.EXTDATA_DIRECTORY));
+        Assert.Equal($"{game.Data}/tarnis/{folder}/", GameWorld.Instance!.PACTH_DIRECTORY);
+        Assert.Equal($"{game.Data}/data_ext/{folder}/", GameWorld.Instance.EXTDATA_DIRECTORY);
         Assert.False(Directory.Exists(Path.Combine(game.Data, "..", "outside")));
         string[] errors = game.TakeErrors();
         Assert.Equal(folder.Length == 0, game.Logged("严重异常！无法获取到版本号文件！！！version:"));
-        Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"Error!!! buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
+        Assert.Equal(folder.Length == 0 && buildId.Length > 0, errors.Any(error => error.StartsWith($"The buildid \"{buildId}\" is refused", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -154,7 +159,9 @@ public class BootTests
         string error = Assert.Single(game.TakeErrors());
         Assert.StartsWith($"The game cannot start: cannot make the folder {game.Data}/{inTheWay}/: ", error);
         Assert.DoesNotContain('\n', error);
-        Assert.Equal((1, false, false), (game.World.ExitStatus, GameWorld.Initialize, game.Logged("main ran")));
+        Assert.Equal(1, game.World.ExitStatus);
+        Assert.False(GameWorld.Initialize);
+        Assert.False(game.Logged("main ran"));
     }
 
     [Theory]

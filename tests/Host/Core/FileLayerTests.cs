@@ -13,11 +13,13 @@ public class FileLayerTests
     {
         using var game = new TestGame { Platform = platform }.File("loose/cfg/a.txt", "shipped").Boot();
         FileUtils files = FileUtils.Instance;
-        Assert.Equal(("shipped", "cfg/b.txt"), (files.getStringFromFile("cfg/a.txt"), files.fullPathForFilename("cfg/b.txt")));
+        Assert.Equal("shipped", files.getStringFromFile("cfg/a.txt"));
+        Assert.Equal("cfg/b.txt", files.fullPathForFilename("cfg/b.txt"));
 
         Utils.WriterFile(GameWorld.Instance!.PACTH_DIRECTORY + "cfg/a.txt", "written");
         Utils.WriterFile(GameWorld.Instance.PACTH_DIRECTORY + "cfg/b.txt", "new");
-        Assert.Equal(("shipped", "new"), (files.getStringFromFile("cfg/a.txt"), files.getStringFromFile("cfg/b.txt")));
+        Assert.Equal("shipped", files.getStringFromFile("cfg/a.txt"));
+        Assert.Equal("new", files.getStringFromFile("cfg/b.txt"));
         files.removeFullPathCache();
         Assert.Equal("written", files.getStringFromFile("cfg/a.txt"));
 
@@ -25,7 +27,7 @@ public class FileLayerTests
         files.addSearchPath("cfg/");
         Assert.Equal([files.GetDefaultResRootPath() + "cfg/", files.GetDefaultResRootPath()], files.getSearchPaths());
         Assert.Equal("", files.getStringFromFile("missing"));
-        Assert.All(game.TakeErrors(), error => Assert.StartsWith("Error!!! ", error));
+        Assert.All(game.TakeErrors(), error => Assert.StartsWith("The file missing cannot be read: ", error));
     }
 
     [Fact]
@@ -35,7 +37,8 @@ public class FileLayerTests
         using var game = new TestGame { Platform = PlatformKind.Windows }.File("loose/直.txt", "as written").File($"loose/{unpacked}", "unpacked").Boot();
         FileUtils files = FileUtils.Instance;
         Assert.IsType<FileUtilsWin32>(files);
-        Assert.Equal(("as written", "unpacked"), (files.getStringFromFile("直.txt"), files.getStringFromFile("名字.txt")));
+        Assert.Equal("as written", files.getStringFromFile("直.txt"));
+        Assert.Equal("unpacked", files.getStringFromFile("名字.txt"));
     }
 
     [Theory]
@@ -56,7 +59,10 @@ public class FileLayerTests
         {
             game.Boot();
             FileUtils files = FileUtils.Instance;
-            Assert.Equal((false, false, false, null), (game.Eval<bool>("found"), LanMgr.IsSupport(), files.isFileExist("cfg/a.txt"), files.getFileData("cfg/a.txt")));
+            Assert.False(game.Eval<bool>("found"));
+            Assert.False(LanMgr.IsSupport());
+            Assert.False(files.isFileExist("cfg/a.txt"));
+            Assert.Null(files.getFileData("cfg/a.txt"));
             Assert.False(game.Logged("foreign"));
             if (platform != PlatformKind.Android)
                 Assert.Equal(game.Data + "/tarnis//", GameWorld.Instance!.PACTH_DIRECTORY);
@@ -81,7 +87,8 @@ public class FileLayerTests
         File.WriteAllBytes(package, bytes);
         game.Boot();
         Assert.Null(game.World.ExitStatus);
-        Assert.Contains(game.TakeErrors(), error => error.StartsWith("Error!!! Andorid get file data error") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
+        Assert.Contains(game.TakeErrors(), error => error.StartsWith("The file cfg/bad.txt cannot be read: ") && error.Contains("the entry assets/cfg/bad.txt is damaged"));
+        Assert.True(game.Logged("Error!!! Andorid get file data error: ") && game.Logged("Error!!! Android get file not exist! file path: cfg/bad.txt"));
     }
 
     [Fact]
@@ -100,12 +107,18 @@ public class FileLayerTests
 
         game.Run("""
             local files = Ostrel.FileUtils.Instance
-            assert(files:getFileDataAsyn("Good.TXT", function() error("callback failed") end, 0))
-            assert(files:getFileDataAsyn("good.txt", note, 1) and files:getFileDataAsyn("bad.txt", note, 2) and got[1] == nil)
+            local queued = files:getFileDataAsyn("Good.TXT", function() error("callback failed") end, 0)
+            assert(queued, "Good.TXT is queued")
+            queued = files:getFileDataAsyn("good.txt", note, 1)
+            assert(queued, "good.txt is queued")
+            queued = files:getFileDataAsyn("bad.txt", note, 2)
+            assert(queued, "bad.txt is queued")
+            assert(got[1] == nil, "good.txt arrives on a later frame")
             assert(files:getFileData("bad.txt") == nil)
             """).StepUntil("got[1] == 'sound' and got[2] == false");
 
-        Assert.Equal((0, 2), (ZrpIO.mCallbackFunctionList.Count, ZrpIO.mCallbackIndex));
+        Assert.Empty(ZrpIO.mCallbackFunctionList);
+        Assert.Equal(2, ZrpIO.mCallbackIndex);
         Assert.True(game.Logged("its CRC is wrong"));
         Assert.Equal(3, game.TakeErrors().Length);
     }
@@ -114,12 +127,16 @@ public class FileLayerTests
     public void TheChosenLanguageRedirectsItsListedBundlesAndIsRemembered()
     {
         using var game = new TestGame().File("loose/lan/config", "sea|en:th\n").File("loose/lan/sea/th/list", "ui/a|ui/b\n").Boot();
-        Assert.Equal(("en", "ui/b", false), (LanMgr.GetCurrLan(), LanMgr.AssetBundleParseFile("ui/b"), LanMgr.SetCurrLan("fr")));
+        Assert.Equal("en", LanMgr.GetCurrLan());
+        Assert.Equal("ui/b", LanMgr.AssetBundleParseFile("ui/b"));
+        Assert.False(LanMgr.SetCurrLan("fr"));
 
         LanMgr.SetCurrLan("th");
         game.Boot();
 
-        Assert.Equal(("lan/sea/th/ui/b", "ui/c", "en|th"), (LanMgr.AssetBundleParseFile("ui/b"), LanMgr.AssetBundleParseFile("ui/c"), LanMgr.GetSupportLans()));
+        Assert.Equal("lan/sea/th/ui/b", LanMgr.AssetBundleParseFile("ui/b"));
+        Assert.Equal("ui/c", LanMgr.AssetBundleParseFile("ui/c"));
+        Assert.Equal("en|th", LanMgr.GetSupportLans());
     }
 
     [Fact]
@@ -134,7 +151,8 @@ public class FileLayerTests
         Utils.DeleteFolder(doomed);
 
         Assert.Empty(Directory.GetFileSystemEntries(doomed));
-        Assert.Equal((true, false), (Utils.RemoveFile(spared + "/deep/keep.txt"), Utils.RemoveFile(spared + "/deep/keep.txt")));
+        Assert.True(Utils.RemoveFile(spared + "/deep/keep.txt"));
+        Assert.False(Utils.RemoveFile(spared + "/deep/keep.txt"));
     }
 
     [Theory]

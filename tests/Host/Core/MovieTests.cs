@@ -125,7 +125,8 @@ public class MovieTests
         game.Devices.Rumble.Connected = 1;
         game.Run("Common.Vibrate()");
         (float low, float high, TimeSpan duration) = Assert.Single(game.Devices.Rumble.Rumbles);
-        Assert.True(low > 0 && high > 0);
+        Assert.True(low > 0);
+        Assert.True(high > 0);
         Assert.InRange(duration.TotalSeconds, 0.1, 0.5);
     }
 }

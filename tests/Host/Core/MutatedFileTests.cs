@@ -88,7 +88,7 @@ public class MutatedFileTests
             Assert.Null(game.Boot("Ostrel.PlayerPrefs.GetString('name', '')").World.ExitStatus);
         }
 
-        Assert.All(game.TakeErrors(), error => Assert.Equal("new PlayerPrefs fail!", error));
+        Assert.All(game.TakeErrors(), error => Assert.StartsWith($"The player's settings {file} ", error));
     }
 
     /// <summary>Cut off, or with a byte replaced by any other or by one from elsewhere in the file.</summary>

@@ -32,7 +32,8 @@ public unsafe class RumbleTests
             {
                 Felt.Clear();
                 Assert.True(rumble.Rumble(0.5f, 1, TimeSpan.FromMilliseconds(100)));
-                Assert.Equal(((ushort)(0.5f * ushort.MaxValue), ushort.MaxValue), Felt[0]);
+                Assert.Equal((ushort)(0.5f * ushort.MaxValue), Felt[0].Low);
+                Assert.Equal(ushort.MaxValue, Felt[0].High);
             }
             finally
             {

@@ -14,22 +14,32 @@ public class ScriptHostTests
         game.Run("""
             assert(packed == 'compiled')
             local function refused(ok, message) return not ok and message:find("precompiled scripts are run only from the game's package archives", 1, true) end
-            assert(refused(pcall(require, 'game.Loose')) and refused(pcall(dofile, 'game/Packed')) and refused(loadfile('game/Loose')))
+            assert(refused(pcall(require, 'game.Loose')))
+            assert(refused(pcall(dofile, 'game/Packed')))
+            assert(refused(loadfile('game/Loose')))
             local x, unset = loadfile('game/Text', 'bt', { x = 5 })()
-            assert(x == 5 and unset and loadfile() == nil and select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
-            assert(select(2, loadfile('game/Text', 'b')) == "attempt to load a text chunk (mode is '')" and not pcall(loadfile, 'game/Text', {}))
+            assert(x == 5)
+            assert(unset)
+            assert(loadfile() == nil)
+            assert(select(2, loadfile('game/None')):find("cannot open game/None", 1, true))
+            assert(select(2, loadfile('game/Text', 'b')) == "attempt to load a text chunk (mode is '')")
+            assert(not pcall(loadfile, 'game/Text', {}))
 
             local dumped = string.dump(function() return 1 end)
             for i = 1, #dumped do
                 local damaged = dumped:sub(1, i - 1) .. string.char((dumped:byte(i) + 1) % 256) .. dumped:sub(i + 1)
                 local chunk, message = load(damaged, 'damaged', 'b')
-                assert(chunk == nil and type(message) == 'string')
+                assert(chunk == nil)
+                assert(type(message) == 'string')
             end
             assert(select(2, load(dumped, 'dumped', 'bt')):find("attempt to load a binary chunk", 1, true))
-            assert(load('return x', 'given', 'tb', { x = 3 })() == 3 and not pcall(load('return x', 'nil', 't', nil)) and load('return 2')() == 2)
+            assert(load('return x', 'given', 'tb', { x = 3 })() == 3)
+            assert(not pcall(load('return x', 'nil', 't', nil)))
+            assert(load('return 2')() == 2)
             for _, mode in ipairs({ 'b', 'x' }) do
                 local chunk, message = load('return 1', 'text', mode)
-                assert(chunk == nil and message == "attempt to load a text chunk (mode is '" .. mode:gsub('b', '') .. "')", message)
+                assert(chunk == nil, message)
+                assert(message == "attempt to load a text chunk (mode is '" .. mode:gsub('b', '') .. "')", message)
             end
             assert(select(2, load(dumped, 'dumped', 'b')):find("attempt to load a binary chunk", 1, true))
             assert(not pcall(load, 'return 1', 'text', {}))
@@ -42,11 +52,23 @@ public class ScriptHostTests
         using var game = new TestGame().Boot("hero = Ostrel.Engine.SceneObject.New('Hero'); light = hero:AddComponent(typeof(Ostrel.Engine.Light)); hero:Destroy()");
 
         game.Run("""
-            assert(hero == nil and nil == light and not (hero ~= nil) and not (nil ~= --[[ == nil ]] hero) and Common.IsNull(hero))
-            assert(nil == nil and false ~= nil and 0 ~= nil and "" ~= nil and (not nil == true) and (hero == nil == true) and 0 / 0 ~= nil)
-            assert(#"a == nil" == 8 and #[==[ ]] == nil]==] == 10 and #'\' ~= nil' == 8)
+            assert(hero == nil)
+            assert(nil == light)
+            assert(not (hero ~= nil))
+            assert(not (nil ~= --[[ == nil ]] hero))
+            assert(Common.IsNull(hero))
+            assert(nil == nil)
+            assert(false ~= nil)
+            assert(0 ~= nil)
+            assert("" ~= nil)
+            assert((not nil == true))
+            assert((hero == nil == true))
+            assert(0 / 0 ~= nil)
+            assert(#"a == nil" == 8)
+            assert(#[==[ ]] == nil]==] == 10)
+            assert(#'\' ~= nil' == 8)
             do local assert, gone, _ENV = assert, hero, {}; assert(gone == nil) end
-            assert(select(2, pcall(function() return light.Range end)) == "test:5: attempt to index Range on a nil value")
+            assert(select(2, pcall(function() return light.Range end)) == "test:17: attempt to index Range on a nil value")
             """);
     }
 
@@ -68,7 +90,7 @@ public class ScriptHostTests
             end)
             """);
 
-        game.Step(10).Run("assert(seen[1] == 1 and seen[2] == 4 and fixed == 50 and math.abs(seconds - 1) < 1e-4)");
+        game.Step(10).Run("assert(seen[1] == 1, 'seen[1]') assert(seen[2] == 4, 'seen[2]') assert(fixed == 50, 'fixed') assert(math.abs(seconds - 1) < 1e-4, 'seconds')");
 
         Assert.Collection(game.TakeErrors(), error => Assert.StartsWith("Main.lua:2: listener failed", error), error => Assert.StartsWith("Main.lua:11: coroutine failed", error));
         Assert.Equal(0, game.AllocatedBy(10));
@@ -99,7 +121,10 @@ public class ScriptHostTests
             local function hook(name) return function(self) calls = calls .. name .. self.value end end
             vrsk = {}
             function vrsk.behaviourCreate(c)
-                assert(c.V_BOOL[0] == true and c.V_DOUBLE[0] == 0.1 and c.V_DOUBLE.Count == 1 and c.V_STRING.Count == 0)
+                assert(c.V_BOOL[0] == true)
+                assert(c.V_DOUBLE[0] == 0.1)
+                assert(c.V_DOUBLE.Count == 1)
+                assert(c.V_STRING.Count == 0)
                 return { value = c.V_INT[0], Awake = hook "a", Start = hook "s", OnDestroy = hook "d" }
             end
             """);
@@ -107,7 +132,8 @@ public class ScriptHostTests
 
         game.Run("Ostrel.Engine.Resources.Load('door'):Instantiate():Destroy()").Step();
 
-        Assert.Equal(("a7s7d7", held), (game.Eval<string>("calls"), game.Lua.HeldReferences));
+        Assert.Equal("a7s7d7", game.Eval<string>("calls"));
+        Assert.Equal(held, game.Lua.HeldReferences);
         Assert.True(game.Logged("~Door(Clone) was destroy!"));
     }
 
@@ -124,8 +150,11 @@ public class ScriptHostTests
         Common.CheckActive(leaf);
 
         Assert.Equal(["create", "enable", "disable"], seen);
-        Assert.Equal((false, true, false), (top.ActiveSelf, middle.ActiveSelf, leaf.ActiveSelf));
-        Assert.Equal((leaf.Transform, top.Transform), (Common.RecursiveFind(top.Transform, "Top"), Common.RecursiveFind2(top.Transform, "Top")));
+        Assert.False(top.ActiveSelf);
+        Assert.True(middle.ActiveSelf);
+        Assert.False(leaf.ActiveSelf);
+        Assert.Equal(leaf.Transform, Common.RecursiveFind(top.Transform, "Top"));
+        Assert.Equal(top.Transform, Common.RecursiveFind2(top.Transform, "Top"));
     }
 
     [Fact]

@@ -59,13 +59,19 @@ public class ScriptSurfaceTests
             """).Step();
 
         game.Run("""
-            assert(follower.child == plate and follower.mCacheTramsform == follower.Transform, "follower")
-            assert(follower.gameWorld == Ostrel.GameWorld.Instance and tag.gameWorld == Ostrel.GameWorld.Instance, "world")
-            assert(tag.mCanvasGroup == tag.SceneObject:GetComponent(typeof(Ostrel.Engine.CanvasGroup)) and tag.mCanvasGroup ~= nil, "canvas group")
-            assert(fit.rectTrans == fit.Transform.Rectangle and fit.rectTrans ~= nil and fit.rectLayoutElement == element, "fit")
+            assert(follower.child == plate, "follower")
+            assert(follower.mCacheTramsform == follower.Transform, "follower")
+            assert(follower.gameWorld == Ostrel.GameWorld.Instance, "world")
+            assert(tag.gameWorld == Ostrel.GameWorld.Instance, "world")
+            assert(tag.mCanvasGroup == tag.SceneObject:GetComponent(typeof(Ostrel.Engine.CanvasGroup)), "canvas group")
+            assert(tag.mCanvasGroup ~= nil, "canvas group")
+            assert(fit.rectTrans == fit.Transform.Rectangle, "fit")
+            assert(fit.rectTrans ~= nil, "fit")
+            assert(fit.rectLayoutElement == element, "fit")
             assert(UiEffect.GradientColor.ONE_TEXT_VERTEX == 6, "gradient")
             local manager = Ostrel.LuaHelper.GetGameObjectManager()
-            assert(manager.uiCanvas == nil and manager.uiLayer == nil, "manager")
+            assert(manager.uiCanvas == nil, "manager")
+            assert(manager.uiLayer == nil, "manager")
             manager.uiLayer = plate.Transform
             assert(manager.uiLayer == plate.Transform, "layer")
             SceneLogic.Instance:LevelWasLoaded("vale")
@@ -89,11 +95,14 @@ public class ScriptSurfaceTests
         game.Run("""
             local Utils = Ostrel.Utils
             Utils.CreatePathDirs(nil); Utils.WriterFile(nil, "a"); Utils.WriteFileData(nil, "w", "a")
-            assert(Utils.GetFileLength(nil) == 0 and Utils.RemoveFile(nil) == false and Ostrel.FileUtils.Instance:getStringFromFile(nil) == "")
+            assert(Utils.GetFileLength(nil) == 0)
+            assert(Utils.RemoveFile(nil) == false)
+            assert(Ostrel.FileUtils.Instance:getStringFromFile(nil) == "")
             """);
 
         Assert.True(game.Logged("write file error:"));
-        Assert.StartsWith("Error!!! FileUtils get file data error: ", Assert.Single(game.TakeErrors()));
+        Assert.Equal("A file was asked for without a name, so nothing is read: give the file layer the file's path.", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("Error!!! FileUtils get file data error: "));
     }
 
     [Fact]
@@ -104,7 +113,8 @@ public class ScriptSurfaceTests
         game.Run("""
             local function refused(pattern, f, ...)
                 local ok, message = pcall(f, ...)
-                assert(not ok and message:find(pattern, 1, true), message)
+                assert(not ok, message)
+                assert(message:find(pattern, 1, true), message)
             end
             local P, parent = Ostrel.PlayerPrefs, Ostrel.Engine.SceneObject.New("parent").Transform
             Ostrel.Engine.SceneObject.New("child").Transform:SetParent(parent)
@@ -113,7 +123,9 @@ public class ScriptSurfaceTests
             refused("Quit' (#1: status is 4294967297, outside the range of Int32", Ostrel.Engine.Application.Quit, 4294967297)
             local list = System.Collections.Generic.List_int.New()
             refused("Add' (#2: item is 1099511627776, outside the range of Int32", list.Add, list, 2^40)
-            assert(not P.HasKey("k") and list.Count == 0 and parent:GetChild(0.5).Name == "child")
+            assert(not P.HasKey("k"))
+            assert(list.Count == 0)
+            assert(parent:GetChild(0.5).Name == "child")
             """);
 
         Assert.Null(game.World.ExitStatus);

@@ -73,7 +73,8 @@ public sealed partial class RepeatedErrorTests
             counted += int.Parse(summary.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        Assert.True(counted == count() && counted > 90, $"{counted} of {count()}");
+        Assert.True(counted == count(), $"{counted} of {count()}");
+        Assert.True(counted > 90, $"{counted} of {count()}");
 
         // An error that has been quiet for a second is written whole again.
         SetFailing(true);

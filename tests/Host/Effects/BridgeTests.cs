@@ -21,18 +21,21 @@ public sealed class BridgeTests
         AnimationSpeed speed = root.AddComponent<AnimationSpeed>();
 
         game.Step(2);
-        Assert.Equal((3f, 1f), (animator.Speed, emitter.PlaybackSpeed));
+        Assert.Equal(3f, animator.Speed);
+        Assert.Equal(1f, emitter.PlaybackSpeed);
 
         gone.Destroy();
         game.Step();
         speed.speed = 0.5f;
         game.Step();
-        Assert.Equal((0.5f, 0.5f), (animator.Speed, emitter.PlaybackSpeed));
+        Assert.Equal(0.5f, animator.Speed);
+        Assert.Equal(0.5f, emitter.PlaybackSpeed);
 
         // Set back to 1, the speed is applied like any other.
         speed.speed = 1;
         game.Step();
-        Assert.Equal((1f, 1f), (animator.Speed, emitter.PlaybackSpeed));
+        Assert.Equal(1f, animator.Speed);
+        Assert.Equal(1f, emitter.PlaybackSpeed);
     }
 
     [Fact]

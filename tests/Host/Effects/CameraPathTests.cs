@@ -91,10 +91,12 @@ public sealed class CameraPathTests
             for (int frame = 0; frame < 10; frame++)
             {
                 game.Step();
-                Assert.True(ride.animationTarget!.Position.IsFinite() && ride.animationTarget.Forward.IsFinite());
+                Assert.True(ride.animationTarget!.Position.IsFinite());
+                Assert.True(ride.animationTarget.Forward.IsFinite());
             }
 
-            Assert.Equal((1f, false), (ride.percentage, ride.isPlaying));
+            Assert.Equal(1f, ride.percentage);
+            Assert.False(ride.isPlaying);
         }
     }
 
@@ -109,13 +111,16 @@ public sealed class CameraPathTests
         game.StepSeconds(1.8);
         ride.animationTarget!.Position.ShouldBe(new Vector3(5, 0, 0), 0.2f);
         game.StepSeconds(1);
-        Assert.Equal((true, false), (ride.isPlaying, next.isPlaying));
+        Assert.True(ride.isPlaying);
+        Assert.False(next.isPlaying);
         game.StepSeconds(0.4);
-        Assert.Equal((false, true), (ride.isPlaying, next.isPlaying));
+        Assert.False(ride.isPlaying);
+        Assert.True(next.isPlaying);
 
         next.animationTarget!.SceneObject.DestroyImmediate();
         game.Step(3);
-        Assert.Contains("no aniamtion target", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
+        Assert.EndsWith(" has no animationTarget, so it stops: set the object it moves.", Assert.Single(game.TakeErrors()), StringComparison.Ordinal);
+        Assert.True(game.Logged("There is no aniamtion target specified in the Camera Path Bezier Animator component."));
     }
 
     [Fact]
@@ -138,7 +143,7 @@ public sealed class CameraPathTests
             flight:PlayAni()
             """).Step(5).Run("flight:PlayAni()").StepSeconds(1.2);
         Assert.Equal("sppe", game.Eval<string>("seen"));
-        game.Run("assert(not flight.isStartPlay and flight.OneAniPlayingTime < 1); flight.SceneObject:Destroy()").Step(2);
+        game.Run("assert(not flight.isStartPlay, 'isStartPlay') assert(flight.OneAniPlayingTime < 1, 'OneAniPlayingTime'); flight.SceneObject:Destroy()").Step(2);
         game.Run("collectgarbage(); assert(next(held) == nil)");
     }
 

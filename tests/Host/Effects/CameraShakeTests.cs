@@ -54,6 +54,7 @@ public sealed class CameraShakeTests
         game.Step(10);
         Assert.Equal(accepted, Game.mShaking);
         game.Step(30);
-        Assert.Equal((false, Vector3.Zero), (Game.mShaking, Game.mShakeOffset));
+        Assert.False(Game.mShaking);
+        Assert.Equal(Vector3.Zero, Game.mShakeOffset);
     }
 }

@@ -41,32 +41,39 @@ public sealed class DemoPanelTests
 
         Press(0);
         game.StepSeconds(0.2);
-        Assert.True(first.isPlaying && first.percentage > 0.1f);
+        Assert.True(first.isPlaying);
+        Assert.True(first.percentage > 0.1f);
         Press(1);
         float paused = first.percentage;
         game.StepSeconds(0.2);
-        Assert.Equal((false, paused), (first.isPlaying, first.percentage));
+        Assert.False(first.isPlaying);
+        Assert.Equal(paused, first.percentage);
         Press(4);
         Assert.Equal(0.75f, first.percentage, 0.001f);
         camera.Transform.Position.ShouldBe(new Vector3(15, 0, 0), 0.1f);
         Press(2);
-        Assert.Equal((false, 0f), (first.isPlaying, first.percentage));
+        Assert.False(first.isPlaying);
+        Assert.Equal(0f, first.percentage);
 
         // The replay starts again from the beginning of a ride under way.
         Press(0);
         game.StepSeconds(0.3);
         Press(5);
-        Assert.True(first.isPlaying && first.percentage < 0.1f, $"at {first.percentage}");
+        Assert.True(first.isPlaying, $"at {first.percentage}");
+        Assert.True(first.percentage < 0.1f, $"at {first.percentage}");
 
         Press(3);
-        Assert.Equal((false, true), (first.isPlaying, second.isPlaying));
+        Assert.False(first.isPlaying);
+        Assert.True(second.isPlaying);
         Assert.Same(second, panel.pathAnimator);
 
         // The mode and view buttons act on the ride switched to.
         Press(6 + (int)Modes.pingPong);
         Press(6 + 5 + (int)Views.followpath);
-        Assert.Equal((Modes.pingPong, Views.followpath), (second.mode, second.bezier.mode));
-        Assert.Equal((Modes.once, Views.usercontrolled), (first.mode, first.bezier.mode));
+        Assert.Equal(Modes.pingPong, second.mode);
+        Assert.Equal(Views.followpath, second.bezier.mode);
+        Assert.Equal(Modes.once, first.mode);
+        Assert.Equal(Views.usercontrolled, first.bezier.mode);
     }
 
     [Fact]
@@ -100,7 +107,8 @@ public sealed class DemoPanelTests
         game.Devices.Press(1);
         game.Devices.Release(1);
         game.Step();
-        Assert.True(ride.isPlaying && ride.percentage < reached, $"at {ride.percentage}, was {reached}");
+        Assert.True(ride.isPlaying, $"at {ride.percentage}, was {reached}");
+        Assert.True(ride.percentage < reached, $"at {ride.percentage}, was {reached}");
     }
 
     [Fact]
@@ -116,6 +124,7 @@ public sealed class DemoPanelTests
         Assert.True(GameWorld.Instance.mShaking);
         Assert.NotEqual(Vector3.Zero, GameWorld.Instance.mShakeOffset);
         game.StepSeconds(1);
-        Assert.Equal((false, Vector3.Zero), (GameWorld.Instance.mShaking, GameWorld.Instance.mShakeOffset));
+        Assert.False(GameWorld.Instance.mShaking);
+        Assert.Equal(Vector3.Zero, GameWorld.Instance.mShakeOffset);
     }
 }

@@ -15,15 +15,18 @@ public sealed class EffectSupportTests
                 { "type": "TerrainSupport", "lv0": { "treeDistance": 11 }, "lv1": { "treeDistance": 22 }, "lv2": { "treeDistance": 33 }, "lv3": { "treeDistance": 44 } }] }
             """).Boot("Ostrel.GameWorld.GraphLevel = 1");
         SceneObject effect = Resources.Load<SceneObject>("effect")!.Instantiate();
-        (bool, bool) Groups() => (effect.GetComponentInChildren<ParticleEmitter>()!.IsEmitting, effect.Transform.Find("Glow")!.SceneObject.ActiveSelf);
+        bool SparksEmit() => effect.GetComponentInChildren<ParticleEmitter>()!.IsEmitting;
+        bool GlowShown() => effect.Transform.Find("Glow")!.SceneObject.ActiveSelf;
         game.Step().Run($"Ostrel.GameWorld.GraphLevel = {level}");
-        Assert.Equal((first, second), Groups());
+        Assert.Equal(first, SparksEmit());
+        Assert.Equal(second, GlowShown());
 
         // As the pool turns an effect off when it is returned and on when it is taken again.
         effect.SetActive(false);
         effect.SetActive(true);
         game.Step();
-        Assert.Equal((first, second), Groups());
+        Assert.Equal(first, SparksEmit());
+        Assert.Equal(second, GlowShown());
         Assert.Equal(treeDistance, effect.GetComponent<Terrain>()!.TreeDistance);
     }
 
@@ -55,10 +58,14 @@ public sealed class EffectSupportTests
         HitShaderSupport flash = character.AddComponent<HitShaderSupport>();
 
         flash.ChangeRim(Color.Red, 1, bHit: true);
-        Assert.Equal((1f, 0f, 1f), (Rim(body), Rim(sword), Rim(helmet)));
+        Assert.Equal(1f, Rim(body));
+        Assert.Equal(0f, Rim(sword));
+        Assert.Equal(1f, Rim(helmet));
         Assert.Equal(Color.Red, body.Material!.GetColor("_RimColor"));
         flash.ResetRim();
-        Assert.Equal((0f, 0f, 0f), (Rim(body), Rim(sword), Rim(helmet)));
+        Assert.Equal(0f, Rim(body));
+        Assert.Equal(0f, Rim(sword));
+        Assert.Equal(0f, Rim(helmet));
 
         static float Rim(Renderer renderer) => renderer.Material!.GetFloat("_isRim");
     }

@@ -56,15 +56,16 @@ public sealed class TimelineTests
             lamp, prop = Ostrel.Engine.SceneObject.New("Lamp"), stage.Transform:Find("Prop")
             assert(not Common.GetPlayableBinding(director, "lamp", nil))
             local found, binding = Common.GetPlayableBinding(director, "Lamp", nil)
-            assert(found and binding.StreamName == "Lamp")
+            assert(found)
+            assert(binding.StreamName == "Lamp")
             binding.Target = lamp
             director:Play()
             assert(not lamp.ActiveSelf)
             """);
-        game.StepSeconds(0.7).Run("assert(lamp.ActiveSelf and math.abs(prop.Position.x - 5) < 0.01)");
-        game.Run("director:Seek(0.5); assert(lamp.ActiveSelf and math.abs(prop.Position.x - 3) < 0.01)");
-        game.StepSeconds(1).Run("assert(not lamp.ActiveSelf and not director.IsPlaying and math.abs(prop.Position.x - 10) < 0.001)");
-        game.Run("assert(take() == 'slid' and lastSource == prop)");
+        game.StepSeconds(0.7).Run("assert(lamp.ActiveSelf, 'lamp') assert(math.abs(prop.Position.x - 5) < 0.01, 'prop')");
+        game.Run("director:Seek(0.5); assert(lamp.ActiveSelf, 'lamp') assert(math.abs(prop.Position.x - 3) < 0.01, 'prop')");
+        game.StepSeconds(1).Run("assert(not lamp.ActiveSelf, 'lamp') assert(not director.IsPlaying, 'director') assert(math.abs(prop.Position.x - 10) < 0.001, 'prop')");
+        game.Run("assert(take() == 'slid', 'take') assert(lastSource == prop, 'lastSource')");
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class ButtonTests : IDisposable
         else
             _a.SceneObject.SetActive(false);
         _game.Step().LetGo();
-        Assert.Equal(("down up", 1), (Seen, _a.Transform.LocalScale.X));
+        Assert.Equal("down up", Seen);
+        Assert.Equal(1, _a.Transform.LocalScale.X);
     }
 
     [Theory]
@@ -81,7 +82,9 @@ public sealed class ButtonTests : IDisposable
         button.scale = authored;
         spot.SceneObject.SetActive(true);
         _game.Step().Drag(new Vector2(310), new Vector2(311), frames: 1);
-        Assert.Equal((pressed, new Vector2(pivot), pressed), (button.scale, spot.Pivot, button.Transform.LocalScale.X));
+        Assert.Equal(pressed, button.scale);
+        Assert.Equal(new Vector2(pivot), spot.Pivot);
+        Assert.Equal(pressed, button.Transform.LocalScale.X);
         _game.LetGo();
         Assert.Equal(1, button.Transform.LocalScale.X);
     }

@@ -15,7 +15,8 @@ public sealed class TextWidgetTests : IDisposable
     public void AssigningTextRedrawsAndTellsTheScript()
     {
         _game.Step().Run("label.OnTextChange = function(text) heard = text end; label.text = '你好'");
-        Assert.Equal(("你好", 12), (_game.Eval<string>("heard"), Stream().Length));
+        Assert.Equal("你好", _game.Eval<string>("heard"));
+        Assert.Equal(12, Stream().Length);
     }
 
     [Fact]
@@ -34,7 +35,8 @@ public sealed class TextWidgetTests : IDisposable
         _game.Run("label.text = 'a😀b'; writer.myEvent:AddListener(function() error 'boom' end); writer:OnStart()");
         Assert.Equal("a", _game.StepSeconds(0.5).Eval<string>("label.text"));
         Assert.Equal("a😀b 2", _game.StepSeconds(1).Eval<string>("label.text .. ' ' .. finished"));
-        Assert.Equal(["TypewriterEffect error!"], _game.TakeErrors());
+        Assert.Matches("^The finish event of the typewriter effect on .+ failed: .*boom", Assert.Single(_game.TakeErrors()));
+        Assert.True(_game.Logged("TypewriterEffect error!"));
     }
 
     [Fact]
@@ -92,8 +94,10 @@ public sealed class TextWidgetTests : IDisposable
         colors.gradientOffsetVertical = 3;
         GradientAlpha alphas = _label.With<GradientAlpha>();
         (alphas.alphaTop, alphas.alphaLeft) = (-0.5f, 0.5f);
-        Assert.Equal((1, 0), (colors.gradientOffsetVertical, alphas.alphaTop));
-        Assert.Equal([new Color32(255, 0, 0, 0), new Color32(255, 0, 0, 127)], [Stream()[TopLeft].Color, Stream()[SecondCharacter + BottomLeft].Color]);
+        Assert.Equal(1, colors.gradientOffsetVertical);
+        Assert.Equal(0, alphas.alphaTop);
+        Assert.Equal(new Color32(255, 0, 0, 0), Stream()[TopLeft].Color);
+        Assert.Equal(new Color32(255, 0, 0, 127), Stream()[SecondCharacter + BottomLeft].Color);
     }
 
     [Fact]
@@ -103,7 +107,10 @@ public sealed class TextWidgetTests : IDisposable
         hidden.SceneObject.SetActive(false);
         _label.Style = hidden.Style = FontStyle.BoldItalic;
         _game.Run("Ostrel.Utils.ChangeTextBoldToNormal(label.SceneObject); Ostrel.Utils.ChangeTextSize(label.SceneObject, 3)");
-        Assert.Equal((FontStyle.Italic, 17, FontStyle.BoldItalic, 14), (_label.Style, _label.FontSize, hidden.Style, hidden.FontSize));
+        Assert.Equal(FontStyle.Italic, _label.Style);
+        Assert.Equal(17, _label.FontSize);
+        Assert.Equal(FontStyle.BoldItalic, hidden.Style);
+        Assert.Equal(14, hidden.FontSize);
 
         Vector3 top = _game.Eval<Vector3>("Common.GetCenter(label.Transform, true)");
         GameWorld.Instance!.uiCamera!.WorldToScreenPoint(top).ShouldBe(new Vector3(250, 100, 55), 0.01f);

@@ -63,7 +63,9 @@ public sealed class CullingTests
         // The nearest swaps places with the first, so the list is (near, aside, ahead), and the second is kept.
         ObjectCullSystem.GetInstance().SortList();
         ObjectCullSystem.GetInstance().SetVisibleRatio(0.5f);
-        Assert.Equal((false, true, false), (near.ActiveSelf, aside.ActiveSelf, ahead.ActiveSelf));
+        Assert.False(near.ActiveSelf);
+        Assert.True(aside.ActiveSelf);
+        Assert.False(ahead.ActiveSelf);
     }
 
     [Fact]
@@ -83,7 +85,9 @@ public sealed class CullingTests
         view.SetViewPosInfo(default, Vector3.UnitZ, 60);
         GameWorld.Instance!.ViewCull = 1;
         game.Step(10);
-        Assert.Equal((true, true, false), (doomed.IsDestroyed, behind.SceneObject.ActiveSelf, last.ActiveSelf));
+        Assert.True(doomed.IsDestroyed);
+        Assert.True(behind.SceneObject.ActiveSelf);
+        Assert.False(last.ActiveSelf);
         game.Step(10);
         Assert.False(behind.SceneObject.ActiveSelf);
     }

@@ -46,7 +46,7 @@ public sealed class CutSceneTests
         Assert.False(sequence.IsPlaying);
         game.Step();
         Assert.True(sequence.IsPlaying);
-        Assert.Equal("You have added an AutoPlaySequence, however you haven't assigned it a sequence", Assert.Single(game.TakeErrors()));
-        Assert.True(game.Logged("AutoPlaySequence without a sequence: Unarmed"));
+        Assert.Equal("The AutoPlaySequence on Unarmed has no sequence to play: set its sequenceObj to an object with a CutSceneSequence.", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("You have added an AutoPlaySequence, however you haven't assigned it a sequence"));
     }
 }

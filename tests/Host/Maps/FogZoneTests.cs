@@ -31,7 +31,10 @@ public sealed class FogZoneTests
             camera.Position = new Vector3(x, 0, 0);
             game.Step();
             SceneEnvironment scene = SceneEnvironment.Current;
-            Assert.Equal((on, color, start, end), (scene.Fog, scene.FogColor, scene.FogStart, scene.FogEnd));
+            Assert.Equal(on, scene.Fog);
+            Assert.Equal(color, scene.FogColor);
+            Assert.Equal(start, scene.FogStart);
+            Assert.Equal(end, scene.FogEnd);
         }
 
         Assert.Equal(Color.Blue, SceneObject.FindAll<Light>()[0].Color);
@@ -61,8 +64,11 @@ public sealed class FogZoneTests
         shared.MainTexture = Texture2D.White;
         AlphaCubeSupport support = cube.SceneObject.AddComponent<AlphaCubeSupport>();
         support.NotifyChange(true);
-        Assert.Equal(("Particles/Additive", support.changeColor, "Ostrel/Unlit"), (cube.Material!.Shader.Name, cube.Material.GetColor("_TintColor"), shared.Shader.Name));
+        Assert.Equal("Particles/Additive", cube.Material!.Shader.Name);
+        Assert.Equal(support.changeColor, cube.Material.GetColor("_TintColor"));
+        Assert.Equal("Ostrel/Unlit", shared.Shader.Name);
         support.NotifyChange(false);
-        Assert.Equal((shared.Shader, shared.MainTexture), (cube.Material.Shader, cube.Material.MainTexture));
+        Assert.Equal(shared.Shader, cube.Material.Shader);
+        Assert.Equal(shared.MainTexture, cube.Material.MainTexture);
     }
 }

@@ -28,9 +28,11 @@ public sealed class MapLoadingTests
         game.StepUntil(() => Floor.LightmapIndex == 0);
         Assert.False(Lights.Is_Complete);
         game.Step();
-        Assert.Equal((1, new Vector4(0.5f, 0.25f, 0.125f, 0)), (Floor.LightmapIndex, Floor.LightmapScaleOffset));
+        Assert.Equal(1, Floor.LightmapIndex);
+        Assert.Equal(new Vector4(0.5f, 0.25f, 0.125f, 0), Floor.LightmapScaleOffset);
         Lightmap?[] slots = SceneEnvironment.Current.Lightmaps;
-        Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }] && slots[0]!.Direction == slots[1]!.Color);
+        Assert.True(slots is [{ Color: null, Direction: not null }, { Direction: null }]);
+        Assert.True(slots[0]!.Direction == slots[1]!.Color);
         Assert.Empty(Placed);
 
         game.StepUntil("told > 0").Step(5);
@@ -38,7 +40,9 @@ public sealed class MapLoadingTests
         Assert.Equal(["near", "middle", "wide", "far", "farther"], Placed);
         Assert.Equal(1, game.Eval<int>("told"));
         MeshRenderer near = SceneObject.Find("Map/Props/near")!.GetComponent<MeshRenderer>()!;
-        Assert.Equal((1, new Vector4(1, 2, 3, 4), true), (near.LightmapIndex, near.LightmapScaleOffset, near.IsBatched));
+        Assert.Equal(1, near.LightmapIndex);
+        Assert.Equal(new Vector4(1, 2, 3, 4), near.LightmapScaleOffset);
+        Assert.True(near.IsBatched);
         near.Transform.TransformPoint(Vector3.UnitZ).ShouldBe(new Vector3(1, 12, 3 - 4));
     }
 
@@ -126,7 +130,8 @@ public sealed class MapLoadingTests
         using TestGame game = Start(null, Models(Model("rock", 0)));
         SceneObject.Find(absent)!.DestroyImmediate();
         game.StepUntil(() => Floor.IsBatched && Placed.Length == models).StepSeconds(0.3);
-        Assert.Equal((models, models), (Placed.Length, game.Eval<int>("told")));
+        Assert.Equal(models, Placed.Length);
+        Assert.Equal(models, game.Eval<int>("told"));
     }
 
     [Fact]
@@ -145,7 +150,8 @@ public sealed class MapLoadingTests
             Model("good", 0), Model("short", 0).Replace("\"1,2,3\"", "\"1,2\""), Model("orphan", 0).Replace("\"Parent\"", "\"Parents\""), Model("later", 0)));
         game.StepUntil("told > 0").Step(5);
         Assert.Equal(["good", "later"], Placed);
-        Assert.Equal((1, true), (game.Eval<int>("told"), Floor.IsBatched));
+        Assert.Equal(1, game.Eval<int>("told"));
+        Assert.True(Floor.IsBatched);
         Assert.Equal(
             ["maps/one/sceneInfo: ModelList[1].position: expected 3 numbers, found \"1,2\"", "maps/one/sceneInfo: ModelList[2]: \"Parent\" is missing"],
             game.TakeErrors());
@@ -160,7 +166,8 @@ public sealed class MapLoadingTests
     {
         using TestGame game = Start(null, description);
         game.StepUntil("told > 0").Step(5);
-        Assert.Equal((1, true), (game.Eval<int>("told"), Floor.IsBatched));
+        Assert.Equal(1, game.Eval<int>("told"));
+        Assert.True(Floor.IsBatched);
         Assert.Equal(description is null, game.Logged("无法载入当前场景数据"));
         Assert.Equal(error is null ? [] : [error], game.TakeErrors());
     }

@@ -61,7 +61,11 @@ public sealed class PropTests
         Transform[] a = [.. SceneObject.Find("A")!.Transform.Children], b = [.. SceneObject.Find("B")!.Transform.Children];
         Assert.InRange(a.Length, 20, 48 * 48 / 4);
         Assert.Equal(a.Select(cloud => cloud.LocalToWorld), b.Select(cloud => cloud.LocalToWorld));
-        Assert.All(a, cloud => Assert.True(cloud.SceneObject.ActiveSelf && new Bounds(new(0, 10, 0), new(32, 2, 32)).Contains(cloud.Position)));
+        Assert.All(a, cloud =>
+        {
+            Assert.True(cloud.SceneObject.ActiveSelf);
+            Assert.True(new Bounds(new(0, 10, 0), new(32, 2, 32)).Contains(cloud.Position));
+        });
 
         a[0].LocalPosition = new Vector3(1, 2, 299.9f);
         game.Step();
@@ -86,7 +90,8 @@ public sealed class PropTests
             points:InitPointTrans()
             assert(points.hit_point.Length == 2)
             assert(Common.RecursiveFindPoint(model, "Hitpoint_Head", 0).SceneObject.Tag == "second")
-            assert(Common.RecursiveFindPoint(rig, "Spine", 0) == nil and Common.RecursiveFindPoint(model, "Spine", 1) == nil)
+            assert(Common.RecursiveFindPoint(rig, "Spine", 0) == nil)
+            assert(Common.RecursiveFindPoint(model, "Spine", 1) == nil)
             assert(Common.RecursiveFindPoint(rig, "Spine", 1).Name == "Spine")
             assert(Common.RecursiveFindPoint(nil, "Spine", 1) == nil)
             """);

@@ -46,7 +46,8 @@ public sealed class SampleWorldTests
             game.Tap(Key.F2).Step();
             Assert.Equal(level, GameWorld.GraphLevel);
             Assert.Equal(toast, SceneObject.Find("UI/Canvas/Toast/Node")!.GetComponent<Label>()!.Text);
-            Assert.Equal((fireflies, petals), (Emits("Fireflies"), Emits("Petals")));
+            Assert.Equal(fireflies, Emits("Fireflies"));
+            Assert.Equal(petals, Emits("Petals"));
         }
 
         game.ClickOn("UI/Canvas/Hud/Panels/Language").ClickOn("UI/Canvas/Hud/Window/Content/Français").Until("title");

@@ -22,6 +22,7 @@ public sealed class SceneFlowTests
         game.Step(3);
         Image image = Assert.Single(SceneObject.FindAll<Image>());
         Assert.Null(SceneObject.Find("Splash"));
-        Assert.Equal((logo, new Vector2(wide, high)), (image.Sprite!.Texture.Name, image.Rectangle.Size));
+        Assert.Equal(logo, image.Sprite!.Texture.Name);
+        Assert.Equal(new Vector2(wide, high), image.Rectangle.Size);
     }
 }

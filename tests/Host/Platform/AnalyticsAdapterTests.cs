@@ -10,8 +10,11 @@ public class AnalyticsAdapterTests
     [InlineData("devtools", 7, 8)]
     [InlineData("Android", 0, 0)]
     [InlineData(null, 0, 0)]
-    public void APlatformMatchesTheFirstKeyThatContainsIt(string? platform, int deviceType, int code) =>
-        Assert.Equal((deviceType, code), (AdapterTool.getDeviceType(platform), AdapterTool.getPlatform(platform)));
+    public void APlatformMatchesTheFirstKeyThatContainsIt(string? platform, int deviceType, int code)
+    {
+        Assert.Equal(deviceType, AdapterTool.getDeviceType(platform));
+        Assert.Equal(code, AdapterTool.getPlatform(platform));
+    }
 
     [Fact]
     public void TheFileIsLeftAloneUntilItIsReadAndThenWins()
@@ -29,9 +32,11 @@ public class AnalyticsAdapterTests
         adapter.init();
         var next = new ByteDanceCloudAdapter();
         next.init();
-        Assert.Equal(
-            [7, "2", 0.5f, null, null],
-            [next.getData("both", typeof(int)), next.getData("early", typeof(string)), next.getData("ratio", typeof(float)), next.getData("both", typeof(long)), next.getData("gone", typeof(int))]);
+        Assert.Equal(7, next.getData("both", typeof(int)));
+        Assert.Equal("2", next.getData("early", typeof(string)));
+        Assert.Equal(0.5f, next.getData("ratio", typeof(float)));
+        Assert.Null(next.getData("both", typeof(long)));
+        Assert.Null(next.getData("gone", typeof(int)));
         Assert.Throws<FormatException>(() => next.getData("word", typeof(int)));
     }
 
@@ -45,7 +50,8 @@ public class AnalyticsAdapterTests
         AtomicFile.Write(adapter.StorePath, System.Text.Encoding.UTF8.GetBytes(content));
         adapter.init();
         Assert.Contains(adapter.StorePath, Assert.Single(game.TakeErrors()));
-        Assert.Equal((content, "{}"), (File.ReadAllText(adapter.StorePath + ".unreadable"), File.ReadAllText(adapter.StorePath)));
+        Assert.Equal(content, File.ReadAllText(adapter.StorePath + ".unreadable"));
+        Assert.Equal("{}", File.ReadAllText(adapter.StorePath));
     }
 
     [Fact]
@@ -61,6 +67,7 @@ public class AnalyticsAdapterTests
         }
 
         Assert.Contains("cannot be read", Assert.Single(game.TakeErrors()));
-        Assert.Equal(("""{"level":3}""", false), (File.ReadAllText(adapter.StorePath), File.Exists(adapter.StorePath + ".unreadable")));
+        Assert.Equal("""{"level":3}""", File.ReadAllText(adapter.StorePath));
+        Assert.False(File.Exists(adapter.StorePath + ".unreadable"));
     }
 }

@@ -14,8 +14,12 @@ public class CloudChannelTests
         game.Run("SDKInterface.doLogin('')").StepUntil("#heard == 3");
         Assert.Equal("reloginCallBack=loginFailed;waiting init\ninitCallBack=success\nloginCallBack=ticket|é", Heard(game));
         var request = Assert.Single(server.Requests);
-        Assert.Equal(("POST", "/Member.ashx?q=3auth&sdk=douyinxiao&ch=qmr&game=q58", "token=c0de%261"), (request.Method, request.Target, request.Text));
-        Assert.False(game.Logged("c0de") || game.Logged("ticket") || game.Logged("Android doLogin"));
+        Assert.Equal("POST", request.Method);
+        Assert.Equal("/Member.ashx?q=3auth&sdk=douyinxiao&ch=qmr&game=q58", request.Target);
+        Assert.Equal("token=c0de%261", request.Text);
+        Assert.False(game.Logged("c0de"));
+        Assert.False(game.Logged("ticket"));
+        Assert.False(game.Logged("Android doLogin"));
     }
 
     [Theory]
@@ -31,7 +35,8 @@ public class CloudChannelTests
         using TestGame game = Boot(""" "loginCode": "c" """, service == "is not set" ? "" : server.Url, timeout: service == "hangs" ? 0.05 : 30);
         game.Run("heard = {}; SDKInterface.doLogin('')").StepUntil("#heard == 1");
         Assert.Matches($"^reloginCallBack=loginFailed;.*{reason}", Heard(game));
-        Assert.StartsWith("login failed:", Assert.Single(game.TakeErrors()));
+        Assert.Matches($"^The platform login failed: .*{reason}", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("login failed:"));
     }
 
     [Theory]
@@ -63,7 +68,10 @@ public class CloudChannelTests
             heard = {}
             listen("QMRCheckSideBarCallBack", "QMRNavigateToSideBarCallBack", "QMRCreateShortcutCallBack", "QMRIsShortcutExistCallBack")
             listen("QMROpenCustomerServiceCallBack", "QMRFromSideBarCallBack")
-            assert(S.IsDyCloudChannel and S.IsFromDesktop() and not S.IsFromSlicebarCard() and not S.hasLogout())
+            assert(S.IsDyCloudChannel)
+            assert(S.IsFromDesktop())
+            assert(not S.IsFromSlicebarCard())
+            assert(not S.hasLogout())
             S.CheckSideBar(); S.NavigateToSideBar(); S.CreateShortcut(); S.IsShortcutExist()
             S.advanceFeatures('{"domain":"HvSDK","feature":"openCustomerService"}')
             """);
@@ -77,7 +85,8 @@ public class CloudChannelTests
         Assert.Equal(
             "CheckSideBar=true NavigateToSideBar=true CreateShortcut=true IsShortcutExist=true OpenCustomerService=false FromSideBar= FromSideBar=",
             Heard(game).Replace("QMR", "").Replace("CallBack", "").Replace('\n', ' '));
-        Assert.True(SDKInterface.IsFromSlicebarCard() && game.Logged("Android advanceFeatures"));
+        Assert.True(SDKInterface.IsFromSlicebarCard());
+        Assert.True(game.Logged("Android advanceFeatures"));
     }
 
     [Fact]
@@ -95,7 +104,9 @@ public class CloudChannelTests
 
         JsonNode[] events = [.. File.ReadLines(game.Data + "/analytics/events.jsonl").Select(line => JsonNode.Parse(line)!)];
         Assert.Equal(["start", "register", "purchase", "start"], events.Select(entry => $"{entry["Event"]}"));
-        Assert.Equal(("1000", "t-9", "6"), ($"{events[0]["Details"]!["Launch"]!["Scene"]}", $"{events[2]["Details"]!["OrderId"]}", $"{events[2]["Details"]!["PayAmount"]}"));
+        Assert.Equal("1000", $"{events[0]["Details"]!["Launch"]!["Scene"]}");
+        Assert.Equal("t-9", $"{events[2]["Details"]!["OrderId"]}");
+        Assert.Equal("6", $"{events[2]["Details"]!["PayAmount"]}");
         Assert.True(game.Logged($$"""reportDeviceInfo --{"solarid":"{{Assert.Single(events.Select(entry => $"{entry["DeviceId"]}").Distinct())}}"}"""));
     }
 

@@ -29,7 +29,8 @@ public class FacadeTests
         Assert.Equal("a=1 a= a=x|y", game.Eval<string>("table.concat(heard, ' ')"));
 
         // A name that nothing answers is said once, however often its messages come.
-        Assert.Equal(["param: |a", "param: a", "funcName: b", "funcName: c", "funcName: a"], game.TakeErrors().Select(error => error.Split("! ")[^1]));
+        Assert.Equal(["The message |a", "The message a", "No callback b", "No callback c", "No callback a"], game.TakeErrors().Select(error => error[..error.IndexOf('"')] + error.Split('"')[1]));
+        Assert.True(game.Logged("Error! SDKInterface CallluaCallBack param error! param: |a") && game.Logged("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: b"));
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public class FacadeTests
         game.Boot(Listener + """
             listen("loginCallBack")
             SDKInterface.doLogin('{"password":"hunter2"}')
-            assert(#heard == 0 and SDKInterface.GetUserAccount() == "ada")
+            assert(#heard == 0)
+            assert(SDKInterface.GetUserAccount() == "ada")
             assert(SDKInterface.doAdvanceFeaturesRet("not json") == nil)
             """).StepUntil("heard[1] == 'loginCallBack=in'");
         Assert.StartsWith("The Android activity failed to answer advanceFeaturesRet: ", Assert.Single(game.TakeErrors()));
@@ -117,7 +119,7 @@ public class FacadeTests
         Assert.Equal(0, AndroidInterface.GetCpsChannel());
         Assert.Null(AndroidInterface.GetUserAccount());
         Assert.Equal(5, AndroidInterface.GetDeviceBattery());
-        Assert.Equal(["hasLogout answered nothing", "getCpsChannel answered String"], game.TakeErrors().Select(error => error[15..error.IndexOf(" where", StringComparison.Ordinal)]));
+        Assert.Equal(["hasLogout with nothing, where a Boolean", "getCpsChannel with String, where a Int32"], game.TakeErrors().Select(error => error[30..error.IndexOf(" was expected", StringComparison.Ordinal)]));
     }
 
     private sealed class Answering(Func<string, object?> answer) : IAndroidActivity

@@ -70,7 +70,8 @@ public class HttpLogTests
             for i = 1, 2 do sdk:SendHttpLog("{server.Url}/?e=" .. i) end
             sdk:StartSendLog(0, 0.02)
             """);
-        Assert.Equal(["Error! Send clear http log url is null."], game.TakeErrors());
+        Assert.Equal(["The count of lost log entries is not sent: the log sender has no address: give it one with SDKInterface.Instance:SetLogURL first."], game.TakeErrors());
+        Assert.True(game.Logged("Error! Send clear http log url is null."));
         game.StepUntil(() => server.Requests.Count >= 3);
         Assert.All(server.Requests, request => Assert.Equal("/?e=1&lid=1", request.Target));
 

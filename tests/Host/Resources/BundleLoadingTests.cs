@@ -37,7 +37,9 @@ public sealed class BundleLoadingTests
         List<string> answers = new List<string>().Request("data/a", "data/a");
         game.Drain();
         Assert.Equal(["none", "none"], answers);
-        Assert.True(game.Logged(syncLine) && game.Logged(asyncLine) && game.Logged("加载资源出错了,data/a"), string.Join('\n', game.Log));
+        Assert.True(game.Logged(syncLine), string.Join('\n', game.Log));
+        Assert.True(game.Logged(asyncLine), string.Join('\n', game.Log));
+        Assert.True(game.Logged("加载资源出错了,data/a"), string.Join('\n', game.Log));
         Assert.All(game.TakeErrors(), error => Assert.Contains("data/a", error));
     }
 
@@ -169,7 +171,8 @@ public sealed class BundleLoadingTests
             loader.DoLoad(path, (result, _) => answers.Add((result as TextAsset)?.Text), null, instance: false);
         game.StepUntil(() => answers.Count == 2);
         Assert.Equal([null, "hello"], answers.Order());
-        Assert.Equal(["找不到资源！：nothing"], game.TakeErrors());
+        Assert.Equal(["There is no built-in resource \"nothing\": put it below builtin/ in the game's source, named by its path, and pack the game again."], game.TakeErrors());
+        Assert.True(game.Logged("找不到资源！：nothing"));
     }
 
     [Fact]
@@ -177,7 +180,8 @@ public sealed class BundleLoadingTests
     {
         using TestGame game = new TestGame { FrameTime = 1 }.File("builtin/note.txt", "hello").Boot();
         ResourcesLoad.PackageInfo info = ResourcesLoad.ParsePackageInfo("note");
-        Assert.Equal(("note", "note"), (info.key, info.resname));
+        Assert.Equal("note", info.key);
+        Assert.Equal("note", info.resname);
         Assert.True(ResourcesLoad.PackageInfoComparer.Instance.Equals(info, info with { resname = "elsewhere" }));
         Assert.False(ResourcesLoad.PackageInfoComparer.Instance.Equals(info, info with { key = "Note" }));
 
@@ -236,7 +240,8 @@ public sealed class BundleLoadingTests
             assert(Vector3.New(Ostrel.TransfromUtil.GetPosition(nil, nil, nil, nil)) == Vector3.New(0, 0, 0))
             util.SetPosition(nil, 7, 8, 9)
             Ostrel.TransfromUtil.SetLocalPosition(nil, 5, 5, 5)
-            assert(util.gPositionVec3 == Vector3.New(7, 8, 9) and Ostrel.TransfromUtil.gPositionVec3 == Vector3.New(5, 5, 5))
+            assert(util.gPositionVec3 == Vector3.New(7, 8, 9))
+            assert(Ostrel.TransfromUtil.gPositionVec3 == Vector3.New(5, 5, 5))
             assert(Vector3.New(util.GetPosition(parent, nil, nil, nil)) == Vector3.New(1, 2, 3))
             """);
     }

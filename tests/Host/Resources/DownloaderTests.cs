@@ -224,7 +224,8 @@ public sealed class DownloaderTests : IDisposable
         _game.Drain();
         Assert.Equal(["none", "none"], answers);
         Assert.Single(_server.Requests);
-        Assert.Contains("/far/a:", _game.TakeErrors()[0]);
+        Assert.StartsWith("The download of the bundle /far/a failed: ", _game.TakeErrors()[0]);
+        Assert.True(_game.Logged("/far/a:"));
     }
 
     [Fact]
@@ -248,7 +249,8 @@ public sealed class DownloaderTests : IDisposable
         _game.StepUntil(() => answers.Count == 1);
         Assert.Equal("15 10 11 13 11 13 11 13", Codes);
         Assert.Null(AssetBundleLoader.Down("far/b", null));
-        Assert.Contains(_game.TakeErrors(), error => error.Contains("BeginGetResponse", StringComparison.Ordinal));
+        Assert.Contains(_game.TakeErrors(), error => error.StartsWith("The bundle /far/a cannot be asked for at nowhere/", StringComparison.Ordinal) && error.EndsWith("; check the url in qloadconfig.txt.", StringComparison.Ordinal));
+        Assert.True(_game.Logged("qload exception when DownloadAsync BeginGetResponse:"));
     }
 
     [Fact]
@@ -312,7 +314,8 @@ public sealed class DownloaderTests : IDisposable
 
         _game.File("loose/qloadconfig.txt", """{ "isUseQLoad": true, "isRecordMode": "no" }""").Boot(Listener).StepSeconds(2);
         Assert.NotNull(AssetBundleLoader.Down("far/a", null));
-        Assert.StartsWith("InitAsycn error!!!\"isRecordMode\"", Assert.Single(_game.TakeErrors()));
+        Assert.StartsWith("The on-demand downloader is off: its configuration qloadconfig.txt cannot be used: \"isRecordMode\"", Assert.Single(_game.TakeErrors()));
+        Assert.True(_game.Logged("InitAsycn error!!!\"isRecordMode\""));
         Assert.Equal("", Codes);
         Assert.Empty(_server.Requests);
     }
@@ -325,7 +328,8 @@ public sealed class DownloaderTests : IDisposable
         QLoadSDK_V2.QloadAssetBundleCreateRequest first = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         QLoadSDK_V2.QloadAssetBundleCreateRequest second = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
         _game.StepUntil(() => !_server.Requests.IsEmpty).Step(3);
-        Assert.False(first.isDone || second.isDone);
+        Assert.False(first.isDone);
+        Assert.False(second.isDone);
 
         _gate.Set();
         // The last message may reach the scripts a frame after the bundle opens.
@@ -370,7 +374,8 @@ public sealed class DownloaderTests : IDisposable
         _game.StepUntil(() => Codes.EndsWith("13", StringComparison.Ordinal)).StepSeconds(1.1);
         Assert.Equal("15 10 11 16 13", Codes);
         Assert.Equal("0;0;1", _game.Eval<string>("status"));
-        Assert.Contains("/far/a:", Assert.Single(_game.TakeErrors()));
+        Assert.StartsWith("The download of the bundle /far/a failed: ", Assert.Single(_game.TakeErrors()));
+        Assert.True(_game.Logged("/far/a:"));
 
         _fault = "";
         QLoadSDK_V2.QloadAssetBundleCreateRequest fresh = QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/far/a");
@@ -410,7 +415,10 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("far/a", ((TextAsset)AssetBundleLoader.Down("far/a", null)!).Text);
         Assert.Empty(_server.Requests);
         if (list is null)
-            Assert.Contains(_game.TakeErrors(), error => error.StartsWith("initQloadList error!!!", StringComparison.Ordinal));
+        {
+            Assert.Contains(_game.TakeErrors(), error => error.StartsWith("The downloader's list qload/qloadlist.txt cannot be read, so no bundle is downloaded: ", StringComparison.Ordinal));
+            Assert.True(_game.Logged("initQloadList error!!!"));
+        }
     }
 
     [Fact]
@@ -474,7 +482,8 @@ public sealed class DownloaderTests : IDisposable
         limit.Spend(first);
         int second = await limit.Allowance(ending);
         limit.Spend(second);
-        Assert.Equal((BundleTransfer.PieceSize, 1500 - BundleTransfer.PieceSize), (first, second));
+        Assert.Equal(BundleTransfer.PieceSize, first);
+        Assert.Equal(1500 - BundleTransfer.PieceSize, second);
 
         // The rest of the second must pass before anything more is allowed.
         ValueTask<int> third = limit.Allowance(ending);

@@ -32,7 +32,11 @@ public sealed class ObjectFactoryTests
         using TestGame game = new TestGame().Boot();
         SceneObject[] kept = [.. Return(game, name, 7).Where(instance => instance.IsAlive())];
         Assert.Equal(parked, kept.Length);
-        Assert.All(kept, instance => Assert.True(!instance.ActiveSelf && instance.Path.StartsWith("objPool/", StringComparison.Ordinal)));
+        Assert.All(kept, instance =>
+        {
+            Assert.False(instance.ActiveSelf);
+            Assert.StartsWith("objPool/", instance.Path, StringComparison.Ordinal);
+        });
     }
 
     [Fact]
@@ -58,11 +62,14 @@ public sealed class ObjectFactoryTests
         game.Run($$"""
             first = last
             ObjectFactory.Instance:DestroyObject("{{Hit}}", first)
-            assert(create() == first and first.ActiveInHierarchy and first.Transform.Parent == nil)
+            assert(create() == first)
+            assert(first.ActiveInHierarchy)
+            assert(first.Transform.Parent == nil)
             copy = create()
-            assert(copy ~= nil and copy ~= first)
+            assert(copy ~= nil)
+            assert(copy ~= first)
             ObjectFactory.Instance:Restart()
-            """).Step().Run("assert(first == nil and copy ~= nil)");
+            """).Step().Run("assert(first == nil, 'first') assert(copy ~= nil, 'copy')");
     }
 
     [Fact]
@@ -118,7 +125,8 @@ public sealed class ObjectFactoryTests
         game.StepSeconds(70);
         pool.Use();
         pool.UpdateMaxUseNum(0);
-        Assert.Equal((2, 1), (pool.useTimes, pool.maxUseNum));
+        Assert.Equal(2, pool.useTimes);
+        Assert.Equal(1, pool.maxUseNum);
         pool.UpdateWeight();
         idle.UpdateWeight();
         Assert.Equal(10 + 2 / 80f, pool.weight, 4);

@@ -21,7 +21,11 @@ public sealed class BoltPictureTests
         }
 
         Color orange = Across(-0.2f), blue = Across(0.2f);
-        Assert.True(orange.R > 0.3f && Math.Abs(orange.G - orange.R / 2) < 0.1f && orange.B < 0.05f, $"the lower line is {orange}");
-        Assert.True(blue.B > 0.3f && blue.R < 0.05f && blue.G < 0.05f, $"the upper line is {blue}");
+        Assert.True(orange.R > 0.3f, $"the lower line is {orange}");
+        Assert.True(Math.Abs(orange.G - orange.R / 2) < 0.1f, $"the lower line is {orange}");
+        Assert.True(orange.B < 0.05f, $"the lower line is {orange}");
+        Assert.True(blue.B > 0.3f, $"the upper line is {blue}");
+        Assert.True(blue.R < 0.05f, $"the upper line is {blue}");
+        Assert.True(blue.G < 0.05f, $"the upper line is {blue}");
     }
 }

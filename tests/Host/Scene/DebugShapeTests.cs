@@ -39,11 +39,13 @@ public sealed class DebugShapeTests : IDisposable
         uActor.DebugMesh("hero", null, 1, 3, 4, 0xff8000, 1);
         _game.Step();
 
-        Assert.Equal((1, 1), (second.Transform.ChildCount, Shapes.ChildCount));
+        Assert.Equal(1, second.Transform.ChildCount);
+        Assert.Equal(1, Shapes.ChildCount);
         Shapes.GetChild(0).Position.ShouldBe(new Vector3(3, 2, 4));
         Shapes.GetChild(0).GetComponent<MeshRenderer>()!.SharedMaterial!.Color.ShouldBe(new Color(1, 0.5f, 0));
         _game.Run("uActor.DestroyActor('hero')").Step();
-        Assert.Equal((0, 0), (second.Transform.ChildCount, Shapes.ChildCount));
+        Assert.Equal(0, second.Transform.ChildCount);
+        Assert.Equal(0, Shapes.ChildCount);
     }
 
     [Fact]
@@ -68,7 +70,9 @@ public sealed class DebugShapeTests : IDisposable
 
         Assert.Equal(["node0", "node1"], Enumerable.Range(0, bolt.Transform.ChildCount).Select(i => bolt.Transform.GetChild(i).Name));
         LineRenderer line = bolt.Transform.GetChild(1).GetComponent<LineRenderer>()!;
-        Assert.Equal((new Vector3(4, 0, 0), 0.05f, 0.02f), (line.GetPosition(1), line.StartWidth, line.EndWidth));
+        Assert.Equal(new Vector3(4, 0, 0), line.GetPosition(1));
+        Assert.Equal(0.05f, line.StartWidth);
+        Assert.Equal(0.02f, line.EndWidth);
         Assert.Equal(1, _game.StepSeconds(1).Eval<int>("Ostrel.Engine.SceneObject.Find('bolt').Transform.ChildCount"));
         Assert.Equal(0, _game.StepSeconds(1).Eval<int>("Ostrel.Engine.SceneObject.Find('bolt').Transform.ChildCount"));
         Assert.Equal(0, Shapes.ChildCount);

@@ -13,14 +13,16 @@ public sealed class CipherTests
     {
         using TestGame game = new TestGame().Boot().Run($$"""
             local U, plain = Ostrel.Utils, "{{Plain}}"
-            assert(U.md5("") == "d41d8cd98f00b204e9800998ecf8427e" and U.md5byte("abc") == "900150983cd24fb0d6963f7d28e17f72")
-            assert(U.DES_Encrypt("") == "2B085C0E87F7C28C" and U.DES_Encrypt(plain, nil) == "2481BAB4637BC5495054269F14EBAAE8")
+            assert(U.md5("") == "d41d8cd98f00b204e9800998ecf8427e")
+            assert(U.md5byte("abc") == "900150983cd24fb0d6963f7d28e17f72")
+            assert(U.DES_Encrypt("") == "2B085C0E87F7C28C")
+            assert(U.DES_Encrypt(plain, nil) == "2481BAB4637BC5495054269F14EBAAE8")
             assert(U.DES_Decrypt("2684DE6ECF005D08F9C3BFAFB91F27F3" .. "7", "12345678") == plain)
             assert(U.AesEncrypt(plain, "abc", false) == "45F6479BC40EB45D4ECF5411A7BA5D8F")
             assert(U.AesDecrypt("RfZHm8QOtF1Oz1QRp7pdjw==", "abc" .. ("0"):rep(29) .. "ignored", true) == plain)
             assert(U.GetAesKey():match("^" .. ("[0-9a-f]"):rep(32) .. "$"))
 
-            local function fails(part, ...) local ok, problem = pcall(...) assert(not ok and problem:find(part, 1, true), problem) end
+            local function fails(part, ...) local ok, problem = pcall(...) assert(not ok, part) assert(problem:find(part, 1, true), problem) end
             fails("8 characters", U.DES_Encrypt, plain, "short")
             fails("Aes密钥不能为空", U.AesEncrypt, plain, "", true)
             fails("ASCII", U.AesEncrypt, plain, "é", true)
@@ -42,7 +44,10 @@ public sealed class CipherTests
         Assert.Equal("61830f2ad10ea3546a9f4e47", Convert.ToHexStringLower(XXTEA.Encrypt("hello")));
         Assert.Equal(XXTEA.Encrypt("hello"), XXTEA.Encrypt("hello", "7b1e0a9c5f2d8e6b, and the rest is ignored"));
         byte[] wire = Convert.FromHexString("6e3cff4b67f75e4c6bd3c86e");
-        Assert.Equal(["hello", "", "", ""], [XXTEA.Decrypt(wire, "key"), XXTEA.Decrypt(wire, "other"), XXTEA.Decrypt(wire[..3], "key"), XXTEA.Decrypt([])]);
+        Assert.Equal("hello", XXTEA.Decrypt(wire, "key"));
+        Assert.Equal("", XXTEA.Decrypt(wire, "other"));
+        Assert.Equal("", XXTEA.Decrypt(wire[..3], "key"));
+        Assert.Equal("", XXTEA.Decrypt([]));
     }
 
     [Fact]

@@ -32,15 +32,22 @@ public sealed class HitShapeTests
             local M, V = MathUtility, Vector3.New
             local zero, bound = V(0, 0, 0), V(1, 2, 3)
             local function cylinder(x, z, yaw) return M.CylinderHitDefineCollision(V(x, 0, z), 0, 0.5, 1, zero, yaw, bound) end
-            assert(cylinder(3.4, 0, 0) and not cylinder(0, 1.6, 0) and cylinder(0, 1.6, math.pi / 2))
+            assert(cylinder(3.4, 0, 0))
+            assert(not cylinder(0, 1.6, 0))
+            assert(cylinder(0, 1.6, math.pi / 2))
             local function ring(distance) return M.RingHitDefineCollision(zero, 0, 5, 1, 8, V(distance, 0, 0), 0, bound) end
-            assert(ring(4.5) and not ring(3.5) and not ring(9.5))
-            assert(M.CollisionFan(zero, zero, 1, V(0, 0, 1), 1, 90) and not M.CollisionFan(zero, zero, 1, V(0, 0, 1), 1, 89))
-            assert(M.PointToLineSegmentDistance(4, 5, 1, 1, 1, 1) == 5 and M.PointToLineSegmentDistance(1, 2, 0, 0, 9, 0) == 2)
+            assert(ring(4.5))
+            assert(not ring(3.5))
+            assert(not ring(9.5))
+            assert(M.CollisionFan(zero, zero, 1, V(0, 0, 1), 1, 90))
+            assert(not M.CollisionFan(zero, zero, 1, V(0, 0, 1), 1, 89))
+            assert(M.PointToLineSegmentDistance(4, 5, 1, 1, 1, 1) == 5)
+            assert(M.PointToLineSegmentDistance(1, 2, 0, 0, 9, 0) == 2)
 
             local hero, foe = Ostrel.Engine.SceneObject.New("Hero").Transform, Ostrel.Engine.SceneObject.New("Foe").Transform
             hero.EulerAngles, foe.Position = V(0, 90, 0), V(5, 0, 0)
-            assert(not M.CollisionRectangle(hero, V(1, 1, 1), foe, bound) and M.CollisionRectangle(hero, V(1, 1, 1), V(0, 0, 5), foe, bound))
+            assert(not M.CollisionRectangle(hero, V(1, 1, 1), foe, bound))
+            assert(M.CollisionRectangle(hero, V(1, 1, 1), V(0, 0, 5), foe, bound))
             """);
     }
 }

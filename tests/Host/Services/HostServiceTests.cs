@@ -96,7 +96,8 @@ public sealed class HostServiceTests
                 world:startTcpConnect("127.0.0.1", {{((IPEndPoint)listener.LocalEndPoint!).Port}}, 100000, function() told[i] = "yes" end, function() told[i] = "no" end)
             end
             """).Step(10);
-        Assert.Equal((2, 0), (GameWorld.Instance!.tcpClts.Count, game.Eval<int>("#told")));
+        Assert.Equal(2, GameWorld.Instance!.tcpClts.Count);
+        Assert.Equal(0, game.Eval<int>("#told"));
 
         game.Run("world:stopAllTcpConnect()").Step(2);
         Assert.Equal("no no", game.Eval<string>("told[1] .. ' ' .. told[2]"));
@@ -120,7 +121,7 @@ public sealed class HostServiceTests
     {
         using TestGame game = new TestGame().Boot("W = Ostrel.GameWorld");
         game.Run("W.SetCustomData('k', 'nil') W.SetCustomData('', 'x') W.Instance.isRestart = true").Step();
-        game.Run("assert(W.GetCustomData('k') == 'nil' and W.GetCustomData('') == nil) W.SetCustomData('k', 'nil') assert(W.GetCustomData('k') == nil)");
+        game.Run("assert(W.GetCustomData('k') == 'nil', 'k') assert(W.GetCustomData('') == nil, 'empty key') W.SetCustomData('k', 'nil') assert(W.GetCustomData('k') == nil)");
     }
 
     [Fact]
@@ -146,19 +147,32 @@ public sealed class HostServiceTests
     {
         using TestGame game = new TestGame().Boot().Run("""
             local path, file = Ostrel.GameWorld.Instance.PACTH_DIRECTORY .. "notes", Ostrel.LuaFile.New()
-            assert(not file:open(path, "r") and file:read(nil) == "" and not file:close())
-            assert(file:open(path, "a") and file:write("one\n") and file:close())
-            assert(file:open(path, "ab") and file:write("二\nthree") and file:seek("end", { 0 }) == 13)
-            assert(file:seek("set", nil) == 0 and file:read({}) == "one" and file:read({ "*a" }) == "二\nthree" and file:read(nil) == nil)
-            assert(file:open(path, "r") and file:read(nil) == "one" and not file:write("x") and file:close())
+            assert(not file:open(path, "r"))
+            assert(file:read(nil) == "")
+            assert(not file:close())
+            assert(file:open(path, "a"))
+            assert(file:write("one\n"))
+            assert(file:close())
+            assert(file:open(path, "ab"))
+            assert(file:write("二\nthree"))
+            assert(file:seek("end", { 0 }) == 13)
+            assert(file:seek("set", nil) == 0)
+            assert(file:read({}) == "one")
+            assert(file:read({ "*a" }) == "二\nthree")
+            assert(file:read(nil) == nil)
+            assert(file:open(path, "r"))
+            assert(file:read(nil) == "one")
+            assert(not file:write("x"))
+            assert(file:close())
 
             Common.WriteFile(path, "abc")
             require "Ostrel.Md5Async"
             digests = Ostrel.Md5Async.New()
             digests:md5Files({ path .. "?", path }, function(list) sums = list[0] .. "," .. list[1] end)
             """);
-        game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72' and not digests:RunCallback())");
+        game.StepUntil("digests:RunCallback()").Run("assert(sums == ',900150983cd24fb0d6963f7d28e17f72', sums) assert(not digests:RunCallback(), 'a second callback')");
         game.Run("digests:md5Files({}, function(list) count = list.Count end)").StepUntil("digests:RunCallback()").Run("assert(count == 0)");
-        Assert.StartsWith("error,md5file() fail:", Assert.Single(game.TakeErrors()));
+        Assert.StartsWith($"The file {GameWorld.Instance!.PACTH_DIRECTORY}notes? cannot be read, so its digest is empty: ", Assert.Single(game.TakeErrors()));
+        Assert.True(game.Logged("error,md5file() fail:"));
     }
 }

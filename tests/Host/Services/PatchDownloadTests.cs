@@ -62,7 +62,8 @@ public sealed class PatchDownloadTests
 
         Assert.Equal(Content, File.ReadAllBytes(file));
         Assert.Equal(range, server.Requests.SingleOrDefault()?.Headers["Range"]);
-        Assert.Equal((received, received / 5000f), (updater.GetCurrDownloadSize(), updater.GetDownloadRatio()));
+        Assert.Equal(received, updater.GetCurrDownloadSize());
+        Assert.Equal(received / 5000f, updater.GetDownloadRatio());
     }
 
     [Theory]
@@ -151,7 +152,13 @@ public sealed class PatchDownloadTests
 
         string reason = "合并补丁出错,ret:0 nErr: 1sErr:no patch is accepted without the setting \"patchPublicKey\"";
         Assert.Equal(["refused"], told);
-        Assert.Equal([reason, $"RunCallback error:{reason} cmd:refused"], game.TakeErrors());
+        Assert.Equal(
+            [
+                $"The patch {game.Packed}/res.zrp was not merged into {game.Data}: no patch is accepted without the setting \"patchPublicKey\".",
+                "The update job that answers \"refused\" failed; the log file holds its error as the job wrote it.",
+            ],
+            game.TakeErrors());
+        Assert.True(game.Logged(reason) && game.Logged($"RunCallback error:{reason} cmd:refused"));
         Assert.True(File.Exists(game.Packed + "/res.zrp"), "a patch refused for want of a key is kept");
     }
 

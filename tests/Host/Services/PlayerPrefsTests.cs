@@ -18,8 +18,15 @@ public sealed class PlayerPrefsTests
         // The same document, as openssl enciphers it under the default key.
         Assert.Equal("E6B8705B0F909BC7ED7919244DB4BB7B3D25EFDE13DE855CCBF6F43B77EA4CB90B0B155CD3EFAA4B", File.ReadAllText(Store));
         game.Boot().Run("""
-            assert(P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 2 and not P.HasKey("unsaved"))
-            assert(P.GetInt("volume") == 0 and P.GetFloat("level", 9) == 9 and P.GetString("level") == "" and P.GetInt("loud") == 0 and P.GetInt("quiet", 4) == 4)
+            assert(P.GetString("name") == "Wren")
+            assert(P.GetInt("level") == 3)
+            assert(P.GetFloat("volume") == 2)
+            assert(not P.HasKey("unsaved"))
+            assert(P.GetInt("volume") == 0)
+            assert(P.GetFloat("level", 9) == 9)
+            assert(P.GetString("level") == "")
+            assert(P.GetInt("loud") == 0)
+            assert(P.GetInt("quiet", 4) == 4)
             assert(not pcall(P.SetFloat, "volume", 0 / 0))
             """);
         Assert.True(game.Logged("GetInt Error! key:volume, The type of the value is not int !"));
@@ -35,8 +42,13 @@ public sealed class PlayerPrefsTests
         game.Boot().Run("""
             local P = Ostrel.PlayerPrefs
             for _, key in ipairs { "name", "level", "volume", "bag", "friends", "missing" } do P.DeleteKey(key) end
-            assert(P.HasKey("name") and P.GetString("name") == "Wren" and P.GetInt("level") == 3 and P.GetFloat("volume") == 0.5)
-            assert(P.HasKey("bag") and P.HasKey("friends") and not P.HasKey("missing"))
+            assert(P.HasKey("name"))
+            assert(P.GetString("name") == "Wren")
+            assert(P.GetInt("level") == 3)
+            assert(P.GetFloat("volume") == 0.5)
+            assert(P.HasKey("bag"))
+            assert(P.HasKey("friends"))
+            assert(not P.HasKey("missing"))
             P.Save()
             """);
         Assert.Equal("""{"name":"Wren","level":3,"volume":0.5,"bag":{},"friends":[]}""", Utils.DES_Decrypt(File.ReadAllText(Store)));
@@ -53,11 +65,12 @@ public sealed class PlayerPrefsTests
         {
             AtomicFile.BeforeOperation.Value = operation => _ = operation == failing ? throw new IOException("disk full") : 0;
             PlayerPrefs.Save();
-            Assert.Equal(["Save fail!"], game.TakeErrors());
+            Assert.StartsWith($"The player's settings cannot be saved to {Store}, so they last only until the game ends: ", Assert.Single(game.TakeErrors()));
             Assert.Equal(before, File.ReadAllBytes(Store));
         }
 
         AtomicFile.BeforeOperation.Value = null;
+        Assert.True(game.Logged("Save fail!"));
         PlayerPrefs.Save();
         game.Boot();
         Assert.Equal(4, PlayerPrefs.GetInt("level"));
@@ -72,9 +85,10 @@ public sealed class PlayerPrefsTests
             File.WriteAllText(Store, damage);
             game.Boot();
             PlayerPrefs.Save();
-            Assert.Equal(["new PlayerPrefs fail!"], game.TakeErrors());
+            Assert.StartsWith($"The player's settings {Store} do not decode, so the game starts without them and the file is set aside beside itself: ", Assert.Single(game.TakeErrors()));
         }
 
+        Assert.True(game.Logged("new PlayerPrefs fail!"));
         Assert.Equal("not hex", File.ReadAllText(Store + ".unreadable"));
         Assert.True(File.Exists(Store + ".unreadable2"));
     }
@@ -87,7 +101,10 @@ public sealed class PlayerPrefsTests
         using (new FileStream(Store, FileMode.Open, FileAccess.Read, FileShare.None))
         {
             game.Boot("P = Ostrel.PlayerPrefs P.SetString('name', 'Lost') P.Save()");
-            Assert.Equal(["new PlayerPrefs fail!", "Save fail!"], game.TakeErrors());
+            Assert.Equal(
+                [$"The player's settings {Store} cannot be read, so the game starts without them and keeps the file as it is", $"The player's settings cannot be saved to {Store}, so they last only until the game ends"],
+                game.TakeErrors().Select(error => error[..error.IndexOf(": ", StringComparison.Ordinal)]));
+            Assert.True(game.Logged("new PlayerPrefs fail!") && game.Logged("Save fail!"));
         }
 
         Assert.Equal(saved, File.ReadAllBytes(Store));

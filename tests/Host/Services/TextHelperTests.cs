@@ -23,13 +23,21 @@ public sealed class TextHelperTests
     public void ScriptsParseAndEditTexts()
     {
         using TestGame game = new TestGame().Boot().Run("""
-            assert(Common.ReplaceStringTimes("aaa", "a", "ba", 2) == "bbaaa" and Common.ReplaceStringTimes("a", "long", "", 1) == "a")
-            assert(Common.GetWordNum("灯笼😀") == 4 and Common.Substring("灯笼亮", 1, 1) == "笼")
-            assert(Common.ToInt("12x", 5) == 5 and Common.ToInt(" -12 ", 5) == -12 and Common.ToUShort("70000", 1) == 1 and Common.ToByte(nil, 2) == 2)
-            assert(Common.ToFloat("1,000.5e1", 0) == 10005 and Common.ToFloat("1e60", 3) == 3 and Common.ToInt(Ostrel.UpdateErrorCode.DownloadOtherError) == 4)
+            assert(Common.ReplaceStringTimes("aaa", "a", "ba", 2) == "bbaaa")
+            assert(Common.ReplaceStringTimes("a", "long", "", 1) == "a")
+            assert(Common.GetWordNum("灯笼😀") == 4)
+            assert(Common.Substring("灯笼亮", 1, 1) == "笼")
+            assert(Common.ToInt("12x", 5) == 5)
+            assert(Common.ToInt(" -12 ", 5) == -12)
+            assert(Common.ToUShort("70000", 1) == 1)
+            assert(Common.ToByte(nil, 2) == 2)
+            assert(Common.ToFloat("1,000.5e1", 0) == 10005)
+            assert(Common.ToFloat("1e60", 3) == 3)
+            assert(Common.ToInt(Ostrel.UpdateErrorCode.DownloadOtherError) == 4)
             local dict = Common.NewDict()
             Common.LuaDictAddString(dict, "k", "v")
-            assert(dict.k == "v" and not pcall(Common.LuaDictAddDict, dict, "k", Common.NewDict()))
+            assert(dict.k == "v")
+            assert(not pcall(Common.LuaDictAddDict, dict, "k", Common.NewDict()))
             """);
     }
 
@@ -74,7 +82,8 @@ public sealed class TextHelperTests
         StaticState.Restore();
         var search = new StringSearch();
         search.createTree(["ab", "abcd", ""]);
-        Assert.Equal((isPath, beginsWithWord), (search.searchWord(text), search.searchWordIn(text)));
+        Assert.Equal(isPath, search.searchWord(text));
+        Assert.Equal(beginsWithWord, search.searchWordIn(text));
         Assert.Equal(text, Utils.StringFilter(text));
     }
 

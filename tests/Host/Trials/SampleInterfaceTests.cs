@@ -17,7 +17,8 @@ public sealed class SampleInterfaceTests
         Assert.Equal(match, canvas.GetComponent<CanvasScaler>()!.Match);
         Vector2 size = canvas.GetComponent<RectTransform>()!.Size;
         Assert.Equal(match == 0 ? 1136 : 640, match == 0 ? size.X : size.Y, 0.5f);
-        Assert.True(size.X >= 1135.5f && size.Y >= 639.5f);
+        Assert.True(size.X >= 1135.5f);
+        Assert.True(size.Y >= 639.5f);
     }
 
     [Fact]

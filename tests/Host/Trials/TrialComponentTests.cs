@@ -11,7 +11,9 @@ public sealed class TrialComponentTests
         (walker.nodeHorizontal, walker.nodeVertical, walker.nodeDistance) = (Node("Horizontal"), Node("Vertical"), Node("Distance"));
         void Shows(float horizontal, float vertical, float distance)
         {
-            Assert.Equal((horizontal, vertical, distance), (walker.horizontal, walker.vertical, walker.cameraDis));
+            Assert.Equal(horizontal, walker.horizontal);
+            Assert.Equal(vertical, walker.vertical);
+            Assert.Equal(distance, walker.cameraDis);
             walker.nodeHorizontal.Forward.ShouldBe(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0, horizontal, 0)));
             walker.nodeVertical.Forward.ShouldBe(Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(vertical, 0, 0)));
             walker.nodeDistance.LocalPosition.ShouldBe(new Vector3(0, 0, -distance));
@@ -60,7 +62,9 @@ public sealed class TrialComponentTests
         {
             TestScript settings = trial.GetComponent<TestScript>()!;
             Transform crate = trial.Transform.Find("Crate")!;
-            Assert.Equal((crate.SceneObject, null, trial), (settings.ref1, settings.ref2, settings.ref3));
+            Assert.Equal(crate.SceneObject, settings.ref1);
+            Assert.Null(settings.ref2);
+            Assert.Equal(trial, settings.ref3);
             Assert.Same(crate.GetComponent<BoxCollider>(), settings.col1);
             Assert.Same(crate.SceneObject, settings.rigid!.SceneObject);
             Assert.Equal(new Bounds(new Vector3(1, 2, 3), new Vector3(4, 5, 6)), settings.bounds);

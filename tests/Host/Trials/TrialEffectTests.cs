@@ -22,7 +22,9 @@ public sealed class TrialEffectTests
         Assert.NotEmpty(stage.SceneObject.GetComponentsInChildren<LineRenderer>());
 
         TestScript settings = stage.SceneObject.GetComponent<TestScript>()!;
-        Assert.Equal((left.SceneObject, right.SceneObject, "Camera"), (settings.ref1, settings.ref2, settings.ref3!.Name));
+        Assert.Equal(left.SceneObject, settings.ref1);
+        Assert.Equal(right.SceneObject, settings.ref2);
+        Assert.Equal("Camera", settings.ref3!.Name);
         Assert.Same(left.SceneObject.GetComponent<Collider>(), settings.col1);
         Assert.Equal(new Bounds(new Vector3(0, 1.5f, 0), new Vector3(3, 1, 1)), settings.bounds);
         game.Run("require('tools.cut').close()").Step(2);

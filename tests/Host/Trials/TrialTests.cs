@@ -35,7 +35,10 @@ public sealed class TrialTests
         AddSlab(new Vector3(130, 4, 220), 0);
         Image map = Ui.AddCanvas().AddImage(Color.White, 0, 0, 100, 100);
         var tool = map.With<LevelMapTool>();
-        (tool.UIOffset, tool.UIScale, tool.SceneOffset, tool.markCube) = (new(5, 0), new(2, 2), new(100, 0, 200), new SceneObject());
+        tool.UIOffset = new(5, 0);
+        tool.UIScale = new(2, 2);
+        tool.SceneOffset = new(100, 0, 200);
+        tool.markCube = new SceneObject();
         map.AddImage(Color.White, 10, 0, 10, 10).Name = tool.areaName = "Camp";
         Vector3 origin = map.Transform.Position;
         game.Step().Click(origin.X + 20, origin.Y + 10);
@@ -46,11 +49,14 @@ public sealed class TrialTests
         tool.bottomLeftPoint.ShouldBe(new Vector3(110, 0, 200));
 
         Image line = map.AddImage(Color.White);
-        (line.Name, map.Sprite) = ("line", new Sprite(new Texture2D(64, 32)));
+        line.Name = "line";
+        map.Sprite = new Sprite(new Texture2D(64, 32));
         tool.ApplyValues();
         Assert.Equal(5, line.Transform.LocalPosition.X);
         tool.Reset();
-        Assert.Equal((new Vector2(64, 32), 32, 0), (map.Rectangle.Size, line.Rectangle.Height, line.Transform.LocalPosition.X));
+        Assert.Equal(new Vector2(64, 32), map.Rectangle.Size);
+        Assert.Equal(32, line.Rectangle.Height);
+        Assert.Equal(0, line.Transform.LocalPosition.X);
     }
 
     [Theory]
@@ -97,7 +103,8 @@ public sealed class TrialTests
         root.AddComponent<SkinnedRenderer>().Bones = [hand.Transform];
         var avatar = new AvaterSystem(root);
         avatar.AddPartFromFile(Path.Combine(game.Source, "parts.txt"), new Dictionary<string, SceneObject> { ["sword"] = sword, ["hat"] = hat });
-        Assert.Equal((hand.Transform, new Vector3(1, 2, 3)), (sword.Transform.Parent, sword.Transform.LocalPosition));
+        Assert.Equal(hand.Transform, sword.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), sword.Transform.LocalPosition);
         Assert.Null(hat.Transform.Parent);
         Assert.Collection(game.TakeErrors(), error => Assert.Contains("Tail", error), error => Assert.Matches("parts.txt.*line 3", error));
         avatar.RemovePart(sword);
@@ -113,7 +120,8 @@ public sealed class TrialTests
         Stage.AddCamera();
         var graph = new SceneObject().AddComponent<WayPointDataManager>();
         WayPoint first = graph.CreateAutoKey(new Vector3(0, 99, 0)), seventh = graph.Create(7, Vector3.Zero);
-        Assert.Equal((1, 8), (first.Key, graph.CreateAutoKey(new Vector3(0, 99, 0)).Key));
+        Assert.Equal(1, first.Key);
+        Assert.Equal(8, graph.CreateAutoKey(new Vector3(0, 99, 0)).Key);
         first.AddPoint(seventh, addReverse: true);
         seventh.AddPoint(first, addReverse: true);
         Assert.Equal([seventh], first.m_Links);
@@ -126,7 +134,8 @@ public sealed class TrialTests
             graph.CreateAutoKey(Vector3.One);
         });
         Assert.Equal([(first.Transform.Position, Vector3.Zero)], lines);
-        Assert.Equal((2, 3), (graph.mCompareList.Count, graph.mListPoints.Count));
+        Assert.Equal(2, graph.mCompareList.Count);
+        Assert.Equal(3, graph.mListPoints.Count);
         graph.mListPoints[2].SceneObject.DestroyImmediate();
         seventh.OnDestory();
         Assert.Empty(first.m_Links);
@@ -146,7 +155,8 @@ public sealed class TrialTests
         new SceneObject().AddComponent<SelectCharacterLogicController>().MainCamera = camera;
         game.Devices.MoveTo(new Vector2(80, 60));
         game.Step(2);
-        Assert.Equal((1.2f, false), (figure.Transform.LocalScale.X, back.ActiveSelf));
+        Assert.Equal(1.2f, figure.Transform.LocalScale.X);
+        Assert.False(back.ActiveSelf);
         game.Devices.Press();
         game.Step(2).Devices.Release();
         game.StepSeconds(1.2);
@@ -226,9 +236,12 @@ public sealed class TrialTests
 
         Assert.Equal([4, 5, 6, 6], first.Properties.Get("_CircleArray").Array!);
         Assert.Equal([1, 2, 3, 2], second.Properties.Get("_CircleArray").Array!);
-        Assert.Equal((1, 1), (first.Properties.GetFloat("_CircleArray_Length"), second.Properties.GetFloat("_CircleArray_Length")));
+        Assert.Equal(1, first.Properties.GetFloat("_CircleArray_Length"));
+        Assert.Equal(1, second.Properties.GetFloat("_CircleArray_Length"));
         Assert.False(bare.Properties.HasProperty("_CircleArray"));
-        Assert.Equal((0.25f, 3, 0), (screen.Material.GetFloat("_Sclae"), screen.Material.GetFloat("_DirectionBlur"), screen.Material.GetFloat("_Strength")));
+        Assert.Equal(0.25f, screen.Material.GetFloat("_Sclae"));
+        Assert.Equal(3, screen.Material.GetFloat("_DirectionBlur"));
+        Assert.Equal(0, screen.Material.GetFloat("_Strength"));
     }
 
     [Fact]
@@ -243,10 +256,12 @@ public sealed class TrialTests
             Enumerable.Range(0, shapes.ChildCount).Select(i => shapes.GetChild(i).Name));
         box.Position.ShouldBe(new Vector3(8.2f, 0.2f, 998.2f));
         box.LocalScale.ShouldBe(new Vector3(3, 2, 3));
-        (Vector3 place, Color tint) = (marker.Position, marker.GetComponent<MeshRenderer>()!.Material!.Color);
+        Vector3 place = marker.Position;
+        Color tint = marker.GetComponent<MeshRenderer>()!.Material!.Color;
 
         game.StepSeconds(1);
-        Assert.NotEqual((place, tint), (marker.Position, marker.GetComponent<MeshRenderer>()!.Material!.Color));
+        bool animated = marker.Position != place || marker.GetComponent<MeshRenderer>()!.Material!.Color != tint;
+        Assert.True(animated, "The marker neither moved nor changed its colour.");
         Assert.Equal(0, marker.Position.Y, 0.001f);
         game.Run("require('tools.shapes').close()").StepSeconds(2.5);
         Assert.Equal(0, shapes.ChildCount);
@@ -267,7 +282,9 @@ public sealed class TrialTests
         foreach ((int level, bool plants, int fullTrees, float density) in new[] { (1, false, 0, 0f), (2, true, 10, 0.4f), (4, true, 50, 1f) })
         {
             game.Run($"Ostrel.GameWorld.GraphLevel = {level}").Step();
-            Assert.Equal((plants, fullTrees, density), (hills.DrawsPlants, hills.MaxFullTrees, hills.DetailDensity));
+            Assert.Equal(plants, hills.DrawsPlants);
+            Assert.Equal(fullTrees, hills.MaxFullTrees);
+            Assert.Equal(density, hills.DetailDensity);
         }
 
         // The camera flies round; a press pauses it, another resumes it, and the second button starts it again.
@@ -279,7 +296,8 @@ public sealed class TrialTests
         {
             game.Devices.Press(button);
             game.Step().Devices.Release(button);
-            Assert.Equal((playing, at), (flight.isPlaying, flight.percentage), (a, b) => a.Item1 == b.Item1 && MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+            Assert.Equal(playing, flight.isPlaying);
+            Assert.True(MathF.Abs(at - flight.percentage) < 0.01f, $"The flight is at {flight.percentage}, not {at}.");
             game.Step();
         }
 
@@ -301,7 +319,8 @@ public sealed class TrialTests
 
         stage.GetComponent<ExternalControlExample>()!.Buttons().Single(button => button.Label == "SWITCH").Press();
         game.StepSeconds(1);
-        Assert.Equal((false, true), (round.isPlaying, low.isPlaying));
+        Assert.False(round.isPlaying);
+        Assert.True(low.isPlaying);
         Vector3 before = camera.Position;
         game.Step();
         Assert.True(Vector3.Dot(camera.Forward, (camera.Position - before).Normalized()) > 0.95f, "faces the way it goes");
@@ -346,11 +365,16 @@ public sealed class TrialTests
         SceneObject[] heroes = Copies("Hero");
         Assert.Equal(25, heroes.Length);
         heroes[^1].Transform.Position.ShouldBe(square.Transform.Position + new Vector3(10, 0, 10));
-        Assert.All(heroes, hero => Assert.True(hero.GetComponent<SpringBoneBeta>() is not null && hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh is not null));
+        Assert.All(heroes, hero =>
+        {
+            Assert.NotNull(hero.GetComponent<SpringBoneBeta>());
+            Assert.NotNull(hero.Transform.Find("Outfit")!.GetComponent<SkinnedRenderer>()!.Mesh);
+        });
 
         square.SwitchSec();
         game.Step(30);
-        Assert.Equal((0, 25), (Copies("Hero").Length, Copies("Dummy").Length));
+        Assert.Empty(Copies("Hero"));
+        Assert.Equal(25, Copies("Dummy").Length);
         game.Run("require('tools.crowd').close()").Step(2);
         Assert.Empty(Copies("Dummy"));
     }
@@ -372,7 +396,8 @@ public sealed class TrialTests
         }
 
         game.StepSeconds(1.2);
-        Assert.Equal((false, 4f), (chain.SceneObject.ActiveSelf, tip.LocalPosition.Z));
+        Assert.False(chain.SceneObject.ActiveSelf);
+        Assert.Equal(4f, tip.LocalPosition.Z);
         game.Run("require('tools.beam').close()").Step(2);
     }
 

@@ -21,7 +21,8 @@ public sealed class AnimatedWidgetTests
             shown.Add(image.Sprite?.Name);
         Assert.Equal(["smile0", "smile1", null, "smile3", "smile3", "smile3"], shown);
         Assert.False(animation.isPlaying);
-        Assert.Contains("path = atlas/faces/smile2--表情不存在", game.TakeErrors());
+        Assert.Contains(game.TakeErrors(), error => error.StartsWith("The animation on ", StringComparison.Ordinal) && error.Contains(" has no sprite \"atlas/faces/smile2\"", StringComparison.Ordinal));
+        Assert.True(game.Logged("path = atlas/faces/smile2--表情不存在"));
     }
 
     [Fact]

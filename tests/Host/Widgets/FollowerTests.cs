@@ -25,7 +25,8 @@ public sealed class FollowerTests
         (plain.target, farSighted.target, farSighted.uiShowDis, farSighted.offset) = (target, target, 50, Vector3.UnitY);
 
         game.Step();
-        Assert.Equal((plainShown, farSightedShown), (plate.ActiveSelf, farSighted.GetComponent<CanvasGroup>()!.Alpha == 1));
+        Assert.Equal(plainShown, plate.ActiveSelf);
+        Assert.Equal(farSightedShown, farSighted.GetComponent<CanvasGroup>()!.Alpha == 1);
         if (!farSightedShown)
             return;
         farSighted.Transform.LocalPosition.ShouldBe(new Vector3(40, 20, 0), 0.01f);

@@ -77,10 +77,12 @@ public sealed class GroupMenuTests : IDisposable
         _game.Step();
         RectTransform header = _menu.groupMenus[0], added = header.Add<RectTransform>(0, 0, 180, 30);
         _menu.addChildWithRect(Container(0).Rectangle!, added, header);
-        Assert.Equal((170, new Vector3(10, -90, 0)), (Tops[1], added.Transform.LocalPosition));
+        Assert.Equal(170, Tops[1]);
+        Assert.Equal(new Vector3(10, -90, 0), added.Transform.LocalPosition);
         _menu.deleChild(header, Container(0).GetChild(0).Rectangle!);
         _game.Step(2);
-        Assert.Equal((140, new Vector3(10, -60, 0)), (Tops[1], added.Transform.LocalPosition));
+        Assert.Equal(140, Tops[1]);
+        Assert.Equal(new Vector3(10, -60, 0), added.Transform.LocalPosition);
     }
 
     private Transform Container(int index) => _menu.Transform.GetChild(index).GetChild(0).GetChild(0);

@@ -74,7 +74,9 @@ public sealed class PlacementTests : IDisposable
         _game.Step();
         overhang.Width = 500;
         _game.Step(2);
-        Assert.Equal((new Vector2(78, 100), 100, 1), (frame.Transform.Rectangle!.Size, frame.GetComponent<LayoutElement>()!.PreferredHeight, reports));
+        Assert.Equal(new Vector2(78, 100), frame.Transform.Rectangle!.Size);
+        Assert.Equal(100, frame.GetComponent<LayoutElement>()!.PreferredHeight);
+        Assert.Equal(1, reports);
     }
 
     [Theory]
@@ -101,7 +103,8 @@ public sealed class PlacementTests : IDisposable
         (sparks.SharedMaterial, mask.leftBorder, mask.bottomBorder) = (new Material(Material.Default), 20, 40);
         mask.With<UIParticalOrder>().deltaOrder = 2;
         _game.Step(2);
-        Assert.Equal((7, new Vector4(0.2f, 0.25f, 0.75f, 0.6f)), (sparks.SortingOrder, sparks.SharedMaterial.GetVector("_ClipRange")));
+        Assert.Equal(7, sparks.SortingOrder);
+        Assert.Equal(new Vector4(0.2f, 0.25f, 0.75f, 0.6f), sparks.SharedMaterial.GetVector("_ClipRange"));
         mask.isClip3D = false;
         _game.Step();
         Assert.Equal(new Vector4(0, 0, 1, 1), sparks.SharedMaterial.GetVector("_ClipRange"));

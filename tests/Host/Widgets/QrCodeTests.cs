@@ -41,7 +41,7 @@ public sealed class QrCodeTests
         QRCodeUtils.CameraImage = Ui.AddCanvas().Add<Image>(0, 0, 200, 200);
         sensors.Picture = new PixelImage(200, 200, QrSymbol.DrawWithMargin(Invitation, 200, 200, 0).Pixels.ToArray());
         sensors.Cameras.Add(new CaptureDevice(1, "Front", IsFrontFacing: true));
-        game.Run("assert(QR.OpenWebCamera(640, 480, 30, 0, 0, 200, 200) == 0 and scanner:DecodeQRCodeTexture() == nil)");
+        game.Run("assert(QR.OpenWebCamera(640, 480, 30, 0, 0, 200, 200) == 0, 'open') assert(scanner:DecodeQRCodeTexture() == nil, 'decode')");
         Assert.Empty(sensors.OpenCameras);
 
         sensors.Cameras.Insert(0, new CaptureDevice(2, "Back", IsFrontFacing: false));

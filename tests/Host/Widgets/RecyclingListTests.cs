@@ -60,7 +60,8 @@ public sealed class RecyclingListTests : IDisposable
         _list.SetCount(count);
         _game.Step().Drag(new Vector2(250, 100), new Vector2(250, 400)).LetGo().Step(40);
         Assert.Equal(Enumerable.Range(0, count), Visible);
-        Assert.Equal((count, 501), (_list.SceneObject.GetComponentsInChildren<Image>().Length, _list.Transform.Rectangle!.Height));
+        Assert.Equal(count, _list.SceneObject.GetComponentsInChildren<Image>().Length);
+        Assert.Equal(501, _list.Transform.Rectangle!.Height);
     }
 
     [Fact]
@@ -108,7 +109,10 @@ public sealed class RecyclingListTests : IDisposable
         stray.SetCount(5);
         stray.SetCount(5);
         stray.ResetPosition();
-        Assert.Equal(["mScroll == null", "mScroll == null"], _game.TakeErrors());
+        string[] errors = _game.TakeErrors();
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error => Assert.Matches(@"^The list \S+ is not in a scroll view: its parent needs a ScrollView\.$", error));
+        Assert.True(_game.Logged("mScroll == null"));
         Assert.Equal(0, stray.count);
     }
 

@@ -18,12 +18,15 @@ public sealed class ScratchCardTests
         game.Step(2).Drag(new Vector2(150, 60), new Vector2(150, 100), frames: 1);
         var wiped = (Texture2D)cover.GetComponent<RawImage>()!.Texture!;
         Assert.Equal(MathF.PI * 400 / 20_000, cover.percent, 1e-3f);
-        Assert.Equal((0, 1, 1), (wiped.GetPixel(118, 50).A, wiped.GetPixel(116, 66).A, cover.sourceTex.GetPixel(100, 50).A));
+        Assert.Equal(0, wiped.GetPixel(118, 50).A);
+        Assert.Equal(1, wiped.GetPixel(116, 66).A);
+        Assert.Equal(1, cover.sourceTex.GetPixel(100, 50).A);
 
         foreach (float y in new[] { 52, 148, 100 })
             game.LetGo().Drag(new Vector2(51, y), new Vector2(290, y), frames: 12);
         Assert.Equal(0.4f, cover.percent);
         game.StepSeconds(2);
-        Assert.Equal((1, true), (finished, card.IsDestroyed));
+        Assert.Equal(1, finished);
+        Assert.True(card.IsDestroyed);
     }
 }

@@ -26,8 +26,12 @@ public sealed class TextListTests : IDisposable
 
         list.InitWrapAutoContent();
         float need = text.PreferredHeight + 10;
-        Assert.Equal((92, need, need, 100), (columns.Height, text.Rectangle.Height, grown.Height, tall.Height));
-        Assert.Equal((-102, -112 - need), (grown.Transform.LocalPosition.Y, tall.Transform.LocalPosition.Y));
+        Assert.Equal(92, columns.Height);
+        Assert.Equal(need, text.Rectangle.Height);
+        Assert.Equal(need, grown.Height);
+        Assert.Equal(100, tall.Height);
+        Assert.Equal(-102, grown.Transform.LocalPosition.Y);
+        Assert.Equal(-112 - need, tall.Transform.LocalPosition.Y);
         Assert.Equal(112 + need + 150, list.Transform.Rectangle!.Height);
         list.Sort();
         Assert.Equal([0, 1, 2, 0, 1, 2, 0, 1, 2], filled);
@@ -43,8 +47,13 @@ public sealed class TextListTests : IDisposable
         RectTransform second = list.Add<RectTransform>(height: 20);
         list.InitWrapAutoContent();
         empty.InitWrapAutoContent();
-        Assert.Equal((-110, 210, 50), (second.Transform.LocalPosition.Y, list.Transform.Rectangle.Height, empty.Transform.Rectangle!.Height));
-        Assert.Equal(["mScroll == null", "mScroll == null"], _game.TakeErrors());
+        Assert.Equal(-110, second.Transform.LocalPosition.Y);
+        Assert.Equal(210, list.Transform.Rectangle.Height);
+        Assert.Equal(50, empty.Transform.Rectangle!.Height);
+        string[] errors = _game.TakeErrors();
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, error => Assert.Matches(@"^The list \S+ is not in a scroll view: its parent needs a ScrollView\.$", error));
+        Assert.True(_game.Logged("mScroll == null"));
     }
 
     [Fact]
@@ -56,7 +65,8 @@ public sealed class TextListTests : IDisposable
         box.InitSize();
         Assert.Equal(text.PreferredHeight, box.Transform.Rectangle!.Height);
         box.ResetSize();
-        Assert.Equal((text.PreferredHeight + 5, 100), (text.Rectangle.Height, box.Transform.Rectangle.Height));
+        Assert.Equal(text.PreferredHeight + 5, text.Rectangle.Height);
+        Assert.Equal(100, box.Transform.Rectangle.Height);
         box.itemSize = 0;
         box.ResetSize();
         Assert.Equal(text.PreferredHeight + 5, box.Transform.Rectangle.Height, 1e-3f);

@@ -21,9 +21,11 @@ public sealed class TweenSettingsTests : IDisposable
         TweenSettings.Kill(killed)
         TweenSettings.SetLoops(Ostrel.Engine.TweenSequence.New(), 2)
         """).Step(4).Run("""
-        assert(table.concat(seen) == "1234" and calls == 2 and TweenSettings.IsComplete(tween))
+        assert(table.concat(seen) == "1234")
+        assert(calls == 2)
+        assert(TweenSettings.IsComplete(tween))
         TweenSettings.Restart(tween, true)
-        """).Step(4).Run("assert(table.concat(seen) == '123401234' and calls == 2)");
+        """).Step(4).Run("assert(table.concat(seen) == '123401234', 'seen') assert(calls == 2, 'calls')");
 
     [Fact]
     public void APathNeverRollsItsObject()

@@ -152,12 +152,18 @@ public partial class FileUtils
         return IsRooted(full) && File.Exists(full);
     }
 
+    /// <summary>The console's line for a file that cannot be read, or that was asked for without a name.</summary>
+    private protected static string Unreadable(string? name, string reason) => string.IsNullOrEmpty(name)
+        ? "A file was asked for without a name, so nothing is read: give the file layer the file's path."
+        : $"The file {name} cannot be read: {reason}";
+
     private bool ReadLoose(string? name, Action<byte[]> deliver)
     {
         string path = fullPathForFilename(name ?? "");
         if (!IsRooted(path))
         {
-            Logger.Error("Error!!! FileUtils get file data error: " + (UnreadablePackaged(name) ?? $"no search path holds {name}"));
+            string reason = UnreadablePackaged(name) ?? $"no search path holds {name}";
+            Logger.Trace("Error!!! FileUtils get file data error: " + reason, LogLevel.Error, Unreadable(name, reason));
             return false;
         }
 
@@ -168,7 +174,7 @@ public partial class FileUtils
         }
         catch (Exception e)
         {
-            Logger.Error("Error!!! FileUtils get file data error: " + e.Message);
+            Logger.Trace("Error!!! FileUtils get file data error: " + e.Message, LogLevel.Error, $"The file {path} cannot be read: {e.Message}");
             return false;
         }
     }

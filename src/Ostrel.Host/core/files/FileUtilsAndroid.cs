@@ -25,20 +25,20 @@ public sealed class FileUtilsAndroid : FileUtils
         string path = fullPathForFilename(name);
         bool rooted = IsRooted(path);
         if (!rooted && !Package.Contains(path))
-            return Missing("! file path: " + path);
+            return Missing("! file path: " + path, $"the application package has no entry {path}");
         try
         {
             return rooted ? File.ReadAllBytes(path) : Package.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
-            return Missing(": " + e.Message);
+            return Missing(": " + e.Message, e.Message);
         }
 
-        byte[]? Missing(string detail)
+        byte[]? Missing(string detail, string reason)
         {
-            Logger.Error("Error!!! Andorid get file data error" + detail);
-            Logger.Error("Error!!! Android get file not exist! file path: " + name);
+            Logger.Trace("Error!!! Andorid get file data error" + detail);
+            Logger.Trace("Error!!! Android get file not exist! file path: " + name, LogLevel.Error, $"The file {name} cannot be read: {reason}");
             return null;
         }
     }

@@ -36,7 +36,7 @@ public static partial class OstrelLuaDLL
         }
         catch (Exception e)
         {
-            Logger.Error($"zr_SetSceneVar_v2 error: {e.Message}");
+            Logger.Error($"The scene variable \"{key}\" of the map {id} cannot be handed to the path finder: {e.Message}");
             return 0;
         }
         finally

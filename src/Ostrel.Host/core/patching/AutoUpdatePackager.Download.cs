@@ -67,17 +67,21 @@ public sealed partial class AutoUpdatePackager
         _stop = stop;
         StartWorker("Patch download", ending =>
         {
-            var failsWith = UpdateErrorCode.DownloadOtherError;
             try
             {
                 using var interrupt = CancellationTokenSource.CreateLinkedTokenSource(stop.Token, ending);
-                if (Fetch(url, size, dir, cleanOldFile, ref failsWith, interrupt.Token, stop.Token))
+                if (Fetch(url, size, dir, cleanOldFile, interrupt.Token, stop.Token))
                     return () => SetCallback(callback, cmd, null);
                 return static () => { };
             }
+            catch (PatchDownloadFailure failure)
+            {
+                return () => SetError(failure.Code, url, failure.Message);
+            }
             catch (Exception e)
             {
-                return () => SetError(failsWith, url, e.Message);
+                // Deleting, opening, measuring or closing the file, or a size beyond the limit.
+                return () => SetError(UpdateErrorCode.DownloadOtherError, url, e.Message);
             }
         });
     }
@@ -118,22 +122,42 @@ public sealed partial class AutoUpdatePackager
     }
 
     /// <summary>
-    /// Downloads the file at the address to the path. False when there was nothing to do. A failure is thrown, and
-    /// <paramref name="failsWith"/> tells of what kind it is. A stop, wherever it comes, leaves a file of the wrong size,
-    /// unless the file was complete already.
+    /// Downloads the file at the address to the path. False when there was nothing to do. A failure of the probe or of
+    /// the transfer, and a file of the wrong size at the end, are thrown as a <see cref="PatchDownloadFailure"/> with
+    /// their code; anything else that fails is thrown as it is. A stop, wherever it comes, leaves a file of the wrong
+    /// size, unless the file was complete already.
     /// </summary>
-    private bool Fetch(string url, long size, string path, bool cleanOldFile, ref UpdateErrorCode failsWith, CancellationToken interrupt, CancellationToken stop)
+    private bool Fetch(string url, long size, string path, bool cleanOldFile, CancellationToken interrupt, CancellationToken stop)
     {
-        using FileStream file = OpenTarget(path, cleanOldFile);
+        FileStream file = OpenTarget(path, cleanOldFile);
+        long expected;
+        try
+        {
+            expected = size == -1 ? -1 : Transfer(url, size, file, interrupt, stop);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+
+        long length = file.Length;
+        file.Dispose();
         if (size == -1)
             return false;
+        if (length != expected)
+            throw new PatchDownloadFailure(UpdateErrorCode.DownLoadSizeError, $"download size: {cur_downloaded_size}\ttotal size: {total_download_size}");
+        return true;
+    }
+
+    /// <summary>Brings the file up to its size, and answers that size; -1 when a stop came before the size was known.</summary>
+    private long Transfer(string url, long size, FileStream file, CancellationToken interrupt, CancellationToken stop)
+    {
         long expected = -1;
         try
         {
-            failsWith = UpdateErrorCode.GetFileSizeError;
             if (size == 0)
-                size = Probe(url, interrupt);
-            failsWith = UpdateErrorCode.DownloadOtherError;
+                size = Failing(UpdateErrorCode.GetFileSizeError, interrupt, () => Probe(url, interrupt));
             expected = _limits.Check(size);
             if (file.Length > size)
             {
@@ -144,19 +168,34 @@ public sealed partial class AutoUpdatePackager
             total_download_size = size;
             Logger.Trace($"DownloadV2:fileLen = {file.Length}");
             Logger.Trace($"DownloadV2:size = {size}");
-            failsWith = UpdateErrorCode.DownLoadFileError;
             if (file.Length < size)
-                ReceiveRest(url, size, file, interrupt).GetAwaiter().GetResult();
+                Failing(UpdateErrorCode.DownLoadFileError, interrupt, () => ReceiveRest(url, size, file, interrupt).GetAwaiter().GetResult());
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
         }
 
-        failsWith = UpdateErrorCode.DownLoadSizeError;
-        if (file.Length != expected)
-            throw new IOException($"download size: {cur_downloaded_size}\ttotal size: {total_download_size}");
-        return true;
+        return expected;
     }
+
+    /// <summary>Runs a step whose failure has a code of its own. A cancellation that was asked for is no failure of the step, but a time-out is.</summary>
+    private static long Failing(UpdateErrorCode code, CancellationToken interrupt, Func<long> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e) when (e is not OperationCanceledException || !interrupt.IsCancellationRequested)
+        {
+            throw new PatchDownloadFailure(code, e.Message, e);
+        }
+    }
+
+    private static void Failing(UpdateErrorCode code, CancellationToken interrupt, Action step) => Failing(code, interrupt, () =>
+    {
+        step();
+        return 0L;
+    });
 
     /// <summary>Takes no more than the rest of the file: a body that says it is longer is not read, and one that turns out longer is not kept.</summary>
     private async Task ReceiveRest(string url, long size, FileStream file, CancellationToken interrupt)

@@ -37,8 +37,9 @@ public sealed partial class AutoUpdatePackager
                     int result = Merge(targetDir, srcZrp);
                     if (result == 1)
                         return () => SetCallback(callback, cmdSucc, null);
-                    string message = $"合并补丁出错,ret:{result} {Refused(downloaded)}";
-                    Logger.Error(message);
+                    PatchRefusal refusal = Refused(downloaded);
+                    string message = $"合并补丁出错,ret:{result} {refusal}";
+                    Logger.Trace(message, LogLevel.Error, $"The patch {downloaded} was not merged into {targetDir}: {refusal.Reason}.");
                     return () => SetCallback(callback, cmdFail, message);
                 });
             }
@@ -76,13 +77,19 @@ public sealed partial class AutoUpdatePackager
     /// Such a patch may be a resumed download whose parts do not belong together, and the next download must fetch
     /// it whole, not find it complete.
     /// </summary>
-    private static string Refused(string patch)
+    private static PatchRefusal Refused(string patch)
     {
         byte[] text = new byte[ErrorTextSize];
         int number = OstrelLuaDLL.zr_ZRP_PackageGetLastError(text, text.Length);
         if ((PatchFault)number is PatchFault.Signature or PatchFault.WrongVersion or PatchFault.Damaged)
             DeleteRefused(patch);
-        return $"nErr: {number}sErr:{Encoding.UTF8.GetString(text).TrimEnd('\0')}";
+        return new PatchRefusal(number, Encoding.UTF8.GetString(text).TrimEnd('\0'));
+    }
+
+    /// <summary>The native library's account of a refused merge: its fault number and its reason.</summary>
+    private readonly record struct PatchRefusal(int Number, string Reason)
+    {
+        public override string ToString() => $"nErr: {Number}sErr:{Reason}";
     }
 
     private static void DeleteRefused(string patch)

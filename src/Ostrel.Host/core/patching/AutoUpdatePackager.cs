@@ -111,7 +111,7 @@ public sealed partial class AutoUpdatePackager
         }
 
         if (err is not null)
-            Logger.Error($"RunCallback error:{err} cmd:{cmd}");
+            Logger.Trace($"RunCallback error:{err} cmd:{cmd}", LogLevel.Error, $"The update job that answers \"{cmd}\" failed; the log file holds its error as the job wrote it.");
         callback(cmd);
     }
 

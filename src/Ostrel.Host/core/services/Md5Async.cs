@@ -21,7 +21,7 @@ public sealed class Md5Async
         }
         catch (Exception e) when (Utils.IsFileFailure(e))
         {
-            Logger.Error("error,md5file() fail:" + e.Message);
+            Logger.Trace("error,md5file() fail:" + e.Message, LogLevel.Error, $"The file {file} cannot be read, so its digest is empty: {e.Message}");
             return "";
         }
     }

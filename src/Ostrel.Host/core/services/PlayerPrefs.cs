@@ -119,7 +119,7 @@ public sealed class PlayerPrefs
         }
         catch (Exception e)
         {
-            ReportFailure("Save fail!", e);
+            ReportFailure("Save fail!", $"The player's settings cannot be saved to {s_filePath}, so they last only until the game ends: {e.Message}");
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class PlayerPrefs
         }
         catch (Exception e) when (Utils.IsFileFailure(e))
         {
-            ReportFailure("new PlayerPrefs fail!", e);
+            ReportFailure("new PlayerPrefs fail!", $"The player's settings {s_filePath} cannot be read, so the game starts without them and keeps the file as it is: {e.Message}");
             s_unreadable = true;
             return [];
         }
@@ -157,7 +157,7 @@ public sealed class PlayerPrefs
         }
         catch (Exception e)
         {
-            ReportFailure("new PlayerPrefs fail!", e);
+            ReportFailure("new PlayerPrefs fail!", $"The player's settings {s_filePath} do not decode, so the game starts without them and the file is set aside beside itself: {e.Message}");
             s_mustSetAside = true;
         }
 
@@ -186,11 +186,7 @@ public sealed class PlayerPrefs
         s_mustSetAside = false;
     }
 
-    private static void ReportFailure(string message, Exception reason)
-    {
-        Logger.Error(message);
-        Logger.Trace($"{s_fileName}: {reason.Message}");
-    }
+    private static void ReportFailure(string text, string message) => Logger.Trace(text, LogLevel.Error, message);
 
     private static bool IsPresent(string operation, string key)
     {

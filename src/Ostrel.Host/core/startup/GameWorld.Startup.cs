@@ -139,7 +139,7 @@ public sealed partial class GameWorld
         if (namesOneFolder)
             return text;
         if (report)
-            Logger.Error($"Error!!! buildid \"{text}\" is refused: it must name one folder, without \"/\", \"\\\" or \"..\"");
+            Logger.Error($"The buildid \"{text}\" is refused, so the game's data has no build folder: it must name one folder, without \"/\", \"\\\" or \"..\"; correct the buildid file and pack the game again.");
         return "";
     }
 

@@ -16,7 +16,7 @@ public static partial class Utils
     {
         if (bytes is not null)
             return Convert.ToHexStringLower(MD5.HashData(bytes));
-        Logger.Error("error,md5() fail:there is nothing to digest");
+        Logger.Trace("error,md5() fail:there is nothing to digest", LogLevel.Error, "Utils.md5 was given nil, so its digest is empty: give it a text.");
         return "";
     }
 

@@ -41,7 +41,7 @@ internal sealed partial class KQDouyinXiaoInterface
     {
         if (error is not null)
         {
-            Logger.Error("login failed:" + error);
+            Logger.Trace("login failed:" + error, LogLevel.Error, $"The platform login failed: {error}");
             SendLoginFailure(error);
             return;
         }

@@ -68,7 +68,7 @@ internal sealed partial class KQDouyinXiaoInterface
         () => Logger.Trace("check scene complete"),
         (code, text) =>
         {
-            Logger.Error($"check scene error, errCode:{code}, errMsg:{text}");
+            Logger.Trace($"check scene error, errCode:{code}, errMsg:{text}", LogLevel.Error, $"The platform could not check the side bar (code {code}): {text}");
             SendPlatformMessage("QMRCheckSideBarCallBack|error;" + text);
         });
 

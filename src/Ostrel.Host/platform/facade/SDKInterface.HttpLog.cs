@@ -43,7 +43,7 @@ public sealed partial class SDKInterface
     {
         if (string.IsNullOrEmpty(logURL))
         {
-            Logger.Error("Error! Send clear http log url is null.");
+            Logger.Trace("Error! Send clear http log url is null.", LogLevel.Error, "The count of lost log entries is not sent: the log sender has no address: give it one with SDKInterface.Instance:SetLogURL first.");
             return;
         }
 

@@ -57,11 +57,11 @@ public sealed partial class SDKInterface : Component
     {
         string[] parts = param.Split('|', 2);
         if (parts is not [var name, var payload] || name.Length == 0)
-            Logger.Error("Error! SDKInterface CallluaCallBack param error! param: " + param);
+            Logger.Trace("Error! SDKInterface CallluaCallBack param error! param: " + param, LogLevel.Error, $"The message \"{param}\" for the scripts is dropped: it must be a callback's name, \"|\", and its text.");
         else if (luaCallBacks.TryGetValue(name, out EventCallBack? callback))
             callback?.Invoke(payload);
         else if (_unansweredNames.Add(name))
-            Logger.Error("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: " + name);
+            Logger.Trace("Error! SDKInterface CallluaCallBack callback function is't exist! funcName: " + name, LogLevel.Error, $"No callback \"{name}\" is registered, so its messages are dropped: register one with SDKInterface.Instance:AddLuaCallBack.");
     }
 
     /// <summary>Logs the text as information.</summary>

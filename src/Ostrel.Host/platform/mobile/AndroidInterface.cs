@@ -142,7 +142,7 @@ public static class AndroidInterface
         bool nullWillDo = default(T) is null;
         if (answer is null && nullWillDo)
             return default;
-        Logger.Error($"Error! Android {method} answered {answer?.GetType().Name ?? "nothing"} where a {typeof(T).Name} was expected");
+        Logger.Error($"The Android activity answered {method} with {answer?.GetType().Name ?? "nothing"}, where a {typeof(T).Name} was expected, so the call is taken as unanswered.");
         return withoutActivity;
     }
 }

@@ -125,7 +125,7 @@ public abstract partial class QLoadBase : IDisposable
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
             m_qloadList = [];
-            Logger.Error("initQloadList error!!!" + e.Message);
+            Logger.Trace("initQloadList error!!!" + e.Message, LogLevel.Error, $"The downloader's list {QLOAD_LIST} cannot be read, so no bundle is downloaded: {e.Message}");
         }
 
         _listed = [.. m_qloadList];

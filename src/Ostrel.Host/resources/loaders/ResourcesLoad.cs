@@ -83,7 +83,7 @@ public sealed partial class ResourcesLoad : GenericSingleton<ResourcesLoad>
         _RemoveAsync(info);
         if (FuncGetAsyncResource(operation) is not { } resource)
         {
-            Logger.Error("找不到资源！：" + info.key);
+            Logger.Trace("找不到资源！：" + info.key, LogLevel.Error, $"There is no built-in resource \"{info.key}\": put it below builtin/ in the game's source, named by its path, and pack the game again.");
             return null;
         }
 

@@ -32,8 +32,8 @@ public sealed class AutoPlaySequence : Component
             sequence = sequenceObj.GetComponent<CutSceneSequence>();
         if (!sequence.IsAlive())
         {
-            Logger.Error("You have added an AutoPlaySequence, however you haven't assigned it a sequence");
-            Logger.Trace("AutoPlaySequence without a sequence: " + SceneObject.Path);
+            Logger.Trace("You have added an AutoPlaySequence, however you haven't assigned it a sequence", LogLevel.Error,
+                $"The AutoPlaySequence on {SceneObject.Path} has no sequence to play: set its sequenceObj to an object with a CutSceneSequence.");
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class PKAreaInfo
             if (line.Split(',') is [var left, var right, var bottom, var top])
                 info.lstAreas.Add(new PKAreaUnit { left = Number(left), right = Number(right), bottom = Number(bottom), top = Number(top) });
             else
-                Logger.Error("error pk info.");
+                Logger.Trace("error pk info.", LogLevel.Error, $"The area line \"{line}\" is skipped: an area is four numbers, left,right,bottom,top.");
         }
 
         return info;

@@ -93,8 +93,11 @@ public sealed partial class CameraPathBezierAnimator
     {
         if (animationTarget.OrNull() is not { } rider)
         {
-            Logger.Error("There is no aniamtion target specified in the Camera Path Bezier Animator component. Nothing to animate.\n"
-                + "You can find this component in the main camera path component.");
+            Logger.Trace(
+                "There is no aniamtion target specified in the Camera Path Bezier Animator component. Nothing to animate.\n"
+                    + "You can find this component in the main camera path component.",
+                LogLevel.Error,
+                $"The camera path animator on {SceneObject.Path} has no animationTarget, so it stops: set the object it moves.");
             Stop();
             return;
         }

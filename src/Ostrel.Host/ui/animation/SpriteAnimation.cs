@@ -96,7 +96,7 @@ public sealed class SpriteAnimation : Component
             else
                 return;
             if (sprite is null)
-                Logger.Error($"path = {name}--表情不存在");
+                Logger.Trace($"path = {name}--表情不存在", LogLevel.Error, $"The animation on {SceneObject.Path} has no sprite \"{name}\", so that frame shows none: check the animation's prefix and its number of frames against the sprites there are.");
         }
 
         mSprite.Sprite = sprite;

@@ -12,7 +12,7 @@ internal static class ListParts
     {
         ScrollView? view = list.Parent?.GetComponent<ScrollView>();
         if (view is null)
-            Logger.Error("mScroll == null");
+            Logger.Trace("mScroll == null", LogLevel.Error, $"The list {list.SceneObject.Path} is not in a scroll view: its parent needs a ScrollView.");
         else
             view.Content = RectangleOf(list);
         return view;

@@ -85,9 +85,9 @@ public sealed class TypewriterEffect : Component
         {
             myEvent?.Raise();
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            Logger.Error("TypewriterEffect error!");
+            Logger.Trace("TypewriterEffect error!", LogLevel.Error, $"The finish event of the typewriter effect on {SceneObject.Path} failed: {e.Message}");
         }
     }
 }

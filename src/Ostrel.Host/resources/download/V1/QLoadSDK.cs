@@ -43,7 +43,7 @@ public sealed class QLoadSDK : QLoadBase
         }
         catch (Exception e)
         {
-            Logger.Error("InitAsycn error!!!" + e);
+            Logger.Trace("InitAsycn error!!!" + e, LogLevel.Error, $"The on-demand downloader is off: its configuration {CONFIG} cannot be used: {e.Message}");
             return false;
         }
     }
@@ -102,7 +102,7 @@ public sealed class QLoadSDK : QLoadBase
         }
         catch (Exception e)
         {
-            Logger.Error($"{target}:{e.Message}");
+            Logger.Trace($"{target}:{e.Message}", LogLevel.Error, $"The bundle {shortPath} cannot be downloaded from {url}: {e.Message}");
             SendFileMessage(DownloadLogType.DOWNLOADEXCEPTION, $"{target}:{e.Message}");
         }
 

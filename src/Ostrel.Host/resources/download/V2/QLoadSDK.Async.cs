@@ -116,7 +116,7 @@ public partial class QLoadSDK
             }
             catch (Exception e) when (e is UriFormatException or ArgumentException)
             {
-                Logger.Error("qload exception when DownloadAsync BeginGetResponse:" + e.Message);
+                Logger.Trace("qload exception when DownloadAsync BeginGetResponse:" + e.Message, LogLevel.Error, $"The bundle {shortPath} cannot be asked for at {url}: {e.Message}; check the url in {CONFIG}.");
             }
         }
 
@@ -137,7 +137,7 @@ public partial class QLoadSDK
         catch (Exception e)
         {
             if (!Transfer.HasEnded)
-                Logger.Error($"qload exception when {step}:{e.Message}");
+                Logger.Trace($"qload exception when {step}:{e.Message}", LogLevel.Error, $"The download of the bundle {model.name} failed: {e.Message}");
         }
 
         return DownloadError.NEEDREDOWNLOAD;
@@ -189,7 +189,7 @@ public partial class QLoadSDK
             return;
         }
 
-        Logger.Error("download error,put in needReDownloadQueue,filename:" + download.filename);
+        Logger.Trace("download error,put in needReDownloadQueue,filename:" + download.filename, LogLevel.Error, $"The bundle {download.filename} was not downloaded; it is queued to be tried again.");
         download.RetryAt = Time.Real + RetryDelay(download.failedCount);
         needReDownloadQueue.Add(download);
     }

@@ -11,13 +11,13 @@ public partial class QLoadSDK
         for (int pass = 0; pass < 5 && !Directory.Exists(folder); pass++)
         {
             if (File.Exists(folder))
-                Try("Delete", () => File.Delete(folder));
-            Try("CreateDirectory", () => Directory.CreateDirectory(folder));
+                Try("Delete", $"The file {folder}, where the downloads need a folder, cannot be deleted", () => File.Delete(folder));
+            Try("CreateDirectory", $"The download folder {folder} cannot be created", () => Directory.CreateDirectory(folder));
         }
 
         return Directory.Exists(folder);
 
-        static void Try(string step, Action operation)
+        static void Try(string step, string failure, Action operation)
         {
             try
             {
@@ -25,7 +25,7 @@ public partial class QLoadSDK
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                Logger.Error($"qload exception when MakeDir {step}:{e.Message}");
+                Logger.Trace($"qload exception when MakeDir {step}:{e.Message}", LogLevel.Error, $"{failure}: {e.Message}");
             }
         }
     }
@@ -85,7 +85,7 @@ public partial class QLoadSDK
 
     private void ReportFailure(string shortPath, string reason)
     {
-        Logger.Error($"{shortPath}:{reason}");
+        Logger.Trace($"{shortPath}:{reason}", LogLevel.Error, $"The download of the bundle {shortPath} failed: {reason}");
         QueueFileMessage(DownloadLogType.DOWNLOADEXCEPTION, $"{shortPath}:{reason}");
     }
 

@@ -85,7 +85,7 @@ public partial class QLoadSDK : QLoadBase
         }
         catch (Exception e)
         {
-            Logger.Error("InitAsycn error!!!" + e.Message);
+            Logger.Trace("InitAsycn error!!!" + e.Message, LogLevel.Error, $"The on-demand downloader is off: its configuration {CONFIG} cannot be used: {e.Message}");
             return false;
         }
     }
