@@ -17,8 +17,11 @@ public sealed class DownloaderTests : IDisposable
 
     private readonly TestGame _game = new() { Platform = PlatformKind.Android };
     private readonly LoopbackServer _server;
-    private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new();
+    private readonly ManualResetEventSlim _gate = new(initialState: true), _bodyGate = new(), _heldGate = new();
     private volatile string _fault = "";
+
+    /// <summary>The request for this target waits for <see cref="_heldGate"/>.</summary>
+    private volatile string _held = "";
 
     public DownloaderTests()
     {
@@ -31,12 +34,15 @@ public sealed class DownloaderTests : IDisposable
 
     private int Failures => Codes.Split(' ').Count(code => code == "13");
 
+    private int Starts => Codes.Split(' ').Count(code => code == "11");
+
     private string[] SavedFiles => [.. Directory.GetFiles(_game.Data, "*", SearchOption.AllDirectories).Where(file => file.Contains("/far/", StringComparison.Ordinal))];
 
     public void Dispose()
     {
         _gate.Set();
         _bodyGate.Set();
+        _heldGate.Set();
         // The game first: a request it still has out would otherwise fail, and log, as the server goes.
         _game.Dispose();
         _server.Dispose();
@@ -156,25 +162,28 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
-    public void RetriesOfManyBundlesRunSideBySideEachWithItsOwnBackOff()
+    public void AnOutageAnswersEveryQueuedBundleInAboutTheTimeOfOne()
     {
-        const int Bundles = 20;
-        string[] names = [.. Enumerable.Range(0, Bundles).Select(index => $"far/n{index}")];
+        const int Bundles = 30;
+        string[] names = [.. Enumerable.Range(0, Bundles + 2).Select(index => $"far/n{index}")];
         _game.WithTexts(names).File("loose/qload/qloadlist.txt", string.Join("\r\n", names.Select(name => "/" + name))).Boot(Listener);
         _fault = "500";
-        QLoadSDK_V2.QloadAssetBundleCreateRequest[] requests = [.. names.Select(name => QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + name))];
 
-        // A second after its failure, each bundle is tried again: all of them at once, not one a second.
-        _game.StepUntil(() => Failures >= Bundles).StepSeconds(1.1);
-        Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count >= 2 * Bundles, TimeSpan.FromSeconds(5)), $"{_server.Requests.Count} requests");
-        _game.StepUntil(() => requests.All(request => request.isDone));
-        Assert.All(requests, request => Assert.Null(request.assetBundle));
+        // Only five bundles may be created at a time, but one that waits for its download is not being created yet:
+        // every queued bundle is tried at once, and retried side by side with the others.
+        List<string> answers = new List<string>().Request(names[2..]);
+        double all = StepOnServerTime(() => answers.Count == Bundles);
+        Assert.All(answers, answer => Assert.Equal("none", answer));
         Assert.Equal(3 * Bundles, _server.Requests.Count);
-        Assert.Equal(Bundles, _game.TakeErrors().Count(error => error.Contains("gave up after 3 failed downloads", StringComparison.Ordinal)));
+
+        answers.Request(names[1]);
+        double one = StepOnServerTime(() => answers.Count == Bundles + 1);
+        Assert.Equal("none", answers[^1]);
+        Assert.True(all < 1.5 * one, $"{Bundles} bundles took {all:0.00} s, one took {one:0.00} s");
 
         // One bundle's retries: a second after its first failure, two seconds after its second.
-        QLoad.Instance.QLoadAssetBundleAsync(Application.StreamingAssetsPath + "/" + names[0]);
-        foreach ((int failures, double delay) in new[] { (3 * Bundles + 1, 1.0), (3 * Bundles + 2, 2.0) })
+        answers.Request(names[0]);
+        foreach ((int failures, double delay) in new[] { (3 * Bundles + 4, 1.0), (3 * Bundles + 5, 2.0) })
         {
             _game.StepUntil(() => Failures == failures).StepSeconds(delay - 0.1);
             Assert.Equal(failures, _server.Requests.Count);
@@ -182,7 +191,8 @@ public sealed class DownloaderTests : IDisposable
             Assert.True(SpinWait.SpinUntil(() => _server.Requests.Count == failures + 1, TimeSpan.FromSeconds(5)));
         }
 
-        _game.StepUntil(() => Failures == 3 * Bundles + 3).TakeErrors();
+        _game.StepUntil(() => answers.Count == Bundles + 2);
+        Assert.Equal(Bundles + 2, _game.TakeErrors().Count(error => error.Contains("gave up after 3 failed downloads", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -244,20 +254,33 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
-    public void TheWalkStopsAtTheBarrierAndARequestAfterARestartIsServed()
+    public void ABundleTakesACreationSlotOnlyOnceItsDownloadIsOverAndARequestAfterARestartIsServed()
     {
         _fault = "hang";
         _game.Boot(Listener);
-        uLoadAssetDefine.MAX_AB_TASK = 2;
-        List<string> answers = new List<string>().Request("assetbundle", "near", "far/a", "far/b");
-        _game.StepUntil(() => answers.Count == 2 && !_server.Requests.IsEmpty).Step(5);
-        Assert.Equal("15 10 11", Codes);
+        uLoadAssetDefine.MAX_AB_TASK = 1;
+        List<string> answers = new List<string>().Request("far/a", "far/b", "near");
+        // Their downloads hang, yet neither holds the only slot: the bundle behind them is created and answered.
+        _game.StepUntil(() => answers.Count == 1 && _server.Requests.Count == 2);
+        Assert.Equal(["near"], answers);
+        Assert.Equal("15 10 11 10 11", Codes);
 
+        // The restart leaves the hung downloads behind; the requests after it fetch the files again. The one that
+        // arrives ahead of the bundle in the only slot waits for that slot, though the walk reaches it first.
         _fault = "";
+        _held = "/far/a";
         GameWorld.Restart();
-        answers.Request("far/a");
+        uLoadAssetDefine.MAX_AB_TASK = 1;
+        uLoadAssetDefine.LOG_LOAD_LEVEL = 3;
+        int logged = _game.Log.Count;
+        string[] SlotsTaken() => [.. _game.Log.Skip(logged).Where(line => line.StartsWith("UpdateLoadAB CountTask", StringComparison.Ordinal))];
+        answers.Request("far/a", "far/b");
+        _game.StepUntil(() => SlotsTaken().Length == 1);
+        _heldGate.Set();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(_game.Data + "/qload/7-1.5/far/a"), TimeSpan.FromSeconds(5)));
         _game.Drain();
-        Assert.Equal("far/a", answers[2]);
+        Assert.Equal(["near", "far/b", "far/a"], answers);
+        Assert.Equal(["UpdateLoadAB CountTask = 1", "UpdateLoadAB CountTask = 1"], SlotsTaken());
     }
 
     [Fact]
@@ -489,6 +512,22 @@ public sealed class DownloaderTests : IDisposable
         exchange.Flood();
     }
 
+    /// <summary>
+    /// Steps until the condition holds, on a clock that stands still while a request is on its way to the server, so
+    /// that the time measured is the downloader's own and not how quickly this machine opens connections.
+    /// </summary>
+    private double StepOnServerTime(Func<bool> condition)
+    {
+        double began = Time.RealExact;
+        _game.StepUntil(() =>
+        {
+            int starts = Starts;
+            SpinWait.SpinUntil(() => _server.Requests.Count >= starts, TimeSpan.FromSeconds(5));
+            return condition();
+        });
+        return Time.RealExact - began;
+    }
+
     private void Configure(string? url = null, bool record = false) => _game.File("loose/qloadconfig.txt", $$"""
         { "isUseQLoad": true, "isRecordMode": {{(record ? "true" : "false")}}, "isSendLog": true,
           "versionCode": 7, "versionName": 1.5, "appId": "vale", "url": "{{url ?? _server.Url}}" }
@@ -497,6 +536,8 @@ public sealed class DownloaderTests : IDisposable
     private void Serve(LoopbackServer.Exchange exchange)
     {
         _gate.Wait();
+        if (exchange.Target.EndsWith(_held, StringComparison.Ordinal) && _held != "")
+            _heldGate.Wait();
         bool moved = exchange.Target.StartsWith(Moved, StringComparison.Ordinal);
         string path = moved ? exchange.Target[Moved.Length..] : exchange.Target;
         byte[] bundle = File.ReadAllBytes($"{_game.Packed}/download{path}");

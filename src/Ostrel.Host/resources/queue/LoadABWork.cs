@@ -10,6 +10,9 @@ internal sealed class LoadABWork
     private QloadAssetBundleCreateRequest? mRequest;
     private bool mAysnc = true;
 
+    /// <summary>Its creation counts among the bundles being created. One that waits for its download does not yet.</summary>
+    private bool _holdsSlot;
+
     /// <summary>The pending creation began before a restart, which may have cut off its download.</summary>
     private bool _outlivedRestart;
 
@@ -49,6 +52,7 @@ internal sealed class LoadABWork
         mGAssetBundle = null;
         mLoadState = LoadABState.None;
         mRequest = null;
+        _holdsSlot = false;
         mMainAsset = false;
         mAysnc = true;
         IsEnter = false;
@@ -105,7 +109,7 @@ internal sealed class LoadABWork
         try
         {
             if (mRequest is not null)
-                return mRequest.isDone ? FinishCreation(manager) : LoadABState.None;
+                return UpdateCreation(manager);
             if (mAysnc)
                 return manager.BundleSlots.IsFull ? LoadABState.None : StartCreation(manager);
             return ResourceMgr.MayCreateNow(filename) ? Register(manager, BundleFiles.Open(filename)) : LoadABState.Fail;
@@ -130,9 +134,34 @@ internal sealed class LoadABWork
         }
 
         mRequest = BundleFiles.OpenAsync(filename);
-        manager.BundleSlots.Take(this);
-        ABLogger.Trace("UpdateLoadAB CountTask = " + manager.BundleSlots.mCountTask);
+        if (mRequest.HasFile)
+            TakeSlot(manager);
         return LoadABState.None;
+    }
+
+    /// <summary>
+    /// A bundle whose file is still on its way takes a slot only once its download is over, so that the downloads of
+    /// many bundles run side by side and a failing server answers them all in about the time of one.
+    /// </summary>
+    private LoadABState UpdateCreation(ResourceMgr manager)
+    {
+        QloadAssetBundleCreateRequest request = mRequest!;
+        if (!_holdsSlot && request.IsDownloading)
+            return LoadABState.None;
+        if (!_holdsSlot && request.EndsWithoutFile)
+            return FinishCreation(manager);
+        if (!_holdsSlot && manager.BundleSlots.IsFull)
+            return LoadABState.None;
+        if (!_holdsSlot)
+            TakeSlot(manager);
+        return request.isDone ? FinishCreation(manager) : LoadABState.None;
+    }
+
+    private void TakeSlot(ResourceMgr manager)
+    {
+        manager.BundleSlots.Take(this);
+        _holdsSlot = true;
+        ABLogger.Trace("UpdateLoadAB CountTask = " + manager.BundleSlots.mCountTask);
     }
 
     private LoadABState FinishCreation(ResourceMgr manager)
@@ -142,7 +171,9 @@ internal sealed class LoadABWork
         bool tryAgain = _outlivedRestart && mLoadAssetList.Count > 0;
         mRequest = null;
         _outlivedRestart = false;
-        manager.BundleSlots.Free(this);
+        if (_holdsSlot)
+            manager.BundleSlots.Free(this);
+        _holdsSlot = false;
         ABLogger.Trace($"UpdateLoadAB isDone CountTask = {manager.BundleSlots.mCountTask}, {filename}");
         if (bundle is not null)
             return Register(manager, bundle);

@@ -38,12 +38,24 @@ public sealed class QloadAssetBundleCreateRequest
     /// Done once the bundle is open, and without a bundle once none can come: the request went stale with a reset,
     /// its download gave up or left no file, or downloading was switched off.
     /// </summary>
-    public bool isDone
+    public bool isDone => update() ? request!.IsDone : NoFileToCome;
+
+    // These two read the download's state before they look for the file: a download is over only once its file is
+    // there, so a file that arrives between the two reads is not missed.
+
+    /// <summary>Its download may yet bring the file, which is not there: nothing is being opened.</summary>
+    public bool IsDownloading => !NoFileToCome && !HasFile;
+
+    /// <summary>No file came and none will: it is done without a bundle, and polling it opens nothing.</summary>
+    public bool EndsWithoutFile => NoFileToCome && !HasFile;
+
+    /// <summary>Its file is there to open, or being opened.</summary>
+    public bool HasFile => request is not null || !isNeedDownload || File.Exists(assetpath);
+
+    private bool NoFileToCome
     {
         get
         {
-            if (update())
-                return request!.IsDone;
             bool stale = progress != _downloader.progress;
             bool noDownload = _download is null || _download.IsOver;
             return stale || !_downloader.isActived || noDownload;
