@@ -25,7 +25,7 @@ public sealed class AssetBundleLoader
             LoadAnswer.Send(cb, func, arg, ResourcesLoadAsset(assetName, resType));
     }
 
-    /// <summary>LoadAsset for a script: the asset or nil goes to func as (asset, arg), now or in a later frame.</summary>
+    /// <summary>LoadAsset for a script: the asset, or nil, goes to func as (asset, arg), now or in a later frame; a bundle of scenes answers the word "scene", after which its scenes can be loaded.</summary>
     public static void LuaLoad(string assetbundle, string? assetName, Type? resType, LuaFunction? func, object? arg = null) =>
         LoadAsset(assetbundle, assetName, resType, null, func, arg);
 
